@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Drovanik;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless { get; private set; }
+    public long? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: Drovanik [options]
+
+          --headless          run without a window (no display needed)
+          --frames N          quit after N simulation frames (60 per second)
+          --screenshot FILE   window mode: write a PNG of the last frame before quitting
+          --data-dir DIR      keep saves, preferences and the log in DIR
+                              (default: $XDG_DATA_HOME/drovanik or ~/.local/share/drovanik)
+          --seed N            seed the random source, so a run repeats exactly
+          --help              show this text
+
+        Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--frames": o.Frames = PositiveLong(a, Value()); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--seed":
+                    var s = Value();
+                    o.Seed = int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)
+                        ? seed : throw new ArgumentException($"--seed needs a whole number, not '{s}'");
+                    break;
+                case "--help": case "-h": o.Help = true; break;
+                default: throw new ArgumentException($"Unknown option '{a}'");
+            }
+        }
+        if (o.ScreenshotPath != null && o.Headless)
+            throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
+        return o;
+    }
+
+    static long PositiveLong(string name, string text) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v : throw new ArgumentException($"{name} needs a positive whole number, not '{text}'");
+}

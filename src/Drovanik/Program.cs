@@ -1,0 +1,56 @@
+using Drovanik;
+using Drovanik.Engine;
+using Drovanik.Engine.Hosting;
+using Drovanik.Engine.Raylib;
+using Drovanik.Game.Scenes;
+
+LaunchOptions options;
+try
+{
+    options = LaunchOptions.Parse(args);
+}
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+if (!options.Headless && !WindowHost.DisplayAvailable())
+{
+    Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
+    return 1;
+}
+
+using var runtime = new EngineRuntime(new RuntimeOptions
+{
+    DataPath = options.DataDir,
+    Seed = options.Seed,
+    Headless = options.Headless,
+    Input = options.Headless ? null : new RaylibInput(),
+});
+Log.Info($"Drovanik {Application.Version} starting; data folder {runtime.DataPath}; seed {runtime.Random.Seed}");
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+{
+    if (e.ExceptionObject is Exception ex) Log.Exception(ex, "Unhandled error");
+    runtime.Prefs.Save();
+};
+
+try
+{
+    if (options.Headless)
+    {
+        GameScenes.Boot(runtime);
+        return HeadlessHost.Run(runtime, options.Frames);
+    }
+    return WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
+        () => GameScenes.Boot(runtime));
+}
+finally
+{
+    Log.Info("Drovanik stopped");
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Drovanik.Engine.Rendering;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Drovanik.Engine.Raylib;
+
+/// <summary>Draws through Raylib. Text uses a TTF font from the system, loaded once per pixel size.</summary>
+public sealed class RaylibGraphics : IGraphics, IDisposable
+{
+    static readonly int[] Codepoints = BuildCodepoints();
+    readonly Dictionary<int, Font> fonts = new();
+    readonly string? fontPath;
+    bool warned;
+
+    public RaylibGraphics(string? fontPath)
+    {
+        this.fontPath = fontPath;
+        if (fontPath == null) Log.Warning("No TTF font found on this system; using Raylib's built-in font");
+        else Log.Info($"Font: {fontPath}");
+    }
+
+    public int Width => RL.GetScreenWidth();
+    public int Height => RL.GetScreenHeight();
+
+    static RColor C(Color c) => new(c.R, c.G, c.B, c.A);
+
+    public void Clear(Color color) => RL.ClearBackground(C(color));
+
+    public void FillRect(float x, float y, float w, float h, Color color) =>
+        RL.DrawRectangleRec(new Rectangle(x, y, w, h), C(color));
+
+    public void DrawRect(float x, float y, float w, float h, float thickness, Color color) =>
+        RL.DrawRectangleLinesEx(new Rectangle(x, y, w, h), thickness, C(color));
+
+    public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color)
+    {
+        var shortSide = MathF.Min(w, h);
+        if (shortSide <= 0) return;
+        var roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
+        RL.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, 12, C(color));
+    }
+
+    public void FillCircle(float x, float y, float radius, Color color) => RL.DrawCircleV(new Vector2(x, y), radius, C(color));
+
+    public void DrawCircle(float x, float y, float radius, float thickness, Color color) =>
+        RL.DrawRing(new Vector2(x, y), MathF.Max(0, radius - thickness / 2), radius + thickness / 2, 0, 360, 48, C(color));
+
+    public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) =>
+        RL.DrawLineEx(new Vector2(x1, y1), new Vector2(x2, y2), thickness, C(color));
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // Raylib wants counter-clockwise order on screen.
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0) RL.DrawTriangle(a, c, b, C(color));
+        else RL.DrawTriangle(a, b, c, C(color));
+    }
+
+    public void DrawText(string text, float x, float y, float size, Color color)
+    {
+        var font = FontFor(size);
+        RL.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing(size), C(color));
+    }
+
+    public Vector2 MeasureText(string text, float size) => RL.MeasureTextEx(FontFor(size), text, size, Spacing(size));
+
+    static float Spacing(float size) => MathF.Max(0f, size / 24f);
+
+    /// <summary>Fonts are baked per pixel size (rounded to even sizes) so text stays crisp at any scale.</summary>
+    Font FontFor(float size)
+    {
+        var px = Math.Clamp((int)MathF.Ceiling(size / 2f) * 2, 8, 240);
+        if (fonts.TryGetValue(px, out var f)) return f;
+        if (fontPath != null)
+        {
+            f = RL.LoadFontEx(fontPath, px, Codepoints, Codepoints.Length);
+            if (f.GlyphCount > 0)
+            {
+                RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                fonts[px] = f;
+                return f;
+            }
+            if (!warned) Log.Warning($"Font {fontPath} could not be loaded; using Raylib's built-in font");
+            warned = true;
+        }
+        f = RL.GetFontDefault();
+        fonts[px] = f;
+        return f;
+    }
+
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        // dashes, quotes, bullet, ellipsis, arrows, and the symbols the screens use
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193,
+            0x2605, 0x2606, 0x2713, 0x2717, 0x2665, 0x26A1, 0x20AC, 0x00D7, 0x221E]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        var def = RL.GetFontDefault();
+        foreach (var f in fonts.Values)
+            if (f.Texture.Id != def.Texture.Id) RL.UnloadFont(f);
+        fonts.Clear();
+    }
+}

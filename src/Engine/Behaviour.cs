@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Drovanik.Engine;
+
+/// <summary>
+/// A component with life steps. Within a scene the steps run in one defined order:
+/// <list type="number">
+/// <item>created (<see cref="Awake"/>) for every component of the objects being activated, depth first in
+/// hierarchy order, components in the order they were added;</item>
+/// <item>enabled (<see cref="OnEnable"/>) for the same components in the same order;</item>
+/// <item>started (<see cref="Start"/>) at the beginning of the next frame, in the order they were enabled;</item>
+/// <item>each frame: physics (<see cref="FixedUpdate"/> and the physics callbacks), <see cref="Update"/>,
+/// routines, <see cref="LateUpdate"/>, drawing, end-of-frame routines, then destruction.</item>
+/// </list>
+/// <see cref="OnDisable"/> runs when the component or its object leaves the active hierarchy and
+/// <see cref="OnDestroy"/> when it is destroyed (at the end of the frame).
+/// </summary>
+public abstract class Behaviour : Component
+{
+    [Flags]
+    internal enum Hooks { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
+
+    static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
+
+    bool enabled = true;
+    internal List<Coroutine>? routines;
+    internal Hooks hooks;
+
+    /// <summary>True between the enable step and the disable step.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+    internal bool Started { get; set; }
+    internal int updateSlot = -1, lateSlot = -1, fixedSlot = -1;
+
+    protected Behaviour()
+    {
+        hooks = HookCache.GetOrAdd(GetType(), FindHooks);
+    }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (IsDestroyed || !Awoken) return;
+            if (value && GameObject.ActiveInHierarchy && GameObject.Live) RunEnable();
+            else if (!value && IsActiveAndEnabled) RunDisable();
+        }
+    }
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>The window was minimised or restored (true = paused).</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The window gained or lost the input focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
+    protected internal virtual void OnApplicationQuit() { }
+
+    // ---- routines -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts a routine on this component. It runs at once up to its first wait, then resumes once per frame
+    /// after its wait is over, and ends when this object leaves the active hierarchy or is destroyed.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var c = new Coroutine(this, routine);
+        if (IsDestroyed || !GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Coroutine couldn't be started because the game object '{GameObject.Name}' is inactive!");
+            c.Finish();
+            return c;
+        }
+        (routines ??= new List<Coroutine>()).Add(c);
+        EngineRuntime.Current.Routines.Start(c);
+        return c;
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine == null || routine.Host != this) return;
+        routine.Finish();
+    }
+
+    public void StopAllCoroutines()
+    {
+        if (routines == null) return;
+        for (var i = routines.Count - 1; i >= 0; i--) routines[i].Finish();
+        routines.Clear();
+    }
+
+    internal void ForgetRoutine(Coroutine c) => routines?.Remove(c);
+
+    // ---- engine side --------------------------------------------------------------------------------
+
+    internal override void RunAwake()
+    {
+        Awoken = true;
+        Guard(Awake, "Awake");
+    }
+
+    internal void RunEnable()
+    {
+        if (IsActiveAndEnabled || IsDestroyed) return;
+        IsActiveAndEnabled = true;
+        var life = EngineRuntime.Current.Lifecycle;
+        life.Register(this);
+        Guard(OnEnable, "OnEnable");
+    }
+
+    internal void RunDisable()
+    {
+        if (!IsActiveAndEnabled) return;
+        IsActiveAndEnabled = false;
+        EngineRuntime.Current.Lifecycle.Unregister(this);
+        Guard(OnDisable, "OnDisable");
+    }
+
+    internal void RunStart()
+    {
+        Started = true;
+        Guard(Start, "Start");
+    }
+
+    internal void RunUpdate() => Guard(Update, "Update");
+    internal void RunLateUpdate() => Guard(LateUpdate, "LateUpdate");
+    internal void RunFixedUpdate() => Guard(FixedUpdate, "FixedUpdate");
+
+    internal override void RunDestroy()
+    {
+        StopAllCoroutines();
+        Guard(OnDestroy, "OnDestroy");
+    }
+
+    /// <summary>
+    /// A fault in one component's step is logged with its stack and stops only that step, as a player would
+    /// want: the rest of the frame goes on.
+    /// </summary>
+    internal void Guard(Action step, string stepName)
+    {
+        try { step(); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{GetType().Name}.{stepName} on '{(IsDestroyed ? "?" : GameObject.Name)}'");
+            EngineRuntime.Current.ReportFault(ex);
+        }
+    }
+
+    static Hooks FindHooks(Type t)
+    {
+        var h = Hooks.None;
+        if (Overrides(t, nameof(Update))) h |= Hooks.Update;
+        if (Overrides(t, nameof(LateUpdate))) h |= Hooks.LateUpdate;
+        if (Overrides(t, nameof(FixedUpdate))) h |= Hooks.FixedUpdate;
+        return h;
+    }
+
+    static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+    }
+}

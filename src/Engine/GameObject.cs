@@ -1,0 +1,254 @@
+using System.Numerics;
+
+namespace Drovanik.Engine;
+
+/// <summary>
+/// An object of a scene: a name, a tag, a layer, an active flag, components and a transform.
+/// A child of an inactive parent is inactive in the scene (<see cref="ActiveInHierarchy"/>).
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> components = new(2);
+    bool activeSelf = true;
+    bool activeInHierarchy = true;
+    internal bool destroyRequested;
+    Scene? scene;
+
+    /// <summary>Creates an object as a root of the scene being built, or of the active scene.</summary>
+    public GameObject(string name = "GameObject")
+    {
+        var rt = EngineRuntime.Current;
+        Name = name;
+        InstanceId = rt.NextInstanceId();
+        Transform = new Transform(this);
+        scene = rt.Scenes.SceneForNewObjects;
+        scene.AddRoot(this);
+        Live = scene.IsLive && rt.Lifecycle.BuildDepth == 0;
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public int InstanceId { get; }
+    public Transform Transform { get; }
+    public Scene? Scene => scene;
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeInHierarchy;
+    public bool IsDestroyed { get; private set; }
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Part of a running scene: its life steps run. Objects being built are not live yet.</summary>
+    internal bool Live { get; set; }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    // ---- components ---------------------------------------------------------------------------------
+
+    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type.Name} is not a component");
+        return Attach((Component)Activator.CreateInstance(type)!);
+    }
+
+    Component Attach(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
+        c.Attach(this);
+        components.Add(c);
+        if (Live && activeInHierarchy)
+        {
+            c.RunAwake();
+            if (c is Behaviour b && b.Enabled && !b.IsDestroyed && activeInHierarchy) b.RunEnable();
+        }
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var found = GetComponent<T>();
+        component = found!;
+        return found != null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    // ---- activation ---------------------------------------------------------------------------------
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed) return;
+        var was = activeInHierarchy;
+        activeSelf = value;
+        RefreshActive();
+        ApplyActivationChange(was);
+    }
+
+    internal void OnHierarchyChanged(bool wasActive)
+    {
+        var parentLive = Transform.Parent?.GameObject.Live ?? (scene?.IsLive ?? false);
+        RefreshActive();
+        if (!Live && parentLive && EngineRuntime.Current.Lifecycle.BuildDepth == 0)
+        {
+            SetLive(true);
+            if (activeInHierarchy) EngineRuntime.Current.Lifecycle.ActivateSubtree(this);
+            return;
+        }
+        ApplyActivationChange(wasActive);
+    }
+
+    void ApplyActivationChange(bool was)
+    {
+        if (!Live) return;
+        var life = EngineRuntime.Current.Lifecycle;
+        if (!was && activeInHierarchy) life.ActivateSubtree(this);
+        else if (was && !activeInHierarchy) life.DeactivateSubtree(this);
+    }
+
+    void RefreshActive()
+    {
+        var parent = Transform.Parent;
+        activeInHierarchy = activeSelf && (parent == null || parent.GameObject.activeInHierarchy);
+        foreach (var child in Transform.Children) child.GameObject.RefreshActive();
+    }
+
+    internal void SetLive(bool live)
+    {
+        Live = live;
+        foreach (var child in Transform.Children) child.GameObject.SetLive(live);
+    }
+
+    internal void MoveToScene(Scene? target)
+    {
+        scene = target;
+        foreach (var child in Transform.Children) child.GameObject.MoveToScene(target);
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        Live = false;
+        foreach (var c in components) c.IsDestroyed = true;
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    // ---- object management --------------------------------------------------------------------------
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public static void Destroy(GameObject? go)
+    {
+        if (go == null || go.destroyRequested || go.IsDestroyed) return;
+        go.destroyRequested = true;
+        EngineRuntime.Current.Lifecycle.QueueDestroy(go);
+    }
+
+    /// <summary>Destroys one component at the end of the frame.</summary>
+    public static void Destroy(Component? c)
+    {
+        if (c == null || c.IsDestroyed) return;
+        EngineRuntime.Current.Lifecycle.QueueDestroy(c);
+    }
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        var rt = EngineRuntime.Current;
+        root.scene?.RemoveRoot(root);
+        root.MoveToScene(rt.Scenes.Persistent);
+        rt.Scenes.Persistent.AddRoot(root);
+    }
+
+    public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        template.Instantiate(position, rotation, parent);
+
+    /// <summary>The first active object with this name in the loaded scenes.</summary>
+    public static GameObject? Find(string name)
+    {
+        foreach (var s in EngineRuntime.Current.Scenes.LoadedScenes())
+            foreach (var root in s.Roots)
+            {
+                var found = FindIn(root, name);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    static GameObject? FindIn(GameObject go, string name)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.Name == name) return go;
+        foreach (var c in go.Transform.Children)
+        {
+            var f = FindIn(c.GameObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var s in EngineRuntime.Current.Scenes.LoadedScenes())
+            foreach (var root in s.Roots)
+            {
+                var f = root.GetComponentInChildren<T>(includeInactive);
+                if (f != null) return f;
+            }
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var s in EngineRuntime.Current.Scenes.LoadedScenes())
+            foreach (var root in s.Roots) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    public override string ToString() => Name;
+}

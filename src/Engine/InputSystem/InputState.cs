@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Drovanik.Engine.InputSystem;
+
+/// <summary>
+/// The input of the current frame, read once per frame from the device, with pressed and released edges.
+/// </summary>
+public sealed class InputState
+{
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    static readonly int PadCount = Enum.GetValues<GamepadButton>().Length;
+
+    readonly IInputDevice device;
+    readonly bool[] keys = new bool[KeyCount], prevKeys = new bool[KeyCount];
+    readonly bool[] mouse = new bool[3], prevMouse = new bool[3];
+    readonly bool[] pad = new bool[PadCount], prevPad = new bool[PadCount];
+    Vector2 mousePos, prevMousePos;
+
+    internal InputState(IInputDevice device) => this.device = device;
+
+    public IInputDevice Device => device;
+    public Vector2 MousePosition => mousePos;
+    public Vector2 MouseDelta => mousePos - prevMousePos;
+    public float MouseWheel { get; private set; }
+    public string TypedText { get; private set; } = "";
+    public bool GamepadAvailable { get; private set; }
+
+    /// <summary>Any key, mouse button or gamepad button went down this frame.</summary>
+    public bool AnyPressed { get; private set; }
+
+    internal void Poll()
+    {
+        device.Poll();
+        Array.Copy(keys, prevKeys, KeyCount);
+        Array.Copy(mouse, prevMouse, 3);
+        Array.Copy(pad, prevPad, PadCount);
+        prevMousePos = mousePos;
+        var any = false;
+        for (var i = 1; i < KeyCount; i++)
+        {
+            keys[i] = device.IsKeyDown((Key)i);
+            any |= keys[i] && !prevKeys[i];
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            mouse[i] = device.IsMouseButtonDown((MouseButton)i);
+            any |= mouse[i] && !prevMouse[i];
+        }
+        GamepadAvailable = device.GamepadAvailable;
+        for (var i = 0; i < PadCount; i++)
+        {
+            pad[i] = GamepadAvailable && device.IsGamepadButtonDown((GamepadButton)i);
+            any |= pad[i] && !prevPad[i];
+        }
+        mousePos = device.MousePosition;
+        MouseWheel = device.MouseWheel;
+        TypedText = device.TakeTypedText();
+        AnyPressed = any;
+    }
+
+    public bool GetKey(Key k) => keys[(int)k];
+    public bool GetKeyDown(Key k) => keys[(int)k] && !prevKeys[(int)k];
+    public bool GetKeyUp(Key k) => !keys[(int)k] && prevKeys[(int)k];
+    public bool GetMouseButton(MouseButton b) => mouse[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => mouse[(int)b] && !prevMouse[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !mouse[(int)b] && prevMouse[(int)b];
+    public bool GetButton(GamepadButton b) => pad[(int)b];
+    public bool GetButtonDown(GamepadButton b) => pad[(int)b] && !prevPad[(int)b];
+    public bool GetButtonUp(GamepadButton b) => !pad[(int)b] && prevPad[(int)b];
+    public float GetAxis(GamepadAxis a) => GamepadAvailable ? device.GetGamepadAxis(a) : 0f;
+}
+
+/// <summary>Shorthand for the running engine's input.</summary>
+public static class Input
+{
+    static InputState S => EngineRuntime.Current.Input;
+
+    public static Vector2 MousePosition => S.MousePosition;
+    public static float MouseWheel => S.MouseWheel;
+    public static bool AnyPressed => S.AnyPressed;
+    public static bool GetKey(Key k) => S.GetKey(k);
+    public static bool GetKeyDown(Key k) => S.GetKeyDown(k);
+    public static bool GetKeyUp(Key k) => S.GetKeyUp(k);
+    public static bool GetMouseButton(MouseButton b) => S.GetMouseButton(b);
+    public static bool GetMouseButtonDown(MouseButton b) => S.GetMouseButtonDown(b);
+    public static bool GetMouseButtonUp(MouseButton b) => S.GetMouseButtonUp(b);
+    public static bool GetButton(GamepadButton b) => S.GetButton(b);
+    public static bool GetButtonDown(GamepadButton b) => S.GetButtonDown(b);
+    public static float GetAxis(GamepadAxis a) => S.GetAxis(a);
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Drovanik.Engine.Rendering;
+
+/// <summary>
+/// The drawing surface of a frame, in screen pixels with the origin at the top left. The desktop backend
+/// draws through Raylib; headless runs use <see cref="NullGraphics"/>.
+/// </summary>
+public interface IGraphics
+{
+    int Width { get; }
+    int Height { get; }
+
+    void Clear(Color color);
+    void FillRect(float x, float y, float w, float h, Color color);
+    void DrawRect(float x, float y, float w, float h, float thickness, Color color);
+    void FillRoundedRect(float x, float y, float w, float h, float radius, Color color);
+    void FillCircle(float x, float y, float radius, Color color);
+    void DrawCircle(float x, float y, float radius, float thickness, Color color);
+    void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color);
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
+    /// <summary>Draws text with its top left at (x, y); size is the line height in pixels.</summary>
+    void DrawText(string text, float x, float y, float size, Color color);
+
+    Vector2 MeasureText(string text, float size);
+}
+
+/// <summary>A surface that draws nothing; text is measured with a fixed advance.</summary>
+public sealed class NullGraphics : IGraphics
+{
+    public static readonly NullGraphics Instance = new();
+
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+
+    public void Clear(Color color) { }
+    public void FillRect(float x, float y, float w, float h, Color color) { }
+    public void DrawRect(float x, float y, float w, float h, float thickness, Color color) { }
+    public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color) { }
+    public void FillCircle(float x, float y, float radius, Color color) { }
+    public void DrawCircle(float x, float y, float radius, float thickness, Color color) { }
+    public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) { }
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+    public void DrawText(string text, float x, float y, float size, Color color) { }
+    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+}

@@ -1,0 +1,45 @@
+namespace Drovanik.Game.Flow;
+
+using Drovanik.Game.Core;
+
+/// <summary>The first state: decides between the first chapter (first launch) and the home screen.</summary>
+public sealed class GameSplashState : GameStateBase
+{
+    public SkillCheatController? skillCheatController;
+    public GameManager? gameManager;
+    public TutorialController? tutorialController;
+    public ThemeController? themeController;
+    public GameObject? state;
+
+    protected override void OnEnable()
+    {
+        if (PlayerPrefs.GetInt("SETTING1", 1) == 1) EngineRuntime.Current.Audio.PlayMusic();
+        else EngineRuntime.Current.Audio.PauseMusic();
+        Utils.isPlayState = false;
+    }
+
+    protected override void Start()
+    {
+        var locator = ServiceLocator.Instance;
+        gameManager = locator.GetService<GameManager>();
+        locator.TryGetService(out tutorialController);
+        locator.TryGetService(out themeController);
+        locator.TryGetService(out skillCheatController);
+
+        skillCheatController?.GameObject.SetActive(GameSetting.Instance.enableSkillCheat);
+
+        if (tutorialController == null)
+        {
+            Log.Info("tutorial null");
+            return;
+        }
+        if (tutorialController.IsFirstTimePlaying())
+        {
+            gameManager.DisplaySelectedCharacter();
+            gameManager.LoadComponentDependencies();
+            Machine.SwitchState("GamePlayState");
+            return;
+        }
+        Machine.SwitchState("GameStartState");
+    }
+}

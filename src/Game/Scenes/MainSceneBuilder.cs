@@ -1,0 +1,71 @@
+namespace Drovanik.Game.Scenes;
+
+using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Platform;
+
+/// <summary>
+/// Builds "Main". The order of objects is the order of the creation and enable steps: single instances
+/// first, then the registry, the bootstrap, the controllers and last the state machine.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const string Name = "Main";
+
+    public static readonly string[] StateNames =
+    [
+        nameof(GameSplashState), nameof(GameStartState), nameof(CharacterSelectionState),
+        nameof(GamePlayState), nameof(GameWinState), nameof(GameLoseState),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        new GameObject("MessageManager").AddComponent<MessageManager>();
+        new GameObject("GameSetting").AddComponent<GameSetting>();
+        new GameObject("CoroutineController").AddComponent<CoroutineController>();
+        new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
+        new GameObject("GameManager").AddComponent<GameManager>();
+
+        var controllers = new GameObject("Controllers");
+        Child(controllers, "ThemeController").AddComponent<ThemeController>();
+        Child(controllers, "TutorialController").AddComponent<TutorialController>();
+        var cheat = Child(controllers, "SkillCheatPanel");
+        cheat.AddComponent<SkillCheatController>();
+
+        new GameObject("DesktopShortcuts").AddComponent<DesktopShortcuts>();
+        new GameObject("Background").AddComponent<Backdrop>().SortingOrder = -100;
+
+        var machineObject = new GameObject("StateMachine");
+        var machine = machineObject.AddComponent<StateMachine>();
+        machine.InitialState = nameof(GameSplashState);
+        foreach (var name in StateNames)
+        {
+            var state = Child(machineObject, name);
+            var component = (GameStateBase)state.AddComponent(StateType(name));
+            component.stateMachine = machine;
+            if (component is GameSplashState splash) splash.state = state;
+            var title = Child(state, "Title").AddComponent<StateTitle>();
+            title.Text = name;
+            title.FontSize = 64;
+            title.Position = new Vector2(640, 330);
+        }
+    }
+
+    static Type StateType(string name) => name switch
+    {
+        nameof(GameSplashState) => typeof(GameSplashState),
+        nameof(GameStartState) => typeof(GameStartState),
+        nameof(CharacterSelectionState) => typeof(CharacterSelectionState),
+        nameof(GamePlayState) => typeof(GamePlayState),
+        nameof(GameWinState) => typeof(GameWinState),
+        _ => typeof(GameLoseState),
+    };
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return go;
+    }
+}
