@@ -1,0 +1,44 @@
+using Drovanik.Engine;
+
+namespace Drovanik.Engine.Tests;
+
+public sealed class LifecycleTests : IDisposable
+{
+    readonly EngineFixture fx = new();
+    static readonly List<string> Journal = new();
+
+    sealed class Probe : Behaviour
+    {
+        public string Tag2 = "";
+        protected override void Awake() => Journal.Add($"{Tag2}.awake");
+        protected override void OnEnable() => Journal.Add($"{Tag2}.enable");
+        protected override void Start() => Journal.Add($"{Tag2}.start");
+        protected override void Update() => Journal.Add($"{Tag2}.update");
+        protected override void LateUpdate() => Journal.Add($"{Tag2}.late");
+        protected override void OnDisable() => Journal.Add($"{Tag2}.disable");
+        protected override void OnDestroy() => Journal.Add($"{Tag2}.destroy");
+    }
+
+    public LifecycleTests() => Journal.Clear();
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void A_scene_runs_every_creation_step_before_any_enable_step_then_starts_next_frame()
+    {
+        fx.Runtime.Scenes.Register("S", _ =>
+        {
+            new GameObject("a").AddComponent<Probe>().Tag2 = "a";
+            var b = new GameObject("b");
+            b.AddComponent<Probe>().Tag2 = "b";
+            var c = new GameObject("c");
+            c.Transform.SetParent(b.Transform);
+            c.AddComponent<Probe>().Tag2 = "c";
+        });
+        fx.Runtime.Scenes.LoadSceneImmediate("S");
+        Assert.Equal(["a.awake", "b.awake", "c.awake", "a.enable", "b.enable", "c.enable"], Journal);
+        Journal.Clear();
+        fx.Step();
+        Assert.Equal(["a.start", "b.start", "c.start", "a.update", "b.update", "c.update", "a.late", "b.late", "c.late"], Journal);
+    }
+}

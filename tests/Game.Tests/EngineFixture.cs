@@ -1,0 +1,30 @@
+using Drovanik.Engine;
+using Drovanik.Engine.InputSystem;
+
+namespace Drovanik.Game.Tests;
+
+/// <summary>A fresh engine run in a temporary data folder, with the log captured.</summary>
+public sealed class EngineFixture : IDisposable
+{
+    public EngineFixture(int seed = 1234)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "drovanik-test-" + Guid.NewGuid().ToString("N"));
+        Log.ConsoleEnabled = false;
+        Log.AddSink(Logs);
+        Runtime = new EngineRuntime(new RuntimeOptions { DataPath = DataDir, Seed = seed, Input = Input, LogToFile = false });
+    }
+
+    public string DataDir { get; }
+    public EngineRuntime Runtime { get; }
+    public VirtualInput Input { get; } = new();
+    public MemoryLogSink Logs { get; } = new();
+
+    public void Step(int frames = 1) => Runtime.Step(frames);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Log.RemoveSink(Logs);
+        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+    }
+}
