@@ -12,6 +12,12 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>A developer scene to open instead of the game (gallery, crowd, arena...).</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>The developer scene's optional argument, e.g. the number of agents of "crowd".</summary>
+    public string? SceneArgument { get; private set; }
+
     public const string Usage = """
         Usage: Drovanik [options]
 
@@ -21,6 +27,7 @@ public sealed class LaunchOptions
           --data-dir DIR      keep saves, preferences and the log in DIR
                               (default: $XDG_DATA_HOME/drovanik or ~/.local/share/drovanik)
           --seed N            seed the random source, so a run repeats exactly
+          --scene NAME [ARG]  open a developer scene instead of the game
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -49,6 +56,10 @@ public sealed class LaunchOptions
                     var s = Value();
                     o.Seed = int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)
                         ? seed : throw new ArgumentException($"--seed needs a whole number, not '{s}'");
+                    break;
+                case "--scene":
+                    o.Scene = Value();
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.SceneArgument = args[++i];
                     break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'");

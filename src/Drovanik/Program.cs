@@ -42,13 +42,22 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 
 try
 {
+    void Boot()
+    {
+        if (options.Scene == null) GameScenes.Boot(runtime);
+        else DeveloperScenes.Open(runtime, options.Scene, options.SceneArgument);
+    }
+    if (options.Scene != null && !DeveloperScenes.Exists(options.Scene))
+    {
+        Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", DeveloperScenes.Names)}");
+        return 2;
+    }
     if (options.Headless)
     {
-        GameScenes.Boot(runtime);
+        Boot();
         return HeadlessHost.Run(runtime, options.Frames);
     }
-    return WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath },
-        () => GameScenes.Boot(runtime));
+    return WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath }, Boot);
 }
 finally
 {

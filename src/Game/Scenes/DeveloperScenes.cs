@@ -1,0 +1,25 @@
+namespace Drovanik.Game.Scenes;
+
+/// <summary>
+/// Scenes for trying things by hand and for screenshots, opened with --scene NAME [ARG]. Each entry builds its
+/// scene from the optional argument.
+/// </summary>
+public static class DeveloperScenes
+{
+    static readonly Dictionary<string, Action<Scene, string?>> Builders = new(StringComparer.Ordinal)
+    {
+        // Entries are added here as the engine and the game grow.
+    };
+
+    public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
+
+    public static bool Exists(string name) => Builders.ContainsKey(name);
+
+    public static void Open(EngineRuntime runtime, string name, string? argument)
+    {
+        GameScenes.Register(runtime);
+        var sceneName = "dev:" + name;
+        runtime.Scenes.Register(sceneName, scene => Builders[name](scene, argument));
+        runtime.Scenes.LoadSceneImmediate(sceneName);
+    }
+}
