@@ -31,4 +31,15 @@ public sealed class FirebaseMTests : IDisposable
         PushMessaging.RaiseTokenReceived("after");
         Assert.Equal(1, fx.Logs.Count("token received"));
     }
+
+    [Fact]
+    public void Reloading_the_scene_leaves_exactly_one_listener()
+    {
+        fx.Runtime.Scenes.Register("M", _ => new GameObject("FirebaseM").AddComponent<FirebaseM>().Init());
+        fx.Runtime.Scenes.LoadSceneImmediate("M");
+        fx.Runtime.Scenes.LoadSceneImmediate("M");
+        fx.Step();
+        PushMessaging.RaiseTokenReceived("t");
+        Assert.Equal(1, fx.Logs.Count("token received"));
+    }
 }
