@@ -1,7 +1,7 @@
 using System.Globalization;
 using Drovanik.Game.Core;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Services.Firebase;
+using Drovanik.Game.Services;
 using Drovanik.Game.Services.Purchases;
 
 namespace Drovanik.Game.Services.Ads;
@@ -214,7 +214,7 @@ public sealed class AdsController : Singleton<AdsController>
     public void Init()
     {
         initialised = true;
-        if (PlayerPrefs.GetInt(TOTAL_WATCHED_ADS, 0) == 0) FirebaseEventTracker.Instance.SetUserProperty(AD_USER, "tier" + 1);
+        if (PlayerPrefs.GetInt(TOTAL_WATCHED_ADS, 0) == 0) FirebaseEventTracker.Instance.SetAdUserTier(1);
         adsConfigs = LoadConfigs();
         var ids = DataController.Instance.gameData.GetPurchaseItemIds();
         iapCounter = new IAPCounter(ids);
@@ -285,7 +285,7 @@ public sealed class AdsController : Singleton<AdsController>
         var n = PlayerPrefs.GetInt(TOTAL_WATCHED_ADS, 0) + 1;
         PlayerPrefs.SetInt(TOTAL_WATCHED_ADS, n);
         var tier = AdUserTier(n);
-        if (tier > 0) FirebaseEventTracker.Instance.SetUserProperty(AD_USER, "tier" + tier);
+        if (tier > 0) FirebaseEventTracker.Instance.SetAdUserTier(tier);
 
         numAds = PlayerPrefs.GetInt(ADS_COUNT, 0) + 1;
         PlayerPrefs.SetInt(ADS_COUNT, numAds);

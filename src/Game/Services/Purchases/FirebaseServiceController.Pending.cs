@@ -1,6 +1,6 @@
 using Drovanik.Game.Core;
 
-namespace Drovanik.Game.Services.Firebase;
+namespace Drovanik.Game.Services;
 
 // Stand-in until the remote configuration lands: always the built-in text.
 public sealed class FirebaseServiceController : Singleton<FirebaseServiceController>
