@@ -20,26 +20,28 @@ public sealed class IAPCounter
     public IAPCounter(IEnumerable<string> purchasedItemIds, ProductCatalog catalog)
     {
         this.catalog = catalog;
-        doubleRemoveAdsPrice = GetItemPrice(REMOVE_ADS_PRODUCT) * 2f;
+        doubleRemoveAdsPrice = (float)(Price(REMOVE_ADS_PRODUCT) * 2);
         totalSpendedMoneys = CountTotalSpendedMoney(purchasedItemIds);
     }
 
     public bool isDoubledRemoveAdsPrice => totalSpendedMoneys >= doubleRemoveAdsPrice;
 
-    public float GetItemPrice(string id)
+    public float GetItemPrice(string id) => (float)Price(id);
+
+    decimal Price(string id)
     {
         var item = catalog.Find(id);
-        if (item != null) return (float)item.price;
+        if (item != null) return item.price;
         Log.Error(id + " not found in the IAP catalogs");
-        return 0f;
+        return 0m;
     }
 
-    /// <summary>Every recorded id counts, duplicates included.</summary>
+    /// <summary>Every recorded id counts, duplicates included. Summed exactly, so 4.99 + 0.99 is twice 2.99.</summary>
     public float CountTotalSpendedMoney(IEnumerable<string> ids)
     {
-        var total = 0f;
-        foreach (var id in ids) total += GetItemPrice(id);
-        return total;
+        var total = 0m;
+        foreach (var id in ids) total += Price(id);
+        return (float)total;
     }
 
     public void LogCountedData() =>
