@@ -107,8 +107,15 @@ public sealed class DataFactory : Singleton<DataFactory>
         var service = remote ?? FirebaseServiceController.Instance;
         foreach (var name in ConfigResources.Remote)
         {
+            var text = service.GetConfig(name);
             var problems = new List<ConfigProblem>();
-            var record = ConfigResources.Parse(name, service.GetConfig(name), remote: true, problems);
+            if (text == (Resources.LoadText(name) ?? ""))
+            {
+                // The built-in text came back; its faults were reported when it was first loaded.
+                if (ConfigResources.ParseLenient(name, text, problems) is { } local) Assign(name, local);
+                continue;
+            }
+            var record = ConfigResources.Parse(name, text, remote: true, problems);
             if (record == null)
             {
                 foreach (var p in problems) Log.Error("Remote configuration " + p);

@@ -1,9 +1,12 @@
 namespace Drovanik.Game.Scenes;
 
 using Drovanik.Engine.UI;
+using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
+using Drovanik.Game.Persistence;
 using Drovanik.Game.Platform;
+using Drovanik.Game.Services;
 
 /// <summary>
 /// Builds "Main". The order of objects is the order of the creation and enable steps: single instances
@@ -23,11 +26,18 @@ public static class MainSceneBuilder
     {
         new GameObject("MessageManager").AddComponent<MessageManager>();
         new GameObject("GameSetting").AddComponent<GameSetting>();
+        // The remote configuration is fetched once per run; its service outlives the scene.
+        if (!FirebaseServiceController.HasInstance)
+            new GameObject("FirebaseServiceController").AddComponent<FirebaseServiceController>();
+        // The saved data loads in its enable step, before the theme controller reads the chapter from it.
+        var dataController = new GameObject("DataController").AddComponent<DataController>();
+        new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         new GameObject("GameManager").AddComponent<GameManager>();
 
         var controllers = new GameObject("Controllers");
+        Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
         Child(controllers, "ThemeController").AddComponent<ThemeController>();
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
         var cheat = Child(controllers, "SkillCheatPanel");
