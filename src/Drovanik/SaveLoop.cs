@@ -15,13 +15,15 @@ public static class SaveLoop
         using var runtime = new EngineRuntime(new RuntimeOptions { DataPath = dataDir, LogToFile = false });
         var controller = new GameObject("DataController").AddComponent<DataController>();
         var step = controller.gameData.chapter;
-        Console.Out.WriteLine("saving");
-        Console.Out.Flush();
-        while (true)
+        for (var announced = false; ; announced = true)
         {
             step++;
             Fill(controller, step);
             controller.SaveData();
+            if (announced) continue;
+            // A whole record is on disk from here on.
+            Console.Out.WriteLine("saving");
+            Console.Out.Flush();
         }
     }
 
