@@ -43,6 +43,7 @@ public sealed class DataController : Singleton<DataController>
     /// <summary>Reads "data.dat"; a missing file gives a new record, a broken one is kept aside and replaced by a new record.</summary>
     public void LoadData()
     {
+        ScrambledFile.RemoveStaleTemporaries(dataPath);
         if (File.Exists(dataPath))
         {
             try

@@ -39,6 +39,7 @@ public sealed class ProgressDataController : MonoBehaviourCore, IService
 
     public void LoadData()
     {
+        ScrambledFile.RemoveStaleTemporaries(dataPath);
         if (!File.Exists(dataPath))
         {
             Log.Info("file does not exist");

@@ -20,6 +20,25 @@ public static class ScrambledFile
     public static T Read<T>(string path, string key) => JsonUtility.FromJson<T>(Decode(File.ReadAllBytes(path), key));
 
     /// <summary>
+    /// Deletes the temporary files a save that was cut short (the process was killed) left beside the file.
+    /// Only old ones: a fresh one may belong to a save in progress.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir == null || !Directory.Exists(dir)) return;
+        var cutoff = DateTime.UtcNow - TimeSpan.FromMinutes(1);
+        foreach (var temp in Directory.EnumerateFiles(dir, "." + Path.GetFileName(path) + ".*.tmp"))
+        {
+            try
+            {
+                if (File.GetLastWriteTimeUtc(temp) < cutoff) File.Delete(temp);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>
     /// Moves a file that could not be loaded out of the way, so that the next save cannot overwrite it,
     /// and says in the log where it went.
     /// </summary>

@@ -131,4 +131,26 @@ public sealed class DataControllerTests : IDisposable
         Assert.Equal(999, c.Coin);
         Assert.True(engine.Logs.Contains("could not be written"));
     }
+
+    [Fact]
+    public void Loading_removes_old_leftovers_of_interrupted_saves_only()
+    {
+        var old = Path.Combine(engine.DataDir, ".data.dat.1234.abc.tmp");
+        var fresh = Path.Combine(engine.DataDir, ".data.dat.1234.def.tmp");
+        File.WriteAllText(old, "x");
+        File.WriteAllText(fresh, "x");
+        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+        Start();
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(fresh));
+    }
+
+    [Theory]
+    [InlineData("ab#d~fg 9", true)]
+    [InlineData("12345678", false)]
+    [InlineData("1234567890", false)]
+    [InlineData("12345678\u00e9", false)]
+    [InlineData("1234\n6789", false)]
+    public void A_save_key_is_nine_printable_ascii_characters(string key, bool valid) =>
+        Assert.Equal(valid, SaveSettings.IsValidKey(System.Text.RegularExpressions.Regex.Unescape(key)));
 }
