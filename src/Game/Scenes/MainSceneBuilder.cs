@@ -35,6 +35,8 @@ public static class MainSceneBuilder
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("FirebaseEventTracker").AddComponent<FirebaseEventTracker>();
+        new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
