@@ -53,10 +53,6 @@ public static class ConfigValidator
             var e = s.skillConfigs![i];
             if (e == null) { c.Fault("skillConfigs", i, "is null"); continue; }
             if (string.IsNullOrEmpty(e.name)) c.Fault($"skillConfigs[{i}].name", null, "is missing");
-            // The power, number and cool-down tables may be absent (their queries give 0) but not empty.
-            if (e.power is { Length: 0 }) c.Fault($"skillConfigs[{i}].power", null, "is empty");
-            if (e.number is { Length: 0 }) c.Fault($"skillConfigs[{i}].number", null, "is empty");
-            if (e.coolDown is { Length: 0 }) c.Fault($"skillConfigs[{i}].coolDown", null, "is empty");
         }
         var bouncing = s.skillConfigs![BouncingSkill - 1];
         // A remote table without bounces is repaired from the built-in one when first asked.
@@ -73,11 +69,6 @@ public static class ConfigValidator
         var to = g.monsterTypeByWave?.to;
         if (!(remote && from == null)) c.AtLeast("monsterTypeByWave.from", from?.Length, 1, "entries");
         if (!(remote && to == null)) c.AtLeast("monsterTypeByWave.to", to?.Length, 1, "entries");
-        // Tables with a default may be absent, but an empty one would leave the clamped index nowhere.
-        if (g.spawnSpeedByWave is { Length: 0 }) c.Fault("spawnSpeedByWave", null, "is empty");
-        if (g.maxNumberByWave is { Length: 0 }) c.Fault("maxNumberByWave", null, "is empty");
-        if (g.burstSpawnMinimumNumbers is { Length: 0 }) c.Fault("burstSpawnMinimumNumbers", null, "is empty");
-        if (g.minimumDelayTimeByWave is { Length: 0 }) c.Fault("minimumDelayTimeByWave", null, "is empty");
     }
 
     static void Talents(Checker c, TalentConfig t)
