@@ -1,6 +1,4 @@
-using System.Diagnostics;
-
-namespace Drovanik.Drovanik.Tests;
+namespace Drovanik.Tests;
 
 public sealed class ConfigOptionTests
 {
@@ -16,22 +14,18 @@ public sealed class ConfigOptionTests
     }
 
     [Fact]
-    public void Check_config_exits_non_zero_on_a_broken_file_and_names_the_field()
+    public void Check_config_passes_the_shipped_resources_and_fails_a_broken_file_naming_the_field()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "drovanik-check-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var dir = GameProcess.NewDataDir();
         try
         {
+            var shipped = GameProcess.Run(TimeSpan.FromSeconds(60), "--check-config", dir);
+            Assert.True(shipped.ExitCode == 0, shipped.Output);
+
             File.WriteAllText(Path.Combine(dir, "gameplay_config.json"), "{\"damagePercentage\":[1],\"upgradeBonusPercentage\":[1]}");
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            info.ArgumentList.Add(typeof(LaunchOptions).Assembly.Location);
-            info.ArgumentList.Add("--check-config");
-            info.ArgumentList.Add(dir);
-            using var p = Process.Start(info)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            Assert.Equal(1, p.ExitCode);
-            Assert.Contains("error gameplay_config.json: \"gameplay_config\": upgradeBonusPercentage[1]", output);
+            var broken = GameProcess.Run(TimeSpan.FromSeconds(60), "--check-config", dir);
+            Assert.Equal(1, broken.ExitCode);
+            Assert.Contains("error gameplay_config.json: \"gameplay_config\": upgradeBonusPercentage[1]", broken.Output);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

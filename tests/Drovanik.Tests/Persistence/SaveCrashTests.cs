@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Drovanik.Game.Persistence;
 
-namespace Drovanik.Drovanik.Tests.Persistence;
+namespace Drovanik.Tests.Persistence;
 
 /// <summary>A process saving in a loop is killed at random moments; the file must always be a whole record.</summary>
 public sealed class SaveCrashTests : IDisposable
@@ -16,7 +16,7 @@ public sealed class SaveCrashTests : IDisposable
 
     static Process StartSaver(string dataDir)
     {
-        var game = typeof(LaunchOptions).Assembly.Location;
+        var game = GameProcess.GameDll;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(game);
         info.ArgumentList.Add("--save-loop");

@@ -32,5 +32,11 @@ public sealed class MainSceneWiringTests
         Assert.Same(service, FirebaseServiceController.Instance);
         Assert.Equal(42, DataFactory.Instance.GetSurvivalReward());
         Assert.False(engine.Logs.Contains("A second FirebaseServiceController"));
+
+        // Leave no scene behind: its components hold static subscriptions that would outlive this engine.
+        engine.Runtime.Scenes.Register("Empty", _ => { });
+        engine.Runtime.Scenes.LoadSceneImmediate("Empty");
+        GameObject.Destroy(service.GameObject);
+        engine.Step();
     }
 }
