@@ -18,6 +18,15 @@ public sealed class LaunchOptions
     /// <summary>The developer scene's optional argument, e.g. the number of agents of "crowd".</summary>
     public string? SceneArgument { get; private set; }
 
+    /// <summary>Check a folder of remote-configuration files and exit.</summary>
+    public string? CheckConfigDir { get; private set; }
+
+    /// <summary>The remote configuration is read from DIR/remote-config (default: the data folder).</summary>
+    public string? RemoteConfigDir { get; private set; }
+
+    /// <summary>Hidden: save the saved data in a loop until killed (the crash test's child process).</summary>
+    public string? SaveLoopDir { get; private set; }
+
     public const string Usage = """
         Usage: Drovanik [options]
 
@@ -28,6 +37,10 @@ public sealed class LaunchOptions
                               (default: $XDG_DATA_HOME/drovanik or ~/.local/share/drovanik)
           --seed N            seed the random source, so a run repeats exactly
           --scene NAME [ARG]  open a developer scene instead of the game
+          --remote-config DIR read remote configuration from DIR/remote-config/KEY.json
+                              (default: the data folder)
+          --check-config DIR  check the configuration files KEY.json in DIR (absent ones
+                              as built in), print every problem, exit 1 if there is one
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -61,6 +74,9 @@ public sealed class LaunchOptions
                     o.Scene = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.SceneArgument = args[++i];
                     break;
+                case "--check-config": o.CheckConfigDir = Value(); break;
+                case "--remote-config": o.RemoteConfigDir = Value(); break;
+                case "--save-loop": o.SaveLoopDir = Value(); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }
