@@ -40,6 +40,34 @@ public sealed class AdsController : Singleton<AdsController>
 
     public bool IsInitialised => initialised;
 
+    FirebaseServiceController? remote;
+
+    /// <summary>The pacing comes from the remote configuration, so it is read once that is settled.</summary>
+    protected override void Start()
+    {
+        if (initialised) return;
+        if (!GameSetting.Instance.fetchDataFromFirebase)
+        {
+            Init();
+            return;
+        }
+        remote = FirebaseServiceController.Instance;
+        if (remote.hasLoadData) Init();
+        else remote.onRemoteConfigLoaded += OnRemoteConfigLoaded;
+    }
+
+    void OnRemoteConfigLoaded()
+    {
+        if (remote != null) remote.onRemoteConfigLoaded -= OnRemoteConfigLoaded;
+        remote = null;
+        if (!initialised) Init();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (remote != null) remote.onRemoteConfigLoaded -= OnRemoteConfigLoaded;
+    }
+
     protected override void OnRegistration() => GameObject.DontDestroyOnLoad(GameObject);
 
     /// <summary>The first facade stays; a later copy takes its object with it.</summary>
@@ -216,7 +244,7 @@ public sealed class AdsController : Singleton<AdsController>
         initialised = true;
         if (PlayerPrefs.GetInt(TOTAL_WATCHED_ADS, 0) == 0) FirebaseEventTracker.Instance.SetAdUserTier(1);
         adsConfigs = LoadConfigs();
-        var ids = DataController.Instance.gameData.GetPurchaseItemIds();
+        var ids = DataController.Instance.gameData.packHaveBuy;
         iapCounter = new IAPCounter(ids);
         iapCounter.LogCountedData();
         lastestChapter = DataController.Instance.gameData.chapter;

@@ -1,6 +1,7 @@
 using Drovanik.Engine.UI;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Platform.Ads;
 using Drovanik.Game.Platform.Store;
@@ -22,17 +23,15 @@ public sealed class VellIAPButton : IAPButton
     public const string STARTER_PACK_3 = "com.drovanik.staterpack3";
     public const string STARTER_PACK_4 = "com.drovanik.staterpack4";
     public const string STARTER_PACK_PREF = "StarterPack";
-    const int Jopny = 3;
-    const int Brandon = 4;
 
     /// <summary>What a restore grants again, in the order it is granted.</summary>
-    static readonly (string Id, int Character, int Diamonds, bool RemoveAds)[] Restorable =
+    static readonly (string Id, Character? Hero, int Diamonds, bool RemoveAds)[] Restorable =
     [
-        (REMOVE_AD, -1, 0, true),
-        (STARTER_PACK_1, Jopny, 150, true),
-        (STARTER_PACK_2, Jopny, 350, false),
-        (STARTER_PACK_3, Brandon, 150, true),
-        (STARTER_PACK_4, Brandon, 350, false),
+        (REMOVE_AD, null, 0, true),
+        (STARTER_PACK_1, Character.Jopny, 150, true),
+        (STARTER_PACK_2, Character.Jopny, 350, false),
+        (STARTER_PACK_3, Character.Brandon, 150, true),
+        (STARTER_PACK_4, Character.Brandon, 350, false),
     ];
 
     public Label? titleText;
@@ -177,13 +176,13 @@ public sealed class VellIAPButton : IAPButton
             return;
         }
         var data = DataController.Instance;
-        foreach (var (id, character, diamonds, removeAds) in Restorable)
+        foreach (var (id, hero, diamonds, removeAds) in Restorable)
         {
             var product = Listener.GetProduct(id);
             if (product == null || !product.hasReceipt) continue;
             data.gameData.packHaveBuy.Add(id);
             data.SaveData();
-            if (character >= 0 && !data.gameData.charUnlock[character]) DataFactory.Instance.ChangeCharacterUnlockData(character);
+            if (hero is { } h && !data.gameData.charUnlock[(int)h]) DataFactory.Instance.ChangeCharacterUnlockData(h);
             if (diamonds > 0) DataFactory.Instance.AddAndSaveDiamondData(diamonds);
             if (removeAds && !_isRemoveAds)
             {
