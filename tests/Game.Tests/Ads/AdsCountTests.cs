@@ -53,11 +53,11 @@ public sealed class AdsCountTests : IDisposable
     {
         File.WriteAllBytes(rig.DataFile, bytes);
         var facade = rig.Start();
-        Assert.True(rig.fx.Logs.Lines.Any(l => l.Level == LogLevel.Error), name);
+        Assert.Contains(rig.fx.Logs.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(Kinds, facade.adsDataCollection.adsCollection.Select(d => d.adsName));
         Assert.All(facade.adsDataCollection.adsCollection, d => Assert.Equal(0, d.adsCount));
         Assert.Equal(Kinds.Length, AdsDataFile.Load(rig.DataFile).adsCollection.Count);
-        Assert.Equal(0, rig.fx.Runtime.FaultCount);
+        Assert.True(rig.fx.Runtime.FaultCount == 0, name);
     }
 
     [Fact]
