@@ -247,4 +247,23 @@ public sealed class AdNetworkTests : IDisposable
         Assert.False(s.noFill);
         Assert.True(rig.fx.Logs.Contains("the local ad network uses its defaults"));
     }
+
+    [Fact]
+    public void The_network_and_the_store_asked_for_while_a_scene_is_built_still_run_and_stay()
+    {
+        rig.fx.Runtime.Scenes.Register("built", scene =>
+        {
+            LocalAdNetwork.Instance.settings.loadLatency = 0.1f;
+            Assert.NotNull(Drovanik.Game.Platform.Store.CodelessIAPStoreListener.Instance);
+        });
+        rig.fx.Runtime.Scenes.Register("next", _ => { });
+        rig.fx.Runtime.Scenes.LoadSceneImmediate("built");
+        Network.Load(LocalAdFormat.Interstitial);
+        Seconds(0.2f);
+        Assert.True(Network.IsReady(LocalAdFormat.Interstitial));
+        rig.fx.Runtime.Scenes.LoadSceneImmediate("next");
+        rig.fx.Step();
+        Assert.True(Network.IsReady(LocalAdFormat.Interstitial));
+        Assert.False(Network.IsDestroyed);
+    }
 }

@@ -33,9 +33,11 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
     /// <summary>The mobile-ads side: app-open advertisements.</summary>
     public LocalMobileAds MobileAds { get; private set; } = null!;
 
+    /// <summary>Kept across scene loads; moved once it is live, since it may be first asked for while a scene is built.</summary>
+    protected override void OnAwake() => GameObject.DontDestroyOnLoad(GameObject);
+
     protected override void OnRegistration()
     {
-        GameObject.DontDestroyOnLoad(GameObject);
         settings = LocalAdNetworkSettings.Load(EngineRuntime.Current.DataPath);
         GameObject.AddComponent<PlaceholderAdScreen>().network = this;
         Mediation = new LocalMediation(this);

@@ -14,9 +14,11 @@ public sealed class CodelessIAPStoreListener : Singleton<CodelessIAPStoreListene
     /// <summary>Completed purchases no button was there to receive.</summary>
     public event Action<Product>? Unhandled;
 
+    /// <summary>Kept across scene loads; moved once it is live, since it may be first asked for while a scene is built.</summary>
+    protected override void OnAwake() => GameObject.DontDestroyOnLoad(GameObject);
+
     protected override void OnRegistration()
     {
-        GameObject.DontDestroyOnLoad(GameObject);
         store = LocalStore.Instance;
         store.PurchaseCompleted += OnCompleted;
         store.PurchaseFailed += OnFailed;

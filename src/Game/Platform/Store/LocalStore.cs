@@ -27,9 +27,11 @@ public sealed class LocalStore : Singleton<LocalStore>
 
     public IEnumerable<Product> all => products.Values;
 
+    /// <summary>Kept across scene loads; moved once it is live, since it may be first asked for while a scene is built.</summary>
+    protected override void OnAwake() => GameObject.DontDestroyOnLoad(GameObject);
+
     protected override void OnRegistration()
     {
-        GameObject.DontDestroyOnLoad(GameObject);
         var dataPath = EngineRuntime.Current.DataPath;
         settings = LocalStoreSettings.Load(dataPath);
         catalog = ProductCatalog.LoadDefaultCatalog();

@@ -68,13 +68,12 @@ public sealed class AdsController : Singleton<AdsController>
         if (remote != null) remote.onRemoteConfigLoaded -= OnRemoteConfigLoaded;
     }
 
-    protected override void OnRegistration() => GameObject.DontDestroyOnLoad(GameObject);
-
     /// <summary>The first facade stays; a later copy takes its object with it.</summary>
     protected override void OnDuplicate() => Destroy(GameObject);
 
     protected override void OnAwake()
     {
+        GameObject.DontDestroyOnLoad(GameObject);
         dataPath = Path.Combine(EngineRuntime.Current.DataPath, AdsDataFile.FileName);
         adsSettings = LoadSettings();
         LoadAdsData();
