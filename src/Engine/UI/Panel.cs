@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Drovanik.Engine.UI;
+
+/// <summary>A rounded card with an optional shadow and border; as a modal it dims and blocks what is below.</summary>
+public class Panel : UiElement
+{
+    public Color Color = UiTheme.PanelColor;
+    public float CornerRadius = 18f;
+    public bool Shadow = true;
+    public Color Border = UiTheme.PanelBorder;
+    public float BorderWidth = 2f;
+
+    /// <summary>A second colour towards the bottom for a soft gradient; null for a flat card.</summary>
+    public Color? BottomColor;
+
+    /// <summary>Full-screen dimmer of a popup: takes every press and keeps the keyboard focus above it.</summary>
+    public bool Modal;
+
+    protected internal override void Draw(UiPainter p, UiRect r)
+    {
+        if (Modal)
+        {
+            p.FillRect(r, Color);
+            return;
+        }
+        if (Shadow) p.Shadow(r, CornerRadius, 10f, new Vector2(0, 6), 110);
+        if (BorderWidth > 0 && Border.A > 0) p.FillRounded(r.Inset(-BorderWidth), CornerRadius + BorderWidth, Border);
+        if (BottomColor is { } bottom)
+        {
+            // three bands blend the card from its colour into the bottom colour
+            p.FillRounded(r, CornerRadius, bottom);
+            p.FillRounded(r with { H = r.H * 0.66f }, CornerRadius, Color.Lerp(Color, bottom, 0.5f));
+            p.FillRounded(r with { H = r.H * 0.4f }, CornerRadius, Color);
+        }
+        else p.FillRounded(r, CornerRadius, Color);
+    }
+
+    /// <summary>Makes this panel a modal dimmer.</summary>
+    public Panel AsModal(byte dim = 170)
+    {
+        Modal = true;
+        RaycastTarget = true;
+        Color = new Color(6, 8, 16, dim);
+        return this;
+    }
+}
