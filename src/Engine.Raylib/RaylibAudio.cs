@@ -119,8 +119,12 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         RL.SetMusicVolume(music, musicVolume);
     }
 
+    bool disposed;
+
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         foreach (var s in sounds.Values) RL.UnloadSound(s);
         sounds.Clear();
         if (musicLoaded) RL.UnloadMusicStream(music);

@@ -137,8 +137,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         if (!uiTextures.TryGetValue(texture, out var tex) || points.Length < 3) return;
         Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
-        Rlgl.SetTexture(tex.Id);
+        // the texture is set after Begin: a change of mode starts a draw call with the default texture
         Rlgl.Begin(4); // triangles
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 1; i < points.Length - 1; i++)
         {

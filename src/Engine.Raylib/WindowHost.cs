@@ -93,6 +93,9 @@ public static class WindowHost
         finally
         {
             rt.Graphics = Rendering.NullGraphics.Instance;
+            // textures, fonts and sounds go while the GL context and the device still exist
+            graphics.Dispose();
+            audio.Dispose();
             RL.CloseWindow();
         }
         return 0;

@@ -30,6 +30,15 @@ public class VerticalStack : UiElement
             y += h + Spacing;
         }
         var me = RectTransform;
+        if (Transform.Parent?.GameObject.GetComponent<ScrollRect>() != null && me.AnchorMax.X - me.AnchorMin.X < 1f)
+        {
+            // the content of a scroll view: full width, hanging from the top
+            me.AnchorMin = new System.Numerics.Vector2(0, 0);
+            me.AnchorMax = new System.Numerics.Vector2(1, 0);
+            me.Pivot = new System.Numerics.Vector2(0.5f, 0);
+            me.SizeDelta = me.SizeDelta with { X = 0 };
+            me.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
         me.SizeDelta = me.SizeDelta with { Y = y - Spacing + Padding };
     }
 }
