@@ -18,7 +18,7 @@ public static class SoundSynth
         ["levelup"] = (0.7f, (float t, float d, ref uint n) => Arp(t, [523.25f, 659.25f, 783.99f, 1046.5f], 0.1f) * Env(t, d, 0.005f) * 0.4f),
         ["boom"] = (0.6f, (float t, float d, ref uint n) => (Noise(ref n) * 0.7f + Sine(t, 70f - 40f * t) * 0.6f) * MathF.Exp(-6f * t) * 0.8f),
         ["dart"] = (0.12f, (float t, float d, ref uint n) => (Noise(ref n) * 0.4f + Sine(t, 2000f - 9000f * t) * 0.4f) * Env(t, d, 0.001f) * 0.5f),
-        ["thunder"] = (0.5f, (float t, float d, ref uint n) => Noise(ref n) * (MathF.Exp(-9f * t) + 0.3f * MathF.Exp(-3f * t) * (Sine(t, 11f) > 0 ? 1f : 0.4f)) * 0.7f),
+        ["thunder"] = (0.5f, (float t, float d, ref uint n) => Noise(ref n) * (MathF.Exp(-9f * t) + 0.3f * MathF.Exp(-3f * t) * (Sine(t, 11f) > 0 ? 1f : 0.4f)) * (1f - t / d) * 0.7f),
         ["whip"] = (0.18f, (float t, float d, ref uint n) => Noise(ref n) * Env(t, d, 0.04f) * Sine(t, 300f + 3000f * t) * 0.7f),
         ["openchest"] = (0.6f, (float t, float d, ref uint n) => (Arp(t, [392f, 523.25f, 659.25f, 783.99f], 0.07f) * 0.7f + Sine(t, 1568f) * 0.2f) * Env(t, d, 0.004f) * 0.45f),
         ["pickexp"] = (0.09f, (float t, float d, ref uint n) => Sine(t, 1300f + 2200f * t) * Env(t, d, 0.002f) * 0.35f),
