@@ -28,10 +28,14 @@ public class Panel : UiElement
         if (BorderWidth > 0 && Border.A > 0) p.FillRounded(r.Inset(-BorderWidth), CornerRadius + BorderWidth, Border);
         if (BottomColor is { } bottom)
         {
-            // three bands blend the card from its colour into the bottom colour
+            // stacked bands, each a little shorter and closer to the top colour, blend the card downwards
+            const int bands = 10;
             p.FillRounded(r, CornerRadius, bottom);
-            p.FillRounded(r with { H = r.H * 0.66f }, CornerRadius, Color.Lerp(Color, bottom, 0.5f));
-            p.FillRounded(r with { H = r.H * 0.4f }, CornerRadius, Color);
+            for (var i = 1; i < bands; i++)
+            {
+                var share = 1f - i / (float)bands;
+                p.FillRounded(r with { H = MathF.Max(2 * CornerRadius, r.H * share) }, CornerRadius, Color.Lerp(bottom, Color, i / (float)(bands - 1)));
+            }
         }
         else p.FillRounded(r, CornerRadius, Color);
     }

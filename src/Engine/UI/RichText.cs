@@ -34,6 +34,15 @@ public static class RichText
                     var tag = text.AsSpan(i + 1, close - i - 1);
                     if (TryTag(tag, out var isClose, out var name, out var value))
                     {
+                        if (name == "noparse" && !isClose)
+                        {
+                            // everything up to the closing tag is shown as written
+                            var end = text.IndexOf("</noparse>", close + 1, StringComparison.OrdinalIgnoreCase);
+                            var stop = end < 0 ? text.Length : end;
+                            sb.Append(text, close + 1, stop - close - 1);
+                            i = end < 0 ? text.Length : end + "</noparse>".Length;
+                            continue;
+                        }
                         if (name == "color")
                         {
                             if (isClose)
@@ -67,6 +76,13 @@ public static class RichText
         Flush();
         return runs;
     }
+
+    /// <summary>
+    /// Marks text from outside (a player's name, a server message) to be shown exactly as written, so its
+    /// angle brackets cannot recolour or hide anything.
+    /// </summary>
+    public static string Escape(string text) =>
+        "<noparse>" + text.Replace("</noparse>", "</ noparse>", StringComparison.OrdinalIgnoreCase) + "</noparse>";
 
     /// <summary>The text without its tags, as the player reads it.</summary>
     public static string Plain(string text)

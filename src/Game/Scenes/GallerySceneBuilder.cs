@@ -98,7 +98,7 @@ public static class GallerySceneBuilder
         var field = UiBuild.At(card, "NameField", 110, 556, 270, 44).AddComponent<InputField>();
         field.Placeholder = "Type a name...";
         field.CharacterLimit = 20;
-        field.OnEndEdit += v => controller.Say(v.Length == 0 ? "No name" : $"Hello, <color=#39F64B>{v}</color>");
+        field.OnEndEdit += v => controller.Say(v.Length == 0 ? "No name" : $"Hello, <color=#39F64B>{RichText.Escape(v)}</color>");
         return card;
     }
 

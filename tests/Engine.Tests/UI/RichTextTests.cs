@@ -19,6 +19,8 @@ public sealed class RichTextTests
         { "3 < 4 and <unknown> stays", ["3 < 4 and <unknown> stays"], ["base"] },
         { "stray</color> close", ["stray", " close"], ["base", "base"] },
         { "<color=green>never closed", ["never closed"], ["green"] },
+        { "<color=green>" + RichText.Escape("Ash<b></color><color=red>x") + "</color>", ["Ash<b></color><color=red>x"], ["green"] },
+        { RichText.Escape("a</noparse><color=red>b"), ["a</ noparse><color=red>b"], ["base"] },
     };
 
     [Theory]
