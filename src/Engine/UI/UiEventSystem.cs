@@ -13,6 +13,7 @@ public static class UiEventSystem
     const float DragThreshold = 10f;
 
     static readonly List<Canvas> Canvases = new();
+    static readonly Comparer<Canvas> ByOrder = Comparer<Canvas>.Create((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
     static readonly List<UiElement> Targets = new(128);
     static readonly List<Selectable> Selectables = new(64);
     static EngineRuntime? runtime;
@@ -74,7 +75,7 @@ public static class UiEventSystem
         var input = rt.Input;
         var g = rt.Graphics;
 
-        Canvases.Sort((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+        Canvases.Sort(ByOrder);
         Targets.Clear();
         foreach (var c in Canvases)
             if (c.IsActiveAndEnabled) c.Layout(Targets);
