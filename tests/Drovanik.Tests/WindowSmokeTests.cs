@@ -56,6 +56,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(png.TextEdges(20, 14, 560, 64) > 300, "heading text");
         Assert.True(png.TextEdges(440, 150, 820, 690) > 600, "list text");
         Assert.True(png.TextEdges(24, 300, 420, 420) > 200, "toggle labels");
+        // and a plain surface does not look like text: the empty top of the joystick's touch area
+        Assert.True(png.TextEdges(858, 545, 1095, 590) < 40, "flat area");
         // the gold PLAY button: a solid warm block
         var (r, g, b) = png[56, 200];
         Assert.True(r > 200 && g > 140 && b < 120, $"button colour {r},{g},{b}");
@@ -74,6 +76,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(png.DistinctColours() > 20, $"{png.DistinctColours()} colours");
         // the state title in the middle of the screen
         Assert.True(png.TextEdges(200, 290, 1080, 370) > 200, "title text");
+        Assert.True(png.TextEdges(0, 420, 1280, 700) < 60, "the background has no text");
         Assert.True(png.ShareBright(0, 0, 1280, 720, 200) < 0.3, "not a white screen");
         Assert.DoesNotContain("ERROR", output);
     }

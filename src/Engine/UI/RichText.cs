@@ -12,15 +12,28 @@ public static class RichText
 {
     public static List<TextRun> Parse(string text, Color baseColor)
     {
-        var runs = new List<TextRun>();
-        var stack = new Stack<Color>();
-        var color = baseColor;
+        var tagged = ParseTagged(text);
+        var runs = new List<TextRun>(tagged.Count);
+        foreach (var (t, c) in tagged) runs.Add(new TextRun(t, Tint(c, baseColor)));
+        return runs;
+    }
+
+    /// <summary>A run's colour: its tag's hue, faded with the element's own alpha; the element's colour when untagged.</summary>
+    public static Color Tint(Color? tag, Color baseColor) =>
+        tag is { } t ? t with { A = (byte)(t.A * baseColor.A / 255) } : baseColor;
+
+    /// <summary>The runs with their tag colours; null where the element's own colour applies.</summary>
+    public static List<(string Text, Color? Tag)> ParseTagged(string text)
+    {
+        var runs = new List<(string, Color?)>();
+        var stack = new Stack<Color?>();
+        Color? color = null;
         var sb = new System.Text.StringBuilder();
         var i = 0;
         void Flush()
         {
             if (sb.Length == 0) return;
-            runs.Add(new TextRun(sb.ToString(), color));
+            runs.Add((sb.ToString(), color));
             sb.Clear();
         }
         while (i < text.Length)
@@ -48,7 +61,7 @@ public static class RichText
                             if (isClose)
                             {
                                 Flush();
-                                color = stack.Count > 0 ? stack.Pop() : baseColor;
+                                color = stack.Count > 0 ? stack.Pop() : null;
                                 i = close + 1;
                                 continue;
                             }
@@ -56,8 +69,7 @@ public static class RichText
                             {
                                 Flush();
                                 stack.Push(color);
-                                // the tag gives the hue; the element's own alpha still fades it
-                                color = parsed with { A = (byte)(parsed.A * baseColor.A / 255) };
+                                color = parsed;
                                 i = close + 1;
                                 continue;
                             }

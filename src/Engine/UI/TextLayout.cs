@@ -16,7 +16,10 @@ public enum TextAnchor
 /// </summary>
 public sealed class TextLayout
 {
-    public readonly record struct Piece(string Text, Color Color, float X, float Width);
+    public readonly record struct Piece(string Text, Color? Tag, float X, float Width)
+    {
+        public Color ColorOn(Color baseColor) => RichText.Tint(Tag, baseColor);
+    }
 
     public sealed class Line
     {
@@ -37,11 +40,12 @@ public sealed class TextLayout
     /// <summary>Lays the text out again only when something it depends on changed.</summary>
     public void Update(IGraphics g, string value, Color baseColor, float pixelSize, float width, bool wordWrap, bool rich = true)
     {
-        if (ReferenceEquals(g, graphics) && value == text && baseColor == color && pixelSize == size && (!wordWrap || width == maxWidth) && wordWrap == wrap && rich == this.rich)
+        // the colour is applied when drawing, so a pulsing or fading label keeps its layout
+        color = baseColor;
+        if (ReferenceEquals(g, graphics) && value == text && pixelSize == size && (!wordWrap || width == maxWidth) && wordWrap == wrap && rich == this.rich)
             return;
         graphics = g;
         text = value;
-        color = baseColor;
         size = pixelSize;
         maxWidth = width;
         wrap = wordWrap;
@@ -55,7 +59,7 @@ public sealed class TextLayout
         LineHeight = size * 1.2f;
         var line = new Line();
         Lines.Add(line);
-        foreach (var run in rich ? RichText.Parse(text ?? "", color) : [new TextRun(text ?? "", color)])
+        foreach (var run in rich ? RichText.ParseTagged(text ?? "") : [(text ?? "", (Color?)null)])
         {
             var parts = run.Text.Split('\n');
             for (var p = 0; p < parts.Length; p++)
@@ -67,7 +71,7 @@ public sealed class TextLayout
                 }
                 if (!wrap)
                 {
-                    Add(g, line, parts[p], run.Color);
+                    Add(g, line, parts[p], run.Tag);
                     continue;
                 }
                 var words = parts[p].Split(' ');
@@ -81,7 +85,7 @@ public sealed class TextLayout
                         line = new Line();
                         Lines.Add(line);
                     }
-                    Add(g, line, word, run.Color);
+                    Add(g, line, word, run.Tag);
                 }
             }
         }
@@ -100,7 +104,7 @@ public sealed class TextLayout
         }
     }
 
-    void Add(IGraphics g, Line line, string s, Color c)
+    void Add(IGraphics g, Line line, string s, Color? c)
     {
         if (s.Length == 0) return;
         var w = g.MeasureText(s, size).X;
@@ -133,8 +137,9 @@ public sealed class TextLayout
             var x = col switch { 0 => box.X, 1 => box.X + (box.W - l.Width) / 2f, _ => box.Right - l.Width };
             foreach (var p in l.Pieces)
             {
-                if (shadow is { } sc) g.DrawText(p.Text, x + p.X + shadowOffset, y + shadowOffset, size, sc with { A = (byte)(sc.A * p.Color.A / 255) });
-                g.DrawText(p.Text, x + p.X, y, size, p.Color);
+                var c = p.ColorOn(color);
+                if (shadow is { } sc) g.DrawText(p.Text, x + p.X + shadowOffset, y + shadowOffset, size, sc with { A = (byte)(sc.A * c.A / 255) });
+                g.DrawText(p.Text, x + p.X, y, size, c);
             }
             y += LineHeight;
         }

@@ -49,7 +49,20 @@ public sealed class RichTextTests
         layout.Update(g, "one two <color=red>three four five</color> six", Color.White, 10f, 60f, wordWrap: true);
         Assert.True(layout.Lines.Count >= 3);
         Assert.All(layout.Lines, l => Assert.True(l.Width <= 60f + 0.01f, $"line of {l.Width}"));
-        var reds = layout.Lines.SelectMany(l => l.Pieces).Where(p => p.Color == Color.Parse("red")!.Value).Select(p => p.Text.Trim());
+        var reds = layout.Lines.SelectMany(l => l.Pieces).Where(p => p.ColorOn(Color.White) == Color.Parse("red")!.Value).Select(p => p.Text.Trim());
         Assert.Equal("three four five", string.Join(" ", reds));
+    }
+
+    [Fact]
+    public void A_colour_change_alone_keeps_the_layout()
+    {
+        var layout = new TextLayout();
+        var g = new Rendering.NullGraphics();
+        layout.Update(g, "a <color=red>b</color>", Color.White, 10f, 0f, wordWrap: false);
+        var line = layout.Lines[0];
+        layout.Update(g, "a <color=red>b</color>", Color.Black.WithAlpha(0.5f), 10f, 0f, wordWrap: false);
+        Assert.Same(line, layout.Lines[0]);
+        Assert.Equal(Color.Black.WithAlpha(0.5f), line.Pieces[0].ColorOn(Color.Black.WithAlpha(0.5f)));
+        Assert.InRange(line.Pieces[1].ColorOn(Color.Black.WithAlpha(0.5f)).A, 126, 129);
     }
 }
