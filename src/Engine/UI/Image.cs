@@ -28,6 +28,7 @@ public class Image : UiElement
     /// <summary>Shorthand: the sprite at a resource path.</summary>
     public string SpritePath
     {
+        get => Sprite?.Path ?? "";
         set => Sprite = SpriteLibrary.Load(value);
     }
 
