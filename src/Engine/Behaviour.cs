@@ -135,9 +135,11 @@ public abstract class Behaviour : Component
         Guard(Start, "Start");
     }
 
-    internal void RunUpdate() => Guard(Update, "Update");
-    internal void RunLateUpdate() => Guard(LateUpdate, "LateUpdate");
-    internal void RunFixedUpdate() => Guard(FixedUpdate, "FixedUpdate");
+    // the per-frame steps keep their delegates: making one per call allocated on every frame
+    Action? updateStep, lateUpdateStep, fixedUpdateStep;
+    internal void RunUpdate() => Guard(updateStep ??= Update, "Update");
+    internal void RunLateUpdate() => Guard(lateUpdateStep ??= LateUpdate, "LateUpdate");
+    internal void RunFixedUpdate() => Guard(fixedUpdateStep ??= FixedUpdate, "FixedUpdate");
 
     internal override void RunDestroy()
     {
