@@ -22,25 +22,23 @@ public static class AdsSceneObjects
             Child(ads, "AdmobAdsController").AddComponent<AdmobAdsController>().appOpenAdUnitId = AdsBuildSettings.AppOpenAdUnitId;
         }
 
+        // The purchase overlay: a modal layer over the game's menus, below the store's own dialog.
         var statusObject = new GameObject("IAPTransactionStatus");
         var status = statusObject.AddComponent<IAPTransactionStatus>();
-        var panel = Child(statusObject, "Panel");
-        panel.AddComponent<TransactionOverlayView>();
-        status.statusText = Text(panel, "Status", new Vector2(640, 290), 44);
-        status.detailText = Text(panel, "Detail", new Vector2(640, 400), 24);
+        var canvas = UiBuild.Node(statusObject.Transform, "Canvas");
+        canvas.Rect().Stretch();
+        canvas.AddComponent<Canvas>().SortingOrder = 29000;
+        var panel = UiBuild.Node(canvas.Transform, "Panel");
+        panel.Rect().Stretch();
+        panel.AddComponent<Panel>().AsModal(160);
+        var card = UiBuild.Card(panel.Transform, "Card", 390, 220, 500, 280);
+        status.statusText = UiBuild.Label(card.Transform, "Status", "", 20, 24, 460, 56, 44, TextAnchor.MiddleCenter);
+        status.detailText = UiBuild.Label(card.Transform, "Detail", "", 20, 90, 460, 170, 24, TextAnchor.MiddleCenter);
+        status.detailText.Wrap = true;
         status.panel = panel;
         panel.SetActive(false);
 
         new GameObject("IAPSilentProcesser").AddComponent<IAPSilentProcesser>().canProcessIAP = true;
-    }
-
-    static Label Text(GameObject parent, string name, Vector2 at, float size)
-    {
-        var label = Child(parent, name).AddComponent<Label>();
-        label.Position = at;
-        label.FontSize = size;
-        label.SortingOrder = 29001;
-        return label;
     }
 
     static GameObject Child(GameObject parent, string name)

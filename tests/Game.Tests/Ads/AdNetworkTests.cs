@@ -266,4 +266,41 @@ public sealed class AdNetworkTests : IDisposable
         Assert.True(Network.IsReady(LocalAdFormat.Interstitial));
         Assert.False(Network.IsDestroyed);
     }
+
+    void ClickAt(Vector2 at)
+    {
+        rig.fx.Input.MousePosition = at;
+        rig.fx.Step();
+        rig.fx.Input.SetMouseButton(Drovanik.Engine.InputSystem.MouseButton.Left, true);
+        rig.fx.Step();
+        rig.fx.Input.SetMouseButton(Drovanik.Engine.InputSystem.MouseButton.Left, false);
+        rig.fx.Step();
+    }
+
+    [Fact]
+    public void While_an_advertisement_is_up_the_menus_below_get_no_clicks()
+    {
+        StartNetworks();
+        var canvas = new GameObject("Menu");
+        canvas.AddComponent<Drovanik.Engine.UI.Canvas>();
+        var face = new GameObject("Button");
+        face.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        face.AddComponent<Drovanik.Engine.UI.RectTransform>().Stretch();
+        var button = face.AddComponent<Drovanik.Engine.UI.Button>();
+        var clicks = 0;
+        button.OnClick += () => clicks++;
+        ClickAt(new Vector2(640, 400));
+        Assert.Equal(1, clicks);
+
+        Seconds(1.1f);
+        rig.Facade.ShowVideoReward(null, null);
+        ClickAt(new Vector2(640, 400));
+        Assert.Equal(1, clicks);
+        Assert.True(Network.IsShowing);
+
+        ClickAt(PlaceholderAdScreen.SkipButton.Center); // the advertisement's own button still works
+        Assert.False(Network.IsShowing);
+        ClickAt(new Vector2(640, 400));
+        Assert.Equal(2, clicks);
+    }
 }

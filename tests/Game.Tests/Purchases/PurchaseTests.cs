@@ -25,8 +25,8 @@ public sealed class PurchaseTests : IDisposable
     public void A_confirmed_purchase_is_recorded_saved_and_reported()
     {
         rig.Start(RemoveAd);
-        Assert.Equal("Remove Ads", rig.button.titleText!.Text);
-        Assert.Equal("$2.99", rig.button.priceText!.Text);
+        Assert.Equal("Remove Ads", rig.button.titleText!.Value);
+        Assert.Equal("$2.99", rig.button.priceText!.Value);
 
         rig.Click();
         Assert.True(rig.status.IsShown);
@@ -198,7 +198,7 @@ public sealed class PurchaseTests : IDisposable
         rig.Start(RemoveAd);
         rig.button.SetupIAP("com.drovanik.staterpack3");
         Assert.True(rig.fx.Logs.Contains("productId : com.drovanik.staterpack3"));
-        Assert.Equal("Starter Pack: Brandon", rig.button.titleText!.Text);
+        Assert.Equal("Starter Pack: Brandon", rig.button.titleText!.Value);
         rig.Click();
         Assert.Equal("com.drovanik.staterpack3", rig.Store.Pending?.Product.id);
         rig.Store.Confirm();

@@ -42,9 +42,8 @@ public sealed class StoreRig : IDisposable
             status = statusGo.AddComponent<IAPTransactionStatus>();
             var panel = new GameObject("Panel");
             panel.Transform.SetParent(statusGo.Transform, worldPositionStays: false);
-            panel.AddComponent<TransactionOverlayView>();
-            status.statusText = panel.AddComponent<Label>();
-            status.detailText = panel.AddComponent<Label>();
+            status.statusText = panel.AddComponent<Text>();
+            status.detailText = panel.AddComponent<Text>();
             status.panel = panel;
             panel.SetActive(false);
 
@@ -54,8 +53,8 @@ public sealed class StoreRig : IDisposable
             button.productId = productId;
             button.buttonType = type;
             button.attributionEventToken = Token;
-            button.titleText = go.AddComponent<Label>();
-            button.priceText = go.AddComponent<Label>();
+            button.titleText = go.AddComponent<Text>();
+            button.priceText = go.AddComponent<Text>();
             pack = go.AddComponent<NotingPack>();
         });
         LocalStore.Instance.settings = settings;

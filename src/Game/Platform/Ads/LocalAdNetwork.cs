@@ -27,6 +27,8 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
 
     public bool IsShowing => Current != null;
 
+    ScreenBlocker? blocker;
+
     /// <summary>The ad-mediation side: rewarded videos and interstitials.</summary>
     public LocalMediation Mediation { get; private set; } = null!;
 
@@ -40,6 +42,7 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
     {
         settings = LocalAdNetworkSettings.Load(EngineRuntime.Current.DataPath);
         GameObject.AddComponent<PlaceholderAdScreen>().network = this;
+        blocker = new ScreenBlocker(GameObject, 29990);
         Mediation = new LocalMediation(this);
         MobileAds = new LocalMobileAds(this);
     }
@@ -94,6 +97,7 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
             LocalAdFormat.Interstitial => new PlaceholderAd(format, 0f, settings.interstitialCloseDelay, events),
             _ => new PlaceholderAd(format, 0f, settings.appOpenCloseDelay, events),
         };
+        blocker?.Set(true);
         events.Opened?.Invoke();
         events.Started?.Invoke();
         events.Impression?.Invoke();
@@ -107,6 +111,7 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
         if (ad == null || !(ad.IsClosable || ad.CanSkip)) return false;
         ad.Closed = true;
         Current = null;
+        blocker?.Set(false);
         ad.Events.Closed?.Invoke();
         return true;
     }
@@ -153,7 +158,8 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
             Close();
             return;
         }
-        if (!Input.GetMouseButtonDown(MouseButton.Left)) return;
+        // on release, as buttons do: the press began on the blocker, so nothing underneath takes it
+        if (!Input.GetMouseButtonUp(MouseButton.Left)) return;
         var g = EngineRuntime.Current.Graphics;
         var p = UiSpace.ToReference(Input.MousePosition, g.Width, g.Height);
         if (ad.IsClosable && PlaceholderAdScreen.CloseButton.Contains(p)) Close();

@@ -17,6 +17,7 @@ public sealed class LocalStore : Singleton<LocalStore>
 
     readonly Dictionary<string, Product> products = new(StringComparer.Ordinal);
     StoreReceipts owned = new();
+    Ads.ScreenBlocker? blocker;
     string receiptsPath = "";
 
     public event Action<Product>? PurchaseCompleted;
@@ -39,6 +40,7 @@ public sealed class LocalStore : Singleton<LocalStore>
         receiptsPath = Path.Combine(dataPath, StoreReceipts.FileName);
         LoadReceipts();
         GameObject.AddComponent<StoreConfirmDialog>().store = this;
+        blocker = new Ads.ScreenBlocker(GameObject, 29995);
     }
 
     public Product? WithID(string id) => products.GetValueOrDefault(id);
@@ -98,6 +100,7 @@ public sealed class LocalStore : Singleton<LocalStore>
             return;
         }
         Pending = new PendingPurchase(product);
+        blocker?.Set(true);
     }
 
     /// <summary>The player pays.</summary>
@@ -120,6 +123,7 @@ public sealed class LocalStore : Singleton<LocalStore>
     protected override void Update()
     {
         var p = Pending;
+        blocker?.Set(p != null);
         if (p == null) return;
         if (!p.Confirmed)
         {
@@ -155,7 +159,7 @@ public sealed class LocalStore : Singleton<LocalStore>
     {
         if (Input.GetKeyDown(Key.Enter)) Confirm();
         else if (Input.GetKeyDown(Key.Escape)) Cancel();
-        else if (Input.GetMouseButtonDown(MouseButton.Left))
+        else if (Input.GetMouseButtonUp(MouseButton.Left))
         {
             var g = EngineRuntime.Current.Graphics;
             var at = UiSpace.ToReference(Input.MousePosition, g.Width, g.Height);

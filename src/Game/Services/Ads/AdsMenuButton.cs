@@ -7,7 +7,7 @@ namespace Drovanik.Game.Services.Ads;
 public abstract class AdsMenuButton : MonoBehaviourCore
 {
     public Button? button;
-    public Label? titleText;
+    public Text? titleText;
 
     public Button? Face => button ??= GetComponent<Button>();
 
@@ -15,7 +15,7 @@ public abstract class AdsMenuButton : MonoBehaviourCore
 
     public virtual void SetTitle(string title, int price)
     {
-        if (titleText != null) titleText.Text = title;
+        if (titleText != null) titleText.Value = title;
     }
 
     public void SetInteractable(bool value)

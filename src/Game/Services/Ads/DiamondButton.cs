@@ -6,11 +6,11 @@ namespace Drovanik.Game.Services.Ads;
 /// <summary>Pays the action with diamonds; shows the price.</summary>
 public sealed class DiamondButton : AdsMenuButton
 {
-    public Label? priceText;
+    public Text? priceText;
 
     public override void SetTitle(string title, int price)
     {
         base.SetTitle(title, price);
-        if (priceText != null) priceText.Text = string.Format(CultureInfo.InvariantCulture, "{0}", price);
+        if (priceText != null) priceText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", price);
     }
 }

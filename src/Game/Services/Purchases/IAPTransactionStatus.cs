@@ -16,8 +16,8 @@ public sealed class IAPTransactionStatus : Singleton<IAPTransactionStatus>
     public const float DOUBLE_TAP = 0.25f;
     const string DoubleTapLine = "\n\n<color=#005ed2>Double tap to close.</color>";
 
-    public Label? statusText;
-    public Label? detailText;
+    public Text? statusText;
+    public Text? detailText;
     public GameObject? panel;
     public bool autoClose;
 
@@ -87,13 +87,13 @@ public sealed class IAPTransactionStatus : Singleton<IAPTransactionStatus>
         _ => "",
     };
 
-    public string StatusText => statusText?.Text ?? "";
-    public string DetailText => detailText?.Text ?? "";
+    public string StatusText => statusText?.Value ?? "";
+    public string DetailText => detailText?.Value ?? "";
 
     void SetTexts(string status, string detail)
     {
-        if (statusText != null) statusText.Text = status;
-        if (detailText != null) detailText.Text = detail;
+        if (statusText != null) statusText.Value = status;
+        if (detailText != null) detailText.Value = detail;
     }
 
     void HidePanel()

@@ -34,9 +34,9 @@ public sealed class VellIAPButton : IAPButton
         (STARTER_PACK_4, Character.Brandon, 350, false),
     ];
 
-    public Label? titleText;
-    public Label? descriptionText;
-    public Label? priceText;
+    public Text? titleText;
+    public Text? descriptionText;
+    public Text? priceText;
     public bool isNullProduct;
 
     /// <summary>Seconds (real time) between a restore's balance update and its shop refresh.</summary>
@@ -117,9 +117,9 @@ public sealed class VellIAPButton : IAPButton
     {
         var product = Listener.GetProduct(productId);
         if (product == null) return;
-        if (titleText != null) titleText.Text = product.metadata.localizedTitle;
-        if (descriptionText != null) descriptionText.Text = product.metadata.localizedDescription;
-        if (priceText != null) priceText.Text = product.metadata.localizedPriceString.Trim();
+        if (titleText != null) titleText.Value = product.metadata.localizedTitle;
+        if (descriptionText != null) descriptionText.Value = product.metadata.localizedDescription;
+        if (priceText != null) priceText.Value = product.metadata.localizedPriceString.Trim();
     }
 
     public void PurchaseProduct()
