@@ -21,6 +21,10 @@ public sealed class PlaceholderAdScreen : Renderer
 
     internal LocalAdNetwork? network;
 
+    // the countdown texts change once a second; they are made then, not every frame
+    int shownSeconds = -1;
+    string rewardText = "", closeText = "";
+
     public PlaceholderAdScreen() => SortingOrder = 30000;
 
     public override void Render(IGraphics g)
@@ -30,6 +34,12 @@ public sealed class PlaceholderAdScreen : Renderer
         var s = UiSpace.Scale(g.Width, g.Height);
         var o = UiSpace.Offset(g.Width, g.Height);
         Vector2 P(float x, float y) => o + new Vector2(x, y) * s;
+        if (ad.SecondsLeft != shownSeconds)
+        {
+            shownSeconds = ad.SecondsLeft;
+            rewardText = $"Reward in {shownSeconds} s";
+            closeText = $"Close in {shownSeconds} s";
+        }
 
         g.FillRect(0, 0, g.Width, g.Height, Back);
 
@@ -64,12 +74,12 @@ public sealed class PlaceholderAdScreen : Renderer
             g.FillRoundedRect(bar.X, bar.Y, w, h, h / 2, new Color(255, 255, 255, 40));
             var f = ad.Length <= 0 ? 1f : Math.Clamp(ad.Elapsed / ad.Length, 0f, 1f);
             if (f > 0) g.FillRoundedRect(bar.X, bar.Y, MathF.Max(h, w * f), h, h / 2, Badge);
-            Text(g, ad.RewardEarned ? "Reward earned!" : $"Reward in {ad.SecondsLeft} s", P(640, 610), 30 * s, ad.RewardEarned ? Badge : Ink, center: true);
+            Text(g, ad.RewardEarned ? "Reward earned!" : rewardText, P(640, 610), 30 * s, ad.RewardEarned ? Badge : Ink, center: true);
             if (ad.CanSkip && !ad.IsClosable) DrawButton(g, SkipButton, "Close without reward", new Color(60, 66, 96), s, o);
         }
 
         if (ad.IsClosable) DrawButton(g, CloseButton, "X  Close", CloseFace, s, o);
-        else if (ad.Format != LocalAdFormat.Rewarded) Text(g, $"Close in {ad.SecondsLeft} s", P(1182, 50), 24 * s, Muted, center: true);
+        else if (ad.Format != LocalAdFormat.Rewarded) Text(g, closeText, P(1182, 50), 24 * s, Muted, center: true);
     }
 
     static void DrawButton(IGraphics g, ScreenRect r, string label, Color face, float s, Vector2 o)

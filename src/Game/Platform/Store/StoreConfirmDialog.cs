@@ -20,6 +20,12 @@ public sealed class StoreConfirmDialog : Renderer
 
     internal LocalStore? store;
 
+    // the dialog's wrapped description and button caption, made once per product and size
+    Product? laidOut;
+    float laidOutSize;
+    readonly List<string> lines = new();
+    string buyText = "", priceLine = "";
+
     public StoreConfirmDialog() => SortingOrder = 30100;
 
     public override void Render(IGraphics g)
@@ -39,14 +45,23 @@ public sealed class StoreConfirmDialog : Renderer
         Text(g, "Local Store - confirm your purchase", P(640, 192), 26 * s, Color.White, true);
 
         var m = pending.Product.metadata;
+        if (laidOut != pending.Product || laidOutSize != s)
+        {
+            laidOut = pending.Product;
+            laidOutSize = s;
+            lines.Clear();
+            lines.AddRange(Wrap(g, m.localizedDescription, 24 * s, 520 * s));
+            buyText = "Buy " + m.localizedPriceString;
+            priceLine = m.localizedPriceString + " " + m.isoCurrencyCode;
+        }
         Text(g, m.localizedTitle, P(640, 258), 36 * s, Ink, true);
         var y = 308f;
-        foreach (var line in Wrap(g, m.localizedDescription, 24 * s, 520 * s))
+        foreach (var line in lines)
         {
             Text(g, line, P(640, y), 24 * s, Muted, true);
             y += 32;
         }
-        Text(g, m.localizedPriceString + " " + m.isoCurrencyCode, P(640, 428), 34 * s, Ink, true);
+        Text(g, priceLine, P(640, 428), 34 * s, Ink, true);
 
         if (pending.Confirmed)
         {
@@ -54,7 +69,7 @@ public sealed class StoreConfirmDialog : Renderer
             return;
         }
         DrawButton(g, CancelButton, "Cancel", CancelFace, Ink, s, o);
-        DrawButton(g, ConfirmButton, "Buy " + m.localizedPriceString, Buy, Color.White, s, o);
+        DrawButton(g, ConfirmButton, buyText, Buy, Color.White, s, o);
     }
 
     static IEnumerable<string> Wrap(IGraphics g, string text, float size, float width)

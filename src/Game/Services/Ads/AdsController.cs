@@ -80,7 +80,7 @@ public sealed class AdsController : Singleton<AdsController>
     }
 
     /// <summary>The ad networks are the child components that implement the interface, in child order.</summary>
-    public IReadOnlyList<IAdsInterface> Networks
+    public List<IAdsInterface> Networks
     {
         get
         {

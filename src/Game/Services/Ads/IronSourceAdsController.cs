@@ -80,6 +80,7 @@ public sealed class IronSourceAdsController : MonoBehaviourCore, IAdsInterface
         s.RewardedVideoOnAdShowFailedEvent += OnRewardedShowFailed;
         s.InterstitialOnAdClosedEvent += OnInterstitialClosed;
         s.InterstitialOnAdLoadFailedEvent += OnInterstitialLoadFailed;
+        s.InterstitialOnAdShowFailedEvent += OnInterstitialShowFailed;
         s.BannerOnAdLoadedEvent += OnBannerLoaded;
         s.BannerOnAdLoadFailedEvent += OnBannerLoadFailed;
     }
@@ -94,6 +95,7 @@ public sealed class IronSourceAdsController : MonoBehaviourCore, IAdsInterface
         sdk.RewardedVideoOnAdShowFailedEvent -= OnRewardedShowFailed;
         sdk.InterstitialOnAdClosedEvent -= OnInterstitialClosed;
         sdk.InterstitialOnAdLoadFailedEvent -= OnInterstitialLoadFailed;
+        sdk.InterstitialOnAdShowFailedEvent -= OnInterstitialShowFailed;
         sdk.BannerOnAdLoadedEvent -= OnBannerLoaded;
         sdk.BannerOnAdLoadFailedEvent -= OnBannerLoadFailed;
     }
@@ -142,6 +144,12 @@ public sealed class IronSourceAdsController : MonoBehaviourCore, IAdsInterface
     }
 
     void OnInterstitialLoadFailed(string reason) => Log.Info("Interstitial failed to load: " + reason);
+
+    void OnInterstitialShowFailed(string reason)
+    {
+        Log.Info("Interstitial failed to show: " + reason);
+        RestartEnableAdmob();
+    }
 
     void OnBannerLoaded() => Log.Info("banner loaded");
 
