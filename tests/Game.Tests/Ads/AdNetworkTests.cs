@@ -303,4 +303,20 @@ public sealed class AdNetworkTests : IDisposable
         ClickAt(new Vector2(640, 400));
         Assert.Equal(2, clicks);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void The_game_waits_while_an_advertisement_is_up(float scaleBefore)
+    {
+        StartNetworks();
+        Seconds(1.1f);
+        Time.TimeScale = scaleBefore;
+        rig.Facade.ShowVideoReward(null, null);
+        var gameTime = Time.TimeAsDouble;
+        Seconds(5.1f);
+        Assert.Equal(gameTime, Time.TimeAsDouble);
+        Network.Close();
+        Assert.Equal(scaleBefore, Time.TimeScale);
+    }
 }

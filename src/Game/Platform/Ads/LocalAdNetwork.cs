@@ -29,6 +29,9 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
 
     ScreenBlocker? blocker;
 
+    // A full-screen advertisement covers the game as another application would: the game waits meanwhile.
+    float scaleBeforeAd = 1f;
+
     /// <summary>The ad-mediation side: rewarded videos and interstitials.</summary>
     public LocalMediation Mediation { get; private set; } = null!;
 
@@ -98,6 +101,8 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
             _ => new PlaceholderAd(format, 0f, settings.appOpenCloseDelay, events),
         };
         blocker?.Set(true);
+        scaleBeforeAd = Time.TimeScale;
+        Time.TimeScale = 0f;
         events.Opened?.Invoke();
         events.Started?.Invoke();
         events.Impression?.Invoke();
@@ -112,6 +117,8 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
         ad.Closed = true;
         Current = null;
         blocker?.Set(false);
+        // whoever changed the time scale meanwhile keeps their choice
+        if (Time.TimeScale == 0f) Time.TimeScale = scaleBeforeAd;
         ad.Events.Closed?.Invoke();
         return true;
     }
