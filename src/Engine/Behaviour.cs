@@ -68,6 +68,15 @@ public abstract class Behaviour : Component
 
     protected internal virtual void OnApplicationQuit() { }
 
+    // ---- physics callbacks (delivered once per physics step, see Physics.PhysicsWorld) -------------------
+
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
+    protected internal virtual void OnCollisionEnter(Physics.Collider other) { }
+    protected internal virtual void OnCollisionStay(Physics.Collider other) { }
+    protected internal virtual void OnCollisionExit(Physics.Collider other) { }
+
     // ---- routines -------------------------------------------------------------------------------------
 
     /// <summary>
@@ -135,9 +144,16 @@ public abstract class Behaviour : Component
         Guard(Start, "Start");
     }
 
-    internal void RunUpdate() => Guard(Update, "Update");
-    internal void RunLateUpdate() => Guard(LateUpdate, "LateUpdate");
-    internal void RunFixedUpdate() => Guard(FixedUpdate, "FixedUpdate");
+    // The per-frame steps catch inline: a method-group delegate per call would allocate every frame.
+    internal void RunUpdate() { try { Update(); } catch (Exception ex) { Fault(ex, "Update"); } }
+    internal void RunLateUpdate() { try { LateUpdate(); } catch (Exception ex) { Fault(ex, "LateUpdate"); } }
+    internal void RunFixedUpdate() { try { FixedUpdate(); } catch (Exception ex) { Fault(ex, "FixedUpdate"); } }
+
+    void Fault(Exception ex, string stepName)
+    {
+        Log.Exception(ex, $"{GetType().Name}.{stepName} on '{(IsDestroyed ? "?" : GameObject.Name)}'");
+        EngineRuntime.Current.ReportFault(ex);
+    }
 
     internal override void RunDestroy()
     {

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Drovanik.Engine.World;
+
+namespace Drovanik.Engine.Navigation;
+
+/// <summary>
+/// Moves every enabled agent: steer toward the destination, then push apart from the neighbours found on a
+/// uniform grid (3x3 cells around each agent). All state is in flat arrays indexed by the agent's slot.
+/// </summary>
+public sealed class Crowd
+{
+    NavMeshAgent?[] agents = new NavMeshAgent?[256];
+    float[] px = new float[256], pz = new float[256], rad = new float[256], ox = new float[256], oz = new float[256];
+    int count;
+    readonly DenseGrid grid = new() { BaseCellSize = 1.5f };
+    int[] sortedSlot = new int[256];
+
+    internal Crowd() { }
+
+    public int Count => count;
+
+    /// <summary>Grid cell edge; at least the largest agent diameter.</summary>
+    public float CellSize
+    {
+        get => grid.BaseCellSize;
+        set => grid.BaseCellSize = value > 0.05f ? value : 0.05f;
+    }
+
+    /// <summary>How much of an overlap is resolved per step (0..1).</summary>
+    public float Separation { get; set; } = 0.8f;
+
+    /// <summary>All pairs instead of the grid: only for comparison figures.</summary>
+    public bool AllPairs { get; set; }
+
+    internal void Add(NavMeshAgent a)
+    {
+        if (a.slot >= 0) return;
+        if (count == agents.Length)
+        {
+            var n = count * 2;
+            Array.Resize(ref agents, n);
+            Array.Resize(ref px, n);
+            Array.Resize(ref pz, n);
+            Array.Resize(ref rad, n);
+            Array.Resize(ref ox, n);
+            Array.Resize(ref oz, n);
+        }
+        a.slot = count;
+        agents[count++] = a;
+    }
+
+    internal void Remove(NavMeshAgent a)
+    {
+        var s = a.slot;
+        if (s < 0) return;
+        a.slot = -1;
+        var last = agents[--count]!;
+        agents[s] = last;
+        last.slot = s;
+        agents[count] = null;
+    }
+
+    public void Step(float dt)
+    {
+        if (count == 0 || dt <= 0f) return;
+        var maxR = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var a = agents[i]!;
+            var p = a.Transform.Position;
+            px[i] = p.X;
+            pz[i] = p.Z;
+            rad[i] = a.Radius;
+            if (a.Radius > maxR) maxR = a.Radius;
+            ox[i] = 0f;
+            oz[i] = 0f;
+        }
+        if (grid.BaseCellSize < maxR * 2f) grid.BaseCellSize = maxR * 2f;
+
+        if (AllPairs) SeparateAllPairs();
+        else SeparateGrid();
+        for (var i = 0; i < count; i++) Move(agents[i]!, i, dt);
+    }
+
+    void SeparateGrid()
+    {
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        for (var i = 0; i < count; i++)
+        {
+            minX = MathF.Min(minX, px[i]);
+            maxX = MathF.Max(maxX, px[i]);
+            minZ = MathF.Min(minZ, pz[i]);
+            maxZ = MathF.Max(maxZ, pz[i]);
+        }
+        grid.Begin(minX, minZ, maxX, maxZ, count);
+        for (var i = 0; i < count; i++) grid.Add(i, grid.CellX(px[i]), grid.CellZ(pz[i]));
+        grid.Build();
+        if (sortedSlot.Length < count) sortedSlot = new int[agents.Length];
+        for (var k = 0; k < count; k++) sortedSlot[grid.ItemAt(k)] = k;
+        int cols = grid.Columns, rows = grid.Rows;
+        for (var i = 0; i < count; i++)
+        {
+            int cx = grid.CellX(px[i]), cz = grid.CellZ(pz[i]), own = sortedSlot[i];
+            int x0 = Math.Max(cx - 1, 0), x1 = Math.Min(cx + 1, cols - 1);
+            for (var rz = Math.Max(cz - 1, 0); rz <= Math.Min(cz + 1, rows - 1); rz++)
+            {
+                grid.RowRange(rz, x0, x1, out var start, out var end);
+                // Each pair once: from the side that comes first in cell order.
+                for (var k = Math.Max(start, own + 1); k < end; k++) Push(i, grid.ItemAt(k));
+            }
+        }
+    }
+
+    void SeparateAllPairs()
+    {
+        for (var i = 0; i < count; i++)
+            for (var j = i + 1; j < count; j++) Push(i, j);
+    }
+
+    void Push(int i, int j)
+    {
+        var dx = px[j] - px[i];
+        var dz = pz[j] - pz[i];
+        var r = rad[i] + rad[j];
+        var d2 = dx * dx + dz * dz;
+        if (d2 >= r * r) return;
+        float nx, nz, d;
+        if (d2 < 1e-8f)
+        {
+            // Exactly on top of each other: split along a fixed direction that depends on the pair.
+            var angle = (i * 7919 + j * 104729) % 628 / 100f;
+            nx = MathF.Cos(angle);
+            nz = MathF.Sin(angle);
+            d = 0f;
+        }
+        else
+        {
+            d = MathF.Sqrt(d2);
+            nx = dx / d;
+            nz = dz / d;
+        }
+        var push = (r - d) * 0.5f * Separation;
+        ox[i] -= nx * push;
+        oz[i] -= nz * push;
+        ox[j] += nx * push;
+        oz[j] += nz * push;
+    }
+
+    void Move(NavMeshAgent a, int i, float dt)
+    {
+        var v = a.Velocity;
+        var desiredX = 0f;
+        var desiredZ = 0f;
+        if (a.HasPath && !a.IsStopped && a.Speed > 0f)
+        {
+            var d = a.Destination;
+            var tx = d.X - px[i];
+            var tz = d.Z - pz[i];
+            var dist = MathF.Sqrt(tx * tx + tz * tz);
+            var stop = MathF.Max(a.StoppingDistance, 1e-3f);
+            if (dist > stop)
+            {
+                // Slow down over the last stretch so the agent does not overshoot and circle its point.
+                var sp = MathF.Min(a.Speed, (dist - stop) / dt);
+                desiredX = tx / dist * sp;
+                desiredZ = tz / dist * sp;
+            }
+        }
+        // Blocked by neighbours: drop the part of the walk that points into them, so the crowd does not
+        // build up pressure toward the target and squeeze its middle together.
+        var cx = ox[i];
+        var cz = oz[i];
+        var c2 = cx * cx + cz * cz;
+        var vx0 = v.X;
+        var vz0 = v.Z;
+        if (c2 > 1e-10f)
+        {
+            var cl = MathF.Sqrt(c2);
+            float nx = cx / cl, nz = cz / cl;
+            var dd = desiredX * nx + desiredZ * nz;
+            if (dd < 0f)
+            {
+                desiredX -= dd * nx;
+                desiredZ -= dd * nz;
+            }
+            var vd = vx0 * nx + vz0 * nz;
+            if (vd < 0f)
+            {
+                vx0 -= vd * nx;
+                vz0 -= vd * nz;
+            }
+        }
+        var dvx = desiredX - vx0;
+        var dvz = desiredZ - vz0;
+        var dv = MathF.Sqrt(dvx * dvx + dvz * dvz);
+        var maxDv = a.Acceleration * dt;
+        if (dv > maxDv && dv > 0f)
+        {
+            dvx *= maxDv / dv;
+            dvz *= maxDv / dv;
+        }
+        var vx = vx0 + dvx;
+        var vz = vz0 + dvz;
+        // The separation is a position correction, capped so a packed crowd settles instead of jumping.
+        var cap = rad[i] * 0.5f;
+        if (c2 > cap * cap)
+        {
+            var k = cap / MathF.Sqrt(c2);
+            cx *= k;
+            cz *= k;
+        }
+        var nxp = px[i] + vx * dt + cx;
+        var nzp = pz[i] + vz * dt + cz;
+        a.Velocity = new Vector3(vx, 0f, vz);
+        var t = a.Transform;
+        var pos = t.Position;
+        t.Position = new Vector3(nxp, pos.Y, nzp);
+        if (a.UpdateRotation && vx * vx + vz * vz > 1e-4f)
+        {
+            var want = MathF.Atan2(vx, vz) * Mathf.Rad2Deg;
+            var delta = ((want - t.Yaw) % 360f + 540f) % 360f - 180f;
+            var maxTurn = a.AngularSpeed * dt;
+            t.Yaw += Math.Clamp(delta, -maxTurn, maxTurn);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+namespace Drovanik.Engine.World;
+
+/// <summary>
+/// A uniform grid over the x-z box that holds this frame's entries, with the entries ordered by cell
+/// (row by row) through a counting sort. The three cells of a row are contiguous, so a 3x3 neighbourhood is
+/// three ranges. Arrays only grow: a rebuild each frame allocates nothing once warm. When the box would need
+/// too many cells the cell edge grows for that frame (queries stay correct, just less sharp).
+/// </summary>
+internal sealed class DenseGrid
+{
+    int[] entryItem = new int[256], entryCell = new int[256], entryTag = new int[256];
+    int[] sortedItem = new int[256], sortedTag = new int[256];
+    int[] cellStart = new int[1025];
+    int count;
+    float originX, originZ, cell = 1f;
+
+    public float BaseCellSize { get; set; } = 2f;
+    public float CellSize => cell;
+    public int Columns { get; private set; } = 1;
+    public int Rows { get; private set; } = 1;
+    public int Count => count;
+
+    /// <summary>Starts a rebuild for entries inside this box.</summary>
+    public void Begin(float minX, float minZ, float maxX, float maxZ, int expected)
+    {
+        count = 0;
+        cell = BaseCellSize;
+        var w = MathF.Max(maxX - minX, 0f);
+        var h = MathF.Max(maxZ - minZ, 0f);
+        var limit = 4L * expected + 1024;
+        while ((long)((int)(w / cell) + 1) * ((int)(h / cell) + 1) > limit) cell *= 1.5f;
+        originX = minX;
+        originZ = minZ;
+        Columns = (int)(w / cell) + 1;
+        Rows = (int)(h / cell) + 1;
+        var cells = Columns * Rows;
+        if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
+    }
+
+    public int CellX(float x) => Math.Clamp((int)((x - originX) / cell), 0, Columns - 1);
+    public int CellZ(float z) => Math.Clamp((int)((z - originZ) / cell), 0, Rows - 1);
+
+    public void Add(int item, int cx, int cz, int tag = 0)
+    {
+        if (count == entryItem.Length)
+        {
+            var n = count * 2;
+            Array.Resize(ref entryItem, n);
+            Array.Resize(ref entryCell, n);
+            Array.Resize(ref entryTag, n);
+            Array.Resize(ref sortedItem, n);
+            Array.Resize(ref sortedTag, n);
+        }
+        entryItem[count] = item;
+        entryCell[count] = cz * Columns + cx;
+        entryTag[count] = tag;
+        count++;
+    }
+
+    public void Build()
+    {
+        var cells = Columns * Rows;
+        Array.Clear(cellStart, 0, cells + 1);
+        for (var i = 0; i < count; i++) cellStart[entryCell[i] + 1]++;
+        for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+        for (var i = 0; i < count; i++)
+        {
+            var at = cellStart[entryCell[i]]++;
+            sortedItem[at] = entryItem[i];
+            sortedTag[at] = entryTag[i];
+        }
+        for (var c = cells; c > 0; c--) cellStart[c] = cellStart[c - 1];
+        cellStart[0] = 0;
+    }
+
+    /// <summary>The sorted entries of cells x0..x1 of one row.</summary>
+    public void RowRange(int row, int x0, int x1, out int start, out int end)
+    {
+        start = cellStart[row * Columns + x0];
+        end = cellStart[row * Columns + x1 + 1];
+    }
+
+    public int ItemAt(int sorted) => sortedItem[sorted];
+    public int TagAt(int sorted) => sortedTag[sorted];
+}
