@@ -70,12 +70,25 @@ public abstract class Behaviour : Component
 
     // ---- physics callbacks (delivered once per physics step, see Physics.PhysicsWorld) -------------------
 
-    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
-    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
-    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
-    protected internal virtual void OnCollisionEnter(Physics.Collider other) { }
-    protected internal virtual void OnCollisionStay(Physics.Collider other) { }
-    protected internal virtual void OnCollisionExit(Physics.Collider other) { }
+    protected virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected virtual void OnTriggerStay(Physics.Collider other) { }
+    protected virtual void OnTriggerExit(Physics.Collider other) { }
+    protected virtual void OnCollisionEnter(Physics.Collider other) { }
+    protected virtual void OnCollisionStay(Physics.Collider other) { }
+    protected virtual void OnCollisionExit(Physics.Collider other) { }
+
+    internal void RunPhysicsCallback(int kind, bool trigger, Physics.Collider other)
+    {
+        switch (kind)
+        {
+            case 1 when trigger: OnTriggerEnter(other); break;
+            case 2 when trigger: OnTriggerStay(other); break;
+            case 0 when trigger: OnTriggerExit(other); break;
+            case 1: OnCollisionEnter(other); break;
+            case 2: OnCollisionStay(other); break;
+            default: OnCollisionExit(other); break;
+        }
+    }
 
     // ---- routines -------------------------------------------------------------------------------------
 

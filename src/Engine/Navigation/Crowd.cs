@@ -11,6 +11,7 @@ public sealed class Crowd
 {
     NavMeshAgent?[] agents = new NavMeshAgent?[256];
     float[] px = new float[256], pz = new float[256], rad = new float[256], ox = new float[256], oz = new float[256];
+    float[] dirX = new float[256], dirZ = new float[256], block = new float[256];
     int count;
     readonly DenseGrid grid = new() { BaseCellSize = 1.5f };
     int[] sortedSlot = new int[256];
@@ -44,6 +45,9 @@ public sealed class Crowd
             Array.Resize(ref rad, n);
             Array.Resize(ref ox, n);
             Array.Resize(ref oz, n);
+            Array.Resize(ref dirX, n);
+            Array.Resize(ref dirZ, n);
+            Array.Resize(ref block, n);
         }
         a.slot = count;
         agents[count++] = a;
@@ -53,11 +57,11 @@ public sealed class Crowd
     {
         var s = a.slot;
         if (s < 0) return;
-        a.slot = -1;
         var last = agents[--count]!;
         agents[s] = last;
         last.slot = s;
         agents[count] = null;
+        a.slot = -1;
     }
 
     public void Step(float dt)
@@ -74,6 +78,20 @@ public sealed class Crowd
             if (a.Radius > maxR) maxR = a.Radius;
             ox[i] = 0f;
             oz[i] = 0f;
+            block[i] = 0f;
+            dirX[i] = 0f;
+            dirZ[i] = 0f;
+            if (a.HasPath && !a.IsStopped)
+            {
+                var d = a.Destination;
+                float tx = d.X - p.X, tz = d.Z - p.Z;
+                var len = MathF.Sqrt(tx * tx + tz * tz);
+                if (len > 1e-4f)
+                {
+                    dirX[i] = tx / len;
+                    dirZ[i] = tz / len;
+                }
+            }
         }
         if (grid.BaseCellSize < maxR * 2f) grid.BaseCellSize = maxR * 2f;
 
@@ -140,6 +158,13 @@ public sealed class Crowd
             nz = dz / d;
         }
         var push = (r - d) * 0.5f * Separation;
+        // A neighbour pressed against the front of an agent holds it back: the crowd stops pushing
+        // inward once it is packed instead of squeezing its middle together.
+        var o = (r - d) / r;
+        var fi = dirX[i] * nx + dirZ[i] * nz;
+        if (fi > 0f) block[i] = MathF.Max(block[i], o * fi);
+        var fj = -(dirX[j] * nx + dirZ[j] * nz);
+        if (fj > 0f) block[j] = MathF.Max(block[j], o * fj);
         ox[i] -= nx * push;
         oz[i] -= nz * push;
         ox[j] += nx * push;
@@ -161,7 +186,7 @@ public sealed class Crowd
             if (dist > stop)
             {
                 // Slow down over the last stretch so the agent does not overshoot and circle its point.
-                var sp = MathF.Min(a.Speed, (dist - stop) / dt);
+                var sp = MathF.Min(a.Speed, (dist - stop) / dt) * MathF.Max(0f, 1f - block[i] * 6f);
                 desiredX = tx / dist * sp;
                 desiredZ = tz / dist * sp;
             }

@@ -321,18 +321,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case EnterKind when trigger: b.OnTriggerEnter(other); break;
-                    case StayKind when trigger: b.OnTriggerStay(other); break;
-                    case ExitKind when trigger: b.OnTriggerExit(other); break;
-                    case EnterKind: b.OnCollisionEnter(other); break;
-                    case StayKind: b.OnCollisionStay(other); break;
-                    default: b.OnCollisionExit(other); break;
-                }
-            }
+            try { b.RunPhysicsCallback(kind, trigger, other); }
             catch (Exception ex)
             {
                 Log.Exception(ex, $"{b.GetType().Name} physics callback on '{self.GameObject.Name}'");

@@ -20,12 +20,11 @@ public sealed class WorldRenderList
     {
         var i = s.listSlot;
         if (i < 0) return;
-        s.listSlot = -1;
         var last = Sprites[^1];
         Sprites[i] = last;
         last.listSlot = i;
         Sprites.RemoveAt(Sprites.Count - 1);
-        if (ReferenceEquals(last, s)) return;
+        s.listSlot = -1;
     }
 
     internal void Add(ParticleSystem p)
