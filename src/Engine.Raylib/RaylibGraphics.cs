@@ -136,10 +136,14 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void Dispose()
     {
         var def = RL.GetFontDefault();
-        foreach (var f in fonts.Values)
-            if (f.Texture.Id != def.Texture.Id) RL.UnloadFont(f);
+        if (RL.IsWindowReady())
+            foreach (var f in fonts.Values)
+                if (f.Texture.Id != def.Texture.Id) RL.UnloadFont(f);
         fonts.Clear();
-        foreach (var t in textures.Values) RL.UnloadTexture(t);
+        // After the window has closed the GL context is gone: unloading then crashes, and the driver has
+        // freed the textures anyway.
+        if (RL.IsWindowReady())
+            foreach (var t in textures.Values) RL.UnloadTexture(t);
         textures.Clear();
     }
 }
