@@ -241,7 +241,8 @@ public sealed class CameraRig : Renderer
                 var p = WorldToScreen(new Vector3(tx * tile, 0f, (tz + 1) * tile), w, h);
                 // Mirror every other tile so the repeat is harder to see; +1 px hides seams.
                 var flip = ((tx * 31 + tz * 17) & 1) == 0;
-                g.DrawTexture(tex, ground.X, ground.Y, flip ? -ground.Width : ground.Width, ground.Height,
+                // Half a pixel in from the region's edge: filtering must not reach the atlas padding.
+                g.DrawTexture(tex, ground.X + 0.5f, ground.Y + 0.5f, flip ? -(ground.Width - 1f) : ground.Width - 1f, ground.Height - 1f,
                     MathF.Floor(p.X), MathF.Floor(p.Y), MathF.Ceiling(tw) + 1f, MathF.Ceiling(th) + 1f, 0f, Color.White);
             }
     }

@@ -24,7 +24,7 @@ public sealed class SpriteAtlas
     public SpriteAtlas()
     {
         Register("circle", 64, 64, c => c.FillCircle(32, 32, 30, Color.White, 1.5f));
-        Register("shadow", 64, 32, c => c.FillRadial(32, 16, 31, 15, new Color(0, 0, 0, 255), 1.2f));
+        Register("shadow", 64, 32, c => c.FillRadial(32, 16, 31, 15, new Color(0, 0, 0, 255), 0.75f));
         Register("spark", 32, 32, c => c.FillRadial(16, 16, 15, 15, Color.White, 1.4f));
         Register("square", 16, 16, c => c.FillRect(0, 0, 16, 16, Color.White));
         Register("missing", 32, 32, c =>

@@ -48,7 +48,7 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
     /// <summary>Width of the shadow in world units; 0 draws none.</summary>
     public float ShadowSize { get; set; } = 0.8f;
 
-    public float ShadowOpacity { get; set; } = 0.35f;
+    public float ShadowOpacity { get; set; } = 0.45f;
 
     /// <summary>Higher orders draw over lower ones whatever their depth (ground marks low, effects high).</summary>
     public int Order { get; set; }

@@ -73,6 +73,17 @@ internal sealed class TweenRunner
         }
     }
 
+    public bool IsRunning(object owner)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.Alive && (ReferenceEquals(t.Owner, owner) || ReferenceEquals(t.Transform, owner) || ReferenceEquals(t.ColorTarget, owner)))
+                return true;
+        }
+        return false;
+    }
+
     public int Kill(object owner, bool complete)
     {
         var n = 0;

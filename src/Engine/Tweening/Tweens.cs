@@ -49,6 +49,9 @@ public static class Tweens
         return Start(TweenKind.Delay, null, null, null, default, default, seconds, Ease.Linear).OnComplete(callback);
     }
 
+    /// <summary>True while a tween of this transform, colour target or owner runs.</summary>
+    public static bool IsRunning(object target) => Runner.IsRunning(target);
+
     /// <summary>Ends every tween of a transform, colour target or owner; returns how many.</summary>
     public static int Kill(object target, bool complete = false) => Runner.Kill(target, complete);
 

@@ -9,7 +9,8 @@ namespace Drovanik.Game.Scenes;
 
 /// <summary>
 /// "crowd N": N zombies chase a hero who walks a figure of eight throwing darts; hits flash, knock back and
-/// spark, third hits fell the zombie, and a shockwave every few seconds shakes the camera.
+/// spark, third hits fell the zombie, and a shockwave every few seconds shakes the camera. "crowd showcase"
+/// shows the effects stage of <see cref="EffectsShowcase"/> on its own.
 /// </summary>
 public static class CrowdSceneBuilder
 {
@@ -18,6 +19,14 @@ public static class CrowdSceneBuilder
 
     public static void Build(Scene scene, string? argument)
     {
+        if (argument == "showcase")
+        {
+            var rig = new GameObject("Main Camera").AddComponent<CameraRig>();
+            rig.GroundSprite = "ground/dirt";
+            rig.PixelsPerUnit = 70f;
+            EffectsShowcase.Build(Vector3.Zero, rig);
+            return;
+        }
         var n = DefaultAgents;
         if (argument != null && (!int.TryParse(argument, out n) || n < 1))
         {
