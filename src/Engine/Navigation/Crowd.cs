@@ -71,7 +71,7 @@ public sealed class Crowd
         for (var i = 0; i < count; i++)
         {
             var a = agents[i]!;
-            var p = a.Transform.Position;
+            var p = a.tr!.Position;
             px[i] = p.X;
             pz[i] = p.Z;
             rad[i] = a.Radius;
@@ -237,15 +237,20 @@ public sealed class Crowd
         var nxp = px[i] + vx * dt + cx;
         var nzp = pz[i] + vz * dt + cz;
         a.Velocity = new Vector3(vx, 0f, vz);
-        var t = a.Transform;
+        var t = a.tr!;
         var pos = t.Position;
         t.Position = new Vector3(nxp, pos.Y, nzp);
         if (a.UpdateRotation && vx * vx + vz * vz > 1e-4f)
         {
             var want = MathF.Atan2(vx, vz) * Mathf.Rad2Deg;
-            var delta = ((want - t.Yaw) % 360f + 540f) % 360f - 180f;
-            var maxTurn = a.AngularSpeed * dt;
-            t.Yaw += Math.Clamp(delta, -maxTurn, maxTurn);
+            var yaw = t.Yaw;
+            var delta = want - yaw;
+            if (delta > 180f || delta < -180f) delta = ((delta % 360f) + 540f) % 360f - 180f;
+            if (MathF.Abs(delta) > 0.5f)
+            {
+                var maxTurn = a.AngularSpeed * dt;
+                t.Yaw = yaw + Math.Clamp(delta, -maxTurn, maxTurn);
+            }
         }
     }
 }

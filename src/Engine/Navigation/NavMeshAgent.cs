@@ -72,7 +72,13 @@ public sealed class NavMeshAgent : Behaviour
         return true;
     }
 
-    protected override void OnEnable() => WorldSystems.Current.Crowd.Add(this);
+    internal Transform? tr;
+
+    protected override void OnEnable()
+    {
+        tr = Transform;
+        WorldSystems.Current.Crowd.Add(this);
+    }
 
     protected override void OnDisable()
     {

@@ -29,6 +29,7 @@ public sealed class PhysicsWorld
     bool[] triggers = new bool[256];
     int[] activeIndex = new int[256];
     int[] queryStamp = new int[256];
+    int[] cellMinX = new int[256], cellMinZ = new int[256];
     int highWater;
     readonly Stack<int> freeSlots = new(256);
     readonly List<int> pendingFree = new(64);
@@ -145,6 +146,8 @@ public sealed class PhysicsWorld
         Array.Resize(ref triggers, n);
         Array.Resize(ref activeIndex, n);
         Array.Resize(ref queryStamp, n);
+        Array.Resize(ref cellMinX, n);
+        Array.Resize(ref cellMinZ, n);
     }
 
     // ---- the step -----------------------------------------------------------------------------------
@@ -217,6 +220,8 @@ public sealed class PhysicsWorld
             if (large.Count > 0 && large.Contains(s)) continue;
             ref var sh = ref shapes[s];
             int x0 = grid.CellX(sh.MinX), x1 = grid.CellX(sh.MaxX), z0 = grid.CellZ(sh.MinZ), z1 = grid.CellZ(sh.MaxZ);
+            cellMinX[s] = x0;
+            cellMinZ[s] = z0;
             for (var cz = z0; cz <= z1; cz++)
                 for (var cx = x0; cx <= x1; cx++) grid.Add(s, cx, cz, layers[s]);
         }
@@ -239,11 +244,9 @@ public sealed class PhysicsWorld
                     {
                         if ((meets & (1u << grid.TagAt(j))) == 0) continue;
                         var o = grid.ItemAt(j);
-                        ref var sa = ref shapes[a];
-                        ref var so = ref shapes[o];
                         // A pair sharing several cells is tested once: in the cell holding the low corner of
                         // the overlap of their boxes.
-                        if (grid.CellX(MathF.Max(sa.MinX, so.MinX)) != cx || grid.CellZ(MathF.Max(sa.MinZ, so.MinZ)) != cz) continue;
+                        if (Math.Max(cellMinX[a], cellMinX[o]) != cx || Math.Max(cellMinZ[a], cellMinZ[o]) != cz) continue;
                         Consider(a, o);
                     }
                 }
@@ -277,6 +280,15 @@ public sealed class PhysicsWorld
 
     void Report()
     {
+        // Size the three lists together for the worst case, so they grow rarely and at the same time.
+        var worst = prevCount + currCount;
+        if (stays.Length < worst)
+        {
+            var n = Math.Max(worst, stays.Length * 2);
+            exits = new long[n];
+            enters = new long[n];
+            stays = new long[n];
+        }
         int ne = 0, nn = 0, ns = 0, i = 0, j = 0;
         while (i < prevCount || j < currCount)
         {
