@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Drovanik.Bench;
 
-// The arena step, single-threaded: median frame time over 1000 frames after a warm-up, and the bytes the
+// The arena step, single-threaded: median frame time over 1000 frames after a 20-second warm-up (the horde
+// has closed in and the buffers have grown to their size), and the bytes the
 // frames allocate, first with the grid and then with plain all-pairs tests (fewer frames: it is slow).
 var cases = args.Length > 0 ? args.Select(int.Parse).ToArray() : [3000, 20000];
-const int warmup = 600;
+const int warmup = 1200;
 const int frames = 1000;
 foreach (var n in cases)
 {

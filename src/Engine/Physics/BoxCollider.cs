@@ -9,7 +9,7 @@ public sealed class BoxCollider : Collider
 
     internal override void ComputeShape(out ColliderShape s)
     {
-        var t = Transform;
+        var t = tr ?? Transform;
         var scale = t.LossyScale;
         s = default;
         s.IsBox = true;

@@ -12,6 +12,7 @@ namespace Drovanik.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     internal int slot = -1;
+    internal Transform? tr;
 
     public bool IsTrigger { get; set; }
 
@@ -43,7 +44,11 @@ public abstract class Collider : Behaviour
         }
     }
 
-    protected override void OnEnable() => WorldSystems.Current.Physics.Add(this);
+    protected override void OnEnable()
+    {
+        tr = Transform;
+        WorldSystems.Current.Physics.Add(this);
+    }
 
     protected override void OnDisable() => WorldSystems.Current.Physics.Remove(this);
 }

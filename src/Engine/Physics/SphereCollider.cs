@@ -9,9 +9,9 @@ public sealed class SphereCollider : Collider
 
     internal override void ComputeShape(out ColliderShape s)
     {
-        var t = Transform;
+        var t = tr ?? Transform;
         var scale = t.LossyScale;
-        var k = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var k = scale == Vector3.One ? 1f : MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         s = default;
         s.Center = Center == Vector3.Zero ? t.Position : t.TransformPoint(Center);
         s.Radius = Radius * k;

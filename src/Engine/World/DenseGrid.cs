@@ -33,8 +33,8 @@ internal sealed class DenseGrid
         originZ = minZ;
         Columns = (int)(w / cell) + 1;
         Rows = (int)(h / cell) + 1;
-        var cells = Columns * Rows;
-        if (cellStart.Length < cells + 1) cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
+        // Sized for the most cells this many entries may use, so a crowd that spreads does not regrow it.
+        if (cellStart.Length < limit + 1) cellStart = new int[limit + 1];
     }
 
     public int CellX(float x) => Math.Clamp((int)((x - originX) / cell), 0, Columns - 1);
