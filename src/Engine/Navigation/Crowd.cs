@@ -14,7 +14,10 @@ public sealed class Crowd
     float[] dirX = new float[256], dirZ = new float[256], block = new float[256];
     int count;
     readonly DenseGrid grid = new() { BaseCellSize = 1.5f };
-    int[] sortedSlot = new int[256];
+    // The same data in cell order while pushing apart, so neighbours sit next to each other in memory.
+    float[] sx = new float[256], sz = new float[256], sr = new float[256], sdx = new float[256], sdz = new float[256];
+    float[] sox = new float[256], soz = new float[256], sblock = new float[256];
+    int[] sortedAgent = new int[256];
 
     internal Crowd() { }
 
@@ -100,6 +103,39 @@ public sealed class Crowd
         for (var i = 0; i < count; i++) Move(agents[i]!, i, dt);
     }
 
+    void EnsureSorted()
+    {
+        if (sx.Length >= count) return;
+        var n = agents.Length;
+        sx = new float[n]; sz = new float[n]; sr = new float[n]; sdx = new float[n]; sdz = new float[n];
+        sox = new float[n]; soz = new float[n]; sblock = new float[n];
+        sortedAgent = new int[n];
+    }
+
+    void Gather(int k, int i)
+    {
+        sortedAgent[k] = i;
+        sx[k] = px[i];
+        sz[k] = pz[i];
+        sr[k] = rad[i];
+        sdx[k] = dirX[i];
+        sdz[k] = dirZ[i];
+        sox[k] = 0f;
+        soz[k] = 0f;
+        sblock[k] = 0f;
+    }
+
+    void Scatter()
+    {
+        for (var k = 0; k < count; k++)
+        {
+            var i = sortedAgent[k];
+            ox[i] = sox[k];
+            oz[i] = soz[k];
+            block[i] = sblock[k];
+        }
+    }
+
     void SeparateGrid()
     {
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
@@ -113,40 +149,45 @@ public sealed class Crowd
         grid.Begin(minX, minZ, maxX, maxZ, count);
         for (var i = 0; i < count; i++) grid.Add(i, grid.CellX(px[i]), grid.CellZ(pz[i]));
         grid.Build();
-        if (sortedSlot.Length < count) sortedSlot = new int[agents.Length];
-        for (var k = 0; k < count; k++) sortedSlot[grid.ItemAt(k)] = k;
+        EnsureSorted();
+        for (var k = 0; k < count; k++) Gather(k, grid.ItemAt(k));
         int cols = grid.Columns, rows = grid.Rows;
-        for (var i = 0; i < count; i++)
+        for (var k = 0; k < count; k++)
         {
-            int cx = grid.CellX(px[i]), cz = grid.CellZ(pz[i]), own = sortedSlot[i];
+            int cx = grid.CellX(sx[k]), cz = grid.CellZ(sz[k]);
             int x0 = Math.Max(cx - 1, 0), x1 = Math.Min(cx + 1, cols - 1);
             for (var rz = Math.Max(cz - 1, 0); rz <= Math.Min(cz + 1, rows - 1); rz++)
             {
                 grid.RowRange(rz, x0, x1, out var start, out var end);
                 // Each pair once: from the side that comes first in cell order.
-                for (var k = Math.Max(start, own + 1); k < end; k++) Push(i, grid.ItemAt(k));
+                for (var m = Math.Max(start, k + 1); m < end; m++) Push(k, m);
             }
         }
+        Scatter();
     }
 
     void SeparateAllPairs()
     {
+        EnsureSorted();
+        for (var i = 0; i < count; i++) Gather(i, i);
         for (var i = 0; i < count; i++)
             for (var j = i + 1; j < count; j++) Push(i, j);
+        Scatter();
     }
 
+    /// <summary>Pushes two agents (positions in the cell-ordered arrays) apart when their bodies overlap.</summary>
     void Push(int i, int j)
     {
-        var dx = px[j] - px[i];
-        var dz = pz[j] - pz[i];
-        var r = rad[i] + rad[j];
+        var dx = sx[j] - sx[i];
+        var dz = sz[j] - sz[i];
+        var r = sr[i] + sr[j];
         var d2 = dx * dx + dz * dz;
         if (d2 >= r * r) return;
         float nx, nz, d;
         if (d2 < 1e-8f)
         {
             // Exactly on top of each other: split along a fixed direction that depends on the pair.
-            var angle = (i * 7919 + j * 104729) % 628 / 100f;
+            var angle = (sortedAgent[i] * 7919 + sortedAgent[j] * 104729) % 628 / 100f;
             nx = MathF.Cos(angle);
             nz = MathF.Sin(angle);
             d = 0f;
@@ -161,14 +202,14 @@ public sealed class Crowd
         // A neighbour pressed against the front of an agent holds it back: the crowd stops pushing
         // inward once it is packed instead of squeezing its middle together.
         var o = (r - d) / r;
-        var fi = dirX[i] * nx + dirZ[i] * nz;
-        if (fi > 0f) block[i] = MathF.Max(block[i], o * fi);
-        var fj = -(dirX[j] * nx + dirZ[j] * nz);
-        if (fj > 0f) block[j] = MathF.Max(block[j], o * fj);
-        ox[i] -= nx * push;
-        oz[i] -= nz * push;
-        ox[j] += nx * push;
-        oz[j] += nz * push;
+        var fi = sdx[i] * nx + sdz[i] * nz;
+        if (fi > 0f) sblock[i] = MathF.Max(sblock[i], o * fi);
+        var fj = -(sdx[j] * nx + sdz[j] * nz);
+        if (fj > 0f) sblock[j] = MathF.Max(sblock[j], o * fj);
+        sox[i] -= nx * push;
+        soz[i] -= nz * push;
+        sox[j] += nx * push;
+        soz[j] += nz * push;
     }
 
     void Move(NavMeshAgent a, int i, float dt)

@@ -236,10 +236,14 @@ public sealed class PhysicsWorld
             for (var cx = 0; cx < cols; cx++)
             {
                 grid.RowRange(cz, cx, cx, out var start, out var end);
+                if (end - start < 2) continue;
+                var present = grid.TagsIn(cx, cz);
                 for (var i = start; i < end - 1; i++)
                 {
-                    var a = grid.ItemAt(i);
                     var meets = layerMasks[grid.TagAt(i)];
+                    // Nothing in this cell this entry's layer meets (a cell of enemies only, say): skip it.
+                    if ((meets & present) == 0) continue;
+                    var a = grid.ItemAt(i);
                     for (var j = i + 1; j < end; j++)
                     {
                         if ((meets & (1u << grid.TagAt(j))) == 0) continue;

@@ -11,6 +11,7 @@ internal sealed class DenseGrid
     int[] entryItem = new int[256], entryCell = new int[256], entryTag = new int[256];
     int[] sortedItem = new int[256], sortedTag = new int[256];
     int[] cellStart = new int[1025];
+    uint[] cellTags = new uint[1024];
     int count;
     float originX, originZ, cell = 1f;
 
@@ -34,7 +35,11 @@ internal sealed class DenseGrid
         Columns = (int)(w / cell) + 1;
         Rows = (int)(h / cell) + 1;
         // Sized for the most cells this many entries may use, so a crowd that spreads does not regrow it.
-        if (cellStart.Length < limit + 1) cellStart = new int[limit + 1];
+        if (cellStart.Length < limit + 1)
+        {
+            cellStart = new int[limit + 1];
+            cellTags = new uint[limit];
+        }
     }
 
     public int CellX(float x) => Math.Clamp((int)((x - originX) / cell), 0, Columns - 1);
@@ -61,7 +66,12 @@ internal sealed class DenseGrid
     {
         var cells = Columns * Rows;
         Array.Clear(cellStart, 0, cells + 1);
-        for (var i = 0; i < count; i++) cellStart[entryCell[i] + 1]++;
+        Array.Clear(cellTags, 0, cells);
+        for (var i = 0; i < count; i++)
+        {
+            cellStart[entryCell[i] + 1]++;
+            cellTags[entryCell[i]] |= 1u << (entryTag[i] & 31);
+        }
         for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
         for (var i = 0; i < count; i++)
         {
@@ -79,6 +89,9 @@ internal sealed class DenseGrid
         start = cellStart[row * Columns + x0];
         end = cellStart[row * Columns + x1 + 1];
     }
+
+    /// <summary>The tags present in a cell, as bits (1 &lt;&lt; tag).</summary>
+    public uint TagsIn(int cx, int cz) => cellTags[cz * Columns + cx];
 
     public int ItemAt(int sorted) => sortedItem[sorted];
     public int TagAt(int sorted) => sortedTag[sorted];
