@@ -75,6 +75,13 @@ public sealed class Crowd
         {
             var a = agents[i]!;
             var p = a.tr!.Position;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z))
+            {
+                // A lost position would spread NaN to every neighbour it is pushed against.
+                Log.Warning($"Agent '{a.Name}' had no valid position; moved to the origin");
+                p = Vector3.Zero;
+                a.tr.Position = p;
+            }
             px[i] = p.X;
             pz[i] = p.Z;
             rad[i] = a.Radius;

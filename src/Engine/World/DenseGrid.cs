@@ -26,6 +26,9 @@ internal sealed class DenseGrid
     {
         count = 0;
         cell = BaseCellSize;
+        // A lost object (NaN or infinite position) must not blow the grid up: it lands in an edge cell.
+        if (!float.IsFinite(minX) || !float.IsFinite(maxX)) minX = maxX = 0f;
+        if (!float.IsFinite(minZ) || !float.IsFinite(maxZ)) minZ = maxZ = 0f;
         var w = MathF.Max(maxX - minX, 0f);
         var h = MathF.Max(maxZ - minZ, 0f);
         var limit = 4L * expected + 1024;

@@ -104,4 +104,16 @@ public sealed class CrowdTests : IDisposable
         fx.Step(10);
         Assert.Equal(before, a.Transform.Position);
     }
+
+    [Fact]
+    public void AnAgentWithALostPositionDoesNotPoisonItsNeighbours()
+    {
+        var a = Agent(Vector3.Zero);
+        var b = Agent(new Vector3(0.3f, 0, 0));
+        b.Transform.Position = new Vector3(float.NaN, 0, 0);
+        fx.Step(5);
+        Assert.True(float.IsFinite(a.Transform.Position.X));
+        Assert.True(float.IsFinite(b.Transform.Position.X));
+        Assert.True(fx.Logs.Contains("had no valid position"));
+    }
 }
