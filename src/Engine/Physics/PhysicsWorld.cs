@@ -238,21 +238,33 @@ public sealed class PhysicsWorld
                 grid.RowRange(cz, cx, cx, out var start, out var end);
                 if (end - start < 2) continue;
                 var present = grid.TagsIn(cx, cz);
-                for (var i = start; i < end - 1; i++)
+                if ((present & (present - 1)) == 0)
                 {
-                    var meets = layerMasks[grid.TagAt(i)];
-                    // Nothing in this cell this entry's layer meets (a cell of enemies only, say): skip it.
-                    if ((meets & present) == 0) continue;
-                    var a = grid.ItemAt(i);
-                    for (var j = i + 1; j < end; j++)
+                    // One layer only: one loop, or none when the layer ignores itself (a cell of enemies).
+                    var tag = System.Numerics.BitOperations.TrailingZeroCount(present);
+                    if ((layerMasks[tag] & present) != 0) PairsWithin(start, end, cx, cz);
+                    continue;
+                }
+                // Several layers: group the cell by layer and pair only groups that meet.
+                grid.SortByTag(start, end);
+                for (var g = start; g < end;)
+                {
+                    var tg = grid.TagAt(g);
+                    var ge = g + 1;
+                    while (ge < end && grid.TagAt(ge) == tg) ge++;
+                    var meets = layerMasks[tg];
+                    if ((meets & (1u << tg)) != 0) PairsWithin(g, ge, cx, cz);
+                    for (var h = ge; h < end;)
                     {
-                        if ((meets & (1u << grid.TagAt(j))) == 0) continue;
-                        var o = grid.ItemAt(j);
-                        // A pair sharing several cells is tested once: in the cell holding the low corner of
-                        // the overlap of their boxes.
-                        if (Math.Max(cellMinX[a], cellMinX[o]) != cx || Math.Max(cellMinZ[a], cellMinZ[o]) != cz) continue;
-                        Consider(a, o);
+                        var th = grid.TagAt(h);
+                        var he = h + 1;
+                        while (he < end && grid.TagAt(he) == th) he++;
+                        if ((meets & (1u << th)) != 0)
+                            for (var i = g; i < ge; i++)
+                                for (var j = h; j < he; j++) CellPair(grid.ItemAt(i), grid.ItemAt(j), cx, cz);
+                        h = he;
                     }
+                    g = ge;
                 }
             }
         for (var i = 0; i < large.Count; i++)
@@ -266,6 +278,20 @@ public sealed class PhysicsWorld
                 Consider(l, o);
             }
         }
+    }
+
+    void PairsWithin(int start, int end, int cx, int cz)
+    {
+        for (var i = start; i < end - 1; i++)
+            for (var j = i + 1; j < end; j++) CellPair(grid.ItemAt(i), grid.ItemAt(j), cx, cz);
+    }
+
+    void CellPair(int a, int o, int cx, int cz)
+    {
+        // A pair sharing several cells is tested once: in the cell holding the low corner of the overlap
+        // of their boxes.
+        if (Math.Max(cellMinX[a], cellMinX[o]) != cx || Math.Max(cellMinZ[a], cellMinZ[o]) != cz) return;
+        Consider(a, o);
     }
 
     void Consider(int a, int b)

@@ -96,6 +96,23 @@ internal sealed class DenseGrid
     /// <summary>The tags present in a cell, as bits (1 &lt;&lt; tag).</summary>
     public uint TagsIn(int cx, int cz) => cellTags[cz * Columns + cx];
 
+    /// <summary>Orders one cell's entries by tag (cells are small: an insertion sort).</summary>
+    public void SortByTag(int start, int end)
+    {
+        for (var i = start + 1; i < end; i++)
+        {
+            int tag = sortedTag[i], item = sortedItem[i], j = i - 1;
+            while (j >= start && sortedTag[j] > tag)
+            {
+                sortedTag[j + 1] = sortedTag[j];
+                sortedItem[j + 1] = sortedItem[j];
+                j--;
+            }
+            sortedTag[j + 1] = tag;
+            sortedItem[j + 1] = item;
+        }
+    }
+
     public int ItemAt(int sorted) => sortedItem[sorted];
     public int TagAt(int sorted) => sortedTag[sorted];
 }
