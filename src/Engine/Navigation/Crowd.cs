@@ -12,6 +12,7 @@ public sealed class Crowd
     NavMeshAgent?[] agents = new NavMeshAgent?[256];
     float[] px = new float[256], pz = new float[256], rad = new float[256], ox = new float[256], oz = new float[256];
     float[] dirX = new float[256], dirZ = new float[256], block = new float[256];
+    float[] faceX = new float[256], faceZ = new float[256];
     int count;
     readonly DenseGrid grid = new() { BaseCellSize = 1.5f };
     // The same data in cell order while pushing apart, so neighbours sit next to each other in memory.
@@ -51,8 +52,12 @@ public sealed class Crowd
             Array.Resize(ref dirX, n);
             Array.Resize(ref dirZ, n);
             Array.Resize(ref block, n);
+            Array.Resize(ref faceX, n);
+            Array.Resize(ref faceZ, n);
         }
         a.slot = count;
+        faceX[count] = 0f;
+        faceZ[count] = 0f;
         agents[count++] = a;
     }
 
@@ -63,6 +68,8 @@ public sealed class Crowd
         var last = agents[--count]!;
         agents[s] = last;
         last.slot = s;
+        faceX[s] = faceX[count];
+        faceZ[s] = faceZ[count];
         agents[count] = null;
         a.slot = -1;
     }
@@ -288,16 +295,27 @@ public sealed class Crowd
         var t = a.tr!;
         var pos = t.Position;
         t.Position = new Vector3(nxp, pos.Y, nzp);
-        if (a.UpdateRotation && vx * vx + vz * vz > 1e-4f)
+        var v2 = vx * vx + vz * vz;
+        if (a.UpdateRotation && v2 > 1e-4f)
         {
-            var want = MathF.Atan2(vx, vz) * Mathf.Rad2Deg;
-            var yaw = t.Yaw;
-            var delta = want - yaw;
-            if (delta > 180f || delta < -180f) delta = ((delta % 360f) + 540f) % 360f - 180f;
-            if (MathF.Abs(delta) > 0.5f)
+            // Turn only when the walking direction changed since the agent last finished turning: the
+            // angle maths is the dearest part of a step for a horde walking straight.
+            var inv = 1f / MathF.Sqrt(v2);
+            float ux = vx * inv, uz = vz * inv;
+            if (ux * faceX[i] + uz * faceZ[i] < 0.9998f)
             {
+                var want = MathF.Atan2(vx, vz) * Mathf.Rad2Deg;
+                var yaw = t.Yaw;
+                var delta = want - yaw;
+                if (delta > 180f || delta < -180f) delta = ((delta % 360f) + 540f) % 360f - 180f;
                 var maxTurn = a.AngularSpeed * dt;
-                t.Yaw = yaw + Math.Clamp(delta, -maxTurn, maxTurn);
+                if (MathF.Abs(delta) <= maxTurn)
+                {
+                    t.Yaw = want;
+                    faceX[i] = ux;
+                    faceZ[i] = uz;
+                }
+                else t.Yaw = yaw + MathF.Sign(delta) * maxTurn;
             }
         }
     }
