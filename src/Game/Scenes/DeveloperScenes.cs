@@ -11,6 +11,7 @@ public static class DeveloperScenes
         // Entries are added here as the engine and the game grow.
         ["gallery"] = GallerySceneBuilder.Build,
         ["ads"] = AdsSceneBuilder.Build,
+        ["crowd"] = CrowdSceneBuilder.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
