@@ -136,38 +136,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     // ---- UI textures, textured fans, sectors and clipping ---------------------------------------
 
-    readonly Dictionary<int, Texture2D> uiTextures = new();
-
-    public unsafe int UiCreateTexture(int width, int height, byte[] rgba)
-    {
-        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return 0;
-        Texture2D tex;
-        fixed (byte* p = rgba)
-        {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = RL.LoadTextureFromImage(image);
-        }
-        if (tex.Id == 0) return 0;
-        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
-        uiTextures[(int)tex.Id] = tex;
-        return (int)tex.Id;
-    }
-
-    public void UiReleaseTexture(int texture)
-    {
-        if (uiTextures.Remove(texture, out var tex)) RL.UnloadTexture(tex);
-    }
-
-    public void UiDrawTexture(int texture, float sx, float sy, float sw, float sh, float x, float y, float w, float h, float rotation, Color tint)
-    {
-        if (!uiTextures.TryGetValue(texture, out var tex)) return;
-        var dest = new Rectangle(x + w / 2f, y + h / 2f, w, h);
-        RL.DrawTexturePro(tex, new Rectangle(sx, sy, sw, sh), dest, new Vector2(w / 2f, h / 2f), rotation, C(tint));
-    }
-
     public void UiDrawTextureFan(int texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
     {
-        if (!uiTextures.TryGetValue(texture, out var tex) || points.Length < 3) return;
+        if (!textures.TryGetValue(texture, out var tex) || points.Length < 3) return;
         Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
         // the texture is set after Begin: a change of mode starts a draw call with the default texture
         Rlgl.Begin(4); // triangles
@@ -201,8 +172,8 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
-        foreach (var tex in uiTextures.Values) RL.UnloadTexture(tex);
-        uiTextures.Clear();
+        foreach (var tex in textures.Values) RL.UnloadTexture(tex);
+        textures.Clear();
         var def = RL.GetFontDefault();
         if (RL.IsWindowReady())
             foreach (var f in fonts.Values)

@@ -25,17 +25,8 @@ public interface IGraphics
 
     Vector2 MeasureText(string text, float size);
 
-    // ---- UI additions: generated textures, textured shapes and clipping. Defaults draw nothing, so a
+    // ---- UI additions: textured fans, sectors and clipping. Defaults draw nothing, so a
     // surface that has no textures (tests, headless) needs no code for them.
-
-    /// <summary>Uploads a texture from RGBA bytes (row by row, top first); 0 when this surface keeps none.</summary>
-    int UiCreateTexture(int width, int height, byte[] rgba) => 0;
-
-    void UiReleaseTexture(int texture) { }
-
-    /// <summary>Draws the source region (texture pixels) into the destination rectangle, turned by
-    /// <paramref name="rotation"/> degrees about the destination's centre.</summary>
-    void UiDrawTexture(int texture, float sx, float sy, float sw, float sh, float x, float y, float w, float h, float rotation, Color tint) { }
 
     /// <summary>A textured triangle fan: points[0] is the hub; uvs are 0..1 texture coordinates.</summary>
     void UiDrawTextureFan(int texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }

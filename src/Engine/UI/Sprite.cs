@@ -51,7 +51,7 @@ public sealed class Sprite
     {
         if (ReferenceEquals(owner, g)) return texture;
         owner = g;
-        texture = g.UiCreateTexture(Width, Height, Pixels.Pixels);
+        texture = g.CreateTexture(Width, Height, Pixels.Pixels);
         return texture;
     }
 

@@ -106,7 +106,7 @@ public sealed class UiPainter
             Graphics.FillRoundedRect(s.X, s.Y, s.W, s.H, MathF.Min(s.W, s.H) * 0.2f, tint.WithAlpha(tint.A / 255f * 0.6f));
             return;
         }
-        Graphics.UiDrawTexture(tex, 0, 0, sprite.Width, sprite.Height, s.X, s.Y, s.W, s.H, rotation, tint);
+        Graphics.DrawTexture(tex, 0, 0, sprite.Width, sprite.Height, s.X, s.Y, s.W, s.H, rotation, tint);
     }
 
     /// <summary>
