@@ -135,9 +135,13 @@ public abstract class Behaviour : Component
         Guard(Start, "Start");
     }
 
-    internal void RunUpdate() => Guard(Update, "Update");
-    internal void RunLateUpdate() => Guard(LateUpdate, "LateUpdate");
-    internal void RunFixedUpdate() => Guard(FixedUpdate, "FixedUpdate");
+    // The step delegates are made once: a method group turned into a delegate on every call would cost an
+    // allocation per behaviour per frame.
+    Action? updateCall, lateCall, fixedCall;
+
+    internal void RunUpdate() => Guard(updateCall ??= Update, "Update");
+    internal void RunLateUpdate() => Guard(lateCall ??= LateUpdate, "LateUpdate");
+    internal void RunFixedUpdate() => Guard(fixedCall ??= FixedUpdate, "FixedUpdate");
 
     internal override void RunDestroy()
     {
