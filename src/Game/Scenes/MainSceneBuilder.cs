@@ -4,6 +4,7 @@ using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Platform;
+using Drovanik.Game.Services;
 
 /// <summary>
 /// Builds "Main". The order of objects is the order of the creation and enable steps: single instances
@@ -26,6 +27,8 @@ public static class MainSceneBuilder
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("FirebaseEventTracker").AddComponent<FirebaseEventTracker>();
+        new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ThemeController").AddComponent<ThemeController>();
