@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     /// <summary>The developer scene's optional argument, e.g. the number of agents of "crowd".</summary>
     public string? SceneArgument { get; private set; }
 
+    /// <summary>The chapter the arena scene opens (1 to 90).</summary>
+    public int? Chapter { get; private set; }
+
     public const string Usage = """
         Usage: Drovanik [options]
 
@@ -28,6 +31,7 @@ public sealed class LaunchOptions
                               (default: $XDG_DATA_HOME/drovanik or ~/.local/share/drovanik)
           --seed N            seed the random source, so a run repeats exactly
           --scene NAME [ARG]  open a developer scene instead of the game
+          --chapter N         the chapter of --scene arena (1 to 90)
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -60,6 +64,10 @@ public sealed class LaunchOptions
                 case "--scene":
                     o.Scene = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.SceneArgument = args[++i];
+                    break;
+                case "--chapter":
+                    var ch = PositiveLong(a, Value());
+                    o.Chapter = ch <= 90 ? (int)ch : throw new ArgumentException($"--chapter needs a chapter from 1 to 90, not {ch}");
                     break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'");

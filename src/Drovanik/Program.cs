@@ -42,6 +42,7 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 
 try
 {
+    if (options.Chapter != null) ArenaSceneBuilder.Chapter = options.Chapter.Value;
     void Boot()
     {
         if (options.Scene == null) GameScenes.Boot(runtime);

@@ -9,6 +9,7 @@ public static class DeveloperScenes
     static readonly Dictionary<string, Action<Scene, string?>> Builders = new(StringComparer.Ordinal)
     {
         // Entries are added here as the engine and the game grow.
+        [ArenaSceneBuilder.SceneName] = ArenaSceneBuilder.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);

@@ -1,0 +1,10 @@
+namespace Drovanik.Game.Gameplay.Collectibles;
+
+/// <summary>A chest lying in the arena; the hero's own contact handling opens it.</summary>
+public sealed class ChestBehav : Behaviour
+{
+    public void HandleCollisionEnter(GameObject other)
+    {
+        if (other.CompareTag(Item.PlayerTag)) Log.Info("player collided");
+    }
+}
