@@ -20,6 +20,14 @@ public sealed class LaunchOptions
 
     /// <summary>The chapter the arena scene opens (1 to 90).</summary>
     public int? Chapter { get; private set; }
+    /// <summary>Check a folder of remote-configuration files and exit.</summary>
+    public string? CheckConfigDir { get; private set; }
+
+    /// <summary>The remote configuration is read from DIR/remote-config (default: the data folder).</summary>
+    public string? RemoteConfigDir { get; private set; }
+
+    /// <summary>Hidden: save the saved data in a loop until killed (the crash test's child process).</summary>
+    public string? SaveLoopDir { get; private set; }
 
     public const string Usage = """
         Usage: Drovanik [options]
@@ -32,6 +40,10 @@ public sealed class LaunchOptions
           --seed N            seed the random source, so a run repeats exactly
           --scene NAME [ARG]  open a developer scene instead of the game
           --chapter N         the chapter of --scene arena (1 to 90)
+          --remote-config DIR read remote configuration from DIR/remote-config/KEY.json
+                              (default: the data folder)
+          --check-config DIR  check the configuration files KEY.json in DIR (absent ones
+                              as built in), print every problem, exit 1 if there is one
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -69,6 +81,9 @@ public sealed class LaunchOptions
                     var ch = PositiveLong(a, Value());
                     o.Chapter = ch <= 90 ? (int)ch : throw new ArgumentException($"--chapter needs a chapter from 1 to 90, not {ch}");
                     break;
+                case "--check-config": o.CheckConfigDir = Value(); break;
+                case "--remote-config": o.RemoteConfigDir = Value(); break;
+                case "--save-loop": o.SaveLoopDir = Value(); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }

@@ -20,6 +20,14 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.CheckConfigDir != null)
+{
+    var shipped = new Drovanik.Engine.Storage.TextResources();
+    shipped.AddAssembly(typeof(GameScenes).Assembly);
+    return Drovanik.Game.Config.ConfigCheck.Run(options.CheckConfigDir, shipped, Console.Out);
+}
+if (options.SaveLoopDir != null) return SaveLoop.Run(options.SaveLoopDir);
+if (options.RemoteConfigDir != null) Drovanik.Game.Platform.RemoteConfig.RemoteConfigSettings.BaseDirectory = options.RemoteConfigDir;
 if (!options.Headless && !WindowHost.DisplayAvailable())
 {
     Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");

@@ -31,6 +31,7 @@ public sealed class EngineRuntime : IDisposable
     readonly FileLogSink? fileLog;
     readonly Dictionary<Type, object> singletons = new();
     bool focused = true;
+    bool disposed;
     bool paused;
 
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("The engine is not running");
@@ -221,6 +222,19 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        // Tear the scenes down so every component runs its destroy step: listeners on static events
+        // (push messages, item callbacks) must not outlive the run that made them.
+        if (current == this)
+        {
+            foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
+                foreach (var root in scene.RootList.ToArray())
+                {
+                    try { Lifecycle.DestroyNow(root); }
+                    catch (Exception ex) { Log.Exception(ex, $"Tearing down '{root.Name}'"); }
+                }
+        }
         if (fileLog != null)
         {
             Log.RemoveSink(fileLog);

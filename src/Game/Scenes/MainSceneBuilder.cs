@@ -1,8 +1,10 @@
 namespace Drovanik.Game.Scenes;
 
 using Drovanik.Engine.UI;
+using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
+using Drovanik.Game.Persistence;
 using Drovanik.Game.Platform;
 using Drovanik.Game.Services;
 
@@ -24,6 +26,12 @@ public static class MainSceneBuilder
     {
         new GameObject("MessageManager").AddComponent<MessageManager>();
         new GameObject("GameSetting").AddComponent<GameSetting>();
+        // The remote configuration is fetched once per run; its service outlives the scene.
+        if (!FirebaseServiceController.HasInstance)
+            new GameObject("FirebaseServiceController").AddComponent<FirebaseServiceController>();
+        // The saved data loads in its enable step, before the theme controller reads the chapter from it.
+        var dataController = new GameObject("DataController").AddComponent<DataController>();
+        new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         new GameObject("GameManager").AddComponent<GameManager>();
@@ -31,6 +39,7 @@ public static class MainSceneBuilder
         new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
 
         var controllers = new GameObject("Controllers");
+        Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
         Child(controllers, "ThemeController").AddComponent<ThemeController>();
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
         var cheat = Child(controllers, "SkillCheatPanel");

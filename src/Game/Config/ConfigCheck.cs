@@ -1,0 +1,58 @@
+namespace Drovanik.Game.Config;
+
+/// <summary>
+/// Checks a folder of remote-configuration files ("KEY.json") the way the game would use them: each file
+/// present replaces its record, every other record is checked as the built-in resource.
+/// </summary>
+public static class ConfigCheck
+{
+    /// <summary>Prints every problem; returns 0 when all records are usable, 1 when one is not, 2 when the folder is missing.</summary>
+    public static int Run(string folder, TextResources shipped, TextWriter output)
+    {
+        if (!Directory.Exists(folder))
+        {
+            output.WriteLine($"No such folder: {folder}");
+            return 2;
+        }
+        // The game reads DIR/remote-config; accept that DIR as well as the folder of files itself.
+        var nested = Path.Combine(folder, Platform.RemoteConfig.RemoteConfigSettings.SubFolder);
+        if (!HasKeyFiles(folder) && Directory.Exists(nested)) folder = nested;
+
+        var problems = new List<ConfigProblem>();
+        foreach (var (name, _) in ConfigResources.All)
+        {
+            var path = Path.Combine(folder, name + ".json");
+            var isRemote = ConfigResources.Remote.Contains(name);
+            string? text = null;
+            if (File.Exists(path))
+            {
+                if (!isRemote) output.WriteLine($"note  {name}.json is never read remotely; the built-in resource is checked");
+                else
+                {
+                    text = File.ReadAllText(path);
+                    if (string.IsNullOrWhiteSpace(text))
+                    {
+                        output.WriteLine($"note  {name}.json is empty; the game falls back to the built-in resource");
+                        text = null;
+                    }
+                }
+            }
+            var before = problems.Count;
+            if (text != null) ConfigResources.Parse(name, text, remote: true, problems);
+            else ConfigResources.ParseLenient(name, shipped.Load(name), problems);
+            var source = text != null ? $"{name}.json" : $"built-in {name}";
+            for (var i = before; i < problems.Count; i++) output.WriteLine($"error {source}: {problems[i]}");
+            if (problems.Count == before) output.WriteLine($"ok    {source}");
+        }
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
+        {
+            var key = Path.GetFileNameWithoutExtension(file);
+            if (!ConfigResources.All.Any(r => r.Name == key)) output.WriteLine($"note  {Path.GetFileName(file)} is not a configuration key and was not checked");
+        }
+        output.WriteLine(problems.Count == 0 ? "All configuration records are usable." : $"{problems.Count} problem(s) found.");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    static bool HasKeyFiles(string folder) =>
+        ConfigResources.All.Any(r => File.Exists(Path.Combine(folder, r.Name + ".json")));
+}

@@ -1,0 +1,118 @@
+namespace Drovanik.Game.Persistence;
+
+using Drovanik.Game.Core;
+
+/// <summary>
+/// Holds the player's saved record, <see cref="GameData"/>, and writes it whole to "data.dat" after each change.
+/// </summary>
+public sealed class DataController : Singleton<DataController>
+{
+    public const string FileName = "data.dat";
+    public const int CoinId = 1000000;
+    public const int DiamondId = 2;
+    public const int TicketId = 3;
+
+    public string dataPath = "";
+    public GameData gameData = new();
+
+    /// <summary>The scrambling key, shared with the progress save.</summary>
+    public static string KEY => SaveSettings.Key;
+
+    public int Coin
+    {
+        get => GetCollectibleById(CoinId).amount;
+        set => GetCollectibleById(CoinId).amount = value;
+    }
+
+    public int Diamond
+    {
+        get => GetCollectibleById(DiamondId).amount;
+        set => GetCollectibleById(DiamondId).amount = value;
+    }
+
+    public int Ticket
+    {
+        get => GetCollectibleById(TicketId).amount;
+        set => GetCollectibleById(TicketId).amount = value;
+    }
+
+    protected override void OnRegistration() => dataPath = Path.Combine(EngineRuntime.Current.DataPath, FileName);
+
+    protected override void OnEnable() => LoadData();
+
+    /// <summary>Reads "data.dat"; a missing file gives a new record, a broken one is kept aside and replaced by a new record.</summary>
+    public void LoadData()
+    {
+        ScrambledFile.RemoveStaleTemporaries(dataPath);
+        if (File.Exists(dataPath))
+        {
+            try
+            {
+                var loaded = ScrambledFile.Read<GameData>(dataPath, KEY);
+                loaded.Normalize();
+                gameData = loaded;
+                return;
+            }
+            catch (Exception ex) when (IsLoadFailure(ex))
+            {
+                Log.Error(ex.Message);
+                ScrambledFile.KeepBroken(dataPath);
+            }
+        }
+        ResetData();
+    }
+
+    /// <summary>Writes the whole record; a failed write raises, the record in memory keeps the change.</summary>
+    public void SaveData()
+    {
+        try
+        {
+            ScrambledFile.Write(dataPath, gameData, KEY);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The saved data could not be written to {dataPath}: {ex.Message}");
+            throw;
+        }
+    }
+
+    /// <summary>A new record with the starting balances of "collectible_data"; the file is not touched.</summary>
+    public void ResetData()
+    {
+        gameData = new GameData { collectibles = StartingBalances() };
+    }
+
+    internal Collectible GetCollectibleById(int id)
+    {
+        foreach (var c in gameData.collectibles)
+            if (c.id == id) return c;
+        var created = new Collectible(id, 0);
+        gameData.collectibles.Add(created);
+        return created;
+    }
+
+    static List<Collectible> StartingBalances()
+    {
+        var text = Resources.LoadText("collectible_data");
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Log.Error("The resource \"collectible_data\" is missing; a new player starts with no balances");
+            return new List<Collectible>();
+        }
+        try
+        {
+            var list = JsonUtility.FromJson<Collectibles>(text).collectibles ?? new List<Collectible>();
+            list.RemoveAll(c => c == null);
+            return list;
+        }
+        catch (System.Text.Json.JsonException ex)
+        {
+            Log.Error($"The resource \"collectible_data\" is not valid: {ex.Message}");
+            return new List<Collectible>();
+        }
+    }
+
+    internal static bool IsLoadFailure(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException
+            or ArgumentException or NotSupportedException or InvalidOperationException or FormatException;
+}

@@ -1,0 +1,101 @@
+using Drovanik.Engine;
+using Drovanik.Engine.Storage;
+using Drovanik.Game.Config;
+using Drovanik.Game.Scenes;
+
+namespace Drovanik.Game.Tests.Config;
+
+public sealed class ConfigCheckTests : IDisposable
+{
+    readonly EngineFixture engine = new();
+    readonly string folder;
+
+    public ConfigCheckTests()
+    {
+        folder = Path.Combine(engine.DataDir, "check");
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose() => engine.Dispose();
+
+    (int Code, string Output) Check(TextResources resources)
+    {
+        var output = new StringWriter();
+        var code = ConfigCheck.Run(folder, resources, output);
+        return (code, output.ToString());
+    }
+
+    static TextResources Fixtures()
+    {
+        var r = new TextResources();
+        ConfigFixtures.Install(r);
+        return r;
+    }
+
+    [Fact]
+    public void The_embedded_resources_pass_the_check()
+    {
+        // What the game embeds is checked as it is; a resource not embedded yet is taken from the fixture set.
+        var r = new TextResources();
+        r.AddAssembly(typeof(GameScenes).Assembly);
+        ConfigFixtures.FillMissing(r);
+        var (code, output) = Check(r);
+        Assert.True(code == 0, output);
+        Assert.Contains("All configuration records are usable.", output);
+    }
+
+    [Theory]
+    [InlineData("{\"upgradeBonusPercentage\":[1,2],\"damagePercentage\":[1],\"monsterTypeByWave\":{\"from\":[1],\"to\":[1]}}", "upgradeBonusPercentage[2]")]
+    [InlineData("{\"upgradeBonusPercentage\":[1,2,3],\"damagePercentage\":[],\"monsterTypeByWave\":{\"from\":[1],\"to\":[1]}}", "damagePercentage[0]")]
+    [InlineData("{\"playerSpeed\":\"fast\"}", "$.playerSpeed")]
+    [InlineData("{\"playerSpeed\":1", "gameplay_config")]
+    public void A_broken_gameplay_config_is_named_with_its_field_and_fails_the_check(string text, string named)
+    {
+        File.WriteAllText(Path.Combine(folder, "gameplay_config.json"), text);
+        var (code, output) = Check(Fixtures());
+        Assert.Equal(1, code);
+        var error = output.Split('\n').Single(l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.Contains("gameplay_config", error);
+        Assert.Contains(named, error);
+        Assert.Contains("ok    built-in skills_config", output);
+    }
+
+    [Fact]
+    public void Every_problem_is_printed_and_files_the_game_ignores_are_noted()
+    {
+        File.WriteAllText(Path.Combine(folder, "zombie_config.json"), "{\"exp\":[1]}");
+        File.WriteAllText(Path.Combine(folder, "talent_config.json"), "  ");
+        File.WriteAllText(Path.Combine(folder, "player_config.json"), "{}");
+        File.WriteAllText(Path.Combine(folder, "notes.json"), "{}");
+        var (code, output) = Check(Fixtures());
+        Assert.Equal(1, code);
+        Assert.Equal(4, output.Split('\n').Count(l => l.StartsWith("error zombie_config.json", StringComparison.Ordinal)));
+        Assert.Contains("exp[1]", output);
+        Assert.Contains("talent_config.json is empty", output);
+        Assert.Contains("player_config.json is never read remotely", output);
+        Assert.Contains("notes.json is not a configuration key", output);
+    }
+
+    [Fact]
+    public void The_game_folder_layout_is_accepted_and_a_missing_folder_is_an_error()
+    {
+        var nested = Path.Combine(folder, "remote-config");
+        Directory.CreateDirectory(nested);
+        File.WriteAllText(Path.Combine(nested, "reward_config.json"), "{\"survivalReward\":3}");
+        var (code, output) = Check(Fixtures());
+        Assert.Equal(0, code);
+        Assert.Contains("ok    reward_config.json", output);
+        Assert.Equal(2, ConfigCheck.Run(Path.Combine(folder, "absent"), Fixtures(), new StringWriter()));
+    }
+
+    [Fact]
+    public void A_short_local_table_is_reported_once_at_load_and_play_reads_its_last_entry()
+    {
+        using var w = new ConfigWorld(resources: r => r.Override("zombie_config", "{\"crowdSpeed\":1,\"healthMultiply\":[4,5,6],\"exp\":[1,1,1,1,1],\"speed\":[1,1,1,1,1],\"damageToPlayer\":[1,1,1,1,1]}"));
+        var load = w.Logs.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.Equal("Configuration \"zombie_config\": healthMultiply[3] is missing: 3 entries, the game reads 5 enemy types", Assert.Single(load));
+        Assert.Equal(6, w.Factory.GetHealthMultiply(4));
+        Assert.Equal(6, w.Factory.GetHealthMultiply(4));
+        Assert.Equal(1, w.Logs.Count("healthMultiply[4] is missing (3 entries)"));
+    }
+}
