@@ -1,5 +1,9 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
 using Drovanik.Game.Core;
 
 /// <summary>
@@ -43,6 +47,7 @@ public class BossBehav : ZombieBehav
     {
         if (killBoss > 0) damage += damage * Data.GetTalentPower(UpgradeType.DmgBoss) / 100f;
         currentHealth -= damage;
+        lastHitTime = Time.TimeSinceStart;
         if (healthDisplay != null) healthDisplay.value = currentHealth;
         RaiseDamageTriggered(colliderPosition, damage);
         if (currentHealth <= 0f && !isDead)

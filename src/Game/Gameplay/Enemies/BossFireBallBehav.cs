@@ -1,5 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+
 /// <summary>Aims a red lane at the hero, waits a second, then fires a short volley of fireballs down it.</summary>
 public sealed class BossFireBallBehav : BossSkill
 {

@@ -1,5 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+
 /// <summary>
 /// The projectiles of one boss skill: copies of a template parked inactive at the hide position, taken in
 /// turn and grown by a fixed step when all are in flight. They die with the skill.

@@ -1,5 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+
 /// <summary>Warns with a fan of red lanes centred on the hero, then sends a wave down each lane.</summary>
 public sealed class BossTsunamiBehav : BossSkill
 {

@@ -1,5 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+
 /// <summary>
 /// The damage and speeds that the hero's area skills publish for the enemies standing in them. Placeholder
 /// values until the skills themselves set them.

@@ -1,5 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+
 /// <summary>Sits next to an enemy's picture and shows the enemy's current model only while a camera sees it.</summary>
 public sealed class ViewCensor : Behaviour
 {

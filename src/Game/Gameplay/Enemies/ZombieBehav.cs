@@ -1,6 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
 using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Player;
 
 /// <summary>
 /// One enemy: walks toward the hero, hurts it on contact, takes hits and area effects, can be frozen or
@@ -58,6 +62,9 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
     public bool dyeingCount;
     public float positionCheckingInterval = 0.1f;
     public float positionCheckingStart;
+
+    /// <summary>When the last hit landed (scaled time); the looks flash on it.</summary>
+    public float lastHitTime = -1f;
 
     Action? pushBackDone;
     TweenHandle pushBack;
@@ -165,6 +172,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
     public virtual void TakeDamage(float damage, Vector3 colliderPosition)
     {
         currentHealth -= damage;
+        lastHitTime = Time.TimeSinceStart;
         if (dynamicDamagePopup != null && currentHealth > 0f) dynamicDamagePopup.SetDamage(damage);
         OnDamageTriggered?.Invoke(colliderPosition, damage);
         if (currentHealth <= 0f && !isDead)

@@ -1,8 +1,12 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
-using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Gameplay.Player;
+using SnowFlakeItem = Drovanik.Game.Gameplay.Collectibles.SnowFlakeItem;
 
 /// <summary>
 /// Owns every enemy of a chapter: creates the pools once, spawns regular zombies on a ring around the hero

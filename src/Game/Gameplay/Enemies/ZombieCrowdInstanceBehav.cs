@@ -1,5 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+
 /// <summary>A zombie of the crowd event: marches straight along the direction it was sent, never turning.</summary>
 public class ZombieCrowdInstanceBehav : ZombieBehav
 {

@@ -1,5 +1,9 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
 using Drovanik.Game.Core;
 
 /// <summary>Maps an enemy's transform identity to the enemy, so a skill's hit finds it without a search.</summary>
