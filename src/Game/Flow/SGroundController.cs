@@ -1,6 +1,6 @@
 namespace Drovanik.Game.Flow;
 
-using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Gameplay.Player;
 
 /// <summary>
 /// Keeps the tiled ground under the hero. The ground lives in a frame turned 45 degrees and jumps by

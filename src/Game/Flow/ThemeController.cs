@@ -2,7 +2,7 @@ namespace Drovanik.Game.Flow;
 
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
-using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Persistence;
 using Drovanik.Game.Scenes.Themes;
 
 /// <summary>

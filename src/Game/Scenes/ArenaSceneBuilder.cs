@@ -1,9 +1,11 @@
 namespace Drovanik.Game.Scenes;
 
+using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Persistence;
 using Drovanik.Game.Scenes.Arena;
 using Drovanik.Game.Scenes.Collectibles;
 using Drovanik.Game.Scenes.Themes;
@@ -36,15 +38,17 @@ public static class ArenaSceneBuilder
     {
         var chapter = ParseChapter(argument);
         new GameObject("MessageManager").AddComponent<MessageManager>();
-        new GameObject("GameSetting").AddComponent<GameSetting>();
+        // The arena plays the built-in balance, so a run repeats exactly whatever a remote source holds.
+        new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = false;
+        var dataController = new GameObject("DataController").AddComponent<DataController>();
+        new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
 
         var controllers = new GameObject("Controllers");
-        Child(controllers, "ProgressDataController").AddComponent<Gameplay.Collectibles.ProgressDataController>();
-        Child(controllers, "EnemiesProgressDataController").AddComponent<Gameplay.Enemies.ProgressDataController>();
+        Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
         var theme = Child(controllers, "ThemeController").AddComponent<ThemeController>();
         theme.themes = ThemeLibrary.Create();
         Child(controllers, "TutorialController").AddComponent<TutorialController>();

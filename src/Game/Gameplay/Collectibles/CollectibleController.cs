@@ -1,8 +1,12 @@
 namespace Drovanik.Game.Gameplay.Collectibles;
 
 using Drovanik.Engine.UI;
+using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
 
 /// <summary>
 /// Turns enemy deaths into drops: a gem for (almost) every kill, a coin every so many kills, now and then a

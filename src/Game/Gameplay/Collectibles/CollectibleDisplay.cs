@@ -1,5 +1,7 @@
 namespace Drovanik.Game.Gameplay.Collectibles;
 
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Config;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
 
@@ -47,12 +49,12 @@ public sealed class CollectibleDisplay : MonoBehaviourCore, IMessageHandle
 
     static int Balance(CollectibleType type)
     {
-        var data = DataController.Instance.gameData;
+        var data = DataController.Instance;
         return type switch
         {
-            CollectibleType.Coin => data.Coin.amount,
-            CollectibleType.Diamond => data.Diamond.amount,
-            _ => data.Ticket.amount,
+            CollectibleType.Coin => data.Coin,
+            CollectibleType.Diamond => data.Diamond,
+            _ => data.Ticket,
         };
     }
 

@@ -2,6 +2,7 @@ namespace Drovanik.Game.Gameplay.Collectibles;
 
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Player;
 
 /// <summary>
 /// Something the hero picks up. It lies where it dropped until the hero touches it or a magnet trigger

@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Gameplay.Collectibles;
 
 using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Player;
 
 /// <summary>The chapter's exit. The hero walking in finishes the chapter.</summary>
 public sealed class Portal : MonoBehaviourCore

@@ -1,5 +1,6 @@
 namespace Drovanik.Game.Scenes.Arena;
 
+using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Enemies;
@@ -95,11 +96,11 @@ public sealed class ArenaClock : MonoBehaviourCore, IMessageHandle
         secondsCount = 0;
         totalSecondsCount = 1;
         var length = (int)MathF.Round(chapterLength);
-        burstMoment = (int)MathF.Round(Collectibles.DataFactory.Instance.GetBurstUpSpawnSpeedMoment() * length);
+        burstMoment = (int)MathF.Round(DataFactory.Instance.GetBurstUpSpawnSpeedMoment() * length);
         totalSeconds = length;
         endWaveMinute = 0;
         TriggerWaveEvent(wave);
-        endWaveMinute = Collectibles.DataFactory.Instance.GetWaveMinute(wave);
+        endWaveMinute = DataFactory.Instance.GetWaveMinute(wave);
         collectibleController?.CheckItemFirstTimeAppearance(minuteCount);
         while (gauge < chapterLength)
         {
@@ -117,7 +118,7 @@ public sealed class ArenaClock : MonoBehaviourCore, IMessageHandle
                 {
                     wave++;
                     TriggerWaveEvent(wave);
-                    endWaveMinute = Collectibles.DataFactory.Instance.GetWaveMinute(wave);
+                    endWaveMinute = DataFactory.Instance.GetWaveMinute(wave);
                     hud?.ShowBanner(string.Format("WAVE {0}", wave), "They are getting stronger", new Color(255, 210, 90));
                 }
                 secondsCount = 0;
@@ -131,7 +132,7 @@ public sealed class ArenaClock : MonoBehaviourCore, IMessageHandle
     void TriggerWaveEvent(int w)
     {
         if (zombieController == null) return;
-        var data = Collectibles.DataFactory.Instance;
+        var data = DataFactory.Instance;
         zombieController.ChangeModelIndexRange(data.GetZombieTypeByWaveFrom(w), data.GetZombieTypeByWaveTo(w));
         zombieController.UpdateStatus(w);
         zombieController.TriggerEventByWave(w);
