@@ -39,9 +39,9 @@ public sealed class DropTests : IDisposable
         var gem = Assert.Single(w.ActiveGems());
         Assert.Equal(5, gem.ShownModel);
         Assert.True(gem.triggerJump);
-        w.Fx.StepSeconds(0.2f);
+        w.Fx.Runtime.StepSeconds(0.2f);
         Assert.True(gem.Transform.Position.Y > 0.8f, $"at the top of the jump, y = {gem.Transform.Position.Y}");
-        w.Fx.StepSeconds(0.3f);
+        w.Fx.Runtime.StepSeconds(0.3f);
         Assert.Equal(new Vector3(2f, 0f, 2f), gem.Transform.Position);
     }
 
@@ -88,8 +88,9 @@ public sealed class DropTests : IDisposable
     [Fact]
     public void Pickups_wait_for_the_item_minute_and_the_cooldown_then_land_three_units_from_the_hero()
     {
-        w.Controller.dynamiteRate = 101; // every roll picks the dynamite
         w.Send(VellMessageType.OnGamePlay);
+        w.Controller.dynamiteRate = 101; // every roll picks the dynamite
+        Assert.True(w.Controller.itemConfig!.firstTimeAppearance > 0);
         w.Controller.CheckItemFirstTimeAppearance(0);
         w.Controller.itemAvailable = true;
         DropWorld.Kill(w.Zombie(Vector3.One));
@@ -106,7 +107,7 @@ public sealed class DropTests : IDisposable
         Assert.IsType<DynamiteItem>(pickup);
         Assert.Equal(3f, Vector3.Distance(pickup.Transform.Position, w.Hero.Transform.Position), 3);
         Assert.False(w.Controller.itemAvailable);
-        w.Fx.StepSeconds(w.Controller.itemConfig.itemDelay + 0.1f);
+        w.Fx.Runtime.StepSeconds(w.Controller.itemConfig.itemDelay + 0.1f);
         Assert.True(w.Controller.itemAvailable);
     }
 

@@ -27,6 +27,7 @@ public sealed class DropWorld : IDisposable
     public DropWorld(Action<CollectibleController>? configure = null)
     {
         Fx.Runtime.RethrowFaults = true;
+        Fx.Runtime.Resources.AddAssembly(typeof(Scenes.GameScenes).Assembly);
         ZombieBehav.ResetStatics();
         ResetBroadcasts();
         new GameObject("MessageManager").AddComponent<MessageManager>();

@@ -75,7 +75,7 @@ public sealed class GroundAndThemeTests : IDisposable
 
     ThemeController Chooser(int newestChapter)
     {
-        Persistence.DataController.Instance.gameData.chapter = newestChapter;
+        Game.Persistence.DataController.Instance.gameData.chapter = newestChapter;
         var go = new GameObject("ThemeController");
         go.SetActive(false);
         var c = go.AddComponent<ThemeController>();

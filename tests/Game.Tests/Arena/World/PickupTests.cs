@@ -45,7 +45,7 @@ public sealed class PickupTests : IDisposable
 
         // the hop: away from the hero and up, for 0.3 s
         var startDistance = Mathf.FlatDistance(gems[0].Transform.Position, Vector3.Zero);
-        w.Fx.StepSeconds(0.3f);
+        w.Fx.Runtime.StepSeconds(0.3f);
         Assert.All(gems, g => Assert.True(g.TriggerTransition));
         Assert.True(Mathf.FlatDistance(gems[0].Transform.Position, Vector3.Zero) > startDistance);
         Assert.True(gems[0].Transform.Position.Y > 0.9f);
@@ -53,7 +53,7 @@ public sealed class PickupTests : IDisposable
         Assert.All(gems, g => Assert.True(g.IsTriggered));
 
         // then homing at 7 units a second
-        w.Fx.StepSeconds(1.6f);
+        w.Fx.Runtime.StepSeconds(1.6f);
         Assert.All(gems, g => Assert.True(Vector3.Distance(g.Transform.Position, Vector3.Zero) < 0.05f, $"{g.Transform.Position}"));
         Assert.All(w.ActiveCoins(), c => Assert.True(c.IsTriggered));
         Assert.False(late.IsTriggered);
@@ -71,7 +71,7 @@ public sealed class PickupTests : IDisposable
         Assert.False(gem.TriggerTransition);
         gem.HandleTriggerEnter(magnetTrigger);
         Assert.True(gem.TriggerTransition);
-        w.Fx.StepSeconds(0.15f);
+        w.Fx.Runtime.StepSeconds(0.15f);
         var mid = gem.Transform.Position;
         gem.HandleTriggerEnter(magnetTrigger);
         w.Fx.Step();
@@ -121,9 +121,9 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(7f, SnowFlakeItem.freezeTime.Seconds);
         Assert.All(active, z => Assert.True(z.IsHourGlassActive));
         Assert.False(parked.IsHourGlassActive);
-        w.Fx.StepSeconds(6.9f);
+        w.Fx.Runtime.StepSeconds(6.9f);
         Assert.All(active, z => Assert.True(z.IsHourGlassActive));
-        w.Fx.StepSeconds(0.2f);
+        w.Fx.Runtime.StepSeconds(0.2f);
         Assert.All(active, z => Assert.False(z.IsHourGlassActive));
     }
 
@@ -162,7 +162,7 @@ public sealed class PickupTests : IDisposable
         Assert.Equal(2, rings.Count);
         Assert.All(rings, r => Assert.Equal(AmaterasuFX.BurnTag, r.GameObject.Tag));
         Assert.Equal(45f, MathF.Abs(rings[1].Transform.Yaw - rings[0].Transform.Yaw), 3);
-        w.Fx.StepSeconds(7.1f);
+        w.Fx.Runtime.StepSeconds(7.1f);
         Assert.Empty(w.Hero.GetComponentsInChildren<AmaterasuFX>());
     }
 }
