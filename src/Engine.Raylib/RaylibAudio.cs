@@ -1,11 +1,23 @@
+using System.Runtime.InteropServices;
 using Drovanik.Engine.Audio;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Drovanik.Engine.Raylib;
 
-/// <summary>The sound output through Raylib; silent when the machine has no audio device.</summary>
+/// <summary>
+/// The sound output through Raylib: the synthesised effects as sounds, the music loop as a stream fed
+/// once per frame (<see cref="Update"/>). Silent when the machine has no audio device.
+/// </summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
+    readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    Music music;
+    bool musicLoaded;
+    IntPtr musicData;
+    float volume = 1f, musicVolume = 1f, sfxVolume = 1f;
+
     public RaylibAudio()
     {
         RL.InitAudioDevice();
@@ -14,8 +26,6 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     }
 
     public bool IsAvailable { get; }
-
-    float volume = 1f;
 
     public float MasterVolume
     {
@@ -27,12 +37,100 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         }
     }
 
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Math.Clamp(value, 0f, 1f);
+            if (musicLoaded) RL.SetMusicVolume(music, musicVolume);
+        }
+    }
+
+    public float SfxVolume
+    {
+        get => sfxVolume;
+        set => sfxVolume = Math.Clamp(value, 0f, 1f);
+    }
+
     public bool MusicPlaying { get; private set; }
-    public void PlayMusic() => MusicPlaying = true;
-    public void PauseMusic() => MusicPlaying = false;
+
+    public void PlayMusic()
+    {
+        MusicPlaying = true;
+        if (!IsAvailable) return;
+        if (!musicLoaded) LoadMusic();
+        if (musicLoaded)
+        {
+            if (RL.IsMusicStreamPlaying(music)) return;
+            RL.PlayMusicStream(music);
+        }
+    }
+
+    public void PauseMusic()
+    {
+        MusicPlaying = false;
+        if (musicLoaded) RL.PauseMusicStream(music);
+    }
+
+    /// <summary>Keeps the music stream filled; the window loop calls it every frame.</summary>
+    public void Update()
+    {
+        if (musicLoaded && MusicPlaying) RL.UpdateMusicStream(music);
+    }
+
+    public void PlaySound(string name)
+    {
+        if (!IsAvailable || sfxVolume <= 0f) return;
+        if (!sounds.TryGetValue(name, out var sound))
+        {
+            var samples = SoundSynth.Generate(name);
+            if (samples == null)
+            {
+                if (unknown.Add(name)) Log.Warning($"No sound named '{name}'");
+                return;
+            }
+            var wav = SoundSynth.ToWav(samples);
+            var wave = RL.LoadWaveFromMemory(".wav", wav);
+            sound = RL.LoadSoundFromWave(wave);
+            RL.UnloadWave(wave);
+            sounds[name] = sound;
+        }
+        RL.SetSoundVolume(sound, sfxVolume);
+        RL.PlaySound(sound);
+    }
+
+    unsafe void LoadMusic()
+    {
+        var wav = SoundSynth.ToWav(MusicSynth.GenerateLoop());
+        // the stream reads from this memory while it plays: it must outlive the music
+        musicData = Marshal.AllocHGlobal(wav.Length);
+        Marshal.Copy(wav, 0, musicData, wav.Length);
+        var type = ".wav\0"u8;
+        fixed (byte* t = type)
+            music = RL.LoadMusicStreamFromMemory((sbyte*)t, (byte*)musicData, wav.Length);
+        musicLoaded = music.FrameCount > 0;
+        if (!musicLoaded)
+        {
+            Log.Warning("The music loop could not be loaded");
+            return;
+        }
+        music.Looping = true;
+        RL.SetMusicVolume(music, musicVolume);
+    }
+
+    bool disposed;
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        foreach (var s in sounds.Values) RL.UnloadSound(s);
+        sounds.Clear();
+        if (musicLoaded) RL.UnloadMusicStream(music);
+        musicLoaded = false;
+        if (musicData != IntPtr.Zero) Marshal.FreeHGlobal(musicData);
+        musicData = IntPtr.Zero;
         if (IsAvailable) RL.CloseAudioDevice();
     }
 }

@@ -101,8 +101,76 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         return list.ToArray();
     }
 
+
+    // ---- UI textures, textured fans, sectors and clipping ---------------------------------------
+
+    readonly Dictionary<int, Texture2D> uiTextures = new();
+
+    public unsafe int UiCreateTexture(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return 0;
+        Texture2D tex;
+        fixed (byte* p = rgba)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = RL.LoadTextureFromImage(image);
+        }
+        if (tex.Id == 0) return 0;
+        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+        uiTextures[(int)tex.Id] = tex;
+        return (int)tex.Id;
+    }
+
+    public void UiReleaseTexture(int texture)
+    {
+        if (uiTextures.Remove(texture, out var tex)) RL.UnloadTexture(tex);
+    }
+
+    public void UiDrawTexture(int texture, float sx, float sy, float sw, float sh, float x, float y, float w, float h, float rotation, Color tint)
+    {
+        if (!uiTextures.TryGetValue(texture, out var tex)) return;
+        var dest = new Rectangle(x + w / 2f, y + h / 2f, w, h);
+        RL.DrawTexturePro(tex, new Rectangle(sx, sy, sw, sh), dest, new Vector2(w / 2f, h / 2f), rotation, C(tint));
+    }
+
+    public void UiDrawTextureFan(int texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
+    {
+        if (!uiTextures.TryGetValue(texture, out var tex) || points.Length < 3) return;
+        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
+        // the texture is set after Begin: a change of mode starts a draw call with the default texture
+        Rlgl.Begin(4); // triangles
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            // counter-clockwise on screen for every triangle, whatever order the caller gave
+            var a = points[0]; var b = points[i]; var c = points[i + 1];
+            var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            var (j, k) = cross > 0 ? (i + 1, i) : (i, i + 1);
+            Rlgl.TexCoord2f(uvs[0].X, uvs[0].Y); Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.TexCoord2f(uvs[j].X, uvs[j].Y); Rlgl.Vertex2f(points[j].X, points[j].Y);
+            Rlgl.TexCoord2f(uvs[k].X, uvs[k].Y); Rlgl.Vertex2f(points[k].X, points[k].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void UiFillSector(float x, float y, float radius, float startAngle, float endAngle, Color color)
+    {
+        if (endAngle <= startAngle || radius <= 0) return;
+        // Raylib measures from +x, counter-clockwise on a y-down screen reads as clockwise: 0 = up is -90
+        var segments = Math.Max(6, (int)((endAngle - startAngle) / 6f));
+        RL.DrawCircleSector(new Vector2(x, y), radius, startAngle - 90f, endAngle - 90f, segments, C(color));
+    }
+
+    public void UiBeginClip(int x, int y, int w, int h) => RL.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+
+    public void UiEndClip() => RL.EndScissorMode();
+
     public void Dispose()
     {
+        foreach (var tex in uiTextures.Values) RL.UnloadTexture(tex);
+        uiTextures.Clear();
         var def = RL.GetFontDefault();
         foreach (var f in fonts.Values)
             if (f.Texture.Id != def.Texture.Id) RL.UnloadFont(f);

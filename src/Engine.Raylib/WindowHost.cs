@@ -39,6 +39,8 @@ public static class WindowHost
         using var graphics = new RaylibGraphics(FontLocator.Find());
         using var audio = new RaylibAudio();
         rt.Audio = audio;
+        rt.PreRender += audio.Update;
+        rt.Haptics = new RaylibHaptics();
         rt.Window = new RaylibWindow();
         rt.Graphics = graphics;
         Log.Info($"Window {options.Width}x{options.Height} \"{options.Title}\" open");
@@ -91,6 +93,9 @@ public static class WindowHost
         finally
         {
             rt.Graphics = Rendering.NullGraphics.Instance;
+            // textures, fonts and sounds go while the GL context and the device still exist
+            graphics.Dispose();
+            audio.Dispose();
             RL.CloseWindow();
         }
         return 0;

@@ -135,13 +135,11 @@ public abstract class Behaviour : Component
         Guard(Start, "Start");
     }
 
-    // The step delegates are made once: a method group turned into a delegate on every call would cost an
-    // allocation per behaviour per frame.
-    Action? updateCall, lateCall, fixedCall;
-
-    internal void RunUpdate() => Guard(updateCall ??= Update, "Update");
-    internal void RunLateUpdate() => Guard(lateCall ??= LateUpdate, "LateUpdate");
-    internal void RunFixedUpdate() => Guard(fixedCall ??= FixedUpdate, "FixedUpdate");
+    // the per-frame steps keep their delegates: making one per call allocated on every frame
+    Action? updateStep, lateUpdateStep, fixedUpdateStep;
+    internal void RunUpdate() => Guard(updateStep ??= Update, "Update");
+    internal void RunLateUpdate() => Guard(lateUpdateStep ??= LateUpdate, "LateUpdate");
+    internal void RunFixedUpdate() => Guard(fixedUpdateStep ??= FixedUpdate, "FixedUpdate");
 
     internal override void RunDestroy()
     {

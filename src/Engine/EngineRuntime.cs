@@ -72,6 +72,7 @@ public sealed class EngineRuntime : IDisposable
     public IInputDevice InputDevice { get; }
     public InputState Input { get; }
     public IAudioDevice Audio { get; set; }
+    public IHaptics Haptics { get; set; } = new NullHaptics();
     public IWindow Window { get; set; } = new NullWindow();
     public PreferenceStore Prefs { get; }
     public TextResources Resources { get; }

@@ -56,6 +56,49 @@ public sealed class InputState
         MouseWheel = device.MouseWheel;
         TypedText = device.TakeTypedText();
         AnyPressed = any;
+        touches.Update(mouse[0], mousePos);
+        backConsumed = false;
+    }
+
+    // ---- touch, back and the movement stick ---------------------------------------------------------
+
+    readonly TouchTracker touches = new();
+    bool backConsumed;
+
+    /// <summary>0 or 1: the mouse is touch 0.</summary>
+    public int TouchCount => touches.TouchCount;
+
+    public Touch GetTouch(int index) => touches.GetTouch(index);
+
+    /// <summary>Esc or the gamepad's B went down this frame.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetButtonDown(GamepadButton.East);
+
+    /// <summary>A screen took this frame's back press; whoever comes later leaves it alone.</summary>
+    public bool BackConsumed => backConsumed;
+
+    /// <summary>True once per back press: the caller handles it (closes its popup, pauses...).</summary>
+    public bool ConsumeBack()
+    {
+        if (!BackPressed || backConsumed) return false;
+        backConsumed = true;
+        return true;
+    }
+
+    /// <summary>
+    /// WASD or the arrows, and the gamepad's left stick, as one direction (x right, y up) of length at most 1.
+    /// </summary>
+    public Vector2 MoveVector
+    {
+        get
+        {
+            var k = new Vector2(
+                (GetKey(Key.D) || GetKey(Key.Right) ? 1 : 0) - (GetKey(Key.A) || GetKey(Key.Left) ? 1 : 0),
+                (GetKey(Key.W) || GetKey(Key.Up) ? 1 : 0) - (GetKey(Key.S) || GetKey(Key.Down) ? 1 : 0));
+            // the stick's y grows downwards
+            var v = k + new Vector2(GetAxis(GamepadAxis.LeftX), -GetAxis(GamepadAxis.LeftY));
+            var len = v.Length();
+            return len > 1f ? v / len : v;
+        }
     }
 
     public bool GetKey(Key k) => keys[(int)k];
@@ -87,4 +130,10 @@ public static class Input
     public static bool GetButton(GamepadButton b) => S.GetButton(b);
     public static bool GetButtonDown(GamepadButton b) => S.GetButtonDown(b);
     public static float GetAxis(GamepadAxis a) => S.GetAxis(a);
+    public static int TouchCount => S.TouchCount;
+    public static Touch GetTouch(int index) => S.GetTouch(index);
+    public static bool BackPressed => S.BackPressed;
+    public static bool BackConsumed => S.BackConsumed;
+    public static bool ConsumeBack() => S.ConsumeBack();
+    public static Vector2 MoveVector => S.MoveVector;
 }

@@ -24,6 +24,29 @@ public interface IGraphics
     void DrawText(string text, float x, float y, float size, Color color);
 
     Vector2 MeasureText(string text, float size);
+
+    // ---- UI additions: generated textures, textured shapes and clipping. Defaults draw nothing, so a
+    // surface that has no textures (tests, headless) needs no code for them.
+
+    /// <summary>Uploads a texture from RGBA bytes (row by row, top first); 0 when this surface keeps none.</summary>
+    int UiCreateTexture(int width, int height, byte[] rgba) => 0;
+
+    void UiReleaseTexture(int texture) { }
+
+    /// <summary>Draws the source region (texture pixels) into the destination rectangle, turned by
+    /// <paramref name="rotation"/> degrees about the destination's centre.</summary>
+    void UiDrawTexture(int texture, float sx, float sy, float sw, float sh, float x, float y, float w, float h, float rotation, Color tint) { }
+
+    /// <summary>A textured triangle fan: points[0] is the hub; uvs are 0..1 texture coordinates.</summary>
+    void UiDrawTextureFan(int texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint) { }
+
+    /// <summary>A filled pie slice; angles in degrees, 0 = up, clockwise.</summary>
+    void UiFillSector(float x, float y, float radius, float startAngle, float endAngle, Color color) { }
+
+    /// <summary>Only pixels inside this rectangle are drawn until <see cref="UiEndClip"/>.</summary>
+    void UiBeginClip(int x, int y, int w, int h) { }
+
+    void UiEndClip() { }
 }
 
 /// <summary>A surface that draws nothing; text is measured with a fixed advance.</summary>

@@ -26,11 +26,13 @@ public class Label : Renderer
         var s = UiSpace.Scale(g.Width, g.Height);
         var size = FontSize * s;
         var p = UiSpace.ToScreen(Position, g.Width, g.Height);
-        var plain = Log.StripTags(Text);
-        var m = g.MeasureText(plain, size);
-        var x = Align switch { TextAlign.Center => p.X - m.X / 2f, TextAlign.Right => p.X - m.X, _ => p.X };
-        var y = p.Y - m.Y / 2f;
-        if (Shadow) g.DrawText(plain, x + 2f * s, y + 2f * s, size, new Color(0, 0, 0, (byte)(Color.A * 0.55f)));
-        g.DrawText(plain, x, y, size, Color);
+        // colour tags are drawn in their colours
+        layout.Update(g, Text, Color, size, 0f, false);
+        var w = layout.Width;
+        var x = Align switch { TextAlign.Center => p.X - w / 2f, TextAlign.Right => p.X - w, _ => p.X };
+        var box = new UiRect(x, p.Y - layout.Height / 2f, w, layout.Height);
+        layout.Draw(g, box, TextAnchor.UpperLeft, Shadow ? new Color(0, 0, 0, (byte)(Color.A * 0.55f)) : null, 2f * s);
     }
+
+    readonly TextLayout layout = new();
 }

@@ -2,7 +2,7 @@ namespace Drovanik.Game.Platform;
 
 using Drovanik.Engine.InputSystem;
 
-/// <summary>Window keys: F11 or Alt+Enter toggles fullscreen; Esc quits while no screen takes it.</summary>
+/// <summary>Window keys: F11 or Alt+Enter toggles fullscreen; Esc quits while no screen takes it (Input.ConsumeBack).</summary>
 public sealed class DesktopShortcuts : Behaviour
 {
     /// <summary>Set by a screen that handles Esc itself (back, pause) for the current frame.</summary>
@@ -17,7 +17,7 @@ public sealed class DesktopShortcuts : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) && !BackHandled) Application.Quit();
+        if (Input.GetKeyDown(Key.Escape) && !BackHandled && !Input.BackConsumed) Application.Quit();
         BackHandled = false;
     }
 }

@@ -10,6 +10,7 @@ public static class DeveloperScenes
     {
         // Entries are added here as the engine and the game grow.
         [ArenaSceneBuilder.SceneName] = ArenaSceneBuilder.Build,
+        ["gallery"] = GallerySceneBuilder.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);

@@ -1,0 +1,3 @@
+namespace Drovanik.Engine.InputSystem;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

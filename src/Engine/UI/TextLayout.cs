@@ -1,0 +1,147 @@
+using System.Numerics;
+using Drovanik.Engine.Rendering;
+
+namespace Drovanik.Engine.UI;
+
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>
+/// Rich text broken into lines that fit a width, measured in screen pixels at one font size. A label keeps
+/// its layout until its text, size or box changes, so steady screens allocate nothing per frame.
+/// </summary>
+public sealed class TextLayout
+{
+    public readonly record struct Piece(string Text, Color? Tag, float X, float Width)
+    {
+        public Color ColorOn(Color baseColor) => RichText.Tint(Tag, baseColor);
+    }
+
+    public sealed class Line
+    {
+        public readonly List<Piece> Pieces = new();
+        public float Width;
+    }
+
+    public readonly List<Line> Lines = new();
+    public float LineHeight { get; private set; }
+    public float Height => Lines.Count * LineHeight;
+
+    string? text;
+    Color color;
+    float size, maxWidth;
+    bool wrap, rich = true;
+    IGraphics? graphics;
+
+    /// <summary>Lays the text out again only when something it depends on changed.</summary>
+    public void Update(IGraphics g, string value, Color baseColor, float pixelSize, float width, bool wordWrap, bool rich = true)
+    {
+        // the colour is applied when drawing, so a pulsing or fading label keeps its layout
+        color = baseColor;
+        if (ReferenceEquals(g, graphics) && value == text && pixelSize == size && (!wordWrap || width == maxWidth) && wordWrap == wrap && rich == this.rich)
+            return;
+        graphics = g;
+        text = value;
+        size = pixelSize;
+        maxWidth = width;
+        wrap = wordWrap;
+        this.rich = rich;
+        Build(g);
+    }
+
+    void Build(IGraphics g)
+    {
+        Lines.Clear();
+        LineHeight = size * 1.2f;
+        var line = new Line();
+        Lines.Add(line);
+        foreach (var run in rich ? RichText.ParseTagged(text ?? "") : [(text ?? "", (Color?)null)])
+        {
+            var parts = run.Text.Split('\n');
+            for (var p = 0; p < parts.Length; p++)
+            {
+                if (p > 0)
+                {
+                    line = new Line();
+                    Lines.Add(line);
+                }
+                if (!wrap)
+                {
+                    Add(g, line, parts[p], run.Tag);
+                    continue;
+                }
+                var words = parts[p].Split(' ');
+                for (var w = 0; w < words.Length; w++)
+                {
+                    var word = words[w] + (w < words.Length - 1 ? " " : "");
+                    if (word.Length == 0) continue;
+                    var ww = g.MeasureText(word.TrimEnd(), size).X;
+                    if (line.Width > 0 && line.Width + ww > maxWidth)
+                    {
+                        line = new Line();
+                        Lines.Add(line);
+                    }
+                    Add(g, line, word, run.Tag);
+                }
+            }
+        }
+        foreach (var l in Lines)
+        {
+            // a trailing space must not push right-aligned text off its edge
+            if (l.Pieces.Count == 0) continue;
+            var last = l.Pieces[^1];
+            if (last.Text.EndsWith(' '))
+            {
+                var trimmed = last.Text.TrimEnd();
+                var w = trimmed.Length == 0 ? 0 : g.MeasureText(trimmed, size).X;
+                l.Pieces[^1] = last with { Text = trimmed, Width = w };
+                l.Width = last.X + w;
+            }
+        }
+    }
+
+    void Add(IGraphics g, Line line, string s, Color? c)
+    {
+        if (s.Length == 0) return;
+        var w = g.MeasureText(s, size).X;
+        // a space between pieces measures as part of the earlier piece
+        var gap = line.Pieces.Count > 0 ? size / 24f : 0f;
+        line.Pieces.Add(new Piece(s, c, line.Width + gap, w));
+        line.Width += gap + w;
+    }
+
+    public float Width
+    {
+        get
+        {
+            var m = 0f;
+            foreach (var l in Lines) m = MathF.Max(m, l.Width);
+            return m;
+        }
+    }
+
+    /// <summary>Draws the lines inside the box (screen pixels) with the anchor's alignment.</summary>
+    public void Draw(IGraphics g, UiRect box, TextAnchor anchor, Color? shadow, float shadowOffset)
+    {
+        var col = (int)anchor % 3;
+        var row = (int)anchor / 3;
+        var y = row switch { 0 => box.Y, 1 => box.Y + (box.H - Height) / 2f, _ => box.Bottom - Height };
+        // glyphs sit a little low in their line box
+        y += (LineHeight - size) * 0.5f;
+        foreach (var l in Lines)
+        {
+            var x = col switch { 0 => box.X, 1 => box.X + (box.W - l.Width) / 2f, _ => box.Right - l.Width };
+            foreach (var p in l.Pieces)
+            {
+                var c = p.ColorOn(color);
+                if (shadow is { } sc) g.DrawText(p.Text, x + p.X + shadowOffset, y + shadowOffset, size, sc with { A = (byte)(sc.A * c.A / 255) });
+                g.DrawText(p.Text, x + p.X, y, size, c);
+            }
+            y += LineHeight;
+        }
+    }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Drovanik.Engine.InputSystem;
+
+namespace Drovanik.Engine.UI;
+
+/// <summary>
+/// Routes touch 0, the wheel and the keyboard to the canvases once per frame: the topmost raycast target
+/// under the pointer gets the press; a press that starts dragging inside a scroll view becomes a scroll;
+/// Tab and the arrows move the focus between controls, Enter or the gamepad's A presses the focused one.
+/// </summary>
+public static class UiEventSystem
+{
+    const float DragThreshold = 10f;
+
+    static readonly List<Canvas> Canvases = new();
+    static readonly Comparer<Canvas> ByOrder = Comparer<Canvas>.Create((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+    static readonly List<UiElement> Targets = new(128);
+    static readonly List<Selectable> Selectables = new(64);
+    static EngineRuntime? runtime;
+    static long frame = -1;
+    static UiElement? hovered, pressed, dragging;
+    static Vector2 pressStart;
+    static bool pressCancelled;
+
+    /// <summary>The press of touch 0 that began this frame landed on the UI (the joystick ignores it).</summary>
+    public static bool PressClaimed { get; private set; }
+
+    /// <summary>The pointer is over a raycast target.</summary>
+    public static bool PointerOverUi => hovered != null;
+
+    /// <summary>The pointer in reference units.</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The control the keyboard and gamepad act on.</summary>
+    public static Selectable? Focused { get; private set; }
+
+    /// <summary>The focus was moved by keys: show it.</summary>
+    public static bool FocusVisible { get; private set; }
+
+    internal static void Add(Canvas c)
+    {
+        Reset();
+        if (!Canvases.Contains(c)) Canvases.Add(c);
+    }
+
+    internal static void Remove(Canvas c) => Canvases.Remove(c);
+
+    static void Reset()
+    {
+        if (runtime == EngineRuntime.Current) return;
+        runtime = EngineRuntime.Current;
+        Canvases.Clear();
+        hovered = pressed = dragging = null;
+        Focused = null;
+        frame = -1;
+    }
+
+    public static void SetFocus(Selectable? s, bool visible = false)
+    {
+        if (Focused == s) return;
+        var old = Focused;
+        Focused = s;
+        FocusVisible = visible && s != null;
+        old?.OnFocusChanged(false);
+        s?.OnFocusChanged(true);
+    }
+
+    internal static void Process()
+    {
+        Reset();
+        var rt = EngineRuntime.Current;
+        if (frame == rt.Clock.FrameCount) return;
+        frame = rt.Clock.FrameCount;
+        PressClaimed = false;
+        var input = rt.Input;
+        var g = rt.Graphics;
+
+        Canvases.Sort(ByOrder);
+        Targets.Clear();
+        foreach (var c in Canvases)
+            if (c.IsActiveAndEnabled) c.Layout(Targets);
+
+        var pos = UiSpace.ToReference(input.MousePosition, g.Width, g.Height);
+        var delta = pos - PointerPosition;
+        PointerPosition = pos;
+
+        UiElement? top = null;
+        for (var i = Targets.Count - 1; i >= 0; i--)
+        {
+            var e = Targets[i];
+            if (e.LastRect.Contains(pos) && e.LastClip.Contains(pos))
+            {
+                top = e;
+                break;
+            }
+        }
+        if (Alive(hovered) is var h && h != top)
+        {
+            h?.OnPointerExit();
+            top?.OnPointerEnter();
+        }
+        hovered = top;
+        if (Alive(pressed) == null) pressed = null;
+        if (Alive(dragging) == null) dragging = null;
+
+        if (input.TouchCount > 0)
+        {
+            var touch = input.GetTouch(0);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    pressed = top;
+                    dragging = null;
+                    pressCancelled = false;
+                    pressStart = pos;
+                    PressClaimed = top != null;
+                    if (top != null)
+                    {
+                        top.OnPointerDown(pos);
+                        if (top is Selectable s && s.IsInteractable) SetFocus(s);
+                        else if (Focused is InputField) SetFocus(null);
+                    }
+                    else if (Focused != null) SetFocus(null);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (dragging != null)
+                    {
+                        dragging.OnDrag(pos, delta);
+                        break;
+                    }
+                    if (pressed == null || pressCancelled) break;
+                    if (pressed.OnDrag(pos, delta)) break;
+                    if (Vector2.Distance(pos, pressStart) > DragThreshold)
+                    {
+                        var scroll = pressed.FindInParents<ScrollRect>();
+                        if (scroll != null && scroll != pressed)
+                        {
+                            pressCancelled = true;
+                            pressed.OnPointerCancel();
+                            dragging = scroll;
+                            scroll.OnPointerDown(pressStart);
+                            scroll.OnDrag(pos, pos - pressStart);
+                        }
+                    }
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    if (dragging != null)
+                    {
+                        dragging.OnEndDrag();
+                        dragging.OnPointerUp(pos);
+                    }
+                    if (pressed != null && !pressCancelled)
+                    {
+                        pressed.OnPointerUp(pos);
+                        if (top == pressed) pressed.OnPointerClick();
+                    }
+                    pressed = dragging = null;
+                    break;
+            }
+        }
+
+        if (input.MouseWheel != 0f)
+            for (var t = top?.Transform; t != null; t = t.Parent)
+            {
+                var s = t.GameObject.GetComponent<ScrollRect>();
+                if (s != null && s.IsActiveAndEnabled && s.OnScroll(input.MouseWheel)) break;
+            }
+
+        Keys(input);
+    }
+
+    static T? Alive<T>(T? e) where T : UiElement => e != null && !e.IsDestroyed && e.IsActiveAndEnabled ? e : null;
+
+    static void Keys(InputState input)
+    {
+        if (Alive(Focused) == null && Focused != null) SetFocus(null);
+        if (Focused is InputField field)
+        {
+            field.HandleKeys(input);
+            if (input.GetKeyDown(Key.Tab)) MoveFocus(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+            return;
+        }
+        var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.Tab)) MoveFocus(back ? -1 : 1);
+        if (Focused == null) return;
+        // the arrows and the d-pad move the focus only once something has it, so they still steer otherwise
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) MoveFocus(1);
+        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) MoveFocus(-1);
+        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) Focused?.OnMove(-1);
+        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) Focused?.OnMove(1);
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)) Focused?.OnSubmit();
+    }
+
+    /// <summary>Moves the focus to the next (or previous) control that can take it, in drawing order.</summary>
+    public static void MoveFocus(int step)
+    {
+        Selectables.Clear();
+        var blockedFrom = TopBlockerIndex();
+        for (var i = Math.Max(0, blockedFrom); i < Targets.Count; i++)
+            if (Targets[i] is Selectable s && s.IsInteractable) Selectables.Add(s);
+        if (Selectables.Count == 0) return;
+        var at = Focused == null ? -1 : Selectables.IndexOf(Focused);
+        var next = at < 0 ? (step > 0 ? 0 : Selectables.Count - 1) : ((at + step) % Selectables.Count + Selectables.Count) % Selectables.Count;
+        SetFocus(Selectables[next], visible: true);
+    }
+
+    /// <summary>A modal blocker (a full-screen raycast panel) keeps the focus on what is drawn above it.</summary>
+    static int TopBlockerIndex()
+    {
+        for (var i = Targets.Count - 1; i >= 0; i--)
+            if (Targets[i] is Panel { Modal: true }) return i;
+        return 0;
+    }
+}

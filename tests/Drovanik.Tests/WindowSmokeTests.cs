@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Drovanik.Drovanik.Tests;
+
+/// <summary>Runs the built game in a real window (under Xvfb on CI) and checks its screenshot.</summary>
+[Collection("Window")]
+public sealed class WindowSmokeTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "drovanik-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    (int Code, string Output) RunGame(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Drovanik.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(Path.Combine(dir, "data"));
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(90_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not finish");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [Fact]
+    public void The_gallery_shows_colourful_widgets_with_readable_text()
+    {
+        if (!HasDisplay) return; // needs a display server; the test script provides one
+        var shot = Path.Combine(dir, "gallery.png");
+        var (code, output) = RunGame("--scene", "gallery", "--frames", "120", "--screenshot", shot);
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(shot), output);
+        var png = PngImage.Load(shot);
+        Assert.Equal(1280, png.Width);
+        Assert.Equal(720, png.Height);
+        Assert.True(png.DistinctColours() > 300, $"{png.DistinctColours()} colours");
+        // the heading, the controls card and the chapter list all carry text
+        Assert.True(png.TextEdges(20, 14, 560, 64) > 300, "heading text");
+        Assert.True(png.TextEdges(440, 150, 820, 690) > 600, "list text");
+        Assert.True(png.TextEdges(24, 300, 420, 420) > 200, "toggle labels");
+        // and a plain surface does not look like text: the empty top of the joystick's touch area
+        Assert.True(png.TextEdges(858, 545, 1095, 590) < 40, "flat area");
+        // the gold PLAY button: a solid warm block
+        var (r, g, b) = png[56, 200];
+        Assert.True(r > 200 && g > 140 && b < 120, $"button colour {r},{g},{b}");
+        Assert.DoesNotContain("ERROR", output);
+    }
+
+    [Fact]
+    public void The_game_starts_into_its_main_scene_and_shows_the_screen_title()
+    {
+        if (!HasDisplay) return;
+        var shot = Path.Combine(dir, "main.png");
+        var (code, output) = RunGame("--frames", "180", "--screenshot", shot);
+        Assert.True(code == 0, output);
+        Assert.Contains("Scene 'Main' loaded", output);
+        var png = PngImage.Load(shot);
+        Assert.True(png.DistinctColours() > 20, $"{png.DistinctColours()} colours");
+        // the state title in the middle of the screen
+        Assert.True(png.TextEdges(200, 290, 1080, 370) > 200, "title text");
+        Assert.True(png.TextEdges(0, 420, 1280, 700) < 60, "the background has no text");
+        Assert.True(png.ShareBright(0, 0, 1280, 720, 200) < 0.3, "not a white screen");
+        Assert.DoesNotContain("ERROR", output);
+    }
+}

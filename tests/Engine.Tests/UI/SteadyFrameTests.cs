@@ -1,0 +1,42 @@
+using System.Numerics;
+using Drovanik.Engine.UI;
+
+namespace Drovanik.Engine.Tests.UI;
+
+public sealed class SteadyFrameTests : IDisposable
+{
+    readonly UiHarness ui = new();
+
+    public void Dispose() => ui.Dispose();
+
+    [Fact]
+    public void A_steady_screen_of_widgets_allocates_nothing_per_frame()
+    {
+        var card = ui.Add("Card", new Vector2(40, 40), new Vector2(600, 600));
+        card.AddComponent<Panel>().BottomColor = Color.Black;
+        var b = ui.Add("Button", new Vector2(20, 20), new Vector2(200, 60), card.Transform).AddComponent<Button>();
+        var caption = ui.Add("Caption", Vector2.Zero, new Vector2(200, 60), b.Transform).AddComponent<Text>();
+        caption.Value = "<color=green>Play</color> now";
+        var label = ui.Add("Label", new Vector2(20, 100), new Vector2(300, 40), card.Transform).AddComponent<Text>();
+        label.Value = "A label that wraps over more than one line of its box";
+        label.Wrap = true;
+        var dial = ui.Add("Dial", new Vector2(20, 160), new Vector2(64, 64), card.Transform).AddComponent<Image>();
+        dial.FillMethod = FillMethod.Radial360;
+        ui.Add("Toggle", new Vector2(20, 240), new Vector2(80, 40), card.Transform).AddComponent<Toggle>();
+        ui.Add("Slider", new Vector2(20, 300), new Vector2(300, 30), card.Transform).AddComponent<Slider>();
+        var legacy = new GameObject("Legacy").AddComponent<Label>();
+        legacy.Text = "Loading <color=#39F64B>50%</color>";
+
+        for (var i = 0; i < 30; i++) ui.Frame(new Vector2(120, 90), false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            // things that change every frame on a real screen: a dial, a pulsing colour
+            dial.FillAmount = i / 30f;
+            legacy.Color = Color.Lerp(Color.White, Color.Red, i / 30f);
+            ui.Frame(new Vector2(120, 90), false);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes in 30 frames");
+    }
+}

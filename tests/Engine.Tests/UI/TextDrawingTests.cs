@@ -1,0 +1,76 @@
+using System.Numerics;
+using Drovanik.Engine.Rendering;
+using Drovanik.Engine.UI;
+
+namespace Drovanik.Engine.Tests.UI;
+
+public sealed class TextDrawingTests : IDisposable
+{
+    sealed class TextRecorder : IGraphics
+    {
+        public readonly List<(string Text, float X, Color Color)> Texts = new();
+        public int Width { get; set; } = 1280;
+        public int Height { get; set; } = 720;
+        public void DrawText(string text, float x, float y, float size, Color color) => Texts.Add((text, x, color));
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public void Clear(Color color) { }
+        public void FillRect(float x, float y, float w, float h, Color color) { }
+        public void DrawRect(float x, float y, float w, float h, float thickness, Color color) { }
+        public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color) { }
+        public void FillCircle(float x, float y, float radius, Color color) { }
+        public void DrawCircle(float x, float y, float radius, float thickness, Color color) { }
+        public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) { }
+        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+    }
+
+    readonly EngineFixture fx = new();
+    readonly TextRecorder g = new();
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void Labels_old_and_new_draw_tagged_words_in_their_colours_without_the_tags()
+    {
+        var legacy = new GameObject("Legacy").AddComponent<Label>();
+        legacy.Text = "<color=green>Show Interstitial</color> now";
+        legacy.Shadow = false;
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        var t = new GameObject("Text");
+        t.Transform.SetParent(root.Transform);
+        t.AddComponent<RectTransform>().Place(RectTransform.TopLeft, new Vector2(100, 100), new Vector2(400, 40));
+        var text = t.AddComponent<Text>();
+        text.Value = "gold <COLOR=#39F64B>+5</color>";
+        text.Shadow = false;
+        text.Color = Color.White;
+        fx.Runtime.Step(g);
+
+        Assert.Contains(("Show Interstitial", Color.Parse("green")!.Value), g.Texts.Select(x => (x.Text, x.Color)));
+        Assert.Contains(("+5", new Color(0x39, 0xF6, 0x4B)), g.Texts.Select(x => (x.Text, x.Color)));
+        Assert.DoesNotContain(g.Texts, x => x.Text.Contains('<'));
+        // the pieces of one line follow each other left to right
+        var gold = g.Texts.First(x => x.Text.StartsWith("gold", StringComparison.Ordinal));
+        var plus = g.Texts.First(x => x.Text == "+5");
+        Assert.True(plus.X > gold.X);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.MiddleLeft, 100f)]
+    [InlineData(TextAnchor.MiddleCenter, 100f + (400f - 5 * 10f) / 2f)]
+    [InlineData(TextAnchor.MiddleRight, 500f - 5 * 10f)]
+    public void Text_aligns_in_its_box(TextAnchor anchor, float x)
+    {
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        var t = new GameObject("Text");
+        t.Transform.SetParent(root.Transform);
+        t.AddComponent<RectTransform>().Place(RectTransform.TopLeft, new Vector2(100, 100), new Vector2(400, 40));
+        var text = t.AddComponent<Text>();
+        text.Value = "hello";
+        text.FontSize = 20;
+        text.Shadow = false;
+        text.Alignment = anchor;
+        fx.Runtime.Step(g);
+        Assert.Equal(x, g.Texts.Single().X, 1);
+    }
+}
