@@ -1,5 +1,6 @@
 namespace Drovanik.Game.Core;
 
+using Drovanik.Engine.UI;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;

@@ -1,16 +1,6 @@
 namespace Drovanik.Game.Gameplay.Player;
 
-// Stand-ins for the engine's joystick, animator, touches, sounds and vibration until they land; removed then.
-
-public readonly record struct UiRect(float X, float Y, float W, float H);
-
-public class FloatingJoystick : Behaviour
-{
-    public Vector2 Direction { get; set; }
-    public bool IsTouching { get; set; }
-    public void HideBackground() => Direction = Vector2.Zero;
-    public void SetAvailableArea(UiRect area) { }
-}
+// Stand-ins for the engine's animator, box collider and particle bursts until they land; removed then.
 
 public sealed class Animator : Behaviour
 {
@@ -21,10 +11,12 @@ public sealed class Animator : Behaviour
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
 }
 
-public static class PendingEngine
+public sealed class BoxCollider : Drovanik.Game.Gameplay.Enemies.Collider
 {
-    public static bool TouchEnded => false;
-    public static void PlaySound(string name) { }
-    public static bool HapticsSupported => false;
-    public static void Vibrate(float strength, float seconds) { }
+    public Vector3 Size { get; set; } = Vector3.One;
+}
+
+public static class PendingParticles
+{
+    public static void AddBurst(this Drovanik.Game.Gameplay.Enemies.ParticleSystem p, float time, int count) { }
 }

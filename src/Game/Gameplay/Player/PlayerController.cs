@@ -1,5 +1,7 @@
 namespace Drovanik.Game.Gameplay.Player;
 
+using Drovanik.Engine.InputSystem;
+using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Collectibles;
@@ -195,7 +197,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
             animator?.SetBool("IsDead", false);
             PlayerPrefs.SetInt("TouchToSceen", 0);
         }
-        if (PendingEngine.TouchEnded)
+        if (input.TouchCount > 0 && input.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
             SetRunning(false);
             return;
@@ -351,7 +353,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     public void TriggerLevelUpSoundAndEffect()
     {
         Vibrate(0.6f, 0.15f);
-        if (PlayerPrefs.GetInt("SETTING0", 1) == 1) PendingEngine.PlaySound("levelup");
+        if (PlayerPrefs.GetInt("SETTING0", 1) == 1) EngineRuntime.Current.Audio.PlaySound("levelup");
         OnPlayerLevelUp();
     }
 
@@ -461,7 +463,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         chest.SetActive(false);
         if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.UnregisIndicator(chest);
         chest.Transform.Position = chestHidePosition;
-        if (PlayerPrefs.GetInt("SETTING0", 1) == 1) PendingEngine.PlaySound("openchest");
+        if (PlayerPrefs.GetInt("SETTING0", 1) == 1) EngineRuntime.Current.Audio.PlaySound("openchest");
         switch (chest.Layer)
         {
             case (int)TypeChest.normal:
@@ -486,7 +488,8 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 
     static void Vibrate(float strength, float seconds)
     {
-        if (PendingEngine.HapticsSupported && PlayerPrefs.GetInt("SETTING2", 1) == 1) PendingEngine.Vibrate(strength, seconds);
+        var haptics = EngineRuntime.Current.Haptics;
+        if (haptics.IsSupported && PlayerPrefs.GetInt("SETTING2", 1) == 1) haptics.Vibrate(strength, seconds);
     }
 
     void StopRoutine(ref Coroutine? handle)
