@@ -116,8 +116,8 @@ public sealed class ThemeController : MonoBehaviourCore, IService
         if (rightButton != null)
         {
             rightButton.GameObject.SetActive(themeIndex != NumberOfChapter - 1);
-            if (data.chapter == themeIndex + 1) rightButton.interactable = false;
-            else if (themeIndex < data.chapter - 1) rightButton.interactable = true;
+            if (data.chapter == themeIndex + 1) rightButton.Interactable = false;
+            else if (themeIndex < data.chapter - 1) rightButton.Interactable = true;
         }
         if (theme < 0 || theme >= themes.Length)
         {
@@ -136,7 +136,7 @@ public sealed class ThemeController : MonoBehaviourCore, IService
         bossPrefabs = record.bossPrefabs;
         if (data.chapter == themeIndex + 1 && record.addtionalSkills.Length > 0) newlyUnlockedSkills.AddRange(record.addtionalSkills);
         else newlyUnlockedSkills.Clear();
-        if (playButton != null) playButton.interactable = data.chapter >= themeIndex + 1;
+        if (playButton != null) playButton.Interactable = data.chapter >= themeIndex + 1;
     }
 
     public void SetUnlock(bool unlock) => PlayerPrefs.SetInt(UNLOCK_KEY, unlock ? 1 : 0);

@@ -8,6 +8,8 @@ using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Scenes.Arena;
 using Drovanik.Game.Scenes.Collectibles;
+using Drovanik.Game.Scenes.Enemies;
+using Drovanik.Game.Scenes.Heroes;
 using Drovanik.Game.Scenes.Themes;
 
 /// <summary>
@@ -46,11 +48,14 @@ public static class ArenaSceneBuilder
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        gameManager.playableCharacter = HeroLooks.Heroes;
+        gameManager.playerFollowerPrefab = HeroLooks.Follower;
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
         var theme = Child(controllers, "ThemeController").AddComponent<ThemeController>();
         theme.themes = ThemeLibrary.Create();
+        EnemyLooks.AddTo(theme.themes);
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
 
         var particles = Child(controllers, "ParticleController").AddComponent<ParticleController>();
@@ -67,9 +72,10 @@ public static class ArenaSceneBuilder
         collectibles.dynamiteItemPrefab = CollectibleLooks.Dynamite;
         collectibles.snowFlakeItemPrefab = CollectibleLooks.Snowflake;
 
-        Child(controllers, "BossSkillController").AddComponent<BossSkillController>();
+        var bossSkills = Child(controllers, "BossSkillController").AddComponent<BossSkillController>();
         var zombies = Child(controllers, "ZombieController").AddComponent<ZombieController>();
         zombies.debugMaxNumber = DebugMaxZombies;
+        EnemyLooks.SetUp(zombies, bossSkills);
 
         // The ground lives in a frame turned back by the controller's 45 degrees, so it sits under the hero.
         var groundRoot = new GameObject("GroundRoot");
@@ -81,6 +87,7 @@ public static class ArenaSceneBuilder
         groundLook.tileSize = TileSize;
         groundLook.SortingOrder = -1000;
         theme.ground = groundLook;
+        gameManager.groundController = ground;
 
         var hud = new GameObject("Hud").AddComponent<ArenaHud>();
         hud.SortingOrder = 1000;

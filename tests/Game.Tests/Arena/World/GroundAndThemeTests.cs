@@ -1,3 +1,4 @@
+using Drovanik.Engine.UI;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Scenes.Themes;
 
@@ -83,7 +84,7 @@ public sealed class GroundAndThemeTests : IDisposable
         c.leftButton = new GameObject("Left").AddComponent<Button>();
         c.rightButton = new GameObject("Right").AddComponent<Button>();
         c.playButton = new GameObject("Play").AddComponent<Button>();
-        new GameObject("ServiceLocator").AddComponent<Core.ServiceLocator>();
+        new GameObject("ServiceLocator").AddComponent<Drovanik.Game.Core.ServiceLocator>();
         go.SetActive(true);
         fx.Step();
         return c;
@@ -95,20 +96,20 @@ public sealed class GroundAndThemeTests : IDisposable
         var c = Chooser(5);
         Assert.Equal(5, c.SelectingChapter);
         Assert.True(c.rightButton!.GameObject.ActiveSelf);
-        Assert.False(c.rightButton.interactable);
-        Assert.True(c.playButton!.interactable);
+        Assert.False(c.rightButton.Interactable);
+        Assert.True(c.playButton!.Interactable);
         Assert.Equal(ThemeLibrary.Create()[4].themeName, c.CurrentTheme!.themeName);
         Assert.Equal("CHAPTER 5", c.GetCurrentChapterDisplay());
 
         c.SwitchThemeLeft();
         Assert.Equal(4, c.SelectingChapter);
-        Assert.True(c.rightButton.interactable);
-        Assert.True(c.playButton.interactable);
+        Assert.True(c.rightButton.Interactable);
+        Assert.True(c.playButton.Interactable);
 
         c.SwitchThemeRight();
         c.SwitchThemeRight();
         Assert.Equal(6, c.SelectingChapter);
-        Assert.False(c.playButton.interactable);
+        Assert.False(c.playButton.Interactable);
     }
 
     [Fact]
