@@ -26,7 +26,7 @@ public sealed class AmaterasuItem : Item
         OnAmaterasulItemAcquired();
     }
 
-    protected override void AudioPickUp() => PlaySound("item");
+    protected override void AudioPickUp() => PlaySound("pickitem");
 
     protected override void OnDestroy()
     {

@@ -28,7 +28,7 @@ public sealed class DynamiteItem : Item
             zombie.TakeDamage(Damage, zombie.Transform.Position);
     }
 
-    protected override void AudioPickUp() => PlaySound("item");
+    protected override void AudioPickUp() => PlaySound("pickitem");
 
     protected override void OnDestroy()
     {

@@ -30,7 +30,7 @@ public sealed class ExpItem : Item
         OnPlayerAcquired(this);
     }
 
-    protected override void AudioPickUp() => PlaySound("exp");
+    protected override void AudioPickUp() => PlaySound("pickexp");
 
     protected override void OnDestroy()
     {

@@ -9,7 +9,7 @@ public sealed class GoldItem : Item
 
     protected override void OnPlayerCollided() => OnGoldAccquiredIncreasion(1);
 
-    protected override void AudioPickUp() => PlaySound("exp");
+    protected override void AudioPickUp() => PlaySound("pickexp");
 
     protected override void OnDestroy()
     {

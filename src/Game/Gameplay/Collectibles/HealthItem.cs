@@ -13,7 +13,7 @@ public sealed class HealthItem : Item
         OnHealingTriggered();
     }
 
-    protected override void AudioPickUp() => PlaySound("item");
+    protected override void AudioPickUp() => PlaySound("pickitem");
 
     protected override void OnDestroy()
     {

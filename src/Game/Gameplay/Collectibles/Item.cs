@@ -47,9 +47,6 @@ public abstract class Item : MonoBehaviourCore
     /// <summary>The tag of the magnet trigger that attracts this item.</summary>
     public string MagnetTagInUse => magnetTag;
 
-    /// <summary>Where pickup sounds go; the scene points it at the audio layer.</summary>
-    public static Action<string>? SoundPlayer;
-
     protected override void OnEnable()
     {
         triggerTransition = false;
@@ -156,6 +153,6 @@ public abstract class Item : MonoBehaviourCore
     protected static void PlaySound(string name)
     {
         if (PlayerPrefs.GetInt("SETTING0", 1) != 1) return;
-        SoundPlayer?.Invoke(name);
+        EngineRuntime.Current.Audio.PlaySound(name);
     }
 }

@@ -8,5 +8,5 @@ public sealed class MagnetItem : Item
     protected override void OnPlayerCollided() =>
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnMagentItemAcquired));
 
-    protected override void AudioPickUp() => PlaySound("item");
+    protected override void AudioPickUp() => PlaySound("pickitem");
 }

@@ -16,7 +16,7 @@ public sealed class SnowFlakeItem : Item
         foreach (var zombie in ZombieDictionary.Instance.GetActiveZombies()) zombie.ActiveHourGlass(freezeTime);
     }
 
-    protected override void AudioPickUp() => PlaySound("item");
+    protected override void AudioPickUp() => PlaySound("pickitem");
 
     protected override void OnDestroy()
     {

@@ -136,6 +136,7 @@ public sealed class PickupTests : IDisposable
         Take<HealthItem>(new Vector3(1f, 0f, 0f)).OnPlayerContact();
         Assert.Equal(65f, w.Hero.Health, 3);
         Assert.Equal(1, healed);
+        Assert.Equal("pickitem", ((Drovanik.Engine.Audio.NullAudio)w.Fx.Runtime.Audio).LastSound);
 
         ZombieBehav.isChapterFinish = true;
         var late = Take<HealthItem>(new Vector3(1f, 0f, 0f));
