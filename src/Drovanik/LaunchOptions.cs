@@ -20,6 +20,12 @@ public sealed class LaunchOptions
 
     /// <summary>The chapter the arena scene opens (1 to 90).</summary>
     public int? Chapter { get; private set; }
+    /// <summary>An input source plays the game (the arena) like a careful player.</summary>
+    public bool Bot { get; private set; }
+
+    /// <summary>With the bot: write a JSON summary of the run here when it ends.</summary>
+    public string? ReportPath { get; private set; }
+
     /// <summary>Check a folder of remote-configuration files and exit.</summary>
     public string? CheckConfigDir { get; private set; }
 
@@ -40,6 +46,9 @@ public sealed class LaunchOptions
           --seed N            seed the random source, so a run repeats exactly
           --scene NAME [ARG]  open a developer scene instead of the game
           --chapter N         the chapter of --scene arena (1 to 90)
+          --bot               let a bot steer the hero (keeps away from the horde,
+                              sweeps up gems and pickups)
+          --report FILE       with --bot: write a JSON summary of the run to FILE
           --remote-config DIR read remote configuration from DIR/remote-config/KEY.json
                               (default: the data folder)
           --check-config DIR  check the configuration files KEY.json in DIR (absent ones
@@ -77,6 +86,8 @@ public sealed class LaunchOptions
                     o.Scene = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.SceneArgument = args[++i];
                     break;
+                case "--bot": o.Bot = true; break;
+                case "--report": o.ReportPath = Value(); break;
                 case "--chapter":
                     var ch = PositiveLong(a, Value());
                     o.Chapter = ch <= 90 ? (int)ch : throw new ArgumentException($"--chapter needs a chapter from 1 to 90, not {ch}");
@@ -90,6 +101,7 @@ public sealed class LaunchOptions
         }
         if (o.ScreenshotPath != null && o.Headless)
             throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
+        if (o.ReportPath != null && !o.Bot) throw new ArgumentException("--report needs --bot");
         return o;
     }
 

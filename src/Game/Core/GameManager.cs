@@ -114,6 +114,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
 
         ZombieCrowdInstanceBehav.crowdSpeed = DataFactory.Instance.GetCrowdSpeed();
 
+        if (joystick == null) Log.Warning("Chapter wiring: no joystick in the scene, so the hero cannot move (HeroSceneBuilder.Build gives one)");
         player.joyStick = joystick;
         joystick?.SetAvailableArea(touchArea);
         player.isImmortal = false;

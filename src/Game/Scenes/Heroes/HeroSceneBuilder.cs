@@ -1,0 +1,41 @@
+namespace Drovanik.Game.Scenes.Heroes;
+
+using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Scenes.Enemies;
+
+/// <summary>
+/// Puts the hero's side of a chapter into a scene being built: the joystick, the camera focus, the pointer
+/// and damage-number services, and the hero and follower templates handed to the game manager.
+/// </summary>
+public static class HeroSceneBuilder
+{
+    public static void Build(GameManager gameManager)
+    {
+        gameManager.playableCharacter = HeroLooks.Heroes;
+        gameManager.playerFollowerPrefab = HeroLooks.Follower;
+        EnemyLooks.DamagePopup = HeroLooks.DynamicDamagePopup;
+
+        var canvasObject = new GameObject("JoystickCanvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = 500;
+        var stick = new GameObject("Joystick");
+        stick.Transform.SetParent(canvasObject.Transform, worldPositionStays: false);
+        stick.AddComponent<RectTransform>().Stretch();
+        gameManager.joystick = stick.AddComponent<FloatingJoystick>();
+        gameManager.touchArea = UiRect.Reference;
+
+        gameManager.cameraFocus = new GameObject("CameraFocus").AddComponent<CameraFocus>();
+
+        var indicators = new GameObject("ObjectIndicatorController").AddComponent<ObjectIndicatorController>();
+        indicators.indicatorPrefabs = [HeroLooks.Pointer(IndicatorType.Chest), HeroLooks.Pointer(IndicatorType.Portal)];
+        var zone = new GameObject("ObjectIndicatorZone");
+        zone.Transform.SetParent(indicators.Transform, worldPositionStays: false);
+        indicators.objectIndicatorZone = zone.Transform;
+
+        var popups = new GameObject("DamagePopupManager").AddComponent<DamagePopupManager>();
+        popups.damagePopupPrefab = HeroLooks.DynamicDamagePopup;
+        popups.recoveryPopupPrefab = HeroLooks.RecoveryPopup;
+    }
+}
