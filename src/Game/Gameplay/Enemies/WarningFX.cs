@@ -24,7 +24,7 @@ public sealed class WarningFX : Renderer
     /// <summary>Seconds shown after Play; 0 shows until cleared.</summary>
     public float duration;
 
-    public Color color = new(255, 40, 30, 150);
+    public Color color = new(255, 40, 30, 120);
     float shownFor;
 
     public bool IsPlaying { get; private set; }
@@ -75,10 +75,12 @@ public sealed class WarningFX : Renderer
             var n = cam.WorldToScreen(origin + new Vector3(0f, 0f, radius), w, h);
             var rx = MathF.Abs(e.X - c.X);
             var ry = MathF.Abs(n.Y - c.Y);
-            g.DrawTexture(tex, r.X, r.Y, r.Width, r.Height, c.X - rx, c.Y - ry, rx * 2f, ry * 2f, 0f, tint);
-            var inner = Math.Clamp(k, 0f, 1f);
+            // A faint disc with a filling core: the strike lands when the core reaches the rim.
+            g.DrawTexture(tex, r.X, r.Y, r.Width, r.Height, c.X - rx, c.Y - ry, rx * 2f, ry * 2f, 0f,
+                new Color(tint.R, tint.G, tint.B, (byte)(tint.A * 0.6f)));
+            var inner = Math.Clamp(k, 0.05f, 1f);
             g.DrawTexture(tex, r.X, r.Y, r.Width, r.Height, c.X - rx * inner, c.Y - ry * inner, rx * 2f * inner, ry * 2f * inner, 0f,
-                new Color(color.R, color.G, color.B, (byte)(color.A * 0.8f)));
+                new Color(color.R, color.G, color.B, (byte)(color.A * 0.7f)));
             return;
         }
         var sq = atlas.Get("square");

@@ -116,7 +116,7 @@ public static class BossSkillLooks
             warning.shape = WarningFX.Shape.Line;
             warning.length = 18f;
             warning.width = 1.6f;
-            warning.color = new Color(255, 60, 40, 120);
+            warning.color = new Color(255, 60, 40, 90);
             skill.redlines.Add(warning);
         }
     });
