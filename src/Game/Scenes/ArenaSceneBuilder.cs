@@ -104,6 +104,7 @@ public static class ArenaSceneBuilder
 
         hud.remainingSeconds = () => clock.totalSeconds;
         hud.gauge = () => clock.GaugeFraction;
+        hud.wave = () => clock.wave;
         hud.kills = () => zombies.EnemiesDefeated;
         hud.gold = () => collectibles.Gold;
         hud.level = () => collectibles.target?.Level ?? 1;

@@ -119,7 +119,7 @@ public sealed class ArenaClock : MonoBehaviourCore, IMessageHandle
                     wave++;
                     TriggerWaveEvent(wave);
                     endWaveMinute = DataFactory.Instance.GetWaveMinute(wave);
-                    hud?.ShowBanner(string.Format("WAVE {0}", wave), "They are getting stronger", new Color(255, 210, 90));
+                    if (hud != null && !hud.BannerShowing) hud.ShowBanner(string.Format("WAVE {0}", wave), "They are getting stronger", new Color(255, 210, 90));
                 }
                 secondsCount = 0;
                 MessageManager.Instance.SendMessage(new Message(VellMessageType.OnOneMinutePass));
@@ -136,6 +136,23 @@ public sealed class ArenaClock : MonoBehaviourCore, IMessageHandle
         zombieController.ChangeModelIndexRange(data.GetZombieTypeByWaveFrom(w), data.GetZombieTypeByWaveTo(w));
         zombieController.UpdateStatus(w);
         zombieController.TriggerEventByWave(w);
+        AnnounceEvents(data.GetEventByWave(w));
+    }
+
+    /// <summary>Says on screen what the wave's events bring, the strongest news first.</summary>
+    void AnnounceEvents(int[]? codes)
+    {
+        if (hud == null || codes == null) return;
+        bool boss = false, circle = false, crowd = false;
+        foreach (var c in codes)
+        {
+            boss |= c is 2 or 7 or 8 or 9 or 10;
+            circle |= c is 3 or 4;
+            crowd |= c is 5 or 6;
+        }
+        if (boss) hud.ShowBanner("A BOSS APPROACHES", "Watch the ground for its warnings", new Color(255, 110, 80), 4f);
+        else if (circle) hud.ShowBanner("SURROUNDED", "Break out of the ring before it closes", new Color(255, 170, 90), 4f);
+        else if (crowd) hud.ShowBanner("THE HORDE IS MARCHING", "Step out of their lanes", new Color(255, 200, 110), 4f);
     }
 
     void OpenPortal()

@@ -15,11 +15,13 @@ public sealed class ArenaHud : Renderer
     public Func<int> kills = () => 0;
     public Func<int> level = () => 1;
     public Func<int> gold = () => 0;
+    public Func<int> wave = () => 1;
     public string chapterTitle = "";
 
     readonly CachedNumber killText = new();
     readonly CachedNumber goldText = new();
     readonly CachedNumber levelText = new("LV {0}");
+    readonly CachedNumber waveText = new("WAVE {0}");
     string clock = "00:00";
     int shownSeconds = -1;
 
@@ -28,6 +30,8 @@ public sealed class ArenaHud : Renderer
     Color bannerColor = Color.White;
     float bannerUntil;
     float bannerStart;
+
+    public bool BannerShowing => Time.UnscaledTime < bannerUntil;
 
     /// <summary>Shows a big line across the screen for a few seconds (wave changes, bosses, the portal).</summary>
     public void ShowBanner(string text, string sub, Color color, float seconds = 3f)
@@ -62,6 +66,7 @@ public sealed class ArenaHud : Renderer
         var f = Math.Clamp(gauge(), 0f, 1f);
         if (f > 0) g.FillRoundedRect(bx, by, MathF.Max(12 * s, barW * f), 12 * s, 6 * s, new Color(255, 190, 60));
         if (chapterTitle.Length > 0) Centered(g, chapterTitle, top.X, top.Y + 80 * s, 18 * s, new Color(230, 230, 240, 220));
+        Centered(g, waveText.Get(wave()), top.X, top.Y + 102 * s, 16 * s, new Color(255, 210, 120, 220));
 
         // level (left)
         var lv = P(24, 16);
