@@ -123,7 +123,14 @@ public sealed class BotPilot
     void GatherThreats(Vector3 here)
     {
         threats.Clear();
-        if (zombies == null) return;
+        if (zombies == null)
+        {
+            // a scene without the spawner (tests, small scenes): the registry knows every enemy
+            if (!ZombieDictionary.HasInstance) return;
+            foreach (var z in ZombieDictionary.Instance.ZDictionary.Values)
+                if (z.GameObject.ActiveInHierarchy && !z.IsDead && Mathf.FlatDistance(z.Transform.Position, here) < 12f) threats.Add(z);
+            return;
+        }
         AddNear(zombies.zombieList, here);
         AddNear(zombies.zombieCrowd, here);
         AddNear(zombies.spawnedBossObjects, here);
@@ -180,11 +187,6 @@ public sealed class BotPilot
             var to = Mathf.Flat(g - here);
             var len = to.Length();
             if (len > 0.05f) score += 1.4f * Vector3.Dot(dir, to / len);
-        }
-        else if (dir != Vector3.Zero)
-        {
-            // nothing to fetch: drift away from the crowd's middle to keep room
-            score += 0.05f;
         }
         return score;
     }
