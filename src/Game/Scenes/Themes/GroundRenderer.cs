@@ -53,6 +53,15 @@ public sealed class GroundRenderer : Renderer
         g.DrawLine(corners[0].X, corners[0].Y, corners[1].X, corners[1].Y, 1.5f, m.seam);
         g.DrawLine(corners[0].X, corners[0].Y, corners[3].X, corners[3].Y, 1.5f, m.seam);
         var ppu = WorldView.PixelsPerUnit(g);
+        // a soft patch of a darker or lighter shade breaks up the checker
+        var patch = Hash(ix, iz, 2);
+        if (patch > 0.45f)
+        {
+            var pc = WorldView.ToScreen(t.TransformPoint(new Vector3((i + 0.3f + Hash(ix, iz, 3) * 0.4f) * s, 0, (j + 0.3f + Hash(ix, iz, 4) * 0.4f) * s)), g);
+            var pr = s * ppu * (0.25f + 0.2f * Hash(ix, iz, 5));
+            var tone = patch > 0.72f ? Color.Lerp(m.baseB, Color.White, 0.12f) : Color.Lerp(m.baseA, Color.Black, 0.18f);
+            Collectibles.LookDraw.FillEllipse(g, pc, pr, pr * WorldView.DepthSquash * 0.7f, tone.WithAlpha(0.3f));
+        }
         var count = 2 + (int)(Hash(ix, iz, 1) * 3f);
         for (var k = 0; k < count; k++)
         {
@@ -73,11 +82,13 @@ public sealed class GroundRenderer : Renderer
             case GroundDecor.Graves:
                 if (k == 0 && w > 0.72f)
                 {
-                    // a small headstone with its shadow
-                    g.FillCircle(p.X + ppu * 0.1f, p.Y + ppu * 0.05f, ppu * 0.34f, new Color(0, 0, 0, 50));
-                    g.FillRoundedRect(p.X - ppu * 0.25f, p.Y - ppu * 0.7f, ppu * 0.5f, ppu * 0.75f, ppu * 0.22f, b);
-                    g.FillRect(p.X - ppu * 0.04f, p.Y - ppu * 0.55f, ppu * 0.08f, ppu * 0.36f, Color.Lerp(b, Color.Black, 0.35f));
-                    g.FillRect(p.X - ppu * 0.14f, p.Y - ppu * 0.45f, ppu * 0.28f, ppu * 0.07f, Color.Lerp(b, Color.Black, 0.35f));
+                    // a headstone with its mound and shadow
+                    Collectibles.LookDraw.FillEllipse(g, new Vector2(p.X + ppu * 0.12f, p.Y + ppu * 0.04f), ppu * 0.5f, ppu * 0.2f, new Color(0, 0, 0, 60));
+                    Collectibles.LookDraw.FillEllipse(g, new Vector2(p.X, p.Y + ppu * 0.25f), ppu * 0.45f, ppu * 0.22f, Color.Lerp(a, Color.Black, 0.3f));
+                    g.FillRoundedRect(p.X - ppu * 0.34f, p.Y - ppu * 0.95f, ppu * 0.68f, ppu * 1.0f, ppu * 0.3f, Color.Lerp(b, Color.Black, 0.3f));
+                    g.FillRoundedRect(p.X - ppu * 0.3f, p.Y - ppu * 0.92f, ppu * 0.6f, ppu * 0.94f, ppu * 0.27f, b);
+                    g.FillRect(p.X - ppu * 0.05f, p.Y - ppu * 0.75f, ppu * 0.1f, ppu * 0.46f, Color.Lerp(b, Color.Black, 0.35f));
+                    g.FillRect(p.X - ppu * 0.18f, p.Y - ppu * 0.62f, ppu * 0.36f, ppu * 0.09f, Color.Lerp(b, Color.Black, 0.35f));
                 }
                 else Tuft(g, p, ppu, a);
                 break;
