@@ -59,6 +59,9 @@ public sealed class DynamicPool<T> where T : Component
     int index;
     public int appendNumbers;
 
+    public int Count => list.Count;
+    public IReadOnlyList<T> Items => list;
+
     public DynamicPool(Template template, Vector3 hidePosition, int appendNumbers)
     {
         this.template = template;
