@@ -35,8 +35,7 @@ public sealed class PlayerHealthBar : Renderer
         var cam = CameraRig.Main;
         if (cam == null) return;
         var p = Transform.Position;
-        var s = cam.WorldToScreen(p, g.Width, g.Height);
-        var ppu = cam.WorldToScreen(p + Vector3.UnitX, g.Width, g.Height).X - s.X;
+        var s = HeroScreen.Lifted(cam, p, g, out var ppu);
         var w = width * ppu;
         var h = MathF.Max(6f, 0.2f * ppu);
         var x = s.X - w / 2f;

@@ -24,8 +24,7 @@ public sealed class PopupText : Renderer
         var cam = CameraRig.Main;
         if (cam == null || Text.Length == 0 || Color.A == 0) return;
         var p = Transform.Position;
-        var s = cam.WorldToScreen(p, g.Width, g.Height);
-        var ppu = cam.WorldToScreen(p + Vector3.UnitX, g.Width, g.Height).X - s.X;
+        var s = HeroScreen.Lifted(cam, p, g, out var ppu);
         var size = Height * Transform.LossyScale.X * ppu;
         if (size < 4f || s.X < -size * 4 || s.X > g.Width + size * 4 || s.Y < -size || s.Y > g.Height + size) return;
         var m = g.MeasureText(Text, size);

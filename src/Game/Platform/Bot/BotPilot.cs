@@ -32,6 +32,12 @@ public sealed class BotPilot
     double startTime = -1, endTime = -1;
     int lastKills, lastGold, lastLevel, chapter = 1;
     bool died;
+    float lastHealth = float.NaN;
+
+    /// <summary>How often the hero lost health, and how much, while the bot played.</summary>
+    public int HitsTaken { get; private set; }
+
+    public float DamageTaken { get; private set; }
 
     /// <summary>The direction the bot steers (x right, y up the screen), length 0 or 1.</summary>
     public Vector2 Direction { get; private set; }
@@ -107,6 +113,12 @@ public sealed class BotPilot
         if (zombies != null) lastKills = zombies.EnemiesDefeated;
         if (collectibles != null) lastGold = collectibles.Gold;
         lastLevel = hero.Level;
+        if (!float.IsNaN(lastHealth) && hero.Health < lastHealth)
+        {
+            HitsTaken++;
+            DamageTaken += lastHealth - hero.Health;
+        }
+        lastHealth = hero.Health;
         if (hero.isDead && !died)
         {
             died = true;
@@ -238,6 +250,8 @@ public sealed class BotPilot
     /// <summary>The run so far, for the report.</summary>
     public BotReport Report()
     {
+        if (hero != null && !hero.IsDestroyed)
+            Log.Info($"Bot: hero health {hero.Health:0.#} of {hero.MaxHealth:0.#}, {HitsTaken} hits taken for {DamageTaken:0.#} damage");
         var now = Time.TimeAsDouble;
         var end = endTime >= 0 ? endTime : now;
         return new BotReport
