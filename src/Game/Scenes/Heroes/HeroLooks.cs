@@ -32,7 +32,7 @@ public static class HeroLooks
     /// <summary>Chance in percent that a kill drops a gem: every kill does, as players of the genre expect.</summary>
     public const float Lucky = 100f;
 
-    public static readonly Vector2 SpriteSize = new(1.25f, 1.64f);
+    public static readonly Vector2 SpriteSize = new(1.4f, 1.84f);
 
     static readonly float[] BaseHealth = [100f, 110f, 95f, 120f, 140f, 90f];
     static readonly SkillType[] DefaultSkills =
