@@ -20,6 +20,9 @@ public sealed class LaunchOptions
 
     /// <summary>The chapter the arena scene opens (1 to 90).</summary>
     public int? Chapter { get; private set; }
+
+    /// <summary>The chapter minute the arena's clock starts at, with that minute's wave and events.</summary>
+    public int? Minute { get; private set; }
     /// <summary>An input source plays the game (the arena) like a careful player.</summary>
     public bool Bot { get; private set; }
 
@@ -46,6 +49,7 @@ public sealed class LaunchOptions
           --seed N            seed the random source, so a run repeats exactly
           --scene NAME [ARG]  open a developer scene instead of the game
           --chapter N         the chapter of --scene arena (1 to 90)
+          --minute M          --scene arena starts its clock at chapter minute M (0 to 10)
           --bot               let a bot steer the hero (keeps away from the horde,
                               sweeps up gems and pickups)
           --report FILE       with --bot: write a JSON summary of the run to FILE
@@ -88,6 +92,11 @@ public sealed class LaunchOptions
                     break;
                 case "--bot": o.Bot = true; break;
                 case "--report": o.ReportPath = Value(); break;
+                case "--minute":
+                    var mi = Value();
+                    o.Minute = int.TryParse(mi, NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m is >= 0 and <= 10
+                        ? m : throw new ArgumentException($"--minute needs a chapter minute from 0 to 10, not '{mi}'");
+                    break;
                 case "--chapter":
                     var ch = PositiveLong(a, Value());
                     o.Chapter = ch <= 90 ? (int)ch : throw new ArgumentException($"--chapter needs a chapter from 1 to 90, not {ch}");

@@ -54,6 +54,7 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 try
 {
     if (options.Chapter != null) ArenaSceneBuilder.Chapter = options.Chapter.Value;
+    if (options.Minute != null) ArenaSceneBuilder.StartMinute = options.Minute.Value;
     void Boot()
     {
         if (options.Scene == null) GameScenes.Boot(runtime);

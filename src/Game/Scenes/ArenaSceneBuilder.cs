@@ -24,6 +24,9 @@ public static class ArenaSceneBuilder
     /// <summary>The chapter opened when the scene is given no argument (set by --chapter).</summary>
     public static int Chapter = 1;
 
+    /// <summary>The chapter minute the clock starts at (set by --minute), with that minute's wave.</summary>
+    public static int StartMinute;
+
     /// <summary>When above 0, the regular-zombie cap of every wave (a debug setting, used by the benchmark).</summary>
     public static int DebugMaxZombies;
 
@@ -48,8 +51,7 @@ public static class ArenaSceneBuilder
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
-        gameManager.playableCharacter = HeroLooks.Heroes;
-        gameManager.playerFollowerPrefab = HeroLooks.Follower;
+        HeroSceneBuilder.Build(gameManager);
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
@@ -94,6 +96,7 @@ public static class ArenaSceneBuilder
 
         var clock = new GameObject("ArenaClock").AddComponent<ArenaClock>();
         clock.chapter = chapter;
+        clock.startMinute = StartMinute;
         clock.gameManager = gameManager;
         clock.themeController = theme;
         clock.collectibleController = collectibles;

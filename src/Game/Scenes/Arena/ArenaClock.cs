@@ -24,6 +24,9 @@ public sealed class ArenaClock : MonoBehaviourCore, IMessageHandle
     ];
 
     public int chapter = 1;
+
+    /// <summary>Start the clock at this chapter minute, in the wave that minute belongs to.</summary>
+    public int startMinute;
     public GameManager? gameManager;
     public ThemeController? themeController;
     public Collectibles.CollectibleController? collectibleController;
@@ -98,6 +101,7 @@ public sealed class ArenaClock : MonoBehaviourCore, IMessageHandle
         var length = (int)MathF.Round(chapterLength);
         burstMoment = (int)MathF.Round(DataFactory.Instance.GetBurstUpSpawnSpeedMoment() * length);
         totalSeconds = length;
+        if (startMinute > 0) SkipTo(startMinute, length);
         endWaveMinute = 0;
         TriggerWaveEvent(wave);
         endWaveMinute = DataFactory.Instance.GetWaveMinute(wave);
@@ -127,6 +131,21 @@ public sealed class ArenaClock : MonoBehaviourCore, IMessageHandle
         }
         Log.Info("Chapter finish");
         OpenPortal();
+    }
+
+    /// <summary>Moves the clock to the start of a chapter minute, as a resumed chapter would be.</summary>
+    void SkipTo(int minute, int length)
+    {
+        var data = DataFactory.Instance;
+        var w = 1;
+        for (var end = data.GetWaveMinute(w); end != 0 && end <= minute; end = data.GetWaveMinute(w)) w++;
+        wave = w;
+        minuteCount = minute;
+        gauge = Math.Min(minute * 59, length - 1);
+        totalSeconds = length - gauge;
+        totalSecondsCount = gauge + 1;
+        startMinute = 0;
+        Log.Info($"Arena: the clock starts at minute {minute}, wave {w}");
     }
 
     void TriggerWaveEvent(int w)

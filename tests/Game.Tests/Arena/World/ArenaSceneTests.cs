@@ -72,6 +72,28 @@ public sealed class ArenaSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_later_starting_minute_opens_in_its_wave_with_the_time_that_is_left()
+    {
+        ArenaSceneBuilder.StartMinute = 7;
+        try
+        {
+            var clock = Open(1);
+            fx.Runtime.StepSeconds(0.6f);
+            Assert.Equal(7, clock.minuteCount);
+            Assert.Equal(8, clock.wave);
+            Assert.Equal(600 - 7 * 59, clock.totalSeconds);
+            Assert.Equal(8, clock.endWaveMinute);
+            var spawner = GameObject.FindObjectOfType<ZombieController>()!;
+            Assert.Equal(8, spawner.currentWave);
+            Assert.True(spawner.isSpawnZombieInCircle, "wave 8 starts with its circle");
+        }
+        finally
+        {
+            ArenaSceneBuilder.StartMinute = 0;
+        }
+    }
+
+    [Fact]
     public void When_the_time_is_up_the_portal_opens_next_to_the_hero_clears_the_field_and_walking_in_ends_the_chapter()
     {
         var clock = Open(1);
