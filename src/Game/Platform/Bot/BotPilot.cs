@@ -193,7 +193,9 @@ public sealed class BotPilot
     {
         var near = here + dir * (LookAhead * 0.5f);
         var far = here + dir * LookAhead;
-        var score = -4f * Danger(near) - 2.5f * Danger(far) - 6f * WarningDanger(near) - 4f * WarningDanger(far);
+        var farther = here + dir * (LookAhead * 2.2f);
+        var score = -4f * Danger(near) - 2.5f * Danger(far) - 1.2f * Danger(farther)
+            - 6f * WarningDanger(near) - 4f * WarningDanger(far);
         if (goal is { } g)
         {
             var to = Mathf.Flat(g - here);
