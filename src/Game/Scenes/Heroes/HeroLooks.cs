@@ -5,6 +5,7 @@ using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills;
+using CharacterInfo = Drovanik.Game.Config.CharacterInfo;
 using DataFactory = Drovanik.Game.Config.DataFactory;
 
 /// <summary>
@@ -35,11 +36,6 @@ public static class HeroLooks
     public static readonly Vector2 SpriteSize = new(1.4f, 1.84f);
 
     static readonly float[] BaseHealth = [100f, 110f, 95f, 120f, 140f, 90f];
-    static readonly SkillType[] DefaultSkills =
-    [
-        SkillType.DeadZone, SkillType.DeadZone, SkillType.DeadZone, SkillType.DeadZone, SkillType.DeadZone, SkillType.DeadZone,
-    ];
-
     static Template[]? heroes;
 
     /// <summary>The six hero templates, in the order of <see cref="Character"/>.</summary>
@@ -90,16 +86,21 @@ public static class HeroLooks
         controller.player = body;
         controller.magnet = magnet;
         controller.lucky = Lucky;
-        controller.defaultSkill = DefaultSkills[(int)hero];
+        controller.defaultSkill = SkillOf(hero);
         controller.baseMaxHealth = HealthOf(hero);
     }
 
-    static float HealthOf(Character hero)
+    static CharacterInfo? Configured(Character hero)
     {
         var configured = DataFactory.HasInstance ? DataFactory.Instance.characterCollection?.characters : null;
-        if (configured != null && (int)hero < configured.Length && configured[(int)hero] is { health: > 0f } info) return info.health;
-        return BaseHealth[(int)hero];
+        return configured != null && (int)hero < configured.Length ? configured[(int)hero] : null;
     }
+
+    static float HealthOf(Character hero) => Configured(hero) is { health: > 0f } info ? info.health : BaseHealth[(int)hero];
+
+    /// <summary>The hero's starting skill from the hero configuration; the dead zone when none is set.</summary>
+    static SkillType SkillOf(Character hero) =>
+        Configured(hero) is { } info && Enum.IsDefined((SkillType)info.skill) ? (SkillType)info.skill : SkillType.DeadZone;
 
     static SphereCollider Trigger(GameObject parent, string name, string tag, float radius)
     {
