@@ -68,6 +68,38 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     static float Spacing(float size) => MathF.Max(0f, size / 24f);
 
+    // ---- textures -----------------------------------------------------------------------------------
+
+    readonly Dictionary<int, Texture2D> textures = new();
+
+    public unsafe int CreateTexture(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return 0;
+        Texture2D tex;
+        fixed (byte* p = rgba)
+        {
+            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = RL.LoadTextureFromImage(img);
+        }
+        if (tex.Id == 0) return 0;
+        RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+        textures[(int)tex.Id] = tex;
+        return (int)tex.Id;
+    }
+
+    public void DestroyTexture(int texture)
+    {
+        if (textures.Remove(texture, out var tex)) RL.UnloadTexture(tex);
+    }
+
+    public void DrawTexture(int texture, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh,
+        float rotation, Color tint)
+    {
+        if (!textures.TryGetValue(texture, out var tex)) return;
+        RL.DrawTexturePro(tex, new Rectangle(sx, sy, sw, sh), new Rectangle(dx + dw / 2f, dy + dh / 2f, dw, dh),
+            new Vector2(dw / 2f, dh / 2f), rotation, C(tint));
+    }
+
     /// <summary>Fonts are baked per pixel size (rounded to even sizes) so text stays crisp at any scale.</summary>
     Font FontFor(float size)
     {
@@ -172,8 +204,14 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         foreach (var tex in uiTextures.Values) RL.UnloadTexture(tex);
         uiTextures.Clear();
         var def = RL.GetFontDefault();
-        foreach (var f in fonts.Values)
-            if (f.Texture.Id != def.Texture.Id) RL.UnloadFont(f);
+        if (RL.IsWindowReady())
+            foreach (var f in fonts.Values)
+                if (f.Texture.Id != def.Texture.Id) RL.UnloadFont(f);
         fonts.Clear();
+        // After the window has closed the GL context is gone: unloading then crashes, and the driver has
+        // freed the textures anyway.
+        if (RL.IsWindowReady())
+            foreach (var t in textures.Values) RL.UnloadTexture(t);
+        textures.Clear();
     }
 }

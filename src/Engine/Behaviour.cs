@@ -68,6 +68,28 @@ public abstract class Behaviour : Component
 
     protected internal virtual void OnApplicationQuit() { }
 
+    // ---- physics callbacks (delivered once per physics step, see Physics.PhysicsWorld) -------------------
+
+    protected virtual void OnTriggerEnter(Physics.Collider other) { }
+    protected virtual void OnTriggerStay(Physics.Collider other) { }
+    protected virtual void OnTriggerExit(Physics.Collider other) { }
+    protected virtual void OnCollisionEnter(Physics.Collider other) { }
+    protected virtual void OnCollisionStay(Physics.Collider other) { }
+    protected virtual void OnCollisionExit(Physics.Collider other) { }
+
+    internal void RunPhysicsCallback(int kind, bool trigger, Physics.Collider other)
+    {
+        switch (kind)
+        {
+            case 1 when trigger: OnTriggerEnter(other); break;
+            case 2 when trigger: OnTriggerStay(other); break;
+            case 0 when trigger: OnTriggerExit(other); break;
+            case 1: OnCollisionEnter(other); break;
+            case 2: OnCollisionStay(other); break;
+            default: OnCollisionExit(other); break;
+        }
+    }
+
     // ---- routines -------------------------------------------------------------------------------------
 
     /// <summary>
@@ -138,11 +160,16 @@ public abstract class Behaviour : Component
         Guard(Start, "Start");
     }
 
-    // the per-frame steps keep their delegates: making one per call allocated on every frame
-    Action? updateStep, lateUpdateStep, fixedUpdateStep;
-    internal void RunUpdate() => Guard(updateStep ??= Update, "Update");
-    internal void RunLateUpdate() => Guard(lateUpdateStep ??= LateUpdate, "LateUpdate");
-    internal void RunFixedUpdate() => Guard(fixedUpdateStep ??= FixedUpdate, "FixedUpdate");
+    // The per-frame steps catch inline: a method-group delegate per call would allocate every frame.
+    internal void RunUpdate() { try { Update(); } catch (Exception ex) { Fault(ex, "Update"); } }
+    internal void RunLateUpdate() { try { LateUpdate(); } catch (Exception ex) { Fault(ex, "LateUpdate"); } }
+    internal void RunFixedUpdate() { try { FixedUpdate(); } catch (Exception ex) { Fault(ex, "FixedUpdate"); } }
+
+    void Fault(Exception ex, string stepName)
+    {
+        Log.Exception(ex, $"{GetType().Name}.{stepName} on '{(IsDestroyed ? "?" : GameObject.Name)}'");
+        EngineRuntime.Current.ReportFault(ex);
+    }
 
     internal override void RunDestroy()
     {

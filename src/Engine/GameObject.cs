@@ -202,6 +202,8 @@ public sealed class GameObject
         root.scene?.RemoveRoot(root);
         root.MoveToScene(rt.Scenes.Persistent);
         rt.Scenes.Persistent.AddRoot(root);
+        // An object made while a scene is being built comes alive with that scene.
+        if (!root.Live) rt.Scenes.KeepAliveOnActivation(root);
     }
 
     public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>

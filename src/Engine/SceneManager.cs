@@ -10,6 +10,7 @@ public sealed class SceneManager
     readonly EngineRuntime runtime;
     Scene? building;
     PendingLoad? pending;
+    readonly List<GameObject> persistentToActivate = new();
 
     sealed class PendingLoad(string name, AsyncOperation op, bool async)
     {
@@ -35,6 +36,17 @@ public sealed class SceneManager
     public event Action<Scene>? SceneLoaded;
 
     internal Scene SceneForNewObjects => building ?? Active;
+
+    internal void KeepAliveOnActivation(GameObject root)
+    {
+        if (building == null && runtime.Lifecycle.BuildDepth == 0)
+        {
+            root.SetLive(true);
+            if (root.ActiveInHierarchy) runtime.Lifecycle.ActivateSubtree(root);
+            return;
+        }
+        persistentToActivate.Add(root);
+    }
 
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
@@ -132,7 +144,8 @@ public sealed class SceneManager
         Active = scene;
         scene.IsLive = true;
         scene.IsLoaded = true;
-        var roots = scene.RootList.ToArray();
+        var roots = scene.RootList.Concat(persistentToActivate.Where(r => !r.IsDestroyed && !r.Live)).ToArray();
+        persistentToActivate.Clear();
         foreach (var root in roots) root.SetLive(true);
         // All creation steps of the scene run before any enable step.
         runtime.Lifecycle.ActivateRoots(roots);

@@ -21,6 +21,8 @@ public sealed class EngineFixture : IDisposable
 
     public void Step(int frames = 1) => Runtime.Step(frames);
 
+    public void StepSeconds(float seconds) => Runtime.StepSeconds(seconds);
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -47,6 +47,21 @@ public interface IGraphics
     void UiBeginClip(int x, int y, int w, int h) { }
 
     void UiEndClip() { }
+
+    // ---- textures (world sprites come from one atlas so a horde costs a handful of draw calls) ----------
+
+    /// <summary>Uploads RGBA pixels (4 bytes each, rows top to bottom) and returns a texture id; 0 = none.</summary>
+    int CreateTexture(int width, int height, byte[] rgba) => 0;
+
+    void DestroyTexture(int texture) { }
+
+    /// <summary>
+    /// Draws the source rectangle of a texture (pixels) into the destination rectangle (screen), turned by
+    /// rotation degrees about the destination's centre and multiplied by tint. A negative source width
+    /// mirrors the image. Consecutive draws from one texture are batched.
+    /// </summary>
+    void DrawTexture(int texture, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh,
+        float rotation, Color tint) { }
 }
 
 /// <summary>A surface that draws nothing; text is measured with a fixed advance.</summary>

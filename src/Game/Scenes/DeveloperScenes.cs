@@ -11,6 +11,8 @@ public static class DeveloperScenes
         // Entries are added here as the engine and the game grow.
         [ArenaSceneBuilder.SceneName] = ArenaSceneBuilder.Build,
         ["gallery"] = GallerySceneBuilder.Build,
+        ["ads"] = AdsSceneBuilder.Build,
+        ["crowd"] = CrowdSceneBuilder.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);

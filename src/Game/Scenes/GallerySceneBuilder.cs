@@ -12,7 +12,8 @@ public static class GallerySceneBuilder
     public static void Build(Scene scene, string? argument)
     {
         IconArt.Register();
-        new GameObject("Background").AddComponent<Backdrop>().SortingOrder = -100;
+        var backdrop = new GameObject("Background");
+        backdrop.AddComponent<Backdrop>().SortingOrder = -100;
         var root = new GameObject("Canvas");
         root.AddComponent<Canvas>();
         root.AddComponent<RectTransform>().Stretch();
@@ -20,7 +21,7 @@ public static class GallerySceneBuilder
         var controller = root.AddComponent<GalleryController>();
 
         UiBuild.Label(ui, "Heading", "<color=#FFC428>DROVANIK</color>  widget gallery", 28, 14, 700, 50, 38);
-        controller.status = UiBuild.Label(ui, "Status", "Click, drag, type - or Tab and Enter", 560, 18, 690, 44, 22, TextAnchor.MiddleRight, UiTheme.MutedText);
+        controller.status = UiBuild.Label(ui, "Status", "Click, drag, type - or Tab and Enter", 400, 18, 690, 44, 22, TextAnchor.MiddleRight, UiTheme.MutedText);
 
         var controls = BuildControls(ui, controller);
         BuildList(ui, controller);
@@ -28,17 +29,41 @@ public static class GallerySceneBuilder
         BuildJoystick(ui, controller);
         BuildPopup(root, controls);
 
-        AddEffectsShowcase(scene, root);
+        AddEffectsShowcase(root, backdrop, controller, showFirst: argument == "effects");
     }
 
     /// <summary>
-    /// EFFECTS SHOWCASE: the spot for the world effects (tweens, particles, animator) next to the widgets.
-    /// Nothing here yet.
+    /// The world effects (tweens, particles, animator states, camera shake) play on a stage behind the
+    /// widget cards; the "Effects" button (or "--scene gallery effects") folds the cards away to show it.
     /// </summary>
-    static void AddEffectsShowcase(Scene scene, GameObject canvas)
+    static void AddEffectsShowcase(GameObject canvas, GameObject backdrop, GalleryController controller, bool showFirst)
     {
-        _ = scene;
-        _ = canvas;
+        var rig = new GameObject("Main Camera").AddComponent<Drovanik.Engine.Rendering.CameraRig>();
+        rig.GroundSprite = "ground/dirt";
+        rig.PixelsPerUnit = 70f;
+        EffectsShowcase.Build(Vector3.Zero, rig);
+
+        var cards = new List<GameObject>();
+        foreach (var child in canvas.Transform.Children)
+            if (child.Name is not ("Heading" or "Status")) cards.Add(child.GameObject);
+        var toggle = UiBuild.Button(canvas.Transform, "EffectsToggle", "Effects", 1110, 14, 150, 48, new Color(150, 90, 230));
+        var caption = toggle.GetComponentInChildren<Text>()!;
+        var showingEffects = false;
+        void Show(bool effects)
+        {
+            showingEffects = effects;
+            foreach (var c in cards)
+                if (c.Name != "Popup") c.SetActive(!effects);
+            backdrop.SetActive(!effects);
+            caption.Value = effects ? "Widgets" : "Effects";
+            controller.Say(effects ? "Particles, tweens, animator, shake" : "Widgets");
+        }
+        toggle.OnClick += () =>
+        {
+            EngineRuntime.Current.Audio.PlaySound("whip");
+            Show(!showingEffects);
+        };
+        if (showFirst) Show(true);
     }
 
     static Transform BuildControls(Transform ui, GalleryController controller)

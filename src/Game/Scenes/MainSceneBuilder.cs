@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("FirebaseEventTracker").AddComponent<FirebaseEventTracker>();
         new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
+        AdsSceneObjects.Build();
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();

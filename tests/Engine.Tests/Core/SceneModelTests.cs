@@ -136,4 +136,19 @@ public sealed class SceneModelTests : IDisposable
         fx.Step();
         Assert.Equal(["end of frame 1", "next 2"], order);
     }
+
+    [Fact]
+    public void An_object_kept_across_loads_while_its_scene_is_built_comes_alive_with_the_scene()
+    {
+        GameObject? kept = null;
+        fx.Runtime.Scenes.Register("Built", _ =>
+        {
+            kept = new GameObject("kept-early");
+            kept.AddComponent<Probe>();
+            GameObject.DontDestroyOnLoad(kept);
+        });
+        fx.Runtime.Scenes.LoadSceneImmediate("Built");
+        Assert.Equal(["kept-early.awake", "kept-early.enable"], Journal);
+        Assert.Same(fx.Runtime.Scenes.Persistent, kept!.Scene);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class RichTextTests
     public void Wrapped_layout_keeps_colours_across_lines_and_fits_the_width()
     {
         var layout = new TextLayout();
-        var g = new Rendering.NullGraphics();
+        var g = new Drovanik.Engine.Rendering.NullGraphics();
         // 10 px text measures 5.5 px per character on the null surface
         layout.Update(g, "one two <color=red>three four five</color> six", Color.White, 10f, 60f, wordWrap: true);
         Assert.True(layout.Lines.Count >= 3);
@@ -57,7 +57,7 @@ public sealed class RichTextTests
     public void A_colour_change_alone_keeps_the_layout()
     {
         var layout = new TextLayout();
-        var g = new Rendering.NullGraphics();
+        var g = new Drovanik.Engine.Rendering.NullGraphics();
         layout.Update(g, "a <color=red>b</color>", Color.White, 10f, 0f, wordWrap: false);
         var line = layout.Lines[0];
         layout.Update(g, "a <color=red>b</color>", Color.Black.WithAlpha(0.5f), 10f, 0f, wordWrap: false);

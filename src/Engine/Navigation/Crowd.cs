@@ -1,0 +1,322 @@
+using System.Numerics;
+using Drovanik.Engine.World;
+
+namespace Drovanik.Engine.Navigation;
+
+/// <summary>
+/// Moves every enabled agent: steer toward the destination, then push apart from the neighbours found on a
+/// uniform grid (3x3 cells around each agent). All state is in flat arrays indexed by the agent's slot.
+/// </summary>
+public sealed class Crowd
+{
+    NavMeshAgent?[] agents = new NavMeshAgent?[256];
+    float[] px = new float[256], pz = new float[256], rad = new float[256], ox = new float[256], oz = new float[256];
+    float[] dirX = new float[256], dirZ = new float[256], block = new float[256];
+    float[] faceX = new float[256], faceZ = new float[256];
+    int count;
+    readonly DenseGrid grid = new() { BaseCellSize = 1.5f };
+    // The same data in cell order while pushing apart, so neighbours sit next to each other in memory.
+    float[] sx = new float[256], sz = new float[256], sr = new float[256], sdx = new float[256], sdz = new float[256];
+    float[] sox = new float[256], soz = new float[256], sblock = new float[256];
+    int[] sortedAgent = new int[256];
+
+    internal Crowd() { }
+
+    public int Count => count;
+
+    /// <summary>Grid cell edge; at least the largest agent diameter.</summary>
+    public float CellSize
+    {
+        get => grid.BaseCellSize;
+        set => grid.BaseCellSize = value > 0.05f ? value : 0.05f;
+    }
+
+    /// <summary>How much of an overlap is resolved per step (0..1).</summary>
+    public float Separation { get; set; } = 0.8f;
+
+    /// <summary>All pairs instead of the grid: only for comparison figures.</summary>
+    public bool AllPairs { get; set; }
+
+    internal void Add(NavMeshAgent a)
+    {
+        if (a.slot >= 0) return;
+        if (count == agents.Length)
+        {
+            var n = count * 2;
+            Array.Resize(ref agents, n);
+            Array.Resize(ref px, n);
+            Array.Resize(ref pz, n);
+            Array.Resize(ref rad, n);
+            Array.Resize(ref ox, n);
+            Array.Resize(ref oz, n);
+            Array.Resize(ref dirX, n);
+            Array.Resize(ref dirZ, n);
+            Array.Resize(ref block, n);
+            Array.Resize(ref faceX, n);
+            Array.Resize(ref faceZ, n);
+        }
+        a.slot = count;
+        faceX[count] = 0f;
+        faceZ[count] = 0f;
+        agents[count++] = a;
+    }
+
+    internal void Remove(NavMeshAgent a)
+    {
+        var s = a.slot;
+        if (s < 0) return;
+        var last = agents[--count]!;
+        agents[s] = last;
+        last.slot = s;
+        faceX[s] = faceX[count];
+        faceZ[s] = faceZ[count];
+        agents[count] = null;
+        a.slot = -1;
+    }
+
+    public void Step(float dt)
+    {
+        if (count == 0 || dt <= 0f) return;
+        var maxR = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var a = agents[i]!;
+            var p = a.tr!.Position;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Z))
+            {
+                // A lost position would spread NaN to every neighbour it is pushed against.
+                Log.Warning($"Agent '{a.Name}' had no valid position; moved to the origin");
+                p = Vector3.Zero;
+                a.tr.Position = p;
+            }
+            px[i] = p.X;
+            pz[i] = p.Z;
+            rad[i] = a.Radius;
+            if (a.Radius > maxR) maxR = a.Radius;
+            ox[i] = 0f;
+            oz[i] = 0f;
+            block[i] = 0f;
+            dirX[i] = 0f;
+            dirZ[i] = 0f;
+            if (a.HasPath && !a.IsStopped)
+            {
+                var d = a.Destination;
+                float tx = d.X - p.X, tz = d.Z - p.Z;
+                var len = MathF.Sqrt(tx * tx + tz * tz);
+                if (len > 1e-4f)
+                {
+                    dirX[i] = tx / len;
+                    dirZ[i] = tz / len;
+                }
+            }
+        }
+        if (grid.BaseCellSize < maxR * 2f) grid.BaseCellSize = maxR * 2f;
+
+        if (AllPairs) SeparateAllPairs();
+        else SeparateGrid();
+        for (var i = 0; i < count; i++) Move(agents[i]!, i, dt);
+    }
+
+    void EnsureSorted()
+    {
+        if (sx.Length >= count) return;
+        var n = agents.Length;
+        sx = new float[n]; sz = new float[n]; sr = new float[n]; sdx = new float[n]; sdz = new float[n];
+        sox = new float[n]; soz = new float[n]; sblock = new float[n];
+        sortedAgent = new int[n];
+    }
+
+    void Gather(int k, int i)
+    {
+        sortedAgent[k] = i;
+        sx[k] = px[i];
+        sz[k] = pz[i];
+        sr[k] = rad[i];
+        sdx[k] = dirX[i];
+        sdz[k] = dirZ[i];
+        sox[k] = 0f;
+        soz[k] = 0f;
+        sblock[k] = 0f;
+    }
+
+    void Scatter()
+    {
+        for (var k = 0; k < count; k++)
+        {
+            var i = sortedAgent[k];
+            ox[i] = sox[k];
+            oz[i] = soz[k];
+            block[i] = sblock[k];
+        }
+    }
+
+    void SeparateGrid()
+    {
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        for (var i = 0; i < count; i++)
+        {
+            minX = MathF.Min(minX, px[i]);
+            maxX = MathF.Max(maxX, px[i]);
+            minZ = MathF.Min(minZ, pz[i]);
+            maxZ = MathF.Max(maxZ, pz[i]);
+        }
+        grid.Begin(minX, minZ, maxX, maxZ, count);
+        for (var i = 0; i < count; i++) grid.Add(i, grid.CellX(px[i]), grid.CellZ(pz[i]));
+        grid.Build();
+        EnsureSorted();
+        for (var k = 0; k < count; k++) Gather(k, grid.ItemAt(k));
+        int cols = grid.Columns, rows = grid.Rows;
+        for (var k = 0; k < count; k++)
+        {
+            int cx = grid.CellX(sx[k]), cz = grid.CellZ(sz[k]);
+            int x0 = Math.Max(cx - 1, 0), x1 = Math.Min(cx + 1, cols - 1);
+            for (var rz = Math.Max(cz - 1, 0); rz <= Math.Min(cz + 1, rows - 1); rz++)
+            {
+                grid.RowRange(rz, x0, x1, out var start, out var end);
+                // Each pair once: from the side that comes first in cell order.
+                for (var m = Math.Max(start, k + 1); m < end; m++) Push(k, m);
+            }
+        }
+        Scatter();
+    }
+
+    void SeparateAllPairs()
+    {
+        EnsureSorted();
+        for (var i = 0; i < count; i++) Gather(i, i);
+        for (var i = 0; i < count; i++)
+            for (var j = i + 1; j < count; j++) Push(i, j);
+        Scatter();
+    }
+
+    /// <summary>Pushes two agents (positions in the cell-ordered arrays) apart when their bodies overlap.</summary>
+    void Push(int i, int j)
+    {
+        var dx = sx[j] - sx[i];
+        var dz = sz[j] - sz[i];
+        var r = sr[i] + sr[j];
+        var d2 = dx * dx + dz * dz;
+        if (d2 >= r * r) return;
+        float nx, nz, d;
+        if (d2 < 1e-8f)
+        {
+            // Exactly on top of each other: split along a fixed direction that depends on the pair.
+            var angle = (sortedAgent[i] * 7919 + sortedAgent[j] * 104729) % 628 / 100f;
+            nx = MathF.Cos(angle);
+            nz = MathF.Sin(angle);
+            d = 0f;
+        }
+        else
+        {
+            d = MathF.Sqrt(d2);
+            nx = dx / d;
+            nz = dz / d;
+        }
+        var push = (r - d) * 0.5f * Separation;
+        // A neighbour pressed against the front of an agent holds it back: the crowd stops pushing
+        // inward once it is packed instead of squeezing its middle together.
+        var o = (r - d) / r;
+        var fi = sdx[i] * nx + sdz[i] * nz;
+        if (fi > 0f) sblock[i] = MathF.Max(sblock[i], o * fi);
+        var fj = -(sdx[j] * nx + sdz[j] * nz);
+        if (fj > 0f) sblock[j] = MathF.Max(sblock[j], o * fj);
+        sox[i] -= nx * push;
+        soz[i] -= nz * push;
+        sox[j] += nx * push;
+        soz[j] += nz * push;
+    }
+
+    void Move(NavMeshAgent a, int i, float dt)
+    {
+        var v = a.Velocity;
+        var desiredX = 0f;
+        var desiredZ = 0f;
+        if (a.HasPath && !a.IsStopped && a.Speed > 0f)
+        {
+            var d = a.Destination;
+            var tx = d.X - px[i];
+            var tz = d.Z - pz[i];
+            var dist = MathF.Sqrt(tx * tx + tz * tz);
+            var stop = MathF.Max(a.StoppingDistance, 1e-3f);
+            if (dist > stop)
+            {
+                // Slow down over the last stretch so the agent does not overshoot and circle its point.
+                var sp = MathF.Min(a.Speed, (dist - stop) / dt) * MathF.Max(0f, 1f - block[i] * 6f);
+                desiredX = tx / dist * sp;
+                desiredZ = tz / dist * sp;
+            }
+        }
+        // Blocked by neighbours: drop the part of the walk that points into them, so the crowd does not
+        // build up pressure toward the target and squeeze its middle together.
+        var cx = ox[i];
+        var cz = oz[i];
+        var c2 = cx * cx + cz * cz;
+        var vx0 = v.X;
+        var vz0 = v.Z;
+        if (c2 > 1e-10f)
+        {
+            var cl = MathF.Sqrt(c2);
+            float nx = cx / cl, nz = cz / cl;
+            var dd = desiredX * nx + desiredZ * nz;
+            if (dd < 0f)
+            {
+                desiredX -= dd * nx;
+                desiredZ -= dd * nz;
+            }
+            var vd = vx0 * nx + vz0 * nz;
+            if (vd < 0f)
+            {
+                vx0 -= vd * nx;
+                vz0 -= vd * nz;
+            }
+        }
+        var dvx = desiredX - vx0;
+        var dvz = desiredZ - vz0;
+        var dv = MathF.Sqrt(dvx * dvx + dvz * dvz);
+        var maxDv = a.Acceleration * dt;
+        if (dv > maxDv && dv > 0f)
+        {
+            dvx *= maxDv / dv;
+            dvz *= maxDv / dv;
+        }
+        var vx = vx0 + dvx;
+        var vz = vz0 + dvz;
+        // The separation is a position correction, capped so a packed crowd settles instead of jumping.
+        var cap = rad[i] * 0.5f;
+        if (c2 > cap * cap)
+        {
+            var k = cap / MathF.Sqrt(c2);
+            cx *= k;
+            cz *= k;
+        }
+        var nxp = px[i] + vx * dt + cx;
+        var nzp = pz[i] + vz * dt + cz;
+        a.Velocity = new Vector3(vx, 0f, vz);
+        var t = a.tr!;
+        var pos = t.Position;
+        t.Position = new Vector3(nxp, pos.Y, nzp);
+        var v2 = vx * vx + vz * vz;
+        if (a.UpdateRotation && v2 > 1e-4f)
+        {
+            // Turn only when the walking direction changed since the agent last finished turning: the
+            // angle maths is the dearest part of a step for a horde walking straight.
+            var inv = 1f / MathF.Sqrt(v2);
+            float ux = vx * inv, uz = vz * inv;
+            if (ux * faceX[i] + uz * faceZ[i] < 0.9998f)
+            {
+                var want = MathF.Atan2(vx, vz) * Mathf.Rad2Deg;
+                var yaw = t.Yaw;
+                var delta = want - yaw;
+                if (delta > 180f || delta < -180f) delta = ((delta % 360f) + 540f) % 360f - 180f;
+                var maxTurn = a.AngularSpeed * dt;
+                if (MathF.Abs(delta) <= maxTurn)
+                {
+                    t.Yaw = want;
+                    faceX[i] = ux;
+                    faceZ[i] = uz;
+                }
+                else t.Yaw = yaw + MathF.Sign(delta) * maxTurn;
+            }
+        }
+    }
+}

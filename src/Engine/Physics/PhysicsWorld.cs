@@ -1,0 +1,429 @@
+using System.Numerics;
+using Drovanik.Engine.World;
+
+namespace Drovanik.Engine.Physics;
+
+/// <summary>
+/// The colliders of a run and their contacts. Once per frame, right after the fixed updates, the world takes
+/// the colliders' current shapes, finds the overlapping pairs (a uniform grid over x-z, exact tests) and
+/// reports changes against the previous step, in this order:
+/// <list type="number">
+/// <item>every exit (pairs that overlapped last step and do not now, including pairs whose collider was
+/// disabled or its object deactivated or destroyed since);</item>
+/// <item>every enter (new pairs, including a collider reactivated inside another: it counts as new);</item>
+/// <item>every stay (pairs that overlapped last step and still do).</item>
+/// </list>
+/// Within each group pairs go by their colliders' registration slots (lower first), and each pair tells the
+/// lower slot's object first, then the other. A callback reaches every active, enabled behaviour of the
+/// collider's object, in component order. Enters and stays whose collider left the world during this step's
+/// callbacks are skipped (its exit comes next step). A pair is a trigger pair when either side is a trigger.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    const int LargeCellLimit = 256;
+    const int ExitKind = 0, EnterKind = 1, StayKind = 2;
+
+    Collider?[] slots = new Collider?[256];
+    ColliderShape[] shapes = new ColliderShape[256];
+    int[] layers = new int[256];
+    bool[] triggers = new bool[256];
+    int[] activeIndex = new int[256];
+    int[] queryStamp = new int[256];
+    int[] cellMinX = new int[256], cellMinZ = new int[256];
+    int highWater;
+    readonly Stack<int> freeSlots = new(256);
+    readonly List<int> pendingFree = new(64);
+    int[] active = new int[256];
+    int activeCount;
+    readonly List<int> addedSinceStep = new(64);
+    readonly List<int> large = new(8);
+    readonly uint[] layerMasks = new uint[32];
+    readonly DenseGrid grid = new();
+    long[] prevPairs = new long[256], currPairs = new long[256];
+    int prevCount, currCount;
+    long[] exits = new long[64], enters = new long[64], stays = new long[256];
+    int stamp;
+    bool built;
+
+    internal PhysicsWorld()
+    {
+        Array.Fill(layerMasks, uint.MaxValue);
+    }
+
+    /// <summary>Edge of a grid cell in world units; about twice the usual collider's diameter works well.</summary>
+    public float CellSize
+    {
+        get => grid.BaseCellSize;
+        set => grid.BaseCellSize = value > 0.01f ? value : 0.01f;
+    }
+
+    public BroadPhase BroadPhase { get; set; } = BroadPhase.Grid;
+
+    /// <summary>Colliders currently in the world.</summary>
+    public int ColliderCount => activeCount;
+
+    /// <summary>Overlapping pairs found at the last step.</summary>
+    public int PairCount => prevCount;
+
+    // ---- layers -------------------------------------------------------------------------------------
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (ignore)
+        {
+            layerMasks[a] &= ~(1u << b);
+            layerMasks[b] &= ~(1u << a);
+        }
+        else
+        {
+            layerMasks[a] |= 1u << b;
+            layerMasks[b] |= 1u << a;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return (layerMasks[a] & (1u << b)) == 0;
+    }
+
+    /// <summary>The layers a layer meets, as a mask.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return (int)layerMasks[layer];
+    }
+
+    static void CheckLayer(int layer)
+    {
+        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31");
+    }
+
+    static int LayerOf(Collider c) => c.GameObject.Layer & 31;
+
+    // ---- membership ---------------------------------------------------------------------------------
+
+    internal void Add(Collider c)
+    {
+        if (c.slot >= 0) return;
+        int s;
+        if (freeSlots.Count > 0) s = freeSlots.Pop();
+        else
+        {
+            if (highWater == slots.Length) GrowSlots();
+            s = highWater++;
+        }
+        slots[s] = c;
+        c.slot = s;
+        if (activeCount == active.Length) Array.Resize(ref active, active.Length * 2);
+        activeIndex[s] = activeCount;
+        active[activeCount++] = s;
+        addedSinceStep.Add(s);
+    }
+
+    internal void Remove(Collider c)
+    {
+        var s = c.slot;
+        if (s < 0) return;
+        c.slot = -1;
+        var i = activeIndex[s];
+        var last = active[--activeCount];
+        active[i] = last;
+        activeIndex[last] = i;
+        // The slot keeps pointing at the collider until the next step has reported its exits.
+        pendingFree.Add(s);
+    }
+
+    void GrowSlots()
+    {
+        var n = slots.Length * 2;
+        Array.Resize(ref slots, n);
+        Array.Resize(ref shapes, n);
+        Array.Resize(ref layers, n);
+        Array.Resize(ref triggers, n);
+        Array.Resize(ref activeIndex, n);
+        Array.Resize(ref queryStamp, n);
+        Array.Resize(ref cellMinX, n);
+        Array.Resize(ref cellMinZ, n);
+    }
+
+    // ---- the step -----------------------------------------------------------------------------------
+
+    /// <summary>Refreshes the shapes, finds the pairs and sends the callbacks. The runtime calls it each frame.</summary>
+    public void Step()
+    {
+        var freeable = pendingFree.Count;
+        for (var i = 0; i < activeCount; i++)
+        {
+            var s = active[i];
+            var c = slots[s]!;
+            c.ComputeShape(out shapes[s]);
+            layers[s] = LayerOf(c);
+            triggers[s] = c.IsTrigger;
+        }
+        currCount = 0;
+        if (BroadPhase == BroadPhase.AllPairs)
+        {
+            built = false;
+            for (var i = 0; i < activeCount; i++)
+                for (var j = i + 1; j < activeCount; j++) Consider(active[i], active[j]);
+        }
+        else
+        {
+            BuildGrid();
+            FindGridPairs();
+        }
+        addedSinceStep.Clear();
+        if (currCount > 1) Array.Sort(currPairs, 0, currCount);
+        Report();
+        (prevPairs, currPairs) = (currPairs, prevPairs);
+        prevCount = currCount;
+        for (var i = 0; i < freeable; i++)
+        {
+            var s = pendingFree[i];
+            slots[s] = null;
+            freeSlots.Push(s);
+        }
+        pendingFree.RemoveRange(0, freeable);
+    }
+
+    void BuildGrid()
+    {
+        large.Clear();
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        var limit = LargeCellLimit * grid.BaseCellSize * grid.BaseCellSize;
+        for (var i = 0; i < activeCount; i++)
+        {
+            var s = active[i];
+            ref var sh = ref shapes[s];
+            if ((sh.MaxX - sh.MinX) * (sh.MaxZ - sh.MinZ) > limit || !float.IsFinite(sh.MinX + sh.MaxX + sh.MinZ + sh.MaxZ))
+            {
+                large.Add(s);
+                continue;
+            }
+            minX = MathF.Min(minX, sh.MinX);
+            maxX = MathF.Max(maxX, sh.MaxX);
+            minZ = MathF.Min(minZ, sh.MinZ);
+            maxZ = MathF.Max(maxZ, sh.MaxZ);
+        }
+        if (minX > maxX)
+        {
+            minX = maxX = minZ = maxZ = 0f;
+        }
+        grid.Begin(minX, minZ, maxX, maxZ, activeCount * 2);
+        for (var i = 0; i < activeCount; i++)
+        {
+            var s = active[i];
+            if (large.Count > 0 && large.Contains(s)) continue;
+            ref var sh = ref shapes[s];
+            int x0 = grid.CellX(sh.MinX), x1 = grid.CellX(sh.MaxX), z0 = grid.CellZ(sh.MinZ), z1 = grid.CellZ(sh.MaxZ);
+            cellMinX[s] = x0;
+            cellMinZ[s] = z0;
+            for (var cz = z0; cz <= z1; cz++)
+                for (var cx = x0; cx <= x1; cx++) grid.Add(s, cx, cz, layers[s]);
+        }
+        grid.Build();
+        built = true;
+    }
+
+    void FindGridPairs()
+    {
+        int cols = grid.Columns, rows = grid.Rows;
+        for (var cz = 0; cz < rows; cz++)
+            for (var cx = 0; cx < cols; cx++)
+            {
+                grid.RowRange(cz, cx, cx, out var start, out var end);
+                if (end - start < 2) continue;
+                var present = grid.TagsIn(cx, cz);
+                if ((present & (present - 1)) == 0)
+                {
+                    // One layer only: one loop, or none when the layer ignores itself (a cell of enemies).
+                    var tag = System.Numerics.BitOperations.TrailingZeroCount(present);
+                    if ((layerMasks[tag] & present) != 0) PairsWithin(start, end, cx, cz);
+                    continue;
+                }
+                // Several layers: group the cell by layer and pair only groups that meet.
+                grid.SortByTag(start, end);
+                for (var g = start; g < end;)
+                {
+                    var tg = grid.TagAt(g);
+                    var ge = g + 1;
+                    while (ge < end && grid.TagAt(ge) == tg) ge++;
+                    var meets = layerMasks[tg];
+                    if ((meets & (1u << tg)) != 0) PairsWithin(g, ge, cx, cz);
+                    for (var h = ge; h < end;)
+                    {
+                        var th = grid.TagAt(h);
+                        var he = h + 1;
+                        while (he < end && grid.TagAt(he) == th) he++;
+                        if ((meets & (1u << th)) != 0)
+                            for (var i = g; i < ge; i++)
+                                for (var j = h; j < he; j++) CellPair(grid.ItemAt(i), grid.ItemAt(j), cx, cz);
+                        h = he;
+                    }
+                    g = ge;
+                }
+            }
+        for (var i = 0; i < large.Count; i++)
+        {
+            var l = large[i];
+            for (var k = 0; k < activeCount; k++)
+            {
+                var o = active[k];
+                if (o == l) continue;
+                if (o < l && large.Contains(o)) continue;
+                Consider(l, o);
+            }
+        }
+    }
+
+    void PairsWithin(int start, int end, int cx, int cz)
+    {
+        for (var i = start; i < end - 1; i++)
+            for (var j = i + 1; j < end; j++) CellPair(grid.ItemAt(i), grid.ItemAt(j), cx, cz);
+    }
+
+    void CellPair(int a, int o, int cx, int cz)
+    {
+        // A pair sharing several cells is tested once: in the cell holding the low corner of the overlap
+        // of their boxes.
+        if (Math.Max(cellMinX[a], cellMinX[o]) != cx || Math.Max(cellMinZ[a], cellMinZ[o]) != cz) return;
+        Consider(a, o);
+    }
+
+    void Consider(int a, int b)
+    {
+        if ((layerMasks[layers[a]] & (1u << layers[b])) == 0) return;
+        ref var sa = ref shapes[a];
+        ref var sb = ref shapes[b];
+        if (sa.MaxX < sb.MinX || sb.MaxX < sa.MinX || sa.MaxZ < sb.MinZ || sb.MaxZ < sa.MinZ) return;
+        if (!ShapeTests.Overlap(in sa, in sb)) return;
+        var ca = slots[a]!;
+        var cb = slots[b]!;
+        if (ReferenceEquals(ca.GameObject, cb.GameObject)) return;
+        if (currCount == currPairs.Length) Array.Resize(ref currPairs, currPairs.Length * 2);
+        currPairs[currCount++] = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    }
+
+    void Report()
+    {
+        // Size the three lists together for the worst case, so they grow rarely and at the same time.
+        var worst = prevCount + currCount;
+        if (stays.Length < worst)
+        {
+            var n = Math.Max(worst, stays.Length * 2);
+            exits = new long[n];
+            enters = new long[n];
+            stays = new long[n];
+        }
+        int ne = 0, nn = 0, ns = 0, i = 0, j = 0;
+        while (i < prevCount || j < currCount)
+        {
+            if (j >= currCount || (i < prevCount && prevPairs[i] < currPairs[j])) Push(ref exits, ref ne, prevPairs[i++]);
+            else if (i >= prevCount || currPairs[j] < prevPairs[i]) Push(ref enters, ref nn, currPairs[j++]);
+            else
+            {
+                Push(ref stays, ref ns, currPairs[j]);
+                i++;
+                j++;
+            }
+        }
+        for (var k = 0; k < ne; k++) Dispatch(ExitKind, exits[k]);
+        for (var k = 0; k < nn; k++) Dispatch(EnterKind, enters[k]);
+        for (var k = 0; k < ns; k++) Dispatch(StayKind, stays[k]);
+    }
+
+    static void Push(ref long[] list, ref int n, long key)
+    {
+        if (n == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[n++] = key;
+    }
+
+    void Dispatch(int kind, long key)
+    {
+        var a = (int)(key >> 32);
+        var b = (int)(uint)key;
+        var ca = slots[a];
+        var cb = slots[b];
+        if (ca == null || cb == null) return;
+        if (kind != ExitKind && (ca.slot != a || cb.slot != b)) return;
+        var trigger = triggers[a] || triggers[b];
+        Deliver(kind, trigger, ca, cb);
+        if (kind != ExitKind && (ca.slot != a || cb.slot != b)) return;
+        Deliver(kind, trigger, cb, ca);
+    }
+
+    static void Deliver(int kind, bool trigger, Collider self, Collider other)
+    {
+        if (self.IsDestroyed) return;
+        var comps = self.GameObject.components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try { b.RunPhysicsCallback(kind, trigger, other); }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{b.GetType().Name} physics callback on '{self.GameObject.Name}'");
+                EngineRuntime.Current.ReportFault(ex);
+            }
+        }
+    }
+
+    // ---- queries ------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders (triggers included) on the layers of
+    /// <paramref name="layerMask"/> that touch the sphere, and returns how many it wrote; it stops when the
+    /// buffer is full. Colliders are seen where the last physics step found them; colliders added since are
+    /// tested where they are now.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask = Physics.AllLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (results.Length == 0) return 0;
+        var n = 0;
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(queryStamp);
+            stamp = 1;
+        }
+        if (built)
+        {
+            int x0 = grid.CellX(center.X - radius), x1 = grid.CellX(center.X + radius);
+            int z0 = grid.CellZ(center.Z - radius), z1 = grid.CellZ(center.Z + radius);
+            for (var cz = z0; cz <= z1 && n < results.Length; cz++)
+            {
+                grid.RowRange(cz, x0, x1, out var start, out var end);
+                for (var k = start; k < end && n < results.Length; k++)
+                    if ((layerMask & (1 << grid.TagAt(k))) != 0) Test(grid.ItemAt(k), false, center, radius, results, ref n, layerMask);
+            }
+            for (var i = 0; i < large.Count && n < results.Length; i++) Test(large[i], false, center, radius, results, ref n, layerMask);
+            for (var i = 0; i < addedSinceStep.Count && n < results.Length; i++) Test(addedSinceStep[i], true, center, radius, results, ref n, layerMask);
+        }
+        else
+        {
+            for (var i = 0; i < activeCount && n < results.Length; i++) Test(active[i], true, center, radius, results, ref n, layerMask);
+        }
+        return n;
+    }
+
+    void Test(int s, bool fresh, Vector3 center, float radius, Collider[] results, ref int n, int layerMask)
+    {
+        if (queryStamp[s] == stamp) return;
+        queryStamp[s] = stamp;
+        var c = slots[s];
+        if (c == null || c.slot != s) return;
+        if (fresh)
+        {
+            c.ComputeShape(out shapes[s]);
+            layers[s] = LayerOf(c);
+            triggers[s] = c.IsTrigger;
+        }
+        if ((layerMask & (1 << layers[s])) == 0) return;
+        if (!ShapeTests.SphereOverlaps(in shapes[s], center, radius)) return;
+        results[n++] = c;
+    }
+}

@@ -1,0 +1,134 @@
+namespace Drovanik.Engine.Rendering;
+
+/// <summary>
+/// World sprites by name, painted in code into one texture. A generator is registered for a name (or a name
+/// prefix such as "zombie/", which receives the rest of the name) and runs the first time the sprite is
+/// asked for. "NAME#white" gives the sprite's white silhouette (hit flashes). Built in: "circle" (a smooth
+/// white disc), "shadow" (a soft dark blob), "spark" (a soft white glow) and "square".
+/// </summary>
+public sealed class SpriteAtlas
+{
+    public const int Size = 2048;
+    const int Pad = 2;
+
+    readonly Dictionary<string, (int W, int H, Action<SpriteCanvas> Draw)> generators = new(StringComparer.Ordinal);
+    readonly List<(string Prefix, int W, int H, Action<string, SpriteCanvas> Draw)> families = new();
+    readonly Dictionary<string, SpriteRegion> regions = new(StringComparer.Ordinal);
+    readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    byte[]? pixels;
+    int shelfX, shelfY, shelfH;
+    int texture;
+    IGraphics? uploadedTo;
+    bool dirty;
+
+    public SpriteAtlas()
+    {
+        Register("circle", 64, 64, c => c.FillCircle(32, 32, 30, Color.White, 1.5f));
+        Register("shadow", 64, 32, c => c.FillRadial(32, 16, 31, 15, new Color(0, 0, 0, 255), 0.75f));
+        Register("spark", 32, 32, c => c.FillRadial(16, 16, 15, 15, Color.White, 1.4f));
+        Register("square", 16, 16, c => c.FillRect(0, 0, 16, 16, Color.White));
+        Register("missing", 32, 32, c =>
+        {
+            c.FillRect(0, 0, 32, 32, new Color(255, 0, 255));
+            c.FillRect(0, 0, 16, 16, Color.Black);
+            c.FillRect(16, 16, 16, 16, Color.Black);
+        });
+    }
+
+    /// <summary>Changes whenever sprites are added, so cached regions can be checked cheaply.</summary>
+    public int Version { get; private set; }
+
+    public int Count => regions.Count;
+
+    public void Register(string name, int width, int height, Action<SpriteCanvas> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        generators[name] = (width, height, draw);
+        regions.Remove(name);
+    }
+
+    public void RegisterFamily(string prefix, int width, int height, Action<string, SpriteCanvas> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        families.Add((prefix, width, height, draw));
+    }
+
+    public bool IsKnown(string name)
+    {
+        var baseName = name.EndsWith("#white", StringComparison.Ordinal) ? name[..^6] : name;
+        if (generators.ContainsKey(baseName)) return true;
+        foreach (var f in families)
+            if (baseName.StartsWith(f.Prefix, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>The sprite's region, painting it first if needed; unknown names give a checker sprite.</summary>
+    public SpriteRegion Get(string name)
+    {
+        if (regions.TryGetValue(name, out var r)) return r;
+        var silhouette = name.EndsWith("#white", StringComparison.Ordinal);
+        var baseName = silhouette ? name[..^6] : name;
+        SpriteCanvas? canvas = null;
+        if (generators.TryGetValue(baseName, out var gen))
+        {
+            canvas = new SpriteCanvas(gen.W, gen.H);
+            gen.Draw(canvas);
+        }
+        else
+        {
+            for (var i = families.Count - 1; i >= 0; i--)
+            {
+                var f = families[i];
+                if (!baseName.StartsWith(f.Prefix, StringComparison.Ordinal)) continue;
+                canvas = new SpriteCanvas(f.W, f.H);
+                f.Draw(baseName[f.Prefix.Length..], canvas);
+                break;
+            }
+        }
+        if (canvas == null)
+        {
+            if (warned.Add(name)) Log.Warning($"No sprite generator for '{name}'");
+            r = name == "missing" ? default : Get("missing");
+            regions[name] = r;
+            return r;
+        }
+        r = Place(canvas, silhouette);
+        regions[name] = r;
+        return r;
+    }
+
+    SpriteRegion Place(SpriteCanvas c, bool silhouette)
+    {
+        pixels ??= new byte[Size * Size * 4];
+        if (shelfX + c.Width + Pad > Size)
+        {
+            shelfX = 0;
+            shelfY += shelfH + Pad;
+            shelfH = 0;
+        }
+        if (shelfY + c.Height + Pad > Size || c.Width + Pad > Size)
+        {
+            Log.Warning("The sprite atlas is full");
+            return regions.GetValueOrDefault("missing");
+        }
+        var region = new SpriteRegion(shelfX + Pad / 2, shelfY + Pad / 2, c.Width, c.Height);
+        c.CopyTo(pixels, Size, region.X, region.Y, silhouette);
+        shelfX += c.Width + Pad;
+        shelfH = Math.Max(shelfH, c.Height);
+        dirty = true;
+        Version++;
+        return region;
+    }
+
+    /// <summary>The atlas texture on a surface, uploaded again after new sprites were painted.</summary>
+    public int TextureFor(IGraphics g)
+    {
+        if (pixels == null) Get("circle");
+        if (!dirty && ReferenceEquals(uploadedTo, g) && texture != 0) return texture;
+        if (texture != 0 && ReferenceEquals(uploadedTo, g)) g.DestroyTexture(texture);
+        texture = g.CreateTexture(Size, Size, pixels!);
+        uploadedTo = g;
+        dirty = false;
+        return texture;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Drovanik.Engine.Rendering;
+
+/// <summary>
+/// A small RGBA surface that sprite generators paint on with antialiased shapes. Coordinates are pixels
+/// with the origin at the top left; shapes blend over what is already there.
+/// </summary>
+public sealed class SpriteCanvas
+{
+    readonly float[] r, g, b, a;
+
+    public SpriteCanvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        r = new float[width * height];
+        g = new float[width * height];
+        b = new float[width * height];
+        a = new float[width * height];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Blends a colour into one pixel with a coverage of 0..1.</summary>
+    public void Blend(int x, int y, Color c, float coverage)
+    {
+        if ((uint)x >= Width || (uint)y >= Height || coverage <= 0f) return;
+        var i = y * Width + x;
+        var sa = c.A / 255f * MathF.Min(coverage, 1f);
+        var da = a[i];
+        var oa = sa + da * (1f - sa);
+        if (oa <= 0f) return;
+        r[i] = (c.R / 255f * sa + r[i] * da * (1f - sa)) / oa;
+        g[i] = (c.G / 255f * sa + g[i] * da * (1f - sa)) / oa;
+        b[i] = (c.B / 255f * sa + b[i] * da * (1f - sa)) / oa;
+        a[i] = oa;
+    }
+
+    /// <summary>Paints every pixel whose signed distance (pixels, negative inside) the function gives.</summary>
+    public void FillShape(float x0, float y0, float x1, float y1, Func<float, float, float> signedDistance, Color c, float feather = 1f)
+    {
+        int ix0 = Math.Max(0, (int)MathF.Floor(x0 - feather)), iy0 = Math.Max(0, (int)MathF.Floor(y0 - feather));
+        int ix1 = Math.Min(Width - 1, (int)MathF.Ceiling(x1 + feather)), iy1 = Math.Min(Height - 1, (int)MathF.Ceiling(y1 + feather));
+        var f = MathF.Max(feather, 0.01f);
+        for (var y = iy0; y <= iy1; y++)
+            for (var x = ix0; x <= ix1; x++)
+            {
+                var d = signedDistance(x + 0.5f, y + 0.5f);
+                var cov = Math.Clamp(0.5f - d / f, 0f, 1f);
+                if (cov > 0f) Blend(x, y, c, cov);
+            }
+    }
+
+    public void FillCircle(float cx, float cy, float radius, Color c, float feather = 1f) =>
+        FillShape(cx - radius, cy - radius, cx + radius, cy + radius,
+            (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - radius, c, feather);
+
+    public void FillEllipse(float cx, float cy, float rx, float ry, Color c, float feather = 1f)
+    {
+        var m = MathF.Min(rx, ry);
+        FillShape(cx - rx, cy - ry, cx + rx, cy + ry, (x, y) =>
+        {
+            float dx = (x - cx) / rx, dy = (y - cy) / ry;
+            return (MathF.Sqrt(dx * dx + dy * dy) - 1f) * m;
+        }, c, feather);
+    }
+
+    public void FillRoundedRect(float x, float y, float w, float h, float radius, Color c, float feather = 1f)
+    {
+        radius = MathF.Min(radius, MathF.Min(w, h) / 2f);
+        float cx = x + w / 2f, cy = y + h / 2f, hx = w / 2f - radius, hy = h / 2f - radius;
+        FillShape(x, y, x + w, y + h, (px, py) =>
+        {
+            var qx = MathF.Abs(px - cx) - hx;
+            var qy = MathF.Abs(py - cy) - hy;
+            var ox = MathF.Max(qx, 0f);
+            var oy = MathF.Max(qy, 0f);
+            return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+        }, c, feather);
+    }
+
+    public void FillRect(float x, float y, float w, float h, Color c) => FillRoundedRect(x, y, w, h, 0f, c, 0.5f);
+
+    /// <summary>A thick line with round ends.</summary>
+    public void FillCapsule(float x1, float y1, float x2, float y2, float thickness, Color c, float feather = 1f)
+    {
+        var rad = thickness / 2f;
+        float dx = x2 - x1, dy = y2 - y1;
+        var len2 = MathF.Max(dx * dx + dy * dy, 1e-6f);
+        FillShape(MathF.Min(x1, x2) - rad, MathF.Min(y1, y2) - rad, MathF.Max(x1, x2) + rad, MathF.Max(y1, y2) + rad, (px, py) =>
+        {
+            var t = Math.Clamp(((px - x1) * dx + (py - y1) * dy) / len2, 0f, 1f);
+            float qx = px - (x1 + dx * t), qy = py - (y1 + dy * t);
+            return MathF.Sqrt(qx * qx + qy * qy) - rad;
+        }, c, feather);
+    }
+
+    public void FillTriangle(Vector2 p0, Vector2 p1, Vector2 p2, Color c, float feather = 1f)
+    {
+        var area = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
+        if (area < 0) (p1, p2) = (p2, p1);
+        float EdgeDist(Vector2 a0, Vector2 a1, float x, float y)
+        {
+            var e = a1 - a0;
+            var n = new Vector2(e.Y, -e.X);
+            var len = n.Length();
+            return len == 0 ? 0 : ((x - a0.X) * n.X + (y - a0.Y) * n.Y) / len;
+        }
+        FillShape(MathF.Min(p0.X, MathF.Min(p1.X, p2.X)), MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y)),
+            MathF.Max(p0.X, MathF.Max(p1.X, p2.X)), MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y)),
+            (x, y) => MathF.Max(EdgeDist(p0, p1, x, y), MathF.Max(EdgeDist(p1, p2, x, y), EdgeDist(p2, p0, x, y))), c, feather);
+    }
+
+    /// <summary>A soft round blob: full colour at the centre fading to nothing at the radius.</summary>
+    public void FillRadial(float cx, float cy, float rx, float ry, Color c, float power = 1.6f)
+    {
+        for (var y = Math.Max(0, (int)(cy - ry)); y <= Math.Min(Height - 1, (int)(cy + ry)); y++)
+            for (var x = Math.Max(0, (int)(cx - rx)); x <= Math.Min(Width - 1, (int)(cx + rx)); x++)
+            {
+                float dx = (x + 0.5f - cx) / rx, dy = (y + 0.5f - cy) / ry;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d < 1f) Blend(x, y, c, MathF.Pow(1f - d, power));
+            }
+    }
+
+    /// <summary>Copies into an RGBA byte buffer at (ox, oy); see-through pixels take a neighbour's colour so
+    /// filtered edges do not darken.</summary>
+    internal void CopyTo(byte[] dest, int destWidth, int ox, int oy, bool silhouette)
+    {
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var i = y * Width + x;
+                var src = i;
+                if (a[i] <= 0f)
+                {
+                    if (x > 0 && a[i - 1] > 0f) src = i - 1;
+                    else if (x < Width - 1 && a[i + 1] > 0f) src = i + 1;
+                    else if (y > 0 && a[i - Width] > 0f) src = i - Width;
+                    else if (y < Height - 1 && a[i + Width] > 0f) src = i + Width;
+                }
+                var o = ((oy + y) * destWidth + ox + x) * 4;
+                dest[o] = silhouette ? (byte)255 : ToByte(r[src]);
+                dest[o + 1] = silhouette ? (byte)255 : ToByte(g[src]);
+                dest[o + 2] = silhouette ? (byte)255 : ToByte(b[src]);
+                dest[o + 3] = ToByte(a[i]);
+            }
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Drovanik.Engine.Tweening;
+using Drovanik.Engine.World;
+
+namespace Drovanik.Engine.Rendering;
+
+/// <summary>
+/// A picture standing on the ground at its object's position (its bottom centre at the object), drawn by the
+/// camera rig in depth order with a soft shadow under it. The picture comes from the sprite atlas by name.
+/// </summary>
+public sealed class SpriteRenderer : Behaviour, IColorTarget
+{
+    internal int listSlot = -1;
+    string sprite = "circle";
+    internal SpriteRegion region, whiteRegion;
+    internal int regionVersion = -1;
+
+    public string Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (sprite == value) return;
+            sprite = value ?? "missing";
+            regionVersion = -1;
+        }
+    }
+
+    /// <summary>Width and height in world units.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>0..1: how much the white silhouette covers the picture (hit flashes).</summary>
+    public float Flash { get; set; }
+
+    public bool FlipX { get; set; }
+
+    /// <summary>Turn on screen in degrees, about the picture's centre.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>Extra lift above the ground in world units (bobbing, flying things).</summary>
+    public float Lift { get; set; }
+
+    /// <summary>Squash and stretch multiplier of the size.</summary>
+    public Vector2 Stretch { get; set; } = Vector2.One;
+
+    /// <summary>Width of the shadow in world units; 0 draws none.</summary>
+    public float ShadowSize { get; set; } = 0.8f;
+
+    public float ShadowOpacity { get; set; } = 0.45f;
+
+    /// <summary>Higher orders draw over lower ones whatever their depth (ground marks low, effects high).</summary>
+    public int Order { get; set; }
+
+    internal void Resolve(SpriteAtlas atlas)
+    {
+        if (regionVersion == atlas.Version) return;
+        region = atlas.Get(sprite);
+        whiteRegion = atlas.Get(sprite + "#white");
+        regionVersion = atlas.Version;
+    }
+
+    protected override void OnEnable() => WorldSystems.Current.Renderables.Add(this);
+
+    protected override void OnDisable() => WorldSystems.Current.Renderables.Remove(this);
+}

@@ -1,0 +1,3 @@
+namespace Drovanik.Engine.Tweening;
+
+internal enum TweenKind { Position, LocalScale, Colour, Float, Delay }

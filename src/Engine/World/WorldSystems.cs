@@ -1,0 +1,56 @@
+using Drovanik.Engine.Navigation;
+using Drovanik.Engine.Physics;
+using Drovanik.Engine.Rendering;
+using Drovanik.Engine.Tweening;
+
+namespace Drovanik.Engine.World;
+
+/// <summary>
+/// The world facilities of one engine run. Each frame, at the physics step: tweens advance, then the crowd
+/// moves its agents, then the physics world finds contacts and sends their callbacks.
+/// </summary>
+internal sealed class WorldSystems
+{
+    static WorldSystems? cached;
+    static EngineRuntime? cachedFor;
+
+    readonly EngineRuntime runtime;
+
+    WorldSystems(EngineRuntime rt)
+    {
+        runtime = rt;
+        rt.PhysicsStep += Step;
+    }
+
+    public PhysicsWorld Physics { get; } = new();
+    public Crowd Crowd { get; } = new();
+    public TweenRunner Tweens { get; } = new();
+    public WorldRenderList Renderables { get; } = new();
+    public SpriteAtlas Atlas { get; } = new();
+
+    public static WorldSystems Current
+    {
+        get
+        {
+            var rt = EngineRuntime.Current;
+            if (ReferenceEquals(cachedFor, rt)) return cached!;
+            var w = rt.GetSingleton(typeof(WorldSystems)) as WorldSystems;
+            if (w == null)
+            {
+                w = new WorldSystems(rt);
+                rt.SetSingleton(typeof(WorldSystems), w);
+            }
+            cached = w;
+            cachedFor = rt;
+            return w;
+        }
+    }
+
+    void Step()
+    {
+        var clock = runtime.Clock;
+        Tweens.Step(clock.DeltaTime, clock.UnscaledDeltaTime);
+        Crowd.Step(clock.DeltaTime);
+        Physics.Step();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Drovanik.Engine;
+using Drovanik.Engine.Navigation;
+using Drovanik.Engine.Tweening;
+
+namespace Drovanik.Engine.Tests.Navigation;
+
+public sealed class CrowdTests : IDisposable
+{
+    readonly EngineFixture fx = new();
+
+    public CrowdTests() => fx.Runtime.RethrowFaults = true;
+
+    public void Dispose() => fx.Dispose();
+
+    static NavMeshAgent Agent(Vector3 at, float speed = 3f)
+    {
+        var go = new GameObject("Agent");
+        go.Transform.Position = at;
+        var a = go.AddComponent<NavMeshAgent>();
+        a.Speed = speed;
+        a.Radius = 0.5f;
+        return a;
+    }
+
+    [Fact]
+    public void AHordeChasingOnePointPacksAroundItInsteadOfStacking()
+    {
+        var rng = new System.Random(2);
+        var agents = new List<NavMeshAgent>();
+        for (var i = 0; i < 300; i++)
+        {
+            var a = Agent(new Vector3((float)rng.NextDouble() * 40 - 20, 0, (float)rng.NextDouble() * 40 - 20));
+            a.SetDestination(Vector3.Zero);
+            agents.Add(a);
+        }
+        fx.StepSeconds(12f);
+        var pos = agents.Select(a => a.Transform.Position).ToList();
+        var closest = float.MaxValue;
+        for (var i = 0; i < pos.Count; i++)
+            for (var j = i + 1; j < pos.Count; j++) closest = MathF.Min(closest, Mathf.FlatDistance(pos[i], pos[j]));
+        var nearest = pos.Select((p, i) => pos.Where((_, j) => j != i).Min(q => Mathf.FlatDistance(p, q))).OrderBy(d => d).ToList();
+        Assert.True(closest > 0.6f, $"two agents are {closest} apart (bodies 1.0 wide)");
+        Assert.True(nearest[150] > 0.85f, $"the median neighbour is {nearest[150]} away: the crowd is squeezed");
+        // 300 bodies of radius 0.5 need a disc of radius about 9; they gathered into about that
+        var radius = pos.Max(p => p.Length());
+        Assert.InRange(radius, 8f, 14f);
+        Assert.True(pos.Count(p => p.Length() < 3f) >= 20, "the middle is filled");
+    }
+
+    [Fact]
+    public void AnAgentWalksAtItsSpeedAndStopsAtTheStoppingDistance()
+    {
+        var a = Agent(Vector3.Zero, speed: 2f);
+        a.StoppingDistance = 1f;
+        a.SetDestination(new Vector3(10, 0, 0));
+        fx.StepSeconds(1f);
+        Assert.InRange(a.Transform.Position.X, 1.7f, 2.05f);
+        Assert.InRange(a.Transform.Yaw, 89f, 91f); // faces along +x
+        fx.StepSeconds(6f);
+        Assert.Equal(9f, a.Transform.Position.X, 1);
+        Assert.True(a.Velocity.Length() < 0.05f);
+        a.Speed = 4f;
+        a.SetDestination(new Vector3(-10, 0, 0));
+        fx.StepSeconds(1f);
+        Assert.InRange(a.Transform.Position.X, 4.8f, 5.3f);
+    }
+
+    [Fact]
+    public void StoppedOrDisabledAgentsStayAndOthersMovingThemIsKept()
+    {
+        var a = Agent(Vector3.Zero);
+        a.SetDestination(new Vector3(10, 0, 0));
+        a.IsStopped = true;
+        fx.StepSeconds(0.5f);
+        Assert.Equal(0f, a.Transform.Position.X, 3);
+        a.IsStopped = false;
+        a.Enabled = false;
+        fx.StepSeconds(0.5f);
+        Assert.Equal(0f, a.Transform.Position.X, 3);
+        // a push-back while the agent rests, then it walks on from where it was pushed
+        Tweens.Move(a.Transform, new Vector3(0, 0, 2), 0.2f, Ease.OutQuint).OnComplete(() => a.Enabled = true);
+        fx.StepSeconds(0.3f);
+        Assert.True(a.Enabled);
+        Assert.InRange(a.Transform.Position.Z, 1.8f, 2.01f);
+        fx.StepSeconds(0.5f);
+        Assert.True(a.Transform.Position.X > 1f, $"at {a.Transform.Position} v {a.Velocity} path {a.HasPath} crowd {Drovanik.Engine.World.WorldAccess.Crowd.Count}");
+        Assert.True(a.Transform.Position.Z > 1.5f);
+        Assert.True(a.Warp(new Vector3(50, 0, 50)));
+        Assert.Equal(new Vector3(50, 0, 50), a.Transform.Position);
+        Assert.False(a.Warp(new Vector3(float.NaN, 0, 0)));
+    }
+
+    [Fact]
+    public void ADisabledAgentIsNoObstacleAndTwoOnOnePointSplit()
+    {
+        var a = Agent(Vector3.Zero);
+        var b = Agent(Vector3.Zero);
+        fx.Step(30);
+        Assert.True(Mathf.FlatDistance(a.Transform.Position, b.Transform.Position) > 0.9f);
+        var c = Agent(a.Transform.Position);
+        c.Enabled = false;
+        var before = a.Transform.Position;
+        fx.Step(10);
+        Assert.Equal(before, a.Transform.Position);
+    }
+
+    [Fact]
+    public void AnAgentWithALostPositionDoesNotPoisonItsNeighbours()
+    {
+        var a = Agent(Vector3.Zero);
+        var b = Agent(new Vector3(0.3f, 0, 0));
+        b.Transform.Position = new Vector3(float.NaN, 0, 0);
+        fx.Step(5);
+        Assert.True(float.IsFinite(a.Transform.Position.X));
+        Assert.True(float.IsFinite(b.Transform.Position.X));
+        Assert.True(fx.Logs.Contains("had no valid position"));
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Drovanik.Engine;
+using Drovanik.Engine.Physics;
+using Phys = Drovanik.Engine.Physics.Physics;
+
+namespace Drovanik.Engine.Tests.Physics;
+
+public sealed class TriggerEventTests : IDisposable
+{
+    readonly EngineFixture fx = new();
+    readonly List<string> log = new();
+
+    public TriggerEventTests() => fx.Runtime.RethrowFaults = true;
+
+    public void Dispose() => fx.Dispose();
+
+    GameObject Sphere(string name, Vector3 at, float radius = 0.5f, bool trigger = false, int layer = 0)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = at;
+        var c = go.AddComponent<SphereCollider>();
+        c.Radius = radius;
+        c.IsTrigger = trigger;
+        go.AddComponent<ContactRecorder>().Log = log;
+        return go;
+    }
+
+    List<string> StepAndTake()
+    {
+        fx.Step();
+        var copy = log.ToList();
+        log.Clear();
+        return copy;
+    }
+
+    [Fact]
+    public void CrossingATriggerGivesEnterThenStaysThenOneExit_OnBothObjects()
+    {
+        Sphere("Zone", Vector3.Zero, 1f, trigger: true);
+        var mover = Sphere("Mover", new Vector3(-3, 0, 0));
+        var seen = new List<string>();
+        for (var x = -3f; x <= 3f; x += 0.5f)
+        {
+            mover.Transform.Position = new Vector3(x, 0, 0);
+            seen.AddRange(StepAndTake());
+        }
+        var mine = seen.Where(s => s.StartsWith("Mover:")).Select(s => s.Split(':')[1]).ToList();
+        Assert.Equal("TriggerEnter", mine.First());
+        Assert.Equal("TriggerExit", mine.Last());
+        Assert.All(mine.Skip(1).SkipLast(1), e => Assert.Equal("TriggerStay", e));
+        // within reach for x in -1.5 .. 1.5 (touching counts): 7 steps, then the exit
+        Assert.Equal(8, mine.Count);
+        var theirs = seen.Where(s => s.StartsWith("Zone:")).Select(s => s.Split(':')[1]).ToList();
+        Assert.Equal(mine, theirs);
+        // the lower slot (made first) is told first
+        Assert.StartsWith("Zone:TriggerEnter", seen[0]);
+    }
+
+    [Fact]
+    public void AStepReportsExitsBeforeEntersBeforeStays()
+    {
+        Sphere("A", Vector3.Zero, 1f, trigger: true);
+        Sphere("B", new Vector3(10, 0, 0), 1f, trigger: true);
+        Sphere("C", new Vector3(20, 0, 0), 1f, trigger: true);
+        var m = Sphere("M", Vector3.Zero);
+        var n = Sphere("N", new Vector3(20, 0, 0));
+        StepAndTake();
+        m.Transform.Position = new Vector3(10, 0, 0);
+        var events = StepAndTake().Where(s => s.StartsWith("M:") || s.StartsWith("N:")).ToList();
+        Assert.Equal(["M:TriggerExit:A", "M:TriggerEnter:B", "N:TriggerStay:C"], events);
+    }
+
+    [Fact]
+    public void DeactivatingInsideGivesAnExitAndReactivatingGivesANewEnter()
+    {
+        Sphere("Zone", Vector3.Zero, 2f, trigger: true);
+        var m = Sphere("M", Vector3.Zero);
+        Assert.Contains("Zone:TriggerEnter:M", StepAndTake());
+        m.SetActive(false);
+        var afterOff = StepAndTake();
+        Assert.Equal(["Zone:TriggerExit:M"], afterOff); // the inactive object's own behaviours hear nothing
+        Assert.Empty(StepAndTake());
+        m.SetActive(true);
+        Assert.Equal(["Zone:TriggerEnter:M", "M:TriggerEnter:Zone"], StepAndTake());
+    }
+
+    [Fact]
+    public void OffAndOnAgainWithinOneFrameStillCountsAsLeavingAndComingBack()
+    {
+        Sphere("Zone", Vector3.Zero, 2f, trigger: true);
+        var m = Sphere("M", Vector3.Zero);
+        StepAndTake();
+        m.SetActive(false);
+        m.SetActive(true);
+        var events = StepAndTake();
+        Assert.Equal(["Zone:TriggerExit:M", "M:TriggerExit:Zone", "Zone:TriggerEnter:M", "M:TriggerEnter:Zone"], events);
+    }
+
+    [Fact]
+    public void DisablingTheColliderOrDestroyingTheObjectGivesTheOtherSideAnExit()
+    {
+        Sphere("Zone", Vector3.Zero, 2f, trigger: true);
+        var a = Sphere("A", Vector3.Zero);
+        var b = Sphere("B", new Vector3(0.5f, 0, 0));
+        StepAndTake();
+        a.GetComponent<SphereCollider>()!.Enabled = false;
+        GameObject.Destroy(b);
+        var first = StepAndTake();
+        Assert.Contains("A:TriggerExit:Zone", first); // A's behaviours are still enabled
+        Assert.Contains("Zone:TriggerExit:A", first);
+        Assert.Contains("Zone:TriggerStay:B", first);
+        // B is destroyed at the end of the frame it was asked in; its exit comes the step after
+        Assert.Equal(["Zone:TriggerExit:B"], StepAndTake());
+    }
+
+    [Fact]
+    public void SolidPairsReportCollisionsAndIgnoredLayersReportNothing()
+    {
+        Phys.IgnoreLayerCollision(3, 4);
+        Sphere("A", Vector3.Zero, 1f, layer: 1);
+        Sphere("B", new Vector3(1.5f, 0, 0), 1f, layer: 1);
+        Sphere("C", new Vector3(20, 0, 0), 1f, layer: 3);
+        Sphere("D", new Vector3(20.5f, 0, 0), 1f, trigger: true, layer: 4);
+        var events = StepAndTake();
+        Assert.Equal(["A:CollisionEnter:B", "B:CollisionEnter:A"], events);
+        Assert.True(Phys.GetIgnoreLayerCollision(4, 3));
+        Phys.IgnoreLayerCollision(3, 4, false);
+        Assert.Contains("C:TriggerEnter:D", StepAndTake());
+    }
+
+    [Fact]
+    public void ACallbackThatDeactivatesItsObjectStopsFurtherEventsForItThisStep()
+    {
+        Sphere("Z1", Vector3.Zero, 1f, trigger: true);
+        Sphere("Z2", new Vector3(0.2f, 0, 0), 1f, trigger: true);
+        var dart = new GameObject("Dart");
+        dart.AddComponent<SphereCollider>().Radius = 0.2f;
+        var hits = 0;
+        dart.AddComponent<OneHit>().Hit = () => { hits++; dart.SetActive(false); };
+        fx.Step();
+        Assert.Equal(1, hits);
+    }
+
+    sealed class OneHit : Behaviour
+    {
+        public Action? Hit;
+        protected override void OnTriggerEnter(Collider other) => Hit?.Invoke();
+    }
+
+    [Fact]
+    public void StepsAllocateNothingOnceWarm()
+    {
+        for (var i = 0; i < 200; i++) Sphere("S" + i, new Vector3(i % 20 * 0.8f, 0, i / 20 * 0.8f), 0.5f, trigger: i % 3 == 0);
+        log.Capacity = 100_000;
+        fx.Step(30);
+        log.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Step(20);
+        log.Clear();
+        var strings = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The recorder builds strings; measure the same frames without it.
+        foreach (var r in GameObject.FindObjectsOfType<ContactRecorder>()) r.Enabled = false;
+        fx.Step(5);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        fx.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(strings > 0);
+    }
+}
