@@ -1,5 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Engine.Navigation;
+using Drovanik.Engine.Physics;
+using Drovanik.Engine.Tweening;
+using Drovanik.Engine.World;
+using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Config;
 using Drovanik.Game.Meta;
@@ -26,7 +31,7 @@ public sealed class BossFireballFXBehav : Behaviour
         if (age >= LifeTime) GameObject.SetActive(false);
     }
 
-    void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(ZombieBehav.PlayerTag)) return;
         target ??= other.GetComponentInParent<PlayerController>();

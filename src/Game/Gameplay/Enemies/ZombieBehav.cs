@@ -1,5 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Engine.Navigation;
+using Drovanik.Engine.Physics;
+using Drovanik.Engine.Tweening;
+using Drovanik.Engine.World;
+using Drovanik.Engine.Rendering;
 using Drovanik.Game.Config;
 using Drovanik.Game.Meta;
 using Drovanik.Game.Persistence;
@@ -234,9 +239,9 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     // ---- contacts and area effects ------------------------------------------------------------------
 
-    void OnCollisionEnter(Collider other) => TouchHero(other);
+    protected override void OnCollisionEnter(Collider other) => TouchHero(other);
 
-    void OnCollisionStay(Collider other) => TouchHero(other);
+    protected override void OnCollisionStay(Collider other) => TouchHero(other);
 
     void TouchHero(Collider other)
     {
@@ -249,7 +254,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         }
     }
 
-    void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         switch (other.GameObject.Tag)
         {
@@ -265,7 +270,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         }
     }
 
-    void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         var now = Time.TimeSinceStart;
         switch (other.GameObject.Tag)
@@ -316,7 +321,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         }
     }
 
-    void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         switch (other.GameObject.Tag)
         {

@@ -1,5 +1,10 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Engine.Navigation;
+using Drovanik.Engine.Physics;
+using Drovanik.Engine.Tweening;
+using Drovanik.Engine.World;
+using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Config;
 using Drovanik.Game.Meta;
@@ -29,13 +34,13 @@ public sealed class ZombieSensor : Behaviour
 
     public void Remove(GameObject obj) => zombies.Remove(obj);
 
-    void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
         if (ZombieBehav.CompareTag(go) && zombies.Count <= capacity && !zombies.Contains(go)) zombies.Add(go);
     }
 
-    void OnTriggerExit(Collider other) => zombies.Remove(other.GameObject);
+    protected override void OnTriggerExit(Collider other) => zombies.Remove(other.GameObject);
 
     protected override void Update()
     {
