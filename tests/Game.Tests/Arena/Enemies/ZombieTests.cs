@@ -78,7 +78,8 @@ public class ZombieTests
     {
         using var arena = new EnemyArena();
         var z = Spawn(arena, new Vector3(20, 0, 0));
-        var popup = z.GameObject.AddComponent<Gameplay.Player.DynamicDamagePopup>();
+        // Kept on an object of its own, so the number survives the zombie's death for the check.
+        var popup = new GameObject("Popup").AddComponent<Gameplay.Player.DynamicDamagePopup>();
         z.dynamicDamagePopup = popup;
         z.TakeDamage(3f, Vector3.Zero);
         z.TakeDamage(7f, Vector3.Zero);
@@ -89,6 +90,7 @@ public class ZombieTests
     public void Zombies_chase_the_hero_and_pack_around_it_instead_of_stacking()
     {
         using var arena = new EnemyArena();
+        arena.Hero.cheat = true;
         var horde = new List<ZombieBehav>();
         for (var i = 0; i < 30; i++) horde.Add(Spawn(arena, new Vector3(12 + i % 6, 0, -6 + i / 6)));
         arena.Seconds(20f);
