@@ -1,7 +1,6 @@
 namespace Drovanik.Game.Gameplay.Player;
 
 using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>
 /// The tutorial's arrow on the ground: its head sits at the pointed object and its body trails back

@@ -1,7 +1,7 @@
 namespace Drovanik.Game.Gameplay.Player;
 
-using Drovanik.Game.Gameplay.Enemies;
 
+using Drovanik.Engine.Physics;
 /// <summary>
 /// A large sphere trigger around the hero. Drops and crowd enemies that fall out of it go back to their
 /// pools; regular enemies and bosses are handed to <see cref="OnExistentZoneExit"/> to be placed again.
@@ -15,7 +15,7 @@ public sealed class ExistentZone : Behaviour
 
     protected override void Awake() => sphereCollider ??= GetComponent<SphereCollider>();
 
-    void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         var go = other.GameObject;
         // Objects switched off (picked up, killed) also leave the physics world; only a real departure counts.

@@ -1,7 +1,6 @@
 namespace Drovanik.Game.Gameplay.Player;
 
 using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>
 /// Where things that hang over a sprite (bars, numbers) go on the screen: sprites stand upright at their

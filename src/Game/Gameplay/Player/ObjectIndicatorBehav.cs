@@ -1,7 +1,6 @@
 namespace Drovanik.Game.Gameplay.Player;
 
 using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>
 /// A pointer at the screen's edge toward something off screen. It aims at the object when it is closer

@@ -1,7 +1,6 @@
 namespace Drovanik.Game.Gameplay.Player;
 
 using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Core;
 
 /// <summary>Keeps one screen-edge pointer for each chest and portal in play.</summary>

@@ -1,5 +1,7 @@
 namespace Drovanik.Game.Gameplay.Player;
 
+using Drovanik.Engine.Physics;
+using Drovanik.Engine.Rendering;
 using Drovanik.Engine.InputSystem;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
@@ -456,7 +458,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 
     // ---- contacts ---------------------------------------------------------------------------------------
 
-    void OnCollisionEnter(Collider other)
+    protected override void OnCollisionEnter(Collider other)
     {
         var chest = other.GameObject;
         if (!chest.CompareTag(ChestTag)) return;
@@ -475,7 +477,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         }
     }
 
-    void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(PortalTag)) return;
         particleController?.SpawnTelepotFX(Transform.Position);

@@ -1,8 +1,8 @@
 namespace Drovanik.Game.Gameplay.Player;
 
+using Drovanik.Engine.Rendering;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Collectibles;
-using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>
 /// Walks with the hero and carries its effects: healing, snow, magnet, dynamite, chilli, level-up and blood,

@@ -1,7 +1,6 @@
 namespace Drovanik.Game.Gameplay.Player;
 
 using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>The slider over the hero's head: value is the health, maxValue the maximum health.</summary>
 public sealed class PlayerHealthBar : Renderer

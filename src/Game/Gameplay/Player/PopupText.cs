@@ -1,7 +1,6 @@
 namespace Drovanik.Game.Gameplay.Player;
 
 using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>
 /// A number floating in the world: drawn over the sprites at its object's position, centred, with a dark

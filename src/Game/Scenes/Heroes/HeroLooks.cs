@@ -1,5 +1,7 @@
 namespace Drovanik.Game.Scenes.Heroes;
 
+using Drovanik.Engine.World;
+using Drovanik.Engine.Physics;
 using Drovanik.Engine.Rendering;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Enemies;
@@ -142,7 +144,7 @@ public static class HeroLooks
         p.Loop = false;
         p.Duration = 0.1f;
         p.EmissionRate = 0f;
-        p.AddBurst(0f, count);
+        p.Bursts.Add(new ParticleBurst(0f, count));
         p.MaxParticles = count * 2;
         p.StartColor = start;
         p.EndColor = end;

@@ -1,5 +1,6 @@
 namespace Drovanik.Game.Scenes.Heroes;
 
+using Drovanik.Engine.Rendering;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Player;
@@ -7,11 +8,12 @@ using Drovanik.Game.Scenes.Enemies;
 
 /// <summary>
 /// Puts the hero's side of a chapter into a scene being built: the joystick, the camera focus, the pointer
-/// and damage-number services, and the hero and follower templates handed to the game manager.
+/// and damage-number services, and the hero and follower templates handed to the game manager. The camera
+/// rig, when given, follows the camera focus (which the chapter wiring puts on the hero).
 /// </summary>
 public static class HeroSceneBuilder
 {
-    public static void Build(GameManager gameManager)
+    public static void Build(GameManager gameManager, CameraRig? camera = null)
     {
         gameManager.playableCharacter = HeroLooks.Heroes;
         gameManager.playerFollowerPrefab = HeroLooks.Follower;
@@ -26,13 +28,16 @@ public static class HeroSceneBuilder
         gameManager.joystick = stick.AddComponent<FloatingJoystick>();
         gameManager.touchArea = UiRect.Reference;
 
-        gameManager.cameraFocus = new GameObject("CameraFocus").AddComponent<CameraFocus>();
+        var focus = new GameObject("CameraFocus").AddComponent<CameraFocus>();
+        gameManager.cameraFocus = focus;
+        if (camera != null) camera.Target = focus.Transform;
 
         var indicators = new GameObject("ObjectIndicatorController").AddComponent<ObjectIndicatorController>();
         indicators.indicatorPrefabs = [HeroLooks.Pointer(IndicatorType.Chest), HeroLooks.Pointer(IndicatorType.Portal)];
         var zone = new GameObject("ObjectIndicatorZone");
         zone.Transform.SetParent(indicators.Transform, worldPositionStays: false);
         indicators.objectIndicatorZone = zone.Transform;
+        indicators.mainCamera = camera;
 
         var popups = new GameObject("DamagePopupManager").AddComponent<DamagePopupManager>();
         popups.damagePopupPrefab = HeroLooks.DynamicDamagePopup;

@@ -1,5 +1,6 @@
 namespace Drovanik.Game.Scenes.Heroes;
 
+using Drovanik.Engine.World;
 using Drovanik.Engine.Rendering;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Enemies;

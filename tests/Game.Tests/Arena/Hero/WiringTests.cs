@@ -76,7 +76,7 @@ public sealed class WiringTests : IDisposable
         var looks = HeroLooks.Heroes.Select(t =>
         {
             var go = t.Instantiate();
-            return go.GetComponentInChildren<SpriteRenderer>()!.Sprite;
+            return go.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!.Sprite;
         }).ToList();
         Assert.Equal(6, looks.Distinct().Count());
     }
