@@ -1,5 +1,7 @@
 namespace Drovanik.Game.Scenes;
 
+using Drovanik.Engine.Rendering;
+using Drovanik.Engine.World;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
@@ -51,13 +53,32 @@ public static class ArenaSceneBuilder
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
-        HeroSceneBuilder.Build(gameManager);
+
+        // The ground lives in a frame turned back by the controller's 45 degrees, so it sits under the hero.
+        var groundRoot = new GameObject("GroundRoot");
+        groundRoot.Transform.Yaw = -45f;
+        var groundObject = Child(groundRoot, "Ground");
+        var ground = groundObject.AddComponent<SGroundController>();
+        ground.oneTileSize = TileSize;
+        var groundLook = groundObject.AddComponent<GroundRenderer>();
+        groundLook.tileSize = TileSize;
+        groundLook.SortingOrder = int.MinValue;
+
+        // The camera draws the world after the ground (same order, enabled later) and leaves the ground showing.
+        var camera = new GameObject("Main Camera").AddComponent<CameraRig>();
+        camera.GroundColor = Color.Clear;
+        camera.GroundSprite = "";
+
+        HeroSceneBuilder.Build(gameManager, camera);
+        CollectibleSprites.Register(WorldAccess.Sprites);
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
         var theme = Child(controllers, "ThemeController").AddComponent<ThemeController>();
         theme.themes = ThemeLibrary.Create();
         EnemyLooks.AddTo(theme.themes);
+        theme.ground = groundLook;
+        gameManager.groundController = ground;
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
 
         var particles = Child(controllers, "ParticleController").AddComponent<ParticleController>();
@@ -78,18 +99,6 @@ public static class ArenaSceneBuilder
         var zombies = Child(controllers, "ZombieController").AddComponent<ZombieController>();
         zombies.debugMaxNumber = DebugMaxZombies;
         EnemyLooks.SetUp(zombies, bossSkills);
-
-        // The ground lives in a frame turned back by the controller's 45 degrees, so it sits under the hero.
-        var groundRoot = new GameObject("GroundRoot");
-        groundRoot.Transform.Yaw = -45f;
-        var groundObject = Child(groundRoot, "Ground");
-        var ground = groundObject.AddComponent<SGroundController>();
-        ground.oneTileSize = TileSize;
-        var groundLook = groundObject.AddComponent<GroundRenderer>();
-        groundLook.tileSize = TileSize;
-        groundLook.SortingOrder = -1000;
-        theme.ground = groundLook;
-        gameManager.groundController = ground;
 
         var hud = new GameObject("Hud").AddComponent<ArenaHud>();
         hud.SortingOrder = 1000;

@@ -1,5 +1,6 @@
 namespace Drovanik.Game.Gameplay.Collectibles;
 
+using Drovanik.Engine.Physics;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
@@ -97,8 +98,16 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
         GoldItem.OnGoldAccquiredIncreasion = (GoldItem.OnGoldAccquiredIncreasion - onGold) ?? (_ => { });
     }
 
+    /// <summary>The layer of the pickups: they meet the hero's body and magnets, never the horde or each other.</summary>
+    public const int ItemLayer = 9;
+
     protected override void Start()
     {
+        Physics.IgnoreLayerCollision(ItemLayer, ItemLayer);
+        Physics.IgnoreLayerCollision(ItemLayer, ZombieController.EnemyLayer);
+        // chests lie on their own layers (normal 10, boss 11); the horde walks over them
+        Physics.IgnoreLayerCollision(10, ZombieController.EnemyLayer);
+        Physics.IgnoreLayerCollision(11, ZombieController.EnemyLayer);
         ServiceLocator.Instance.TryGetService(out progressDataController);
         if (expItemPrefab != null)
         {

@@ -1,5 +1,6 @@
 namespace Drovanik.Game.Gameplay.Collectibles;
 
+using Drovanik.Engine.Physics;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
@@ -97,6 +98,8 @@ public abstract class Item : MonoBehaviourCore
     }
 
     static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
+
+    protected override void OnTriggerEnter(Collider other) => HandleTriggerEnter(other.GameObject);
 
     /// <summary>A trigger this item entered: the hero's body or one of its magnets.</summary>
     public void HandleTriggerEnter(GameObject other)

@@ -1,5 +1,6 @@
 namespace Drovanik.Game.Gameplay.Collectibles;
 
+using Drovanik.Engine.Physics;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Player;
 
@@ -14,6 +15,8 @@ public sealed class Portal : MonoBehaviourCore
         if (ObjectIndicatorController.HasInstance)
             ObjectIndicatorController.Instance.RegistIndicator(GameObject, IndicatorType.Portal);
     }
+
+    protected override void OnTriggerEnter(Collider other) => HandleTriggerEnter(other.GameObject);
 
     /// <summary>A trigger this portal met; only the hero's body counts.</summary>
     public void HandleTriggerEnter(GameObject other)

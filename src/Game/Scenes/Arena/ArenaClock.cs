@@ -78,19 +78,12 @@ public sealed class ArenaClock : MonoBehaviourCore, IMessageHandle
             gameManager.DisplaySelectedCharacter();
             gameManager.LoadComponentDependencies();
         }
-        WorldView.Reset(Hero?.Transform);
         Log.Info($"Arena: chapter {chapter}, theme {themeController?.CurrentTheme?.themeName}, {chapterLength} s");
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnGamePlay));
         if (autoTouch) DelayCall(SendFirstTouch, TouchDelay);
     }
 
     static void SendFirstTouch() => MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFirstTimeTouchScreen));
-
-    protected override void LateUpdate()
-    {
-        if (WorldView.Target == null && Hero != null) WorldView.Reset(Hero.Transform);
-        WorldView.Follow(Time.UnscaledDeltaTime);
-    }
 
     public float GaugeFraction => chapterLength <= 0 ? 0f : gauge / chapterLength;
 

@@ -31,7 +31,10 @@ public sealed class ArenaSceneTests : IDisposable
         foreach (var t in new[] { VellMessageType.OnGamePlay, VellMessageType.OnFirstTimeTouchScreen, VellMessageType.OnOneMinutePass, VellMessageType.OnPortalAppears, VellMessageType.OnChapterFinish })
             MessageManager.Instance.AddSubcriber(t, recorder);
         fx.Step();
-        return GameObject.FindObjectOfType<ArenaClock>()!;
+        var clock = GameObject.FindObjectOfType<ArenaClock>()!;
+        // the skills that would hold the horde off come later: the clock is what these tests watch
+        clock.Hero!.GetComponent<Gameplay.Player.PlayerController>()!.cheat = true;
+        return clock;
     }
 
     [Theory]
