@@ -46,6 +46,7 @@ public sealed class ExpGaugeBehav : Renderer
         var h = 14f * s;
         var y = o.Y + UiSpace.ReferenceHeight * s - h;
         g.FillRect(x, y - 2 * s, w, h + 2 * s, new Color(8, 10, 20, 210));
+        g.FillRect(x, y, w, h, new Color(60, 70, 96, 150));
         if (shown > 0f)
         {
             g.FillRect(x, y, w * shown, h, fill);
