@@ -24,7 +24,8 @@ public sealed class BossFireBallBehav : BossSkill
 
     public override void OnSkillSetup()
     {
-        if (fireballPrefab != null) fireballPool = new BossProjectilePool<BossFireballFXBehav>(fireballPrefab, hidePosition, 3, 3);
+        // A whole volley fits from the start, so an attack never grows the pool mid-fight.
+        if (fireballPrefab != null) fireballPool = new BossProjectilePool<BossFireballFXBehav>(fireballPrefab, hidePosition, 3, Math.Max(3, baseNumber));
         delay = new WaitForSeconds(baseCoolDown);
     }
 

@@ -23,7 +23,8 @@ public sealed class BossThunderBehav : BossSkill
 
     public override void OnSkillSetup()
     {
-        if (thunderPrefab != null) thunderPool = new BossProjectilePool<BossThunderFXBehav>(thunderPrefab, hidePosition, 2, 3);
+        // A whole volley fits from the start, so an attack never grows the pool mid-fight.
+        if (thunderPrefab != null) thunderPool = new BossProjectilePool<BossThunderFXBehav>(thunderPrefab, hidePosition, 2, Math.Max(3, baseNumber));
         delay = new WaitForSeconds(baseCoolDown);
         BossThunderFXBehav.redCircleLifeTime = redCircleLifeTime;
     }

@@ -35,7 +35,8 @@ public sealed class BossTsunamiBehav : BossSkill
         for (var i = 0; i < baseNumber; i++) rotates[i] = angle * i;
         subAngle = angle * (baseNumber - 1) * 0.5f;
         waveDirections = new Vector3[baseNumber];
-        if (tsunamiBullet != null) tsunamiBulletPool = new BossProjectilePool<TsunamiBullet>(tsunamiBullet, hidePosition, 1, 6);
+        // A whole volley fits from the start, so an attack never grows the pool mid-fight.
+        if (tsunamiBullet != null) tsunamiBulletPool = new BossProjectilePool<TsunamiBullet>(tsunamiBullet, hidePosition, 1, Math.Max(6, baseNumber));
         delay = new WaitForSeconds(baseCoolDown);
     }
 
