@@ -21,8 +21,8 @@ public static class CollectibleLooks
     public const float PortalTrigger = 1.2f;
     public const float FireRingSize = 4.4f;
 
-    static readonly Vector2 GemSize = new(0.42f, 0.5f);
-    static readonly Vector2 BossGemSize = new(0.7f, 0.84f);
+    static readonly Vector2 GemSize = new(0.56f, 0.67f);
+    static readonly Vector2 BossGemSize = new(0.95f, 1.14f);
 
     /// <summary>The gem looks: one per enemy type (0..4), then the boss gem.</summary>
     public const int GemLooks = 6;
@@ -44,11 +44,11 @@ public static class CollectibleLooks
         item.expModels = models;
     });
 
-    public static readonly Template Coin = Pickup<GoldItem>("GoldItem", "coin", new Vector2(0.42f, 0.42f), CoinTrigger, false, spin: true);
-    public static readonly Template Health = Pickup<HealthItem>("HealthItem", "pickup/health", new Vector2(0.7f, 0.7f), PickupTrigger, true);
-    public static readonly Template Magnet = Pickup<MagnetItem>("MagnetItem", "pickup/magnet", new Vector2(0.7f, 0.7f), PickupTrigger, true);
-    public static readonly Template Dynamite = Pickup<DynamiteItem>("DynamiteItem", "pickup/dynamite", new Vector2(0.7f, 0.7f), PickupTrigger, true);
-    public static readonly Template Snowflake = Pickup<SnowFlakeItem>("SnowFlakeItem", "pickup/snowflake", new Vector2(0.7f, 0.7f), PickupTrigger, true);
+    public static readonly Template Coin = Pickup<GoldItem>("GoldItem", "coin", new Vector2(0.55f, 0.55f), CoinTrigger, false, spin: true);
+    public static readonly Template Health = Pickup<HealthItem>("HealthItem", "pickup/health", new Vector2(0.9f, 0.9f), PickupTrigger, true);
+    public static readonly Template Magnet = Pickup<MagnetItem>("MagnetItem", "pickup/magnet", new Vector2(0.9f, 0.9f), PickupTrigger, true);
+    public static readonly Template Dynamite = Pickup<DynamiteItem>("DynamiteItem", "pickup/dynamite", new Vector2(0.9f, 0.9f), PickupTrigger, true);
+    public static readonly Template Snowflake = Pickup<SnowFlakeItem>("SnowFlakeItem", "pickup/snowflake", new Vector2(0.9f, 0.9f), PickupTrigger, true);
     public static readonly Template Diamond = Pickup<DiamondItem>("DiamondItem", "pickup/diamond", new Vector2(0.45f, 0.54f), PickupTrigger, true);
 
     public static readonly Template FireRing = new("AmaterasuFX", go =>
@@ -63,7 +63,7 @@ public static class CollectibleLooks
         r.SortingOrder = FireOrder;
     });
 
-    public static readonly Template Chilli = Pickup<AmaterasuItem>("AmaterasuItem", "pickup/chilli", new Vector2(0.7f, 0.7f), PickupTrigger, true,
+    public static readonly Template Chilli = Pickup<AmaterasuItem>("AmaterasuItem", "pickup/chilli", new Vector2(0.9f, 0.9f), PickupTrigger, true,
         item => item.amaterasuFX = FireRing);
 
     public static readonly Template NormalChest = Chest("NormalChest", false);
