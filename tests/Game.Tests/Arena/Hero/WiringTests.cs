@@ -1,5 +1,6 @@
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
@@ -79,5 +80,28 @@ public sealed class WiringTests : IDisposable
             return go.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!.Sprite;
         }).ToList();
         Assert.Equal(6, looks.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_resumed_chapter_takes_its_chapter_and_the_hero_level_from_the_save_without_a_level_up()
+    {
+        var theme = new GameObject("ThemeController").AddComponent<ThemeController>();
+        theme.themes = Scenes.Themes.ThemeLibrary.Create();
+        var progress = new GameObject("Progress").AddComponent<global::Drovanik.Game.Persistence.ProgressDataController>();
+        manager.progressDataController = progress;
+        manager.themeController = theme;
+        w.Fx.Step();
+        progress.progressData.currentChapter = 14;
+        progress.progressData.currentLevel = 6;
+        manager.DisplaySelectedCharacter();
+        w.Fx.Step();
+
+        manager.LoadPreviousSavedProgress();
+        w.Fx.Runtime.StepSeconds(1.5f);
+
+        Assert.Equal(14, theme.SelectingChapter);
+        Assert.Same(theme.themes[theme.themesInChapter[13]], theme.CurrentTheme);
+        Assert.Equal(6, manager.player!.Level);
+        Assert.Equal(0, w.SentCount(VellMessageType.OnPlayerLevelUp));
     }
 }
