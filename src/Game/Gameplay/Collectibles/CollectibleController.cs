@@ -230,10 +230,10 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
         gem.exp = (1f + (target?.giftedExp ?? 0) / 100f) * worth;
         gem.triggerJump = bossExp;
         gem.zombieModelIndex = bossExp ? 5 : zombie.currentModelIndex;
-        if (gem.GameObject.ActiveSelf) gem.GameObject.SetActive(false);
         gem.Transform.Position = zombie.Transform.Position;
         gem.Transform.Rotation = itemRotation[Random.Range(0, itemRotation.Length)];
-        gem.GameObject.SetActive(true);
+        if (gem.GameObject.ActiveSelf) gem.Respawn();
+        else gem.GameObject.SetActive(true);
     }
 
     public void SpawnGold(Vector3 position)
@@ -241,10 +241,10 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
         if (isPortalAppear) return;
         var coin = goldPool?.GetObject();
         if (coin == null) return;
-        if (coin.GameObject.ActiveSelf) coin.GameObject.SetActive(false);
         coin.Transform.Position = position + offset;
         coin.Transform.Rotation = itemRotation[Random.Range(0, itemRotation.Length)];
-        coin.GameObject.SetActive(true);
+        if (coin.GameObject.ActiveSelf) coin.Respawn();
+        else coin.GameObject.SetActive(true);
     }
 
     public void SpawnItem(ZombieBehav zombie)

@@ -15,9 +15,9 @@ public sealed class ExpItem : Item
 
     public int ShownModel => shownModel;
 
-    protected override void OnEnable()
+    protected override void Begin()
     {
-        base.OnEnable();
+        base.Begin();
         if (expModels.Length == 0) return;
         if (shownModel >= 0 && shownModel < expModels.Length) expModels[shownModel].SetActive(false);
         shownModel = Math.Clamp(zombieModelIndex, 0, expModels.Length - 1);

@@ -48,7 +48,22 @@ public abstract class Item : MonoBehaviourCore
     /// <summary>The tag of the magnet trigger that attracts this item.</summary>
     public string MagnetTagInUse => magnetTag;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Begin();
+
+    /// <summary>
+    /// Starts the item's life again where it now lies, for a pool that hands out a copy still in play:
+    /// switching it off and on in one frame would read as the copy leaving the hero's zones.
+    /// </summary>
+    public void Respawn()
+    {
+        isTriggered = false;
+        hopping = false;
+        jumping = false;
+        Begin();
+    }
+
+    /// <summary>The start of a life on the ground: no flight yet, and the spawn jump when asked for.</summary>
+    protected virtual void Begin()
     {
         triggerTransition = false;
         if (triggerJump)

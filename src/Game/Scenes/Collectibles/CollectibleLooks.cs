@@ -95,6 +95,8 @@ public static class CollectibleLooks
         where T : Item, new() =>
         new(name, go =>
         {
+            // the hero's far zone sends drops it loses sight of back to their pools by these tags
+            go.Tag = typeof(T) == typeof(GoldItem) ? "Gold" : "Item";
             go.Layer = ItemLayer;
             var item = go.AddComponent<T>();
             item.itemMagnetAffection = itemMagnet;

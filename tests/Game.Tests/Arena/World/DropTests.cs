@@ -65,6 +65,27 @@ public sealed class DropTests : IDisposable
         Assert.Equal(last, oldest.Transform.Position);
     }
 
+    [Fact]
+    public void A_gem_taken_over_by_a_new_drop_stays_in_play_inside_the_heros_zone()
+    {
+        // the hero's large zone sends drops that leave it back to their pool
+        var zone = new GameObject("ExistentZone");
+        zone.AddComponent<Drovanik.Engine.Physics.SphereCollider>().Radius = 34f;
+        zone.GetComponent<Drovanik.Engine.Physics.SphereCollider>()!.IsTrigger = true;
+        zone.AddComponent<Gameplay.Player.ExistentZone>();
+        for (var i = 0; i < 300; i++) DropWorld.Kill(w.Zombie(new Vector3(5f + i % 10, 0f, 5f + i / 10 * 0.5f)));
+        w.Fx.Step(2);
+        Assert.Equal(300, w.ActiveGems().Count);
+
+        var oldest = w.ActiveGems()[0];
+        DropWorld.Kill(w.Zombie(new Vector3(-6f, 0f, -6f), modelIndex: 4));
+        w.Fx.Step(2);
+        Assert.True(oldest.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(-6f, 0f, -6f), oldest.Transform.Position);
+        Assert.Equal(4, oldest.ShownModel);
+        Assert.Equal(300, w.ActiveGems().Count);
+    }
+
     [Theory]
     [InlineData(20f, new[] { 20, 40, 60 })]
     [InlineData(100f, new[] { 100, 200 })]
