@@ -17,7 +17,7 @@ public sealed class ArenaWindowTests : IDisposable
 
     static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    (int Code, string Output, PngImage? Shot) Arena(int chapter, int frames)
+    (int Code, string Output, PngImage? Shot) Arena(int chapter, int frames, params string[] extra)
     {
         var shot = Path.Combine(dir, $"arena-{chapter}-{frames}.png");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -25,7 +25,7 @@ public sealed class ArenaWindowTests : IDisposable
                  {
                      Path.Combine(AppContext.BaseDirectory, "Drovanik.dll"), "--scene", "arena", "--chapter", chapter.ToString(),
                      "--frames", frames.ToString(), "--seed", "5", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data" + chapter),
-                 })
+                 }.Concat(extra))
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -74,6 +74,31 @@ public sealed class ArenaWindowTests : IDisposable
         var (r, g, b) = Average(png, 100, 180, 1180, 660);
         Assert.True(g > r + 8 && g > b + 8, $"ground colour {r:F0},{g:F0},{b:F0}");
         Assert.True(png.ShareBright(0, 0, 1280, 720, 230) < 0.2, "not a white screen");
+        Assert.DoesNotContain("ERROR", output);
+    }
+
+    static int Count(PngImage png, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var n = 0;
+        for (var y = 130; y < 690; y++)
+            for (var x = 0; x < png.Width; x++)
+                if (match(png[x, y])) n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_busy_minute_shows_the_horde_and_the_gems_it_dropped()
+    {
+        if (!HasDisplay) return;
+        var (code, output, png) = Arena(1, 900, "--minute", "1", "--practice");
+        Assert.True(code == 0, output);
+        Assert.Contains("Arena: the clock starts at minute 1, wave 2", output);
+        // blue and green gems lie about: saturated colours the graveyard's ground never has
+        var gems = Count(png!, p => (p.B > 200 && p.R < 130 && p.G > 120 && p.G < 215) || (p.G > 170 && p.R < 110 && p.B < 140));
+        Assert.True(gems > 60, $"{gems} gem pixels");
+        // zombies in purple clothes and grey-green skin: far more than an empty field
+        Assert.True(png!.DistinctColours() > 400, $"{png.DistinctColours()} colours");
+        Assert.True(png.TextEdges(1100, 16, 1260, 60) > 60, "kill counter");
         Assert.DoesNotContain("ERROR", output);
     }
 
