@@ -17,7 +17,7 @@ public sealed class EnemyHealthBar : Renderer
     public float maxValue = 1f;
     public float value = 1f;
 
-    /// <summary>Height above the object, in world units; width of the bar in world units.</summary>
+    /// <summary>Height above the object's feet and width of the bar, in world units of the upright picture.</summary>
     public float height = 3.2f;
     public float barWidth = 2.4f;
     public Color fill = new(220, 40, 40);
@@ -31,8 +31,11 @@ public sealed class EnemyHealthBar : Renderer
         var cam = CameraRig.Main;
         if (cam == null) return;
         float w = g.Width, h = g.Height;
-        var p = cam.WorldToScreen(Transform.Position + new Vector3(0f, height, 0f), w, h);
-        var bw = barWidth * cam.PixelsPerUnit * h / 720f;
+        // Pictures stand upright on screen, so the bar is lifted in screen units, not along the world's y.
+        var ppu = cam.PixelsPerUnit * h / 720f;
+        var p = cam.WorldToScreen(Transform.Position, w, h);
+        p.Y -= height * ppu;
+        var bw = barWidth * ppu;
         var bh = MathF.Max(6f, bw * 0.09f);
         if (p.X + bw < 0 || p.X - bw > w || p.Y < -bh || p.Y > h + bh) return;
         var x = p.X - bw / 2f;

@@ -119,7 +119,7 @@ public static class EnemyLooks
         var bar = new GameObject("HealthBar");
         bar.Transform.SetParent(go.Transform, worldPositionStays: false);
         var health = bar.AddComponent<EnemyHealthBar>();
-        health.height = BossSize.Y + 0.35f;
+        health.height = BossSize.Y + 0.15f;
         health.barWidth = 2.2f;
         var boss = go.AddComponent<BossBehav>();
         boss.index = BossIndex(n);
