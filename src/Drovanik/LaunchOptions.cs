@@ -18,6 +18,20 @@ public sealed class LaunchOptions
     /// <summary>The developer scene's optional argument, e.g. the number of agents of "crowd".</summary>
     public string? SceneArgument { get; private set; }
 
+    /// <summary>The chapter the arena scene opens (1 to 90).</summary>
+    public int? Chapter { get; private set; }
+
+    /// <summary>The chapter minute the arena's clock starts at, with that minute's wave and events.</summary>
+    public int? Minute { get; private set; }
+
+    /// <summary>The arena's hero strikes down the nearest enemy now and then, standing in for the skills.</summary>
+    public bool Practice { get; private set; }
+    /// <summary>An input source plays the game (the arena) like a careful player.</summary>
+    public bool Bot { get; private set; }
+
+    /// <summary>With the bot: write a JSON summary of the run here when it ends.</summary>
+    public string? ReportPath { get; private set; }
+
     /// <summary>Check a folder of remote-configuration files and exit.</summary>
     public string? CheckConfigDir { get; private set; }
 
@@ -37,6 +51,12 @@ public sealed class LaunchOptions
                               (default: $XDG_DATA_HOME/drovanik or ~/.local/share/drovanik)
           --seed N            seed the random source, so a run repeats exactly
           --scene NAME [ARG]  open a developer scene instead of the game
+          --chapter N         the chapter of --scene arena (1 to 90)
+          --minute M          --scene arena starts its clock at chapter minute M (0 to 10)
+          --practice          --scene arena: the hero strikes the nearest enemy now and then
+          --bot               let a bot steer the hero (keeps away from the horde,
+                              sweeps up gems and pickups)
+          --report FILE       with --bot: write a JSON summary of the run to FILE
           --remote-config DIR read remote configuration from DIR/remote-config/KEY.json
                               (default: the data folder)
           --check-config DIR  check the configuration files KEY.json in DIR (absent ones
@@ -74,6 +94,18 @@ public sealed class LaunchOptions
                     o.Scene = Value();
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.SceneArgument = args[++i];
                     break;
+                case "--bot": o.Bot = true; break;
+                case "--report": o.ReportPath = Value(); break;
+                case "--practice": o.Practice = true; break;
+                case "--minute":
+                    var mi = Value();
+                    o.Minute = int.TryParse(mi, NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m is >= 0 and <= 10
+                        ? m : throw new ArgumentException($"--minute needs a chapter minute from 0 to 10, not '{mi}'");
+                    break;
+                case "--chapter":
+                    var ch = PositiveLong(a, Value());
+                    o.Chapter = ch <= 90 ? (int)ch : throw new ArgumentException($"--chapter needs a chapter from 1 to 90, not {ch}");
+                    break;
                 case "--check-config": o.CheckConfigDir = Value(); break;
                 case "--remote-config": o.RemoteConfigDir = Value(); break;
                 case "--save-loop": o.SaveLoopDir = Value(); break;
@@ -83,6 +115,7 @@ public sealed class LaunchOptions
         }
         if (o.ScreenshotPath != null && o.Headless)
             throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
+        if (o.ReportPath != null && !o.Bot) throw new ArgumentException("--report needs --bot");
         return o;
     }
 

@@ -1,6 +1,7 @@
 using Drovanik;
 using Drovanik.Engine;
 using Drovanik.Engine.Hosting;
+using Drovanik.Engine.InputSystem;
 using Drovanik.Engine.Raylib;
 using Drovanik.Game.Scenes;
 
@@ -34,12 +35,14 @@ if (!options.Headless && !WindowHost.DisplayAvailable())
     return 1;
 }
 
+IInputDevice? device = options.Headless ? null : new RaylibInput();
+var bot = options.Bot ? new Drovanik.Game.Platform.Bot.BotInput(device) : null;
 using var runtime = new EngineRuntime(new RuntimeOptions
 {
     DataPath = options.DataDir,
     Seed = options.Seed,
     Headless = options.Headless,
-    Input = options.Headless ? null : new RaylibInput(),
+    Input = bot ?? device,
 });
 Log.Info($"Drovanik {Application.Version} starting; data folder {runtime.DataPath}; seed {runtime.Random.Seed}");
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
@@ -50,6 +53,9 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 
 try
 {
+    if (options.Chapter != null) ArenaSceneBuilder.Chapter = options.Chapter.Value;
+    if (options.Minute != null) ArenaSceneBuilder.StartMinute = options.Minute.Value;
+    ArenaSceneBuilder.Practice = options.Practice;
     void Boot()
     {
         if (options.Scene == null) GameScenes.Boot(runtime);
@@ -69,5 +75,6 @@ try
 }
 finally
 {
+    if (bot != null && options.ReportPath != null) bot.Pilot.Report().Write(options.ReportPath);
     Log.Info("Drovanik stopped");
 }

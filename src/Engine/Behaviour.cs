@@ -134,13 +134,16 @@ public abstract class Behaviour : Component
         Guard(Awake, "Awake");
     }
 
+    // pooled objects are switched on and off all the time: these steps keep their delegates too
+    Action? enableStep, disableStep;
+
     internal void RunEnable()
     {
         if (IsActiveAndEnabled || IsDestroyed) return;
         IsActiveAndEnabled = true;
         var life = EngineRuntime.Current.Lifecycle;
         life.Register(this);
-        Guard(OnEnable, "OnEnable");
+        Guard(enableStep ??= OnEnable, "OnEnable");
     }
 
     internal void RunDisable()
@@ -148,7 +151,7 @@ public abstract class Behaviour : Component
         if (!IsActiveAndEnabled) return;
         IsActiveAndEnabled = false;
         EngineRuntime.Current.Lifecycle.Unregister(this);
-        Guard(OnDisable, "OnDisable");
+        Guard(disableStep ??= OnDisable, "OnDisable");
     }
 
     internal void RunStart()

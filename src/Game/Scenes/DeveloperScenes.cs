@@ -9,6 +9,7 @@ public static class DeveloperScenes
     static readonly Dictionary<string, Action<Scene, string?>> Builders = new(StringComparer.Ordinal)
     {
         // Entries are added here as the engine and the game grow.
+        [ArenaSceneBuilder.SceneName] = ArenaSceneBuilder.Build,
         ["gallery"] = GallerySceneBuilder.Build,
         ["ads"] = AdsSceneBuilder.Build,
         ["crowd"] = CrowdSceneBuilder.Build,

@@ -1,0 +1,142 @@
+using Drovanik.Engine;
+using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Arena;
+using System.Numerics;
+
+namespace Drovanik.ArenaBench;
+
+/// <summary>
+/// The arena scene of chapter 1 filled to its caps: the regular horde, three crowd groups, a full circle,
+/// all five bosses with their skills and 300 gems lying about. The hero walks a slow circle and cannot die.
+/// </summary>
+public sealed class ArenaPopulation : IDisposable
+{
+    readonly EngineRuntime rt;
+    readonly string dataDir;
+    readonly ZombieController zombies;
+    readonly CollectibleController collectibles;
+    readonly GameObject hero;
+    readonly int regularCap;
+    float angle;
+    int crowdRounds;
+    int frame;
+    bool settled;
+
+    public ArenaPopulation(int regularCap)
+    {
+        this.regularCap = regularCap;
+        dataDir = Path.Combine(Path.GetTempPath(), "drovanik-bench-" + Guid.NewGuid().ToString("N"));
+        Log.ConsoleEnabled = false;
+        rt = new EngineRuntime(new RuntimeOptions { DataPath = dataDir, Seed = 7, LogToFile = false });
+        ArenaSceneBuilder.DebugMaxZombies = regularCap;
+        DeveloperScenes.Open(rt, ArenaSceneBuilder.SceneName, "1");
+        // The chapter clock is held: its waves would change the cast while it is measured; the bench keeps
+        // every kind of enemy at its cap itself.
+        GameObject.FindObjectOfType<ArenaClock>()!.autoTouch = false;
+        rt.Step(2);
+        zombies = GameObject.FindObjectOfType<ZombieController>()!;
+        collectibles = GameObject.FindObjectOfType<CollectibleController>()!;
+        var clock = GameObject.FindObjectOfType<ArenaClock>()!;
+        hero = clock.Hero ?? throw new InvalidOperationException("The arena has no hero");
+        Heroes.MakeImmortal(hero);
+        rt.Step(60);
+        Fill();
+    }
+
+    void Fill()
+    {
+        var h = hero.Transform.Position;
+        for (var i = 0; i < 5; i++) zombies.SpawnBoss(i);
+        TopUp();
+        var pool = collectibles.expPool!;
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var gem = pool.GetObject()!;
+            gem.exp = 1;
+            gem.zombieModelIndex = i % 5;
+            // beyond the hero's path and its magnet: the gems stay on the ground
+            gem.Transform.Position = Ring(11f + (i % 13), i * 0.77f);
+            gem.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Brings the regular horde back to its cap around the hero, as the spawner would, and sends a new crowd
+    /// group across the hero whenever one has walked out of the field.
+    /// </summary>
+    public void TopUp()
+    {
+        if (settled) return;
+        var crowd = 0;
+        foreach (var c in zombies.zombieCrowd)
+            if (c.GameObject.ActiveSelf) crowd++;
+        for (var g = 0; crowd + 20 <= 60; g++, crowd += 20)
+        {
+            var at = hero.Transform.Position;
+            var from = at + Ring(15f, (crowdRounds++ % 7) * 0.9f);
+            zombies.SpawnzombieCrowd(crowdRounds % 2, from, at - from);
+        }
+        var h = hero.Transform.Position;
+        var list = zombies.zombieList;
+        for (var i = 0; i < list.Count && zombies.CurrentNumberOfZombies < regularCap; i++)
+        {
+            var z = list[i];
+            if (z.GameObject.ActiveSelf) continue;
+            z.Transform.Position = h + Ring(8f + (i % 11), i * 2.399f);
+            var type = i % 5;
+            z.ChangeModel(type);
+            z.LoadZombieAttributes(type);
+            z.GameObject.SetActive(true);
+            zombies.CurrentNumberOfZombies++;
+        }
+    }
+
+    /// <summary>
+    /// Before the measured frames: the horde back at its cap and the circle (it stands 31 s at most), then two seconds more, so
+    /// the measured frames see the full cast and no pool still growing.
+    /// </summary>
+    public void Settle()
+    {
+        TopUp();
+        settled = true;
+        // fresh crowd groups that march through the hero's field for the whole measurement (3 units a second)
+        foreach (var c in zombies.zombieCrowd)
+            if (c.GameObject.ActiveSelf) c.GameObject.SetActive(false);
+        // let the physics step see them leave before the same copies come back
+        Step();
+        var at = hero.Transform.Position;
+        for (var g = 0; g < 3; g++)
+        {
+            var from = at + Ring(30f, g * 2.1f);
+            zombies.SpawnzombieCrowd(g % 2, from, at - from);
+        }
+        zombies.SpawnZombieInCircle(0);
+        for (var i = 0; i < 120; i++) Step();
+    }
+
+    static Vector3 Ring(float r, float a) => new(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r);
+
+    public void Step()
+    {
+        if (!settled && ++frame % 60 == 0) TopUp();
+        angle += 0.004f;
+        hero.Transform.Position = Ring(6f, angle);
+        rt.Step();
+    }
+
+    public (int Regular, int Crowd, int Circle, int Bosses, int Gems) Census()
+    {
+        int Count<T>(IEnumerable<T> items) where T : Component => items.Count(x => !x.IsDestroyed && x.GameObject.ActiveSelf);
+        return (Count(zombies.zombieList), Count(zombies.zombieCrowd), zombies.ActiveCircleZombies,
+            Count(zombies.spawnedBossObjects), collectibles.expPool!.GetActiveObjects().Count());
+    }
+
+    public void Dispose()
+    {
+        rt.Dispose();
+        ArenaSceneBuilder.DebugMaxZombies = 0;
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+}

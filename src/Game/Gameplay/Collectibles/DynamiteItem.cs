@@ -1,0 +1,39 @@
+namespace Drovanik.Game.Gameplay.Collectibles;
+
+using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Enemies;
+
+/// <summary>Blows up every enemy in play.</summary>
+public sealed class DynamiteItem : Item
+{
+    public const float Damage = 5000f;
+    static readonly Action EmptyExplose = () => { };
+    static readonly Action<Action?> EmptyFx = _ => { };
+
+    public static Action OnDynamiteExplose = EmptyExplose;
+    public static Action<Action?> OnDynamiteExploseFX = EmptyFx;
+
+    protected override void OnPlayerCollided()
+    {
+        OnDynamiteExplose();
+        KillAllActiveMonsters();
+        OnDynamiteExploseFX(null);
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnReduceMaxNumber));
+    }
+
+    /// <summary>Hits every active enemy for 5000 at its own position.</summary>
+    public static void KillAllActiveMonsters()
+    {
+        foreach (var zombie in ZombieDictionary.Instance.GetActiveZombies())
+            zombie.TakeDamage(Damage, zombie.Transform.Position);
+    }
+
+    protected override void AudioPickUp() => PlaySound("pickitem");
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        OnDynamiteExplose = EmptyExplose;
+        OnDynamiteExploseFX = EmptyFx;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Drovanik.Game.Gameplay.Enemies;
+
+using Drovanik.Engine.Navigation;
+using Drovanik.Engine.Physics;
+using Drovanik.Engine.Tweening;
+using Drovanik.Engine.World;
+using Drovanik.Engine.Rendering;
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+
+/// <summary>Calls lightning down on points around the hero, each announced by a red circle.</summary>
+public sealed class BossThunderBehav : BossSkill
+{
+    public Template? thunderPrefab;
+    public BossProjectilePool<BossThunderFXBehav>? thunderPool;
+    public WaitForSeconds? delay;
+    public float redCircleLifeTime = 2f;
+    readonly WaitForSeconds betweenStrikes = new(0.2f);
+
+    public BossThunderBehav() => skillType = BossSkillType.Thunder;
+
+    public override void OnSkillSetup()
+    {
+        // A whole volley fits from the start, so an attack never grows the pool mid-fight.
+        if (thunderPrefab != null) thunderPool = new BossProjectilePool<BossThunderFXBehav>(thunderPrefab, hidePosition, 2, Math.Max(3, baseNumber));
+        delay = new WaitForSeconds(baseCoolDown);
+        BossThunderFXBehav.redCircleLifeTime = redCircleLifeTime;
+    }
+
+    public override void OnSkillStartTriggered() => RestartSkillCoroutine();
+
+    public override IEnumerator SkillCoroutine()
+    {
+        while (true)
+        {
+            yield return delay;
+            for (var i = 0; i < baseNumber; i++)
+            {
+                if (thunderPool != null && target != null)
+                {
+                    var strike = thunderPool.GetObject();
+                    if (strike.redCircle != null) strike.redCircle.duration = redCircleLifeTime;
+                    strike.power = basePower;
+                    strike.target = target;
+                    strike.Transform.Position = target.GetNeighbourPos(2f);
+                    strike.GameObject.SetActive(true);
+                }
+                yield return betweenStrikes;
+            }
+        }
+    }
+
+    protected override void OnDestroy() => thunderPool?.DestroyAll();
+}

@@ -1,0 +1,23 @@
+namespace Drovanik.Game.Gameplay.Enemies;
+
+using Drovanik.Engine.Navigation;
+using Drovanik.Engine.Physics;
+using Drovanik.Engine.Tweening;
+using Drovanik.Engine.World;
+using Drovanik.Engine.Rendering;
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+
+/// <summary>Where a boss skill's object lives.</summary>
+public enum Instantiation
+{
+    /// <summary>A child of the boss: it turns with the boss.</summary>
+    ChildObject = 0,
+
+    /// <summary>A child of a follower that copies the boss's position only.</summary>
+    Individual = 1,
+
+    None = 2,
+}

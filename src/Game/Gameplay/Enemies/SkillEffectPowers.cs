@@ -1,0 +1,27 @@
+namespace Drovanik.Game.Gameplay.Enemies;
+
+using Drovanik.Engine.Navigation;
+using Drovanik.Engine.Physics;
+using Drovanik.Engine.Tweening;
+using Drovanik.Engine.World;
+using Drovanik.Engine.Rendering;
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Config;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+
+/// <summary>
+/// The damage and speeds that the hero's area skills publish for the enemies standing in them. Placeholder
+/// values until the skills themselves set them.
+/// </summary>
+public static class SkillEffectPowers
+{
+    public static float meteoritePower = 30f;
+    public static float firefieldPower = 5f;
+    public static float lazeDamage = 6f;
+    public static float auraDamage = 4f;
+    public static bool auraEvolution;
+    public static bool iceBoomEvolution;
+    public static float tsunamiPower = 10f;
+    public static float tsunamiSpeed = 6f;
+}

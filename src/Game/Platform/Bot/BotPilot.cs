@@ -1,0 +1,269 @@
+namespace Drovanik.Game.Platform.Bot;
+
+using Drovanik.Game.Flow;
+using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Player;
+
+/// <summary>
+/// Plays the arena the way a careful player would: looks at the horde, the boss warnings and the drops
+/// around the hero each frame and picks the one of sixteen directions that keeps clear of danger while
+/// sweeping up gems and pickups. It also keeps the run's figures for the report.
+/// </summary>
+public sealed class BotPilot
+{
+    const int Directions = 16;
+    const float LookAhead = 2.2f;
+    const float DangerRadius = 3.2f;
+    const float RefreshSeconds = 1f;
+
+    static readonly Vector3[] Compass = BuildCompass();
+
+    readonly List<ZombieBehav> threats = new(512);
+    List<Item> items = new();
+    List<WarningFX> warnings = new();
+    double nextRefresh;
+
+    PlayerController? hero;
+    ZombieController? zombies;
+    CollectibleController? collectibles;
+    ThemeController? theme;
+
+    double startTime = -1, endTime = -1;
+    int lastKills, lastGold, lastLevel, chapter = 1;
+    bool died;
+    float lastHealth = float.NaN;
+
+    /// <summary>How often the hero lost health, and how much, while the bot played.</summary>
+    public int HitsTaken { get; private set; }
+
+    public float DamageTaken { get; private set; }
+
+    /// <summary>The direction the bot steers (x right, y up the screen), length 0 or 1.</summary>
+    public Vector2 Direction { get; private set; }
+
+    /// <summary>The game waits for a touch (after a pause); the bot taps.</summary>
+    public bool WantsTap { get; private set; }
+
+    static Vector3[] BuildCompass()
+    {
+        var c = new Vector3[Directions];
+        for (var i = 0; i < Directions; i++)
+        {
+            var a = 2f * MathF.PI * i / Directions;
+            c[i] = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+        }
+        return c;
+    }
+
+    /// <summary>Decides this frame's stick direction from the scene as it stands.</summary>
+    public void Think()
+    {
+        if (!EngineRuntime.IsRunning) return;
+        Find();
+        WantsTap = Time.TimeScale == 0f || PlayerPrefs.GetInt("TouchToSceen", 0) == 1;
+        if (hero == null || hero.IsDestroyed)
+        {
+            Direction = Vector2.Zero;
+            return;
+        }
+        Observe();
+        if (hero.isDead || !hero.GameObject.ActiveInHierarchy)
+        {
+            Direction = Vector2.Zero;
+            return;
+        }
+        var here = hero.Transform.Position;
+        GatherThreats(here);
+        var goal = PickGoal(here);
+        var best = -1;
+        var bestScore = float.NegativeInfinity;
+        for (var i = 0; i < Directions; i++)
+        {
+            var score = Score(here, Compass[i], goal);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        // Standing still is an option when nothing is near and nothing is worth fetching.
+        var stay = Score(here, Vector3.Zero, goal);
+        Direction = best < 0 || stay >= bestScore ? Vector2.Zero : new Vector2(Compass[best].X, Compass[best].Z);
+    }
+
+    void Find()
+    {
+        if (Time.TimeAsDouble < nextRefresh && hero != null && !hero.IsDestroyed) return;
+        nextRefresh = Time.TimeAsDouble + RefreshSeconds;
+        hero = GameObject.FindObjectOfType<PlayerController>();
+        zombies ??= GameObject.FindObjectOfType<ZombieController>();
+        collectibles ??= GameObject.FindObjectOfType<CollectibleController>();
+        theme ??= GameObject.FindObjectOfType<ThemeController>();
+        // Drops and warnings are pooled, so the lists change only when a pool grows.
+        items = GameObject.FindObjectsOfType<Item>(includeInactive: true);
+        warnings = GameObject.FindObjectsOfType<WarningFX>(includeInactive: true);
+    }
+
+    void Observe()
+    {
+        if (hero == null) return;
+        if (startTime < 0) startTime = Time.TimeAsDouble;
+        if (theme != null) chapter = theme.SelectingChapter;
+        if (zombies != null) lastKills = zombies.EnemiesDefeated;
+        if (collectibles != null) lastGold = collectibles.Gold;
+        lastLevel = hero.Level;
+        if (!float.IsNaN(lastHealth) && hero.Health < lastHealth)
+        {
+            HitsTaken++;
+            DamageTaken += lastHealth - hero.Health;
+        }
+        lastHealth = hero.Health;
+        if (hero.isDead && !died)
+        {
+            died = true;
+            endTime = Time.TimeAsDouble;
+        }
+        else if (!hero.isDead && died && hero.GameObject.ActiveInHierarchy)
+        {
+            // revived
+            died = false;
+            endTime = -1;
+        }
+    }
+
+    void GatherThreats(Vector3 here)
+    {
+        threats.Clear();
+        if (zombies == null)
+        {
+            // a scene without the spawner (tests, small scenes): the registry knows every enemy
+            if (!ZombieDictionary.HasInstance) return;
+            foreach (var z in ZombieDictionary.Instance.ZDictionary.Values)
+                if (z.GameObject.ActiveInHierarchy && !z.IsDead && Mathf.FlatDistance(z.Transform.Position, here) < 12f) threats.Add(z);
+            return;
+        }
+        AddNear(zombies.zombieList, here);
+        AddNear(zombies.zombieCrowd, here);
+        AddNear(zombies.spawnedBossObjects, here);
+        var circle = zombies.circleZombies;
+        for (var i = 0; i < circle.Length; i++)
+        {
+            var z = circle[i];
+            if (z != null && z.GameObject.ActiveInHierarchy && Mathf.FlatDistance(z.Transform.Position, here) < 12f) threats.Add(z);
+        }
+    }
+
+    void AddNear<T>(List<T> list, Vector3 here) where T : ZombieBehav
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var z = list[i];
+            if (z.GameObject.ActiveInHierarchy && !z.IsDead && Mathf.FlatDistance(z.Transform.Position, here) < 12f) threats.Add(z);
+        }
+    }
+
+    /// <summary>The drop worth walking to: near, and not inside the horde. Health counts more when hurt.</summary>
+    Vector3? PickGoal(Vector3 here)
+    {
+        Vector3? goal = null;
+        var bestCost = float.PositiveInfinity;
+        var hurt = hero != null && hero.MaxHealth > 0 && hero.Health < 0.6f * hero.MaxHealth;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.IsDestroyed || !item.GameObject.ActiveInHierarchy) continue;
+            var p = item.Transform.Position;
+            if (p.Y < -1f) continue;
+            var d = Mathf.FlatDistance(p, here);
+            if (d > 16f) continue;
+            var cost = d + 3f * Danger(p);
+            if (item is HealthItem) cost -= hurt ? 12f : -4f;
+            else if (item is not ExpItem and not GoldItem) cost -= 4f;
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                goal = p;
+            }
+        }
+        return goal;
+    }
+
+    float Score(Vector3 here, Vector3 dir, Vector3? goal)
+    {
+        var near = here + dir * (LookAhead * 0.5f);
+        var far = here + dir * LookAhead;
+        var farther = here + dir * (LookAhead * 2.2f);
+        var score = -4f * Danger(near) - 2.5f * Danger(far) - 1.2f * Danger(farther)
+            - 6f * WarningDanger(near) - 4f * WarningDanger(far);
+        if (goal is { } g)
+        {
+            var to = Mathf.Flat(g - here);
+            var len = to.Length();
+            if (len > 0.05f) score += 1.4f * Vector3.Dot(dir, to / len);
+        }
+        return score;
+    }
+
+    float Danger(Vector3 p)
+    {
+        var danger = 0f;
+        for (var i = 0; i < threats.Count; i++)
+        {
+            var z = threats[i];
+            var reach = z.GameObject.CompareTag(ZombieBehav.BossTag) ? DangerRadius + 1.5f : DangerRadius;
+            var d = Mathf.FlatDistance(z.Transform.Position, p);
+            if (d < reach)
+            {
+                var k = 1f - d / reach;
+                danger += k * k * (z.GameObject.CompareTag(ZombieBehav.BossTag) ? 4f : 1f);
+            }
+        }
+        return danger;
+    }
+
+    float WarningDanger(Vector3 p)
+    {
+        var danger = 0f;
+        for (var i = 0; i < warnings.Count; i++)
+        {
+            var w = warnings[i];
+            if (w.IsDestroyed || !w.IsPlaying || !w.GameObject.ActiveInHierarchy) continue;
+            var o = w.Transform.Position;
+            if (w.shape == WarningFX.Shape.Circle)
+            {
+                var d = Mathf.FlatDistance(o, p);
+                if (d < w.radius + 1.2f) danger += 1f + (w.radius + 1.2f - d);
+            }
+            else
+            {
+                var f = Mathf.Flat(w.Transform.Forward);
+                var rel = Mathf.Flat(p - o);
+                var along = Vector3.Dot(rel, f);
+                if (along < -1f || along > w.length + 1f) continue;
+                var side = (rel - f * along).Length();
+                var half = w.width * 0.5f + 1.2f;
+                if (side < half) danger += 1f + (half - side);
+            }
+        }
+        return danger;
+    }
+
+    /// <summary>The run so far, for the report.</summary>
+    public BotReport Report()
+    {
+        if (hero != null && !hero.IsDestroyed)
+            Log.Info($"Bot: hero health {hero.Health:0.#} of {hero.MaxHealth:0.#}, {HitsTaken} hits taken for {DamageTaken:0.#} damage");
+        var now = Time.TimeAsDouble;
+        var end = endTime >= 0 ? endTime : now;
+        return new BotReport
+        {
+            chapter = chapter,
+            secondsSurvived = startTime < 0 ? 0f : (float)Math.Round(end - startTime, 2),
+            kills = lastKills,
+            heroLevel = lastLevel,
+            goldCollected = lastGold,
+            died = died,
+        };
+    }
+}

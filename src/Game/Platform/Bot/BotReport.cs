@@ -1,0 +1,25 @@
+namespace Drovanik.Game.Platform.Bot;
+
+/// <summary>The summary of a bot run, written as JSON with --report.</summary>
+[Serializable]
+public sealed class BotReport
+{
+    public int chapter;
+    public float secondsSurvived;
+    public int kills;
+    public int heroLevel;
+    public int goldCollected;
+    public bool died;
+
+    public string ToJson() => JsonUtility.ToJson(this);
+
+    /// <summary>Writes the report whole (a temporary file renamed into place), creating its folder.</summary>
+    public void Write(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        AtomicFile.WriteAllText(full, ToJson());
+        Log.Info($"Bot report written: {ToJson()}");
+    }
+}

@@ -1,0 +1,143 @@
+namespace Drovanik.Game.Scenes;
+
+using Drovanik.Engine.Rendering;
+using Drovanik.Engine.World;
+using Drovanik.Game.Config;
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Scenes.Arena;
+using Drovanik.Game.Scenes.Collectibles;
+using Drovanik.Game.Scenes.Enemies;
+using Drovanik.Game.Scenes.Heroes;
+using Drovanik.Game.Scenes.Themes;
+
+/// <summary>
+/// The arena without the menus (--scene arena --chapter N): the hero, the spawner and the drops of one
+/// chapter on its themed ground, run by a simple chapter clock. A developer aid for playing and measuring.
+/// </summary>
+public static class ArenaSceneBuilder
+{
+    public const string SceneName = "arena";
+    public const float TileSize = 4f;
+
+    /// <summary>The chapter opened when the scene is given no argument (set by --chapter).</summary>
+    public static int Chapter = 1;
+
+    /// <summary>The chapter minute the clock starts at (set by --minute), with that minute's wave.</summary>
+    public static int StartMinute;
+
+    /// <summary>The hero strikes down the nearest enemy now and then (set by --practice), until skills exist.</summary>
+    public static bool Practice;
+
+    /// <summary>When above 0, the regular-zombie cap of every wave (a debug setting, used by the benchmark).</summary>
+    public static int DebugMaxZombies;
+
+    /// <summary>Extra set-up after the scene's objects exist (the bot attaches itself here).</summary>
+    public static event Action<Scene>? Built;
+
+    public static int ParseChapter(string? argument)
+    {
+        var c = argument != null && int.TryParse(argument, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : Chapter;
+        return Math.Clamp(c, 1, ThemeController.NumberOfChapter);
+    }
+
+    public static void Build(Scene scene, string? argument)
+    {
+        var chapter = ParseChapter(argument);
+        new GameObject("MessageManager").AddComponent<MessageManager>();
+        // The arena plays the built-in balance, so a run repeats exactly whatever a remote source holds.
+        new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = false;
+        var dataController = new GameObject("DataController").AddComponent<DataController>();
+        new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
+        new GameObject("CoroutineController").AddComponent<CoroutineController>();
+        new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
+        new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
+        var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+
+        // The ground lives in a frame turned back by the controller's 45 degrees, so it sits under the hero.
+        var groundRoot = new GameObject("GroundRoot");
+        groundRoot.Transform.Yaw = -45f;
+        var groundObject = Child(groundRoot, "Ground");
+        var ground = groundObject.AddComponent<SGroundController>();
+        ground.oneTileSize = TileSize;
+        var groundLook = groundObject.AddComponent<GroundRenderer>();
+        groundLook.tileSize = TileSize;
+        groundLook.SortingOrder = int.MinValue;
+
+        // The camera draws the world after the ground (same order, enabled later) and leaves the ground showing.
+        var camera = new GameObject("Main Camera").AddComponent<CameraRig>();
+        camera.GroundColor = Color.Clear;
+        camera.GroundSprite = "";
+
+        HeroSceneBuilder.Build(gameManager, camera);
+        CollectibleSprites.Register(WorldAccess.Sprites);
+
+        var controllers = new GameObject("Controllers");
+        Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
+        var theme = Child(controllers, "ThemeController").AddComponent<ThemeController>();
+        theme.themes = ThemeLibrary.Create();
+        EnemyLooks.AddTo(theme.themes);
+        theme.ground = groundLook;
+        gameManager.groundController = ground;
+        Child(controllers, "TutorialController").AddComponent<TutorialController>();
+
+        var particles = Child(controllers, "ParticleController").AddComponent<ParticleController>();
+        particles.zombieDamageParticle = CollectibleLooks.HitEffect;
+        particles.bossDieParticle = CollectibleLooks.BossDeathEffect;
+        particles.telepotParticle = CollectibleLooks.TeleportEffect;
+
+        var collectibles = Child(controllers, "CollectibleController").AddComponent<CollectibleController>();
+        collectibles.expItemPrefab = CollectibleLooks.Gem;
+        collectibles.goldItemPrefab = CollectibleLooks.Coin;
+        collectibles.healthItemPrefab = CollectibleLooks.Health;
+        collectibles.magnetItemPrefab = CollectibleLooks.Magnet;
+        collectibles.chilliItemPrefab = CollectibleLooks.Chilli;
+        collectibles.dynamiteItemPrefab = CollectibleLooks.Dynamite;
+        collectibles.snowFlakeItemPrefab = CollectibleLooks.Snowflake;
+
+        var bossSkills = Child(controllers, "BossSkillController").AddComponent<BossSkillController>();
+        var zombies = Child(controllers, "ZombieController").AddComponent<ZombieController>();
+        zombies.debugMaxNumber = DebugMaxZombies;
+        EnemyLooks.SetUp(zombies, bossSkills);
+
+        var hud = new GameObject("Hud").AddComponent<ArenaHud>();
+        hud.SortingOrder = 1000;
+
+        var clock = new GameObject("ArenaClock").AddComponent<ArenaClock>();
+        clock.chapter = chapter;
+        clock.startMinute = StartMinute;
+        clock.gameManager = gameManager;
+        clock.themeController = theme;
+        clock.collectibleController = collectibles;
+        clock.zombieController = zombies;
+        clock.hud = hud;
+        clock.protal = CollectibleLooks.Portal;
+        clock.bossChest = CollectibleLooks.BossChest;
+
+        if (Practice)
+        {
+            var practice = clock.GameObject.AddComponent<ArenaPractice>();
+            practice.clock = clock;
+            practice.zombies = zombies;
+        }
+
+        hud.remainingSeconds = () => clock.totalSeconds;
+        hud.gauge = () => clock.GaugeFraction;
+        hud.wave = () => clock.wave;
+        hud.kills = () => zombies.EnemiesDefeated;
+        hud.gold = () => collectibles.Gold;
+        hud.level = () => collectibles.target?.Level ?? 1;
+
+        Built?.Invoke(scene);
+    }
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return go;
+    }
+}
