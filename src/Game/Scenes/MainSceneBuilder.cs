@@ -41,7 +41,7 @@ public static class MainSceneBuilder
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
-        Child(controllers, "ThemeController").AddComponent<ThemeController>();
+        Child(controllers, "ThemeController").AddComponent<ThemeController>().themes = Themes.ThemeLibrary.Create();
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
         var cheat = Child(controllers, "SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>();

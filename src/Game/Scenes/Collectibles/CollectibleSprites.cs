@@ -90,7 +90,6 @@ public static class CollectibleSprites
         c.FillCapsule(14, 8, 14, 36, 16, Outline);
         c.FillCapsule(42, 8, 42, 36, 16, Outline);
         c.FillEllipse(28, 36, 22, 16, Outline);
-        c.FillEllipse(28, 36, 6, 5, new Color(0, 0, 0, 0));
         c.FillCapsule(14, 10, 14, 36, 11, red);
         c.FillCapsule(42, 10, 42, 36, 11, red);
         c.FillEllipse(28, 38, 19, 13, red);
