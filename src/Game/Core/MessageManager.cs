@@ -21,29 +21,37 @@ public sealed class MessageManager : Singleton<MessageManager>
     /// <summary>A second bus destroys its own object, so subscriptions all reach the first one.</summary>
     protected override void OnDuplicate() => Destroy(GameObject);
 
+    // Membership of each kind's list, so that a horde of thousands subscribing on every spawn stays cheap.
+    readonly Dictionary<VellMessageType, HashSet<IMessageHandle>> members = new();
+
     public void AddSubcriber(VellMessageType type, IMessageHandle handle)
     {
         if (!subcribers.TryGetValue(type, out var list))
         {
             list = new List<IMessageHandle>();
             subcribers[type] = list;
+            members[type] = new HashSet<IMessageHandle>(ReferenceEqualityComparer.Instance);
         }
-        if (!list.Contains(handle)) list.Add(handle);
+        if (members[type].Add(handle)) list.Add(handle);
     }
 
-    public void AddSubcriber(IEnumerable<VellMessageType> types, IMessageHandle handle)
+    /// <summary>The single form for each kind, in list order (indexed, so no enumerator is allocated).</summary>
+    public void AddSubcriber(IReadOnlyList<VellMessageType> types, IMessageHandle handle)
     {
-        foreach (var t in types) AddSubcriber(t, handle);
+        for (var i = 0; i < types.Count; i++) AddSubcriber(types[i], handle);
     }
 
     public void RemoveSubcriber(VellMessageType type, IMessageHandle handle)
     {
-        if (subcribers.TryGetValue(type, out var list)) list.Remove(handle);
+        if (!subcribers.TryGetValue(type, out var list) || !members[type].Remove(handle)) return;
+        // Recent subscribers sit at the end; search from there.
+        var i = list.LastIndexOf(handle);
+        if (i >= 0) list.RemoveAt(i);
     }
 
-    public void RemoveSubcriber(IEnumerable<VellMessageType> types, IMessageHandle handle)
+    public void RemoveSubcriber(IReadOnlyList<VellMessageType> types, IMessageHandle handle)
     {
-        foreach (var t in types) RemoveSubcriber(t, handle);
+        for (var i = 0; i < types.Count; i++) RemoveSubcriber(types[i], handle);
     }
 
     /// <summary>Delivers now, from the most recently added subscriber to the first.</summary>
