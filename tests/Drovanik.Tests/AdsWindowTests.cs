@@ -1,6 +1,5 @@
-using System.Diagnostics;
 
-namespace Drovanik.Drovanik.Tests;
+namespace Drovanik.Tests;
 
 /// <summary>The placeholder advertisements and the store's dialog, drawn in a real window (Xvfb in the test script).</summary>
 [Collection("Window")]
@@ -15,24 +14,15 @@ public sealed class AdsWindowTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    static bool HasDisplay => GameProcess.HasDisplay;
 
     PngImage Shot(string mode, int frames)
     {
         var shot = Path.Combine(dir, mode + frames + ".png");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Drovanik.dll"), "--scene", "ads", mode, "--frames", frames.ToString(),
-                     "--screenshot", shot, "--data-dir", Path.Combine(dir, "data-" + mode + frames) })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(90_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish");
-        }
-        var output = stdout.Result + stderr.Result;
+        var run = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene", "ads", mode, "--frames", frames.ToString(),
+            "--screenshot", shot, "--data-dir", Path.Combine(dir, "data-" + mode + frames));
+        var p = run;
+        var output = run.All;
         Assert.True(p.ExitCode == 0, output);
         Assert.DoesNotContain("ERROR", output);
         Assert.True(File.Exists(shot), output);

@@ -1,6 +1,5 @@
-using System.Diagnostics;
 
-namespace Drovanik.Drovanik.Tests;
+namespace Drovanik.Tests;
 
 /// <summary>Plays the arena in a real window (under Xvfb on CI) and checks what its screenshot shows.</summary>
 [Collection("Window")]
@@ -15,27 +14,16 @@ public sealed class ArenaWindowTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    static bool HasDisplay => GameProcess.HasDisplay;
 
     (int Code, string Output, PngImage? Shot) Arena(int chapter, int frames, params string[] extra)
     {
         var shot = Path.Combine(dir, $"arena-{chapter}-{frames}.png");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[]
-                 {
-                     Path.Combine(AppContext.BaseDirectory, "Drovanik.dll"), "--scene", "arena", "--chapter", chapter.ToString(),
-                     "--frames", frames.ToString(), "--seed", "5", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data" + chapter),
-                 }.Concat(extra))
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the arena did not finish");
-        }
-        var output = stdout.Result + stderr.Result;
+        string[] args = ["--scene", "arena", "--chapter", chapter.ToString(), "--frames", frames.ToString(), "--seed", "5",
+            "--screenshot", shot, "--data-dir", Path.Combine(dir, "data" + chapter), .. extra];
+        var run = GameProcess.Run(TimeSpan.FromSeconds(120), args);
+        var p = run;
+        var output = run.All;
         return (p.ExitCode, output, File.Exists(shot) ? PngImage.Load(shot) : null);
     }
 

@@ -1,7 +1,6 @@
-using System.Diagnostics;
 using Raylib_cs;
 
-namespace Drovanik.Drovanik.Tests;
+namespace Drovanik.Tests;
 
 [Collection("Window")]
 public sealed class CrowdSceneSmokeTests : IDisposable
@@ -15,29 +14,16 @@ public sealed class CrowdSceneSmokeTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    static bool HasDisplay() => GameProcess.HasDisplay;
 
     [Fact]
     public async Task TheCrowdSceneDrawsAColourfulHordeOnTheGround()
     {
         if (!HasDisplay()) return; // ./test.sh runs this under a virtual display
         var shot = Path.Combine(dir, "crowd.png");
-        var game = Path.Combine(AppContext.BaseDirectory, "Drovanik.dll");
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { game, "--scene", "crowd", "3000", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data") })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await p.WaitForExitAsync(timeout.Token);
-        var stdout = await output;
-        var stderr = await errors;
+        var run = await Task.Run(() => GameProcess.Run(TimeSpan.FromMinutes(2),
+            "--scene", "crowd", "3000", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")));
+        var (p, stdout, stderr) = (run, run.Output, run.Error);
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {stdout}\n{stderr}");
         Assert.True(File.Exists(shot), stdout);
 

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Drovanik.Drovanik.Tests;
+namespace Drovanik.Tests;
 
 /// <summary>Just enough of a PNG reader for screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 public sealed class PngImage

@@ -1,4 +1,4 @@
-namespace Drovanik.Drovanik.Tests;
+namespace Drovanik.Tests;
 
 /// <summary>Tests that open the real window share this collection: Raylib's state is global.</summary>
 [CollectionDefinition("Window", DisableParallelization = true)]

@@ -1,6 +1,5 @@
-using System.Diagnostics;
 
-namespace Drovanik.Drovanik.Tests;
+namespace Drovanik.Tests;
 
 /// <summary>Runs the built game in a real window (under Xvfb on CI) and checks its screenshot.</summary>
 [Collection("Window")]
@@ -15,29 +14,12 @@ public sealed class WindowSmokeTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    static bool HasDisplay => GameProcess.HasDisplay;
 
     (int Code, string Output) RunGame(params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Drovanik.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(Path.Combine(dir, "data"));
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(90_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        var r = GameProcess.Run(TimeSpan.FromSeconds(90), [.. args, "--data-dir", Path.Combine(dir, "data")]);
+        return (r.ExitCode, r.All);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Drovanik.Engine;
 using Drovanik.Engine.InputSystem;
 
-namespace Drovanik.Game.Tests;
+namespace Drovanik.Testing;
 
 /// <summary>A fresh engine run in a temporary data folder, with the log captured.</summary>
 public sealed class EngineFixture : IDisposable
@@ -20,6 +20,8 @@ public sealed class EngineFixture : IDisposable
     public MemoryLogSink Logs { get; } = new();
 
     public void Step(int frames = 1) => Runtime.Step(frames);
+
+    public void StepSeconds(float seconds) => Runtime.StepSeconds(seconds);
 
     public void Dispose()
     {
