@@ -21,10 +21,14 @@ public sealed class FirebaseEventTracker : Singleton<FirebaseEventTracker>
     public const string GET_COIN = "Get Coin";
 
     /// <summary>
-    /// Where the selected chapter comes from. The theme controller owns the selection; until it is wired in
-    /// the first chapter is reported.
+    /// Where the selected chapter comes from: the theme controller owns the selection (tests may replace it).
     /// </summary>
-    public static Func<int> SelectedChapter { get; set; } = () => 1;
+    public static Func<int> SelectedChapter { get; set; } = ChapterOfTheScene;
+
+    /// <summary>The chapter the theme controller of the running main scene has selected; 1 when there is none.</summary>
+    static int ChapterOfTheScene() =>
+        ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<Drovanik.Game.Flow.ThemeController>(out var themes)
+            ? themes.SelectingChapter : 1;
 
     static string Chapter => "chap" + SelectedChapter().ToString(CultureInfo.InvariantCulture);
 
