@@ -2,12 +2,12 @@ namespace Drovanik.Game.Platform;
 
 using Drovanik.Engine.InputSystem;
 
-/// <summary>Window keys: F11 or Alt+Enter toggles fullscreen; Esc quits while no screen takes it (Input.ConsumeBack).</summary>
+/// <summary>
+/// Window keys: F11 or Alt+Enter toggles fullscreen; Esc quits while no screen takes it for itself
+/// (a screen that handles Esc calls <see cref="Input.ConsumeBack"/> in its Update).
+/// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
-    /// <summary>Set by a screen that handles Esc itself (back, pause) for the current frame.</summary>
-    public static bool BackHandled;
-
     protected override void Update()
     {
         var alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
@@ -17,7 +17,6 @@ public sealed class DesktopShortcuts : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(Key.Escape) && !BackHandled && !Input.BackConsumed) Application.Quit();
-        BackHandled = false;
+        if (Input.GetKeyDown(Key.Escape) && !Input.BackConsumed) Application.Quit();
     }
 }

@@ -105,6 +105,8 @@ public static class ArenaSceneBuilder
 
         var hud = new GameObject("Hud").AddComponent<ArenaHud>();
         hud.SortingOrder = 1000;
+        new GameObject("Pause").AddComponent<ArenaPause>().SortingOrder = 2000;
+        new GameObject("DesktopShortcuts").AddComponent<Drovanik.Game.Platform.DesktopShortcuts>();
 
         var clock = new GameObject("ArenaClock").AddComponent<ArenaClock>();
         clock.chapter = chapter;
