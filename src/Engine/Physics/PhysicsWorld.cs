@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Drovanik.Engine.World;
 
@@ -359,10 +360,17 @@ public sealed class PhysicsWorld
     static void Deliver(int kind, bool trigger, Collider self, Collider other)
     {
         if (self.IsDestroyed) return;
-        var comps = self.GameObject.components;
+        var go = self.GameObject;
+        var hook = Behaviour.PhysicsHook(kind, trigger);
+        if ((go.componentHooks & hook) == 0) return;
+        var comps = go.components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            var c = comps[i];
+            // A behaviour that keeps the empty default callback has nothing to hear.
+            if (!c.isBehaviour) continue;
+            var b = Unsafe.As<Behaviour>(c);
+            if ((b.hooks & hook) == 0 || !b.IsActiveAndEnabled) continue;
             try { b.RunPhysicsCallback(kind, trigger, other); }
             catch (Exception ex)
             {
