@@ -166,15 +166,25 @@ public sealed class Crowd
         EnsureSorted();
         for (var k = 0; k < count; k++) Gather(k, grid.ItemAt(k));
         int cols = grid.Columns, rows = grid.Rows;
+        var xs = sx.AsSpan(0, count);
+        var zs = sz.AsSpan(0, count);
+        var rs = sr.AsSpan(0, count);
         for (var k = 0; k < count; k++)
         {
-            int cx = grid.CellX(sx[k]), cz = grid.CellZ(sz[k]);
+            float kx = xs[k], kz = zs[k], kr = rs[k];
+            int cx = grid.CellX(kx), cz = grid.CellZ(kz);
             int x0 = Math.Max(cx - 1, 0), x1 = Math.Min(cx + 1, cols - 1);
-            for (var rz = Math.Max(cz - 1, 0); rz <= Math.Min(cz + 1, rows - 1); rz++)
+            // Rows above the agent's hold only entries that come before it in cell order.
+            for (var rz = cz; rz <= Math.Min(cz + 1, rows - 1); rz++)
             {
                 grid.RowRange(rz, x0, x1, out var start, out var end);
-                // Each pair once: from the side that comes first in cell order.
-                for (var m = Math.Max(start, k + 1); m < end; m++) Push(k, m);
+                // Each pair once: from the side that comes first in cell order. The overlap test is made
+                // here so only touching pairs pay for the push.
+                for (var m = Math.Max(start, k + 1); m < end; m++)
+                {
+                    float dx = xs[m] - kx, dz = zs[m] - kz, r = kr + rs[m];
+                    if (dx * dx + dz * dz < r * r) Push(k, m);
+                }
             }
         }
         Scatter();
