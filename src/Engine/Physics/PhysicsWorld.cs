@@ -262,7 +262,15 @@ public sealed class PhysicsWorld
                         while (he < end && grid.TagAt(he) == th) he++;
                         if ((meets & (1u << th)) != 0)
                             for (var i = g; i < ge; i++)
-                                for (var j = h; j < he; j++) CellPair(grid.ItemAt(i), grid.ItemAt(j), cx, cz);
+                            {
+                                var a = grid.ItemAt(i);
+                                int ax = cellMinX[a], az = cellMinZ[a];
+                                for (var j = h; j < he; j++)
+                                {
+                                    var o = grid.ItemAt(j);
+                                    if (Math.Max(ax, cellMinX[o]) == cx && Math.Max(az, cellMinZ[o]) == cz) ConsiderMet(a, o);
+                                }
+                            }
                         h = he;
                     }
                     g = ge;
@@ -292,12 +300,19 @@ public sealed class PhysicsWorld
         // A pair sharing several cells is tested once: in the cell holding the low corner of the overlap
         // of their boxes.
         if (Math.Max(cellMinX[a], cellMinX[o]) != cx || Math.Max(cellMinZ[a], cellMinZ[o]) != cz) return;
-        Consider(a, o);
+        ConsiderMet(a, o);
     }
 
     void Consider(int a, int b)
     {
         if ((layerMasks[layers[a]] & (1u << layers[b])) == 0) return;
+        ConsiderMet(a, b);
+    }
+
+    /// <summary>The tests of a pair whose layers are known to meet (the grid pairs only groups that do).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void ConsiderMet(int a, int b)
+    {
         ref var sa = ref shapes[a];
         ref var sb = ref shapes[b];
         if (sa.MaxX < sb.MinX || sb.MaxX < sa.MinX || sa.MaxZ < sb.MinZ || sb.MaxZ < sa.MinZ) return;
