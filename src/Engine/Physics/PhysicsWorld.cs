@@ -30,7 +30,8 @@ public sealed class PhysicsWorld
     bool[] triggers = new bool[256];
     int[] activeIndex = new int[256];
     int[] queryStamp = new int[256];
-    int[] cellMinX = new int[256], cellMinZ = new int[256];
+    // The grid's copy of each box with its low cell, packed: the pair loops read one small record per side.
+    CellBox[] boxes = new CellBox[256];
     int highWater;
     readonly Stack<int> freeSlots = new(256);
     readonly List<int> pendingFree = new(64);
@@ -147,8 +148,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref triggers, n);
         Array.Resize(ref activeIndex, n);
         Array.Resize(ref queryStamp, n);
-        Array.Resize(ref cellMinX, n);
-        Array.Resize(ref cellMinZ, n);
+        Array.Resize(ref boxes, n);
     }
 
     // ---- the step -----------------------------------------------------------------------------------
@@ -221,8 +221,7 @@ public sealed class PhysicsWorld
             if (large.Count > 0 && large.Contains(s)) continue;
             ref var sh = ref shapes[s];
             int x0 = grid.CellX(sh.MinX), x1 = grid.CellX(sh.MaxX), z0 = grid.CellZ(sh.MinZ), z1 = grid.CellZ(sh.MaxZ);
-            cellMinX[s] = x0;
-            cellMinZ[s] = z0;
+            boxes[s] = new CellBox(sh.MinX, sh.MaxX, sh.MinZ, sh.MaxZ, x0, z0);
             for (var cz = z0; cz <= z1; cz++)
                 for (var cx = x0; cx <= x1; cx++) grid.Add(s, cx, cz, layers[s]);
         }
@@ -264,11 +263,11 @@ public sealed class PhysicsWorld
                             for (var i = g; i < ge; i++)
                             {
                                 var a = grid.ItemAt(i);
-                                int ax = cellMinX[a], az = cellMinZ[a];
+                                var ba = boxes[a];
                                 for (var j = h; j < he; j++)
                                 {
                                     var o = grid.ItemAt(j);
-                                    if (Math.Max(ax, cellMinX[o]) == cx && Math.Max(az, cellMinZ[o]) == cz) ConsiderMet(a, o);
+                                    if (ba.Meets(in boxes[o], cx, cz)) ConsiderMet(a, o);
                                 }
                             }
                         h = he;
@@ -299,7 +298,7 @@ public sealed class PhysicsWorld
     {
         // A pair sharing several cells is tested once: in the cell holding the low corner of the overlap
         // of their boxes.
-        if (Math.Max(cellMinX[a], cellMinX[o]) != cx || Math.Max(cellMinZ[a], cellMinZ[o]) != cz) return;
+        if (!boxes[a].Meets(in boxes[o], cx, cz)) return;
         ConsiderMet(a, o);
     }
 
