@@ -178,7 +178,7 @@ public sealed class PhysicsWorld
             FindGridPairs();
         }
         addedSinceStep.Clear();
-        if (currCount > 1) Array.Sort(currPairs, 0, currCount);
+        if (currCount > 1) SortPairs();
         Report();
         (prevPairs, currPairs) = (currPairs, prevPairs);
         prevCount = currCount;
@@ -321,6 +321,54 @@ public sealed class PhysicsWorld
         if (ReferenceEquals(ca.GameObject, cb.GameObject)) return;
         if (currCount == currPairs.Length) Array.Resize(ref currPairs, currPairs.Length * 2);
         currPairs[currCount++] = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    }
+
+    uint[] sortKeys = new uint[256], sortSpare = new uint[256];
+    readonly int[] radixCounts = new int[256];
+
+    /// <summary>
+    /// Orders this step's pairs. While slots fit in 16 bits a pair packs into 32 bits and four byte-wide
+    /// counting passes sort it in linear time; the order is the same as sorting the 64-bit keys.
+    /// </summary>
+    void SortPairs()
+    {
+        var n = currCount;
+        if (highWater > 65536 || n < 64)
+        {
+            Array.Sort(currPairs, 0, n);
+            return;
+        }
+        if (sortKeys.Length < n)
+        {
+            sortKeys = new uint[currPairs.Length];
+            sortSpare = new uint[currPairs.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var k = currPairs[i];
+            sortKeys[i] = ((uint)(k >> 32) << 16) | (uint)k;
+        }
+        var src = sortKeys;
+        var dst = sortSpare;
+        for (var shift = 0; shift < 32; shift += 8)
+        {
+            Array.Clear(radixCounts);
+            for (var i = 0; i < n; i++) radixCounts[(src[i] >> shift) & 255]++;
+            var sum = 0;
+            for (var b = 0; b < 256; b++)
+            {
+                var c = radixCounts[b];
+                radixCounts[b] = sum;
+                sum += c;
+            }
+            for (var i = 0; i < n; i++) dst[radixCounts[(src[i] >> shift) & 255]++] = src[i];
+            (src, dst) = (dst, src);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var k = src[i];
+            currPairs[i] = ((long)(k >> 16) << 32) | (k & 0xFFFF);
+        }
     }
 
     void Report()
