@@ -77,6 +77,21 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
+    public void AListenerAddedOrRemovedLaterIsHeardOrNot()
+    {
+        var quiet = new GameObject("Q");
+        quiet.AddComponent<SphereCollider>().IsTrigger = true;
+        Sphere("A", Vector3.Zero);
+        Assert.Equal(["A:TriggerEnter:Q"], StepAndTake());
+        var recorder = quiet.AddComponent<ContactRecorder>();
+        recorder.Log = log;
+        Assert.Equal(["Q:TriggerStay:A", "A:TriggerStay:Q"], StepAndTake());
+        GameObject.Destroy(recorder);
+        StepAndTake();
+        Assert.Equal(["A:TriggerStay:Q"], StepAndTake());
+    }
+
+    [Fact]
     public void AStepReportsExitsBeforeEntersBeforeStays()
     {
         Sphere("A", Vector3.Zero, 1f, trigger: true);
