@@ -20,7 +20,12 @@ namespace Drovanik.Engine;
 public abstract class Behaviour : Component
 {
     [Flags]
-    internal enum Hooks { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
+    internal enum Hooks
+    {
+        None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4,
+        // Physics callbacks, so contacts skip the behaviours that do not listen.
+        TriggerEnter = 8, TriggerStay = 16, TriggerExit = 32, CollisionEnter = 64, CollisionStay = 128, CollisionExit = 256,
+    }
 
     static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
 
@@ -36,6 +41,7 @@ public abstract class Behaviour : Component
     protected Behaviour()
     {
         hooks = HookCache.GetOrAdd(GetType(), FindHooks);
+        isBehaviour = true;
     }
 
     public bool Enabled
@@ -76,6 +82,14 @@ public abstract class Behaviour : Component
     protected virtual void OnCollisionEnter(Physics.Collider other) { }
     protected virtual void OnCollisionStay(Physics.Collider other) { }
     protected virtual void OnCollisionExit(Physics.Collider other) { }
+
+    /// <summary>The hook a physics callback of this kind (0 exit, 1 enter, 2 stay) needs.</summary>
+    internal static Hooks PhysicsHook(int kind, bool trigger) => kind switch
+    {
+        1 => trigger ? Hooks.TriggerEnter : Hooks.CollisionEnter,
+        2 => trigger ? Hooks.TriggerStay : Hooks.CollisionStay,
+        _ => trigger ? Hooks.TriggerExit : Hooks.CollisionExit,
+    };
 
     internal void RunPhysicsCallback(int kind, bool trigger, Physics.Collider other)
     {
@@ -197,12 +211,21 @@ public abstract class Behaviour : Component
         if (Overrides(t, nameof(Update))) h |= Hooks.Update;
         if (Overrides(t, nameof(LateUpdate))) h |= Hooks.LateUpdate;
         if (Overrides(t, nameof(FixedUpdate))) h |= Hooks.FixedUpdate;
+        Type[] contact = [typeof(Physics.Collider)];
+        if (Overrides(t, nameof(OnTriggerEnter), contact)) h |= Hooks.TriggerEnter;
+        if (Overrides(t, nameof(OnTriggerStay), contact)) h |= Hooks.TriggerStay;
+        if (Overrides(t, nameof(OnTriggerExit), contact)) h |= Hooks.TriggerExit;
+        if (Overrides(t, nameof(OnCollisionEnter), contact)) h |= Hooks.CollisionEnter;
+        if (Overrides(t, nameof(OnCollisionStay), contact)) h |= Hooks.CollisionStay;
+        if (Overrides(t, nameof(OnCollisionExit), contact)) h |= Hooks.CollisionExit;
         return h;
     }
 
-    static bool Overrides(Type t, string name)
+    static bool Overrides(Type t, string name) => Overrides(t, name, Type.EmptyTypes);
+
+    static bool Overrides(Type t, string name, Type[] parameters)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
     }
 }

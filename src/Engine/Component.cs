@@ -16,6 +16,9 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
+    // Set by Behaviour: lets the per-contact loops skip the type test.
+    internal bool isBehaviour;
+
     internal void Attach(GameObject go) => owner = go;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -9,6 +9,8 @@ namespace Drovanik.Engine;
 public sealed class GameObject
 {
     internal readonly List<Component> components = new(2);
+    // Every hook any of the behaviours has (never fewer), so contact reports can pass objects nobody hears.
+    internal Behaviour.Hooks componentHooks;
     bool activeSelf = true;
     bool activeInHierarchy = true;
     internal bool destroyRequested;
@@ -57,6 +59,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         c.Attach(this);
         components.Add(c);
+        if (c is Behaviour hb) componentHooks |= hb.hooks;
         if (Live && activeInHierarchy)
         {
             c.RunAwake();
@@ -175,7 +178,13 @@ public sealed class GameObject
         foreach (var c in components) c.IsDestroyed = true;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        componentHooks = Behaviour.Hooks.None;
+        foreach (var k in components)
+            if (k is Behaviour b) componentHooks |= b.hooks;
+    }
 
     // ---- object management --------------------------------------------------------------------------
 

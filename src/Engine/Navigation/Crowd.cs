@@ -111,7 +111,6 @@ public sealed class Crowd
             }
         }
         if (grid.BaseCellSize < maxR * 2f) grid.BaseCellSize = maxR * 2f;
-
         if (AllPairs) SeparateAllPairs();
         else SeparateGrid();
         for (var i = 0; i < count; i++) Move(agents[i]!, i, dt);
@@ -166,16 +165,62 @@ public sealed class Crowd
         EnsureSorted();
         for (var k = 0; k < count; k++) Gather(k, grid.ItemAt(k));
         int cols = grid.Columns, rows = grid.Rows;
+        var xs = sx.AsSpan(0, count);
+        var zs = sz.AsSpan(0, count);
+        var rs = sr.AsSpan(0, count);
+        var dxs = sdx.AsSpan(0, count);
+        var dzs = sdz.AsSpan(0, count);
+        var oxs = sox.AsSpan(0, count);
+        var ozs = soz.AsSpan(0, count);
+        var blocks = sblock.AsSpan(0, count);
+        var separation = Separation;
         for (var k = 0; k < count; k++)
         {
-            int cx = grid.CellX(sx[k]), cz = grid.CellZ(sz[k]);
+            float kx = xs[k], kz = zs[k], kr = rs[k], kdx = dxs[k], kdz = dzs[k];
+            // Every pair that pushes this agent from the other side came earlier, so its sums are
+            // complete but for its own pairs: they add up in locals, in the same order as before.
+            float accX = oxs[k], accZ = ozs[k], blk = blocks[k];
+            int cx = grid.CellX(kx), cz = grid.CellZ(kz);
             int x0 = Math.Max(cx - 1, 0), x1 = Math.Min(cx + 1, cols - 1);
-            for (var rz = Math.Max(cz - 1, 0); rz <= Math.Min(cz + 1, rows - 1); rz++)
+            // Rows above the agent's hold only entries that come before it in cell order.
+            for (var rz = cz; rz <= Math.Min(cz + 1, rows - 1); rz++)
             {
                 grid.RowRange(rz, x0, x1, out var start, out var end);
-                // Each pair once: from the side that comes first in cell order.
-                for (var m = Math.Max(start, k + 1); m < end; m++) Push(k, m);
+                // Each pair once: from the side that comes first in cell order (the same sums as Push).
+                for (var m = Math.Max(start, k + 1); m < end; m++)
+                {
+                    float dx = xs[m] - kx, dz = zs[m] - kz, r = kr + rs[m];
+                    var d2 = dx * dx + dz * dz;
+                    if (d2 >= r * r) continue;
+                    float nx, nz, d;
+                    if (d2 < 1e-8f)
+                    {
+                        var angle = (sortedAgent[k] * 7919 + sortedAgent[m] * 104729) % 628 / 100f;
+                        nx = MathF.Cos(angle);
+                        nz = MathF.Sin(angle);
+                        d = 0f;
+                    }
+                    else
+                    {
+                        d = MathF.Sqrt(d2);
+                        nx = dx / d;
+                        nz = dz / d;
+                    }
+                    var push = (r - d) * 0.5f * separation;
+                    var o = (r - d) / r;
+                    var fi = kdx * nx + kdz * nz;
+                    if (fi > 0f) blk = MathF.Max(blk, o * fi);
+                    var fj = -(dxs[m] * nx + dzs[m] * nz);
+                    if (fj > 0f) blocks[m] = MathF.Max(blocks[m], o * fj);
+                    accX -= nx * push;
+                    accZ -= nz * push;
+                    oxs[m] += nx * push;
+                    ozs[m] += nz * push;
+                }
             }
+            oxs[k] = accX;
+            ozs[k] = accZ;
+            blocks[k] = blk;
         }
         Scatter();
     }

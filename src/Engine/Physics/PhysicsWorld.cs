@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Drovanik.Engine.World;
 
@@ -29,7 +30,8 @@ public sealed class PhysicsWorld
     bool[] triggers = new bool[256];
     int[] activeIndex = new int[256];
     int[] queryStamp = new int[256];
-    int[] cellMinX = new int[256], cellMinZ = new int[256];
+    // The grid's copy of each box with its low cell, packed: the pair loops read one small record per side.
+    CellBox[] boxes = new CellBox[256];
     int highWater;
     readonly Stack<int> freeSlots = new(256);
     readonly List<int> pendingFree = new(64);
@@ -146,8 +148,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref triggers, n);
         Array.Resize(ref activeIndex, n);
         Array.Resize(ref queryStamp, n);
-        Array.Resize(ref cellMinX, n);
-        Array.Resize(ref cellMinZ, n);
+        Array.Resize(ref boxes, n);
     }
 
     // ---- the step -----------------------------------------------------------------------------------
@@ -177,7 +178,7 @@ public sealed class PhysicsWorld
             FindGridPairs();
         }
         addedSinceStep.Clear();
-        if (currCount > 1) Array.Sort(currPairs, 0, currCount);
+        if (currCount > 1) SortPairs();
         Report();
         (prevPairs, currPairs) = (currPairs, prevPairs);
         prevCount = currCount;
@@ -220,8 +221,7 @@ public sealed class PhysicsWorld
             if (large.Count > 0 && large.Contains(s)) continue;
             ref var sh = ref shapes[s];
             int x0 = grid.CellX(sh.MinX), x1 = grid.CellX(sh.MaxX), z0 = grid.CellZ(sh.MinZ), z1 = grid.CellZ(sh.MaxZ);
-            cellMinX[s] = x0;
-            cellMinZ[s] = z0;
+            boxes[s] = new CellBox(sh.MinX, sh.MaxX, sh.MinZ, sh.MaxZ, x0, z0);
             for (var cz = z0; cz <= z1; cz++)
                 for (var cx = x0; cx <= x1; cx++) grid.Add(s, cx, cz, layers[s]);
         }
@@ -261,7 +261,15 @@ public sealed class PhysicsWorld
                         while (he < end && grid.TagAt(he) == th) he++;
                         if ((meets & (1u << th)) != 0)
                             for (var i = g; i < ge; i++)
-                                for (var j = h; j < he; j++) CellPair(grid.ItemAt(i), grid.ItemAt(j), cx, cz);
+                            {
+                                var a = grid.ItemAt(i);
+                                var ba = boxes[a];
+                                for (var j = h; j < he; j++)
+                                {
+                                    var o = grid.ItemAt(j);
+                                    if (ba.Meets(in boxes[o], cx, cz)) ConsiderMet(a, o);
+                                }
+                            }
                         h = he;
                     }
                     g = ge;
@@ -290,13 +298,20 @@ public sealed class PhysicsWorld
     {
         // A pair sharing several cells is tested once: in the cell holding the low corner of the overlap
         // of their boxes.
-        if (Math.Max(cellMinX[a], cellMinX[o]) != cx || Math.Max(cellMinZ[a], cellMinZ[o]) != cz) return;
-        Consider(a, o);
+        if (!boxes[a].Meets(in boxes[o], cx, cz)) return;
+        ConsiderMet(a, o);
     }
 
     void Consider(int a, int b)
     {
         if ((layerMasks[layers[a]] & (1u << layers[b])) == 0) return;
+        ConsiderMet(a, b);
+    }
+
+    /// <summary>The tests of a pair whose layers are known to meet (the grid pairs only groups that do).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void ConsiderMet(int a, int b)
+    {
         ref var sa = ref shapes[a];
         ref var sb = ref shapes[b];
         if (sa.MaxX < sb.MinX || sb.MaxX < sa.MinX || sa.MaxZ < sb.MinZ || sb.MaxZ < sa.MinZ) return;
@@ -306,6 +321,54 @@ public sealed class PhysicsWorld
         if (ReferenceEquals(ca.GameObject, cb.GameObject)) return;
         if (currCount == currPairs.Length) Array.Resize(ref currPairs, currPairs.Length * 2);
         currPairs[currCount++] = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    }
+
+    uint[] sortKeys = new uint[256], sortSpare = new uint[256];
+    readonly int[] radixCounts = new int[256];
+
+    /// <summary>
+    /// Orders this step's pairs. While slots fit in 16 bits a pair packs into 32 bits and four byte-wide
+    /// counting passes sort it in linear time; the order is the same as sorting the 64-bit keys.
+    /// </summary>
+    void SortPairs()
+    {
+        var n = currCount;
+        if (highWater > 65536 || n < 64)
+        {
+            Array.Sort(currPairs, 0, n);
+            return;
+        }
+        if (sortKeys.Length < n)
+        {
+            sortKeys = new uint[currPairs.Length];
+            sortSpare = new uint[currPairs.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var k = currPairs[i];
+            sortKeys[i] = ((uint)(k >> 32) << 16) | (uint)k;
+        }
+        var src = sortKeys;
+        var dst = sortSpare;
+        for (var shift = 0; shift < 32; shift += 8)
+        {
+            Array.Clear(radixCounts);
+            for (var i = 0; i < n; i++) radixCounts[(src[i] >> shift) & 255]++;
+            var sum = 0;
+            for (var b = 0; b < 256; b++)
+            {
+                var c = radixCounts[b];
+                radixCounts[b] = sum;
+                sum += c;
+            }
+            for (var i = 0; i < n; i++) dst[radixCounts[(src[i] >> shift) & 255]++] = src[i];
+            (src, dst) = (dst, src);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var k = src[i];
+            currPairs[i] = ((long)(k >> 16) << 32) | (k & 0xFFFF);
+        }
     }
 
     void Report()
@@ -359,10 +422,17 @@ public sealed class PhysicsWorld
     static void Deliver(int kind, bool trigger, Collider self, Collider other)
     {
         if (self.IsDestroyed) return;
-        var comps = self.GameObject.components;
+        var go = self.GameObject;
+        var hook = Behaviour.PhysicsHook(kind, trigger);
+        if ((go.componentHooks & hook) == 0) return;
+        var comps = go.components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            var c = comps[i];
+            // A behaviour that keeps the empty default callback has nothing to hear.
+            if (!c.isBehaviour) continue;
+            var b = Unsafe.As<Behaviour>(c);
+            if ((b.hooks & hook) == 0 || !b.IsActiveAndEnabled) continue;
             try { b.RunPhysicsCallback(kind, trigger, other); }
             catch (Exception ex)
             {

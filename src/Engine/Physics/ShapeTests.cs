@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Drovanik.Engine.Physics;
 
@@ -29,6 +30,7 @@ internal static class ShapeTests
         return s.Center + d * (s.Radius / MathF.Sqrt(len2));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool SphereOverlaps(in ColliderShape s, Vector3 c, float r)
     {
         if (!s.IsBox)
@@ -40,6 +42,7 @@ internal static class ShapeTests
         return Vector3.DistanceSquared(q, c) <= r * r;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Overlap(in ColliderShape a, in ColliderShape b)
     {
         if (!a.IsBox) return SphereOverlaps(in b, a.Center, a.Radius);

@@ -43,6 +43,9 @@ internal sealed class DenseGrid
             cellStart = new int[limit + 1];
             cellTags = new uint[limit];
         }
+        // The counts are taken as entries are added.
+        Array.Clear(cellStart, 0, Columns * Rows + 1);
+        Array.Clear(cellTags, 0, Columns * Rows);
     }
 
     public int CellX(float x) => Math.Clamp((int)((x - originX) / cell), 0, Columns - 1);
@@ -59,22 +62,18 @@ internal sealed class DenseGrid
             Array.Resize(ref sortedItem, n);
             Array.Resize(ref sortedTag, n);
         }
+        var c = cz * Columns + cx;
         entryItem[count] = item;
-        entryCell[count] = cz * Columns + cx;
+        entryCell[count] = c;
         entryTag[count] = tag;
         count++;
+        cellStart[c + 1]++;
+        cellTags[c] |= 1u << (tag & 31);
     }
 
     public void Build()
     {
         var cells = Columns * Rows;
-        Array.Clear(cellStart, 0, cells + 1);
-        Array.Clear(cellTags, 0, cells);
-        for (var i = 0; i < count; i++)
-        {
-            cellStart[entryCell[i] + 1]++;
-            cellTags[entryCell[i]] |= 1u << (entryTag[i] & 31);
-        }
         for (var c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
         for (var i = 0; i < count; i++)
         {

@@ -57,6 +57,41 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
+    public void ACrowdedStepReportsEveryPairOnceInSlotOrder()
+    {
+        // Enough pairs for the step's fast sort to take over from the general one.
+        var rng = new System.Random(5);
+        var at = new List<Vector3>();
+        for (var i = 0; i < 200; i++)
+        {
+            at.Add(new Vector3((float)rng.NextDouble() * 20f, 0f, (float)rng.NextDouble() * 20f));
+            Sphere("S" + i, at[i], 0.8f);
+        }
+        var expected = new List<string>();
+        for (var i = 0; i < at.Count; i++)
+            for (var j = i + 1; j < at.Count; j++)
+                if (Vector3.DistanceSquared(at[j], at[i]) <= 1.6f * 1.6f)
+                    expected.AddRange([$"S{i}:CollisionEnter:S{j}", $"S{j}:CollisionEnter:S{i}"]);
+        Assert.True(expected.Count > 200);
+        Assert.Equal(expected, StepAndTake());
+    }
+
+    [Fact]
+    public void AListenerAddedOrRemovedLaterIsHeardOrNot()
+    {
+        var quiet = new GameObject("Q");
+        quiet.AddComponent<SphereCollider>().IsTrigger = true;
+        Sphere("A", Vector3.Zero);
+        Assert.Equal(["A:TriggerEnter:Q"], StepAndTake());
+        var recorder = quiet.AddComponent<ContactRecorder>();
+        recorder.Log = log;
+        Assert.Equal(["Q:TriggerStay:A", "A:TriggerStay:Q"], StepAndTake());
+        GameObject.Destroy(recorder);
+        StepAndTake();
+        Assert.Equal(["A:TriggerStay:Q"], StepAndTake());
+    }
+
+    [Fact]
     public void AStepReportsExitsBeforeEntersBeforeStays()
     {
         Sphere("A", Vector3.Zero, 1f, trigger: true);
