@@ -58,7 +58,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(png.DistinctColours() > 20, $"{png.DistinctColours()} colours");
         // the state title in the middle of the screen
         Assert.True(png.TextEdges(200, 290, 1080, 370) > 200, "title text");
-        Assert.True(png.TextEdges(0, 420, 1280, 700) < 60, "the background has no text");
+        Assert.True(png.TextEdges(200, 395, 1080, 445) > 100, "the hint under the title");
+        Assert.True(png.TextEdges(0, 470, 1280, 700) < 60, "the background has no text");
         Assert.True(png.ShareBright(0, 0, 1280, 720, 200) < 0.3, "not a white screen");
         Assert.DoesNotContain("ERROR", output);
     }

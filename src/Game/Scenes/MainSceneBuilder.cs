@@ -62,6 +62,13 @@ public static class MainSceneBuilder
             title.Text = name;
             title.FontSize = 64;
             title.Position = new Vector2(640, 330);
+            if (name == nameof(GameSplashState)) continue;
+            // These screens are still placeholders; say so, and point at what can be played already.
+            var hint = Child(state, "Hint").AddComponent<Label>();
+            hint.Text = "This screen is not built yet. Play a chapter: --scene arena --chapter 1   (Esc quits)";
+            hint.FontSize = 24;
+            hint.Position = new Vector2(640, 420);
+            hint.Color = new Color(210, 210, 225);
         }
     }
 
