@@ -253,10 +253,10 @@ public sealed class Crowd
         }
         var push = (r - d) * 0.5f * separation;
         var o = (r - d) / r;
-        var fi = kdx * nx + kdz * nz;
-        if (fi > 0f) blk = MathF.Max(blk, o * fi);
-        var fj = -(sdx[m] * nx + sdz[m] * nz);
-        if (fj > 0f) sblock[m] = MathF.Max(sblock[m], o * fj);
+        // Only a neighbour in front holds an agent back; blocks start at zero, so a neighbour behind
+        // (facing at most zero) leaves them as they are, without a branch that guesses badly.
+        blk = MathF.Max(blk, o * MathF.Max(kdx * nx + kdz * nz, 0f));
+        sblock[m] = MathF.Max(sblock[m], o * MathF.Max(-(sdx[m] * nx + sdz[m] * nz), 0f));
         accX -= nx * push;
         accZ -= nz * push;
         sox[m] += nx * push;

@@ -267,7 +267,7 @@ public sealed class PhysicsWorld
                                 for (var j = h; j < he; j++)
                                 {
                                     var o = grid.ItemAt(j);
-                                    if (ba.Meets(in boxes[o], cx, cz)) ConsiderMet(a, o);
+                                    if (ba.Meets(in boxes[o], cx, cz)) ConsiderBoxesMet(a, o);
                                 }
                             }
                         h = he;
@@ -299,7 +299,7 @@ public sealed class PhysicsWorld
         // A pair sharing several cells is tested once: in the cell holding the low corner of the overlap
         // of their boxes.
         if (!boxes[a].Meets(in boxes[o], cx, cz)) return;
-        ConsiderMet(a, o);
+        ConsiderBoxesMet(a, o);
     }
 
     void Consider(int a, int b)
@@ -315,6 +315,15 @@ public sealed class PhysicsWorld
         ref var sa = ref shapes[a];
         ref var sb = ref shapes[b];
         if (sa.MaxX < sb.MinX || sb.MaxX < sa.MinX || sa.MaxZ < sb.MinZ || sb.MaxZ < sa.MinZ) return;
+        ConsiderBoxesMet(a, b);
+    }
+
+    /// <summary>The rest of the tests, for a pair whose ground boxes are known to overlap (the grid's cell boxes hold the same bounds).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void ConsiderBoxesMet(int a, int b)
+    {
+        ref var sa = ref shapes[a];
+        ref var sb = ref shapes[b];
         if (!ShapeTests.Overlap(in sa, in sb)) return;
         var ca = slots[a]!;
         var cb = slots[b]!;
