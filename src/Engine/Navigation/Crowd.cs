@@ -124,8 +124,9 @@ public sealed class Crowd
 
     void EnsureSorted()
     {
-        if (sx.Length >= count) return;
-        var n = agents.Length;
+        if (sx.Length >= count + 8) return;
+        // Room for a last, partly used block of eight past the end.
+        var n = agents.Length + 8;
         sx = new float[n]; sz = new float[n]; sr = new float[n]; sdx = new float[n]; sdz = new float[n];
         sox = new float[n]; soz = new float[n]; sblock = new float[n];
         sortedAgent = new int[n];
@@ -171,9 +172,9 @@ public sealed class Crowd
         EnsureSorted();
         for (var k = 0; k < count; k++) Gather(k, grid.ItemAt(k));
         int cols = grid.Columns, rows = grid.Rows;
-        var xs = sx.AsSpan(0, count);
-        var zs = sz.AsSpan(0, count);
-        var rs = sr.AsSpan(0, count);
+        var xs = sx.AsSpan();
+        var zs = sz.AsSpan();
+        var rs = sr.AsSpan();
         var dxs = sdx.AsSpan(0, count);
         var dzs = sdz.AsSpan(0, count);
         var oxs = sox.AsSpan(0, count);
@@ -196,17 +197,18 @@ public sealed class Crowd
                 var m = Math.Max(start, k + 1);
                 if (Vector256.IsHardwareAccelerated)
                 {
-                    // Most neighbours in the 3x3 cells do not touch: test eight at a time and push only
-                    // the ones that do, in the same order as one by one.
+                    // Most neighbours in the 3x3 cells do not touch: test eight at a time (the last block
+                    // masked to the range) and push only the ones that do, in the same order as one by one.
                     var vkx = Vector256.Create(kx);
                     var vkz = Vector256.Create(kz);
                     var vkr = Vector256.Create(kr);
-                    for (; m + 8 <= end; m += 8)
+                    for (; m < end; m += 8)
                     {
                         var vdx = Vector256.Create(xs.Slice(m, 8)) - vkx;
                         var vdz = Vector256.Create(zs.Slice(m, 8)) - vkz;
                         var vr = vkr + Vector256.Create(rs.Slice(m, 8));
                         var bits = Vector256.LessThan(vdx * vdx + vdz * vdz, vr * vr).ExtractMostSignificantBits();
+                        if (end - m < 8) bits &= (1u << (end - m)) - 1;
                         while (bits != 0)
                         {
                             var j = m + System.Numerics.BitOperations.TrailingZeroCount(bits);
