@@ -187,6 +187,9 @@ public sealed class Crowd
             // Every pair that pushes this agent from the other side came earlier, so its sums are
             // complete but for its own pairs: they add up in locals, in the same order as before.
             float accX = oxs[k], accZ = ozs[k], blk = blocks[k];
+            var vkx = Vector256.Create(kx);
+            var vkz = Vector256.Create(kz);
+            var vkr = Vector256.Create(kr);
             int cx = grid.CellX(kx), cz = grid.CellZ(kz);
             int x0 = Math.Max(cx - 1, 0), x1 = Math.Min(cx + 1, cols - 1);
             // Rows above the agent's hold only entries that come before it in cell order.
@@ -199,9 +202,6 @@ public sealed class Crowd
                 {
                     // Most neighbours in the 3x3 cells do not touch: test eight at a time (the last block
                     // masked to the range) and push only the ones that do, in the same order as one by one.
-                    var vkx = Vector256.Create(kx);
-                    var vkz = Vector256.Create(kz);
-                    var vkr = Vector256.Create(kr);
                     for (; m < end; m += 8)
                     {
                         var vdx = Vector256.Create(xs.Slice(m, 8)) - vkx;
