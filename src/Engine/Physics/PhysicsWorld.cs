@@ -28,6 +28,9 @@ public sealed class PhysicsWorld
     ColliderShape[] shapes = new ColliderShape[256];
     int[] layers = new int[256];
     bool[] triggers = new bool[256];
+    // Each collider's object hooks as of this step, valid while GameObject.HookEpoch stays at hookEpoch.
+    Behaviour.Hooks[] slotHooks = new Behaviour.Hooks[256];
+    int hookEpoch;
     int[] activeIndex = new int[256];
     int[] queryStamp = new int[256];
     // The grid's copy of each box with its low cell, packed: the pair loops read one small record per side.
@@ -146,6 +149,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref shapes, n);
         Array.Resize(ref layers, n);
         Array.Resize(ref triggers, n);
+        Array.Resize(ref slotHooks, n);
         Array.Resize(ref activeIndex, n);
         Array.Resize(ref queryStamp, n);
         Array.Resize(ref boxes, n);
@@ -164,7 +168,9 @@ public sealed class PhysicsWorld
             c.ComputeShape(out shapes[s]);
             layers[s] = LayerOf(c);
             triggers[s] = c.IsTrigger;
+            slotHooks[s] = c.GameObject.componentHooks;
         }
+        hookEpoch = GameObject.HookEpoch;
         currCount = 0;
         if (BroadPhase == BroadPhase.AllPairs)
         {
@@ -423,6 +429,8 @@ public sealed class PhysicsWorld
         if (ca == null || cb == null) return;
         if (kind != ExitKind && (ca.slot != a || cb.slot != b)) return;
         var trigger = triggers[a] || triggers[b];
+        // Most pairs of a horde have nobody listening on either side: skip them without touching the objects.
+        if (GameObject.HookEpoch == hookEpoch && ((slotHooks[a] | slotHooks[b]) & Behaviour.PhysicsHook(kind, trigger)) == 0) return;
         Deliver(kind, trigger, ca, cb);
         if (kind != ExitKind && (ca.slot != a || cb.slot != b)) return;
         Deliver(kind, trigger, cb, ca);
