@@ -11,6 +11,8 @@ public sealed class GameObject
     internal readonly List<Component> components = new(2);
     // Every hook any of the behaviours has (never fewer), so contact reports can pass objects nobody hears.
     internal Behaviour.Hooks componentHooks;
+    // Bumped whenever any object's hooks change, so a copy of them taken earlier in a frame can be trusted.
+    internal static int HookEpoch;
     bool activeSelf = true;
     bool activeInHierarchy = true;
     internal bool destroyRequested;
@@ -60,6 +62,7 @@ public sealed class GameObject
         c.Attach(this);
         components.Add(c);
         if (c is Behaviour hb) componentHooks |= hb.hooks;
+        HookEpoch++;
         if (Live && activeInHierarchy)
         {
             c.RunAwake();
@@ -184,6 +187,7 @@ public sealed class GameObject
         componentHooks = Behaviour.Hooks.None;
         foreach (var k in components)
             if (k is Behaviour b) componentHooks |= b.hooks;
+        HookEpoch++;
     }
 
     // ---- object management --------------------------------------------------------------------------

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Drovanik.Engine.World;
 
 namespace Drovanik.Engine.Navigation;
@@ -12,7 +14,7 @@ public sealed class Crowd
     NavMeshAgent?[] agents = new NavMeshAgent?[256];
     float[] px = new float[256], pz = new float[256], rad = new float[256], ox = new float[256], oz = new float[256];
     float[] dirX = new float[256], dirZ = new float[256], block = new float[256];
-    float[] faceX = new float[256], faceZ = new float[256];
+    float[] faceX = new float[256], faceZ = new float[256], dist = new float[256];
     int count;
     readonly DenseGrid grid = new() { BaseCellSize = 1.5f };
     // The same data in cell order while pushing apart, so neighbours sit next to each other in memory.
@@ -54,6 +56,7 @@ public sealed class Crowd
             Array.Resize(ref block, n);
             Array.Resize(ref faceX, n);
             Array.Resize(ref faceZ, n);
+            Array.Resize(ref dist, n);
         }
         a.slot = count;
         faceX[count] = 0f;
@@ -91,18 +94,21 @@ public sealed class Crowd
             }
             px[i] = p.X;
             pz[i] = p.Z;
-            rad[i] = a.Radius;
-            if (a.Radius > maxR) maxR = a.Radius;
+            var radius = a.Radius;
+            rad[i] = radius;
+            if (radius > maxR) maxR = radius;
             ox[i] = 0f;
             oz[i] = 0f;
             block[i] = 0f;
             dirX[i] = 0f;
             dirZ[i] = 0f;
+            dist[i] = 0f;
             if (a.HasPath && !a.IsStopped)
             {
                 var d = a.Destination;
                 float tx = d.X - p.X, tz = d.Z - p.Z;
                 var len = MathF.Sqrt(tx * tx + tz * tz);
+                dist[i] = len;
                 if (len > 1e-4f)
                 {
                     dirX[i] = tx / len;
@@ -118,8 +124,9 @@ public sealed class Crowd
 
     void EnsureSorted()
     {
-        if (sx.Length >= count) return;
-        var n = agents.Length;
+        if (sx.Length >= count + 8) return;
+        // Room for a last, partly used block of eight past the end.
+        var n = agents.Length + 8;
         sx = new float[n]; sz = new float[n]; sr = new float[n]; sdx = new float[n]; sdz = new float[n];
         sox = new float[n]; soz = new float[n]; sblock = new float[n];
         sortedAgent = new int[n];
@@ -165,9 +172,9 @@ public sealed class Crowd
         EnsureSorted();
         for (var k = 0; k < count; k++) Gather(k, grid.ItemAt(k));
         int cols = grid.Columns, rows = grid.Rows;
-        var xs = sx.AsSpan(0, count);
-        var zs = sz.AsSpan(0, count);
-        var rs = sr.AsSpan(0, count);
+        var xs = sx.AsSpan();
+        var zs = sz.AsSpan();
+        var rs = sr.AsSpan();
         var dxs = sdx.AsSpan(0, count);
         var dzs = sdz.AsSpan(0, count);
         var oxs = sox.AsSpan(0, count);
@@ -180,6 +187,9 @@ public sealed class Crowd
             // Every pair that pushes this agent from the other side came earlier, so its sums are
             // complete but for its own pairs: they add up in locals, in the same order as before.
             float accX = oxs[k], accZ = ozs[k], blk = blocks[k];
+            var vkx = Vector256.Create(kx);
+            var vkz = Vector256.Create(kz);
+            var vkr = Vector256.Create(kr);
             int cx = grid.CellX(kx), cz = grid.CellZ(kz);
             int x0 = Math.Max(cx - 1, 0), x1 = Math.Min(cx + 1, cols - 1);
             // Rows above the agent's hold only entries that come before it in cell order.
@@ -187,35 +197,31 @@ public sealed class Crowd
             {
                 grid.RowRange(rz, x0, x1, out var start, out var end);
                 // Each pair once: from the side that comes first in cell order (the same sums as Push).
-                for (var m = Math.Max(start, k + 1); m < end; m++)
+                var m = Math.Max(start, k + 1);
+                if (Vector256.IsHardwareAccelerated)
+                {
+                    // Most neighbours in the 3x3 cells do not touch: test eight at a time (the last block
+                    // masked to the range) and push only the ones that do, in the same order as one by one.
+                    for (; m < end; m += 8)
+                    {
+                        var vdx = Vector256.Create(xs.Slice(m, 8)) - vkx;
+                        var vdz = Vector256.Create(zs.Slice(m, 8)) - vkz;
+                        var vr = vkr + Vector256.Create(rs.Slice(m, 8));
+                        var bits = Vector256.LessThan(vdx * vdx + vdz * vdz, vr * vr).ExtractMostSignificantBits();
+                        if (end - m < 8) bits &= (1u << (end - m)) - 1;
+                        while (bits != 0)
+                        {
+                            var j = m + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                            bits &= bits - 1;
+                            PushPair(k, j, kx, kz, kr, kdx, kdz, separation, ref accX, ref accZ, ref blk);
+                        }
+                    }
+                }
+                for (; m < end; m++)
                 {
                     float dx = xs[m] - kx, dz = zs[m] - kz, r = kr + rs[m];
-                    var d2 = dx * dx + dz * dz;
-                    if (d2 >= r * r) continue;
-                    float nx, nz, d;
-                    if (d2 < 1e-8f)
-                    {
-                        var angle = (sortedAgent[k] * 7919 + sortedAgent[m] * 104729) % 628 / 100f;
-                        nx = MathF.Cos(angle);
-                        nz = MathF.Sin(angle);
-                        d = 0f;
-                    }
-                    else
-                    {
-                        d = MathF.Sqrt(d2);
-                        nx = dx / d;
-                        nz = dz / d;
-                    }
-                    var push = (r - d) * 0.5f * separation;
-                    var o = (r - d) / r;
-                    var fi = kdx * nx + kdz * nz;
-                    if (fi > 0f) blk = MathF.Max(blk, o * fi);
-                    var fj = -(dxs[m] * nx + dzs[m] * nz);
-                    if (fj > 0f) blocks[m] = MathF.Max(blocks[m], o * fj);
-                    accX -= nx * push;
-                    accZ -= nz * push;
-                    oxs[m] += nx * push;
-                    ozs[m] += nz * push;
+                    if (dx * dx + dz * dz >= r * r) continue;
+                    PushPair(k, m, kx, kz, kr, kdx, kdz, separation, ref accX, ref accZ, ref blk);
                 }
             }
             oxs[k] = accX;
@@ -223,6 +229,40 @@ public sealed class Crowd
             blocks[k] = blk;
         }
         Scatter();
+    }
+
+    /// <summary>The push of one touching pair of the cell-ordered arrays; agent k's sums are in locals.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void PushPair(int k, int m, float kx, float kz, float kr, float kdx, float kdz, float separation,
+        ref float accX, ref float accZ, ref float blk)
+    {
+        float dx = sx[m] - kx, dz = sz[m] - kz, r = kr + sr[m];
+        var d2 = dx * dx + dz * dz;
+        float nx, nz, d;
+        if (d2 < 1e-8f)
+        {
+            var angle = (sortedAgent[k] * 7919 + sortedAgent[m] * 104729) % 628 / 100f;
+            nx = MathF.Cos(angle);
+            nz = MathF.Sin(angle);
+            d = 0f;
+        }
+        else
+        {
+            d = MathF.Sqrt(d2);
+            var inv = 1f / d;
+            nx = dx * inv;
+            nz = dz * inv;
+        }
+        var push = (r - d) * 0.5f * separation;
+        var o = (r - d) / r;
+        // Only a neighbour in front holds an agent back; blocks start at zero, so a neighbour behind
+        // (facing at most zero) leaves them as they are, without a branch that guesses badly.
+        blk = MathF.Max(blk, o * MathF.Max(kdx * nx + kdz * nz, 0f));
+        sblock[m] = MathF.Max(sblock[m], o * MathF.Max(-(sdx[m] * nx + sdz[m] * nz), 0f));
+        accX -= nx * push;
+        accZ -= nz * push;
+        sox[m] += nx * push;
+        soz[m] += nz * push;
     }
 
     void SeparateAllPairs()
@@ -254,8 +294,9 @@ public sealed class Crowd
         else
         {
             d = MathF.Sqrt(d2);
-            nx = dx / d;
-            nz = dz / d;
+            var inv = 1f / d;
+            nx = dx * inv;
+            nz = dz * inv;
         }
         var push = (r - d) * 0.5f * Separation;
         // A neighbour pressed against the front of an agent holds it back: the crowd stops pushing
@@ -278,17 +319,15 @@ public sealed class Crowd
         var desiredZ = 0f;
         if (a.HasPath && !a.IsStopped && a.Speed > 0f)
         {
-            var d = a.Destination;
-            var tx = d.X - px[i];
-            var tz = d.Z - pz[i];
-            var dist = MathF.Sqrt(tx * tx + tz * tz);
+            // The distance and direction were taken at the start of the step, before anything moved.
+            var len = dist[i];
             var stop = MathF.Max(a.StoppingDistance, 1e-3f);
-            if (dist > stop)
+            if (len > stop)
             {
                 // Slow down over the last stretch so the agent does not overshoot and circle its point.
-                var sp = MathF.Min(a.Speed, (dist - stop) / dt) * MathF.Max(0f, 1f - block[i] * 6f);
-                desiredX = tx / dist * sp;
-                desiredZ = tz / dist * sp;
+                var sp = MathF.Min(a.Speed, (len - stop) / dt) * MathF.Max(0f, 1f - block[i] * 6f);
+                desiredX = dirX[i] * sp;
+                desiredZ = dirZ[i] * sp;
             }
         }
         // Blocked by neighbours: drop the part of the walk that points into them, so the crowd does not
@@ -321,8 +360,9 @@ public sealed class Crowd
         var maxDv = a.Acceleration * dt;
         if (dv > maxDv && dv > 0f)
         {
-            dvx *= maxDv / dv;
-            dvz *= maxDv / dv;
+            var f = maxDv / dv;
+            dvx *= f;
+            dvz *= f;
         }
         var vx = vx0 + dvx;
         var vz = vz0 + dvz;
@@ -349,7 +389,7 @@ public sealed class Crowd
             float ux = vx * inv, uz = vz * inv;
             if (ux * faceX[i] + uz * faceZ[i] < 0.9998f)
             {
-                var want = MathF.Atan2(vx, vz) * Mathf.Rad2Deg;
+                var want = HeadingDegrees(ux, uz);
                 var yaw = t.Yaw;
                 var delta = want - yaw;
                 if (delta > 180f || delta < -180f) delta = ((delta % 360f) + 540f) % 360f - 180f;
@@ -363,5 +403,22 @@ public sealed class Crowd
                 else t.Yaw = yaw + MathF.Sign(delta) * maxTurn;
             }
         }
+    }
+
+    /// <summary>
+    /// atan2(x, z) in degrees, to within a thousandth of a degree: a polynomial on the octant, cheaper than
+    /// the library call that a turning horde makes thousands of times a frame.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float HeadingDegrees(float x, float z)
+    {
+        float ax = MathF.Abs(x), az = MathF.Abs(z);
+        var a = MathF.Min(ax, az) / MathF.Max(ax, az);
+        var s = a * a;
+        var r = a * (0.99997726f + s * (-0.33262347f + s * (0.19354346f + s * (-0.11643287f + s * (0.05265332f + s * -0.01172120f)))));
+        if (ax > az) r = MathF.PI * 0.5f - r;
+        if (z < 0f) r = MathF.PI - r;
+        if (x < 0f) r = -r;
+        return r * Mathf.Rad2Deg;
     }
 }

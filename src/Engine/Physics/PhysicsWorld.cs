@@ -28,6 +28,9 @@ public sealed class PhysicsWorld
     ColliderShape[] shapes = new ColliderShape[256];
     int[] layers = new int[256];
     bool[] triggers = new bool[256];
+    // Each collider's object hooks as of this step, valid while GameObject.HookEpoch stays at hookEpoch.
+    Behaviour.Hooks[] slotHooks = new Behaviour.Hooks[256];
+    int hookEpoch;
     int[] activeIndex = new int[256];
     int[] queryStamp = new int[256];
     // The grid's copy of each box with its low cell, packed: the pair loops read one small record per side.
@@ -146,6 +149,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref shapes, n);
         Array.Resize(ref layers, n);
         Array.Resize(ref triggers, n);
+        Array.Resize(ref slotHooks, n);
         Array.Resize(ref activeIndex, n);
         Array.Resize(ref queryStamp, n);
         Array.Resize(ref boxes, n);
@@ -164,7 +168,9 @@ public sealed class PhysicsWorld
             c.ComputeShape(out shapes[s]);
             layers[s] = LayerOf(c);
             triggers[s] = c.IsTrigger;
+            slotHooks[s] = c.GameObject.componentHooks;
         }
+        hookEpoch = GameObject.HookEpoch;
         currCount = 0;
         if (BroadPhase == BroadPhase.AllPairs)
         {
@@ -267,7 +273,7 @@ public sealed class PhysicsWorld
                                 for (var j = h; j < he; j++)
                                 {
                                     var o = grid.ItemAt(j);
-                                    if (ba.Meets(in boxes[o], cx, cz)) ConsiderMet(a, o);
+                                    if (ba.Meets(in boxes[o], cx, cz)) ConsiderBoxesMet(a, o);
                                 }
                             }
                         h = he;
@@ -299,7 +305,7 @@ public sealed class PhysicsWorld
         // A pair sharing several cells is tested once: in the cell holding the low corner of the overlap
         // of their boxes.
         if (!boxes[a].Meets(in boxes[o], cx, cz)) return;
-        ConsiderMet(a, o);
+        ConsiderBoxesMet(a, o);
     }
 
     void Consider(int a, int b)
@@ -315,6 +321,15 @@ public sealed class PhysicsWorld
         ref var sa = ref shapes[a];
         ref var sb = ref shapes[b];
         if (sa.MaxX < sb.MinX || sb.MaxX < sa.MinX || sa.MaxZ < sb.MinZ || sb.MaxZ < sa.MinZ) return;
+        ConsiderBoxesMet(a, b);
+    }
+
+    /// <summary>The rest of the tests, for a pair whose ground boxes are known to overlap (the grid's cell boxes hold the same bounds).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void ConsiderBoxesMet(int a, int b)
+    {
+        ref var sa = ref shapes[a];
+        ref var sb = ref shapes[b];
         if (!ShapeTests.Overlap(in sa, in sb)) return;
         var ca = slots[a]!;
         var cb = slots[b]!;
@@ -414,6 +429,8 @@ public sealed class PhysicsWorld
         if (ca == null || cb == null) return;
         if (kind != ExitKind && (ca.slot != a || cb.slot != b)) return;
         var trigger = triggers[a] || triggers[b];
+        // Most pairs of a horde have nobody listening on either side: skip them without touching the objects.
+        if (GameObject.HookEpoch == hookEpoch && ((slotHooks[a] | slotHooks[b]) & Behaviour.PhysicsHook(kind, trigger)) == 0) return;
         Deliver(kind, trigger, ca, cb);
         if (kind != ExitKind && (ca.slot != a || cb.slot != b)) return;
         Deliver(kind, trigger, cb, ca);

@@ -13,7 +13,7 @@ internal sealed class DenseGrid
     int[] cellStart = new int[1025];
     uint[] cellTags = new uint[1024];
     int count;
-    float originX, originZ, cell = 1f;
+    float originX, originZ, cell = 1f, invCell = 1f;
 
     public float BaseCellSize { get; set; } = 2f;
     public float CellSize => cell;
@@ -35,6 +35,8 @@ internal sealed class DenseGrid
         while ((long)((int)(w / cell) + 1) * ((int)(h / cell) + 1) > limit) cell *= 1.5f;
         originX = minX;
         originZ = minZ;
+        // Every lookup goes through CellX/CellZ, so a product instead of a divide places entries consistently.
+        invCell = 1f / cell;
         Columns = (int)(w / cell) + 1;
         Rows = (int)(h / cell) + 1;
         // Sized for the most cells this many entries may use, so a crowd that spreads does not regrow it.
@@ -48,8 +50,8 @@ internal sealed class DenseGrid
         Array.Clear(cellTags, 0, Columns * Rows);
     }
 
-    public int CellX(float x) => Math.Clamp((int)((x - originX) / cell), 0, Columns - 1);
-    public int CellZ(float z) => Math.Clamp((int)((z - originZ) / cell), 0, Rows - 1);
+    public int CellX(float x) => Math.Clamp((int)((x - originX) * invCell), 0, Columns - 1);
+    public int CellZ(float z) => Math.Clamp((int)((z - originZ) * invCell), 0, Rows - 1);
 
     public void Add(int item, int cx, int cz, int tag = 0)
     {

@@ -116,4 +116,19 @@ public sealed class CrowdTests : IDisposable
         Assert.True(float.IsFinite(b.Transform.Position.X));
         Assert.True(fx.Logs.Contains("had no valid position"));
     }
+
+    [Fact]
+    public void Heading_matches_the_library_angle_all_round()
+    {
+        // Every direction around the circle, the axes and the octant edges included.
+        for (var k = 0; k <= 7200; k++)
+        {
+            var angle = k * MathF.PI / 3600f - MathF.PI;
+            float x = MathF.Sin(angle), z = MathF.Cos(angle);
+            var want = MathF.Atan2(x, z) * Mathf.Rad2Deg;
+            var got = Crowd.HeadingDegrees(x, z);
+            var diff = MathF.Abs(((got - want) % 360f + 540f) % 360f - 180f);
+            Assert.True(diff < 2e-3f, $"direction ({x}, {z}): {got} instead of {want}");
+        }
+    }
 }

@@ -201,4 +201,26 @@ public sealed class TriggerEventTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(strings > 0);
     }
+
+    [Fact]
+    public void ListenerAddedByAnEnterHearsTheStaysOfTheSameStep()
+    {
+        static GameObject Bare(string name, Vector3 at, bool trigger)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = at;
+            go.AddComponent<SphereCollider>().IsTrigger = trigger;
+            return go;
+        }
+        var zone = Bare("Zone", Vector3.Zero, trigger: true);
+        var resident = Bare("Resident", Vector3.Zero, trigger: false);
+        var visitor = Bare("Visitor", new Vector3(5, 0, 0), trigger: false);
+        fx.Step(2);
+        // Nobody listens to the zone and the resident yet; the visitor's arrival adds a listener in the
+        // enters, and the stays of that very step must reach it.
+        zone.AddComponent<OneHit>().Hit = () => resident.AddComponent<ContactRecorder>().Log = log;
+        visitor.Transform.Position = Vector3.Zero;
+        fx.Step();
+        Assert.Contains("Resident:TriggerStay:Zone", log);
+    }
 }
