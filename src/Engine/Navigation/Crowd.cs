@@ -11,7 +11,15 @@ namespace Drovanik.Engine.Navigation;
 /// </summary>
 public sealed class Crowd
 {
+    const byte HasPathFlag = 1, StoppedFlag = 2, TurnFlag = 4;
+
     NavMeshAgent?[] agents = new NavMeshAgent?[256];
+    // Each agent's transform and settings, kept here by the agent's setters so a step reads no agent object.
+    Transform?[] trs = new Transform?[256];
+    float[] spd = new float[256], acc = new float[256], ang = new float[256], stopD = new float[256];
+    float[] destX = new float[256], destZ = new float[256];
+    byte[] flags = new byte[256];
+    Vector3[] vel = new Vector3[256];
     float[] px = new float[256], pz = new float[256], rad = new float[256], ox = new float[256], oz = new float[256];
     float[] dirX = new float[256], dirZ = new float[256], block = new float[256];
     float[] faceX = new float[256], faceZ = new float[256], dist = new float[256];
@@ -57,24 +65,77 @@ public sealed class Crowd
             Array.Resize(ref faceX, n);
             Array.Resize(ref faceZ, n);
             Array.Resize(ref dist, n);
+            Array.Resize(ref trs, n);
+            Array.Resize(ref spd, n);
+            Array.Resize(ref acc, n);
+            Array.Resize(ref ang, n);
+            Array.Resize(ref stopD, n);
+            Array.Resize(ref destX, n);
+            Array.Resize(ref destZ, n);
+            Array.Resize(ref flags, n);
+            Array.Resize(ref vel, n);
         }
         a.slot = count;
+        a.crowd = this;
         faceX[count] = 0f;
         faceZ[count] = 0f;
-        agents[count++] = a;
+        agents[count] = a;
+        trs[count] = a.tr ?? a.Transform;
+        vel[count] = a.velocity;
+        count++;
+        Sync(a);
     }
+
+    /// <summary>Copies an agent's settings into its slot; its setters call it.</summary>
+    internal void Sync(NavMeshAgent a)
+    {
+        var s = a.slot;
+        rad[s] = a.radius;
+        spd[s] = a.speed;
+        acc[s] = a.acceleration;
+        ang[s] = a.angularSpeed;
+        stopD[s] = a.stoppingDistance;
+        destX[s] = a.destination.X;
+        destZ[s] = a.destination.Z;
+        flags[s] = (byte)((a.hasPath ? HasPathFlag : 0) | (a.isStopped ? StoppedFlag : 0) | (a.updateRotation ? TurnFlag : 0));
+    }
+
+    internal void SyncDestination(int s, Vector3 d)
+    {
+        destX[s] = d.X;
+        destZ[s] = d.Z;
+        flags[s] |= HasPathFlag;
+    }
+
+    internal Vector3 VelocityAt(int s) => vel[s];
+
+    internal void SetVelocity(int s, Vector3 v) => vel[s] = v;
 
     internal void Remove(NavMeshAgent a)
     {
         var s = a.slot;
         if (s < 0) return;
+        // The velocity lived here while the agent was in the crowd.
+        a.velocity = vel[s];
         var last = agents[--count]!;
         agents[s] = last;
         last.slot = s;
         faceX[s] = faceX[count];
         faceZ[s] = faceZ[count];
+        trs[s] = trs[count];
+        rad[s] = rad[count];
+        spd[s] = spd[count];
+        acc[s] = acc[count];
+        ang[s] = ang[count];
+        stopD[s] = stopD[count];
+        destX[s] = destX[count];
+        destZ[s] = destZ[count];
+        flags[s] = flags[count];
+        vel[s] = vel[count];
         agents[count] = null;
+        trs[count] = null;
         a.slot = -1;
+        a.crowd = null;
     }
 
     public void Step(float dt)
@@ -83,19 +144,18 @@ public sealed class Crowd
         var maxR = 0f;
         for (var i = 0; i < count; i++)
         {
-            var a = agents[i]!;
-            var p = a.tr!.Position;
+            var t = trs[i]!;
+            var p = t.Position;
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Z))
             {
                 // A lost position would spread NaN to every neighbour it is pushed against.
-                Log.Warning($"Agent '{a.Name}' had no valid position; moved to the origin");
+                Log.Warning($"Agent '{agents[i]!.Name}' had no valid position; moved to the origin");
                 p = Vector3.Zero;
-                a.tr.Position = p;
+                t.Position = p;
             }
             px[i] = p.X;
             pz[i] = p.Z;
-            var radius = a.Radius;
-            rad[i] = radius;
+            var radius = rad[i];
             if (radius > maxR) maxR = radius;
             ox[i] = 0f;
             oz[i] = 0f;
@@ -103,10 +163,9 @@ public sealed class Crowd
             dirX[i] = 0f;
             dirZ[i] = 0f;
             dist[i] = 0f;
-            if (a.HasPath && !a.IsStopped)
+            if ((flags[i] & (HasPathFlag | StoppedFlag)) == HasPathFlag)
             {
-                var d = a.Destination;
-                float tx = d.X - p.X, tz = d.Z - p.Z;
+                float tx = destX[i] - p.X, tz = destZ[i] - p.Z;
                 var len = MathF.Sqrt(tx * tx + tz * tz);
                 dist[i] = len;
                 if (len > 1e-4f)
@@ -119,7 +178,7 @@ public sealed class Crowd
         if (grid.BaseCellSize < maxR * 2f) grid.BaseCellSize = maxR * 2f;
         if (AllPairs) SeparateAllPairs();
         else SeparateGrid();
-        for (var i = 0; i < count; i++) Move(agents[i]!, i, dt);
+        for (var i = 0; i < count; i++) Move(i, dt);
     }
 
     void EnsureSorted()
@@ -312,20 +371,21 @@ public sealed class Crowd
         soz[j] += nz * push;
     }
 
-    void Move(NavMeshAgent a, int i, float dt)
+    void Move(int i, float dt)
     {
-        var v = a.Velocity;
+        var v = vel[i];
         var desiredX = 0f;
         var desiredZ = 0f;
-        if (a.HasPath && !a.IsStopped && a.Speed > 0f)
+        var speed = spd[i];
+        if ((flags[i] & (HasPathFlag | StoppedFlag)) == HasPathFlag && speed > 0f)
         {
             // The distance and direction were taken at the start of the step, before anything moved.
             var len = dist[i];
-            var stop = MathF.Max(a.StoppingDistance, 1e-3f);
+            var stop = MathF.Max(stopD[i], 1e-3f);
             if (len > stop)
             {
                 // Slow down over the last stretch so the agent does not overshoot and circle its point.
-                var sp = MathF.Min(a.Speed, (len - stop) / dt) * MathF.Max(0f, 1f - block[i] * 6f);
+                var sp = MathF.Min(speed, (len - stop) / dt) * MathF.Max(0f, 1f - block[i] * 6f);
                 desiredX = dirX[i] * sp;
                 desiredZ = dirZ[i] * sp;
             }
@@ -357,7 +417,7 @@ public sealed class Crowd
         var dvx = desiredX - vx0;
         var dvz = desiredZ - vz0;
         var dv = MathF.Sqrt(dvx * dvx + dvz * dvz);
-        var maxDv = a.Acceleration * dt;
+        var maxDv = acc[i] * dt;
         if (dv > maxDv && dv > 0f)
         {
             var f = maxDv / dv;
@@ -376,12 +436,12 @@ public sealed class Crowd
         }
         var nxp = px[i] + vx * dt + cx;
         var nzp = pz[i] + vz * dt + cz;
-        a.Velocity = new Vector3(vx, 0f, vz);
-        var t = a.tr!;
+        vel[i] = new Vector3(vx, 0f, vz);
+        var t = trs[i]!;
         var pos = t.Position;
         t.Position = new Vector3(nxp, pos.Y, nzp);
         var v2 = vx * vx + vz * vz;
-        if (a.UpdateRotation && v2 > 1e-4f)
+        if ((flags[i] & TurnFlag) != 0 && v2 > 1e-4f)
         {
             // Turn only when the walking direction changed since the agent last finished turning: the
             // angle maths is the dearest part of a step for a horde walking straight.
@@ -393,7 +453,7 @@ public sealed class Crowd
                 var yaw = t.Yaw;
                 var delta = want - yaw;
                 if (delta > 180f || delta < -180f) delta = ((delta % 360f) + 540f) % 360f - 180f;
-                var maxTurn = a.AngularSpeed * dt;
+                var maxTurn = ang[i] * dt;
                 if (MathF.Abs(delta) <= maxTurn)
                 {
                     t.Yaw = want;

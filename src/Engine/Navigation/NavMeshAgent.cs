@@ -11,35 +11,100 @@ namespace Drovanik.Engine.Navigation;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
+    // While in a crowd its settings are mirrored into the crowd's flat arrays by the setters, and the
+    // velocity lives there, so a step reads no agent object.
     internal int slot = -1;
-    Vector3 destination;
-    float speed = 3.5f;
+    internal Crowd? crowd;
+    internal Vector3 destination;
+    internal float speed = 3.5f, acceleration = 40f, angularSpeed = 720f, stoppingDistance, radius = 0.5f;
+    internal bool updateRotation = true, isStopped, hasPath;
+    internal Vector3 velocity;
 
     public float Speed
     {
         get => speed;
-        set => speed = float.IsFinite(value) && value > 0f ? value : 0f;
+        set
+        {
+            speed = float.IsFinite(value) && value > 0f ? value : 0f;
+            if (slot >= 0) crowd!.Sync(this);
+        }
     }
 
     /// <summary>How fast the agent reaches its speed, in units per second squared.</summary>
-    public float Acceleration { get; set; } = 40f;
+    public float Acceleration
+    {
+        get => acceleration;
+        set
+        {
+            acceleration = value;
+            if (slot >= 0) crowd!.Sync(this);
+        }
+    }
 
     /// <summary>Turning speed in degrees per second when <see cref="UpdateRotation"/> is on.</summary>
-    public float AngularSpeed { get; set; } = 720f;
+    public float AngularSpeed
+    {
+        get => angularSpeed;
+        set
+        {
+            angularSpeed = value;
+            if (slot >= 0) crowd!.Sync(this);
+        }
+    }
 
-    public float StoppingDistance { get; set; }
+    public float StoppingDistance
+    {
+        get => stoppingDistance;
+        set
+        {
+            stoppingDistance = value;
+            if (slot >= 0) crowd!.Sync(this);
+        }
+    }
 
     /// <summary>The agent's body radius for keeping apart.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            if (slot >= 0) crowd!.Sync(this);
+        }
+    }
 
-    public bool UpdateRotation { get; set; } = true;
+    public bool UpdateRotation
+    {
+        get => updateRotation;
+        set
+        {
+            updateRotation = value;
+            if (slot >= 0) crowd!.Sync(this);
+        }
+    }
 
     /// <summary>A stopped agent keeps its destination but does not walk; others can still push it.</summary>
-    public bool IsStopped { get; set; }
+    public bool IsStopped
+    {
+        get => isStopped;
+        set
+        {
+            isStopped = value;
+            if (slot >= 0) crowd!.Sync(this);
+        }
+    }
 
-    public bool HasPath { get; private set; }
+    public bool HasPath => hasPath;
 
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity
+    {
+        get => slot >= 0 ? crowd!.VelocityAt(slot) : velocity;
+        set
+        {
+            velocity = value;
+            if (slot >= 0) crowd!.SetVelocity(slot, value);
+        }
+    }
 
     public Vector3 Destination
     {
@@ -53,13 +118,15 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Z)) return false;
         destination = target;
-        HasPath = true;
+        hasPath = true;
+        if (slot >= 0) crowd!.SyncDestination(slot, target);
         return true;
     }
 
     public void ResetPath()
     {
-        HasPath = false;
+        hasPath = false;
+        if (slot >= 0) crowd!.Sync(this);
         Velocity = Vector3.Zero;
     }
 

@@ -28,6 +28,8 @@ public sealed class PhysicsWorld
     ColliderShape[] shapes = new ColliderShape[256];
     int[] layers = new int[256];
     bool[] triggers = new bool[256];
+    // Each collider's object as of this step: the pair test compares these without touching the colliders.
+    GameObject?[] owners = new GameObject?[256];
     // Each collider's object hooks as of this step, valid while GameObject.HookEpoch stays at hookEpoch.
     Behaviour.Hooks[] slotHooks = new Behaviour.Hooks[256];
     int hookEpoch;
@@ -149,6 +151,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref shapes, n);
         Array.Resize(ref layers, n);
         Array.Resize(ref triggers, n);
+        Array.Resize(ref owners, n);
         Array.Resize(ref slotHooks, n);
         Array.Resize(ref activeIndex, n);
         Array.Resize(ref queryStamp, n);
@@ -166,9 +169,11 @@ public sealed class PhysicsWorld
             var s = active[i];
             var c = slots[s]!;
             c.ComputeShape(out shapes[s]);
-            layers[s] = LayerOf(c);
+            var go = c.GameObject;
+            owners[s] = go;
+            layers[s] = go.Layer & 31;
             triggers[s] = c.IsTrigger;
-            slotHooks[s] = c.GameObject.componentHooks;
+            slotHooks[s] = go.componentHooks;
         }
         hookEpoch = GameObject.HookEpoch;
         currCount = 0;
@@ -192,6 +197,7 @@ public sealed class PhysicsWorld
         {
             var s = pendingFree[i];
             slots[s] = null;
+            owners[s] = null;
             freeSlots.Push(s);
         }
         pendingFree.RemoveRange(0, freeable);
@@ -331,9 +337,7 @@ public sealed class PhysicsWorld
         ref var sa = ref shapes[a];
         ref var sb = ref shapes[b];
         if (!ShapeTests.Overlap(in sa, in sb)) return;
-        var ca = slots[a]!;
-        var cb = slots[b]!;
-        if (ReferenceEquals(ca.GameObject, cb.GameObject)) return;
+        if (ReferenceEquals(owners[a], owners[b])) return;
         if (currCount == currPairs.Length) Array.Resize(ref currPairs, currPairs.Length * 2);
         currPairs[currCount++] = a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
     }
