@@ -67,6 +67,36 @@ public sealed class CrowdTests : IDisposable
     }
 
     [Fact]
+    public void SettingsChangedInTheCrowdHoldWhenAnotherAgentLeavesAndAfterReenabling()
+    {
+        var leaving = Agent(new Vector3(0, 0, 20));
+        var a = Agent(Vector3.Zero, speed: 1f);
+        a.SetDestination(new Vector3(100, 0, 0));
+        fx.Step();
+        var yaw = a.Transform.Yaw;
+        a.Speed = 2f;
+        a.UpdateRotation = false;
+        // The last agent takes the leaving one's place in the crowd: its settings and walk go with it.
+        leaving.Enabled = false;
+        fx.StepSeconds(2f);
+        Assert.InRange(a.Transform.Position.X, 3.8f, 4.1f);
+        Assert.Equal(yaw, a.Transform.Yaw);
+        Assert.Equal(2f, a.Velocity.X, 2);
+        a.Enabled = false;
+        Assert.Equal(Vector3.Zero, a.Velocity);
+        a.IsStopped = true;
+        a.Enabled = true;
+        var at = a.Transform.Position;
+        fx.StepSeconds(1f);
+        Assert.Equal(at, a.Transform.Position);
+        a.IsStopped = false;
+        a.ResetPath();
+        fx.StepSeconds(1f);
+        Assert.Equal(at, a.Transform.Position);
+        Assert.False(a.HasPath);
+    }
+
+    [Fact]
     public void StoppedOrDisabledAgentsStayAndOthersMovingThemIsKept()
     {
         var a = Agent(Vector3.Zero);
