@@ -339,36 +339,12 @@ public sealed class Crowd
         var dx = sx[j] - sx[i];
         var dz = sz[j] - sz[i];
         var r = sr[i] + sr[j];
-        var d2 = dx * dx + dz * dz;
-        if (d2 >= r * r) return;
-        float nx, nz, d;
-        if (d2 < 1e-8f)
-        {
-            // Exactly on top of each other: split along a fixed direction that depends on the pair.
-            var angle = (sortedAgent[i] * 7919 + sortedAgent[j] * 104729) % 628 / 100f;
-            nx = MathF.Cos(angle);
-            nz = MathF.Sin(angle);
-            d = 0f;
-        }
-        else
-        {
-            d = MathF.Sqrt(d2);
-            var inv = 1f / d;
-            nx = dx * inv;
-            nz = dz * inv;
-        }
-        var push = (r - d) * 0.5f * Separation;
-        // A neighbour pressed against the front of an agent holds it back: the crowd stops pushing
-        // inward once it is packed instead of squeezing its middle together.
-        var o = (r - d) / r;
-        var fi = sdx[i] * nx + sdz[i] * nz;
-        if (fi > 0f) sblock[i] = MathF.Max(sblock[i], o * fi);
-        var fj = -(sdx[j] * nx + sdz[j] * nz);
-        if (fj > 0f) sblock[j] = MathF.Max(sblock[j], o * fj);
-        sox[i] -= nx * push;
-        soz[i] -= nz * push;
-        sox[j] += nx * push;
-        soz[j] += nz * push;
+        if (dx * dx + dz * dz >= r * r) return;
+        float accX = 0f, accZ = 0f, blk = sblock[i];
+        PushPair(i, j, sx[i], sz[i], sr[i], sdx[i], sdz[i], Separation, ref accX, ref accZ, ref blk);
+        sblock[i] = blk;
+        sox[i] += accX;
+        soz[i] += accZ;
     }
 
     void Move(int i, float dt)

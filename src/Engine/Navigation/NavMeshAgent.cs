@@ -30,68 +30,51 @@ public sealed class NavMeshAgent : Behaviour
         }
     }
 
+    // A setting changed while the agent walks in a crowd is copied into the crowd's arrays at once.
+    void Set<T>(ref T field, T value)
+    {
+        field = value;
+        if (slot >= 0) crowd!.Sync(this);
+    }
+
     /// <summary>How fast the agent reaches its speed, in units per second squared.</summary>
     public float Acceleration
     {
         get => acceleration;
-        set
-        {
-            acceleration = value;
-            if (slot >= 0) crowd!.Sync(this);
-        }
+        set => Set(ref acceleration, value);
     }
 
     /// <summary>Turning speed in degrees per second when <see cref="UpdateRotation"/> is on.</summary>
     public float AngularSpeed
     {
         get => angularSpeed;
-        set
-        {
-            angularSpeed = value;
-            if (slot >= 0) crowd!.Sync(this);
-        }
+        set => Set(ref angularSpeed, value);
     }
 
     public float StoppingDistance
     {
         get => stoppingDistance;
-        set
-        {
-            stoppingDistance = value;
-            if (slot >= 0) crowd!.Sync(this);
-        }
+        set => Set(ref stoppingDistance, value);
     }
 
     /// <summary>The agent's body radius for keeping apart.</summary>
     public float Radius
     {
         get => radius;
-        set
-        {
-            radius = value;
-            if (slot >= 0) crowd!.Sync(this);
-        }
+        set => Set(ref radius, value);
     }
 
     public bool UpdateRotation
     {
         get => updateRotation;
-        set
-        {
-            updateRotation = value;
-            if (slot >= 0) crowd!.Sync(this);
-        }
+        set => Set(ref updateRotation, value);
     }
 
     /// <summary>A stopped agent keeps its destination but does not walk; others can still push it.</summary>
     public bool IsStopped
     {
         get => isStopped;
-        set
-        {
-            isStopped = value;
-            if (slot >= 0) crowd!.Sync(this);
-        }
+        set => Set(ref isStopped, value);
     }
 
     public bool HasPath => hasPath;
