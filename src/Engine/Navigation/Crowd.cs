@@ -13,16 +13,23 @@ public sealed class Crowd
 {
     const byte HasPathFlag = 1, StoppedFlag = 2, TurnFlag = 4;
 
+    // Every per-agent array has room for a last, partly used block of eight past the capacity, so the
+    // eight-wide passes can read and write whole blocks.
+    const int Pad = 8;
+    int capacity = 256;
     NavMeshAgent?[] agents = new NavMeshAgent?[256];
     // Each agent's transform and settings, kept here by the agent's setters so a step reads no agent object.
     Transform?[] trs = new Transform?[256];
-    float[] spd = new float[256], acc = new float[256], ang = new float[256], stopD = new float[256];
-    float[] destX = new float[256], destZ = new float[256];
+    float[] spd = Lane(), acc = Lane(), ang = Lane(), stopD = Lane(), turns = Lane();
+    float[] destX = Lane(), destZ = Lane();
     byte[] flags = new byte[256];
-    Vector3[] vel = new Vector3[256];
-    float[] px = new float[256], pz = new float[256], rad = new float[256], ox = new float[256], oz = new float[256];
-    float[] dirX = new float[256], dirZ = new float[256], block = new float[256];
-    float[] faceX = new float[256], faceZ = new float[256], dist = new float[256];
+    float[] velX = Lane(), velY = Lane(), velZ = Lane();
+    float[] px = Lane(), pz = Lane(), rad = Lane(), ox = Lane(), oz = Lane();
+    float[] dirX = Lane(), dirZ = Lane(), block = Lane();
+    float[] faceX = Lane(), faceZ = Lane(), dist = Lane();
+    // The move's results for the turning pass: the walking direction and its heading, and which agents turn.
+    float[] headX = Lane(), headZ = Lane(), want = Lane();
+    uint[] turnBits = new uint[(256 + Pad) / 8];
     int count;
     readonly DenseGrid grid = new() { BaseCellSize = 1.5f };
     // The same data in cell order while pushing apart, so neighbours sit next to each other in memory.
@@ -31,6 +38,8 @@ public sealed class Crowd
     int[] sortedAgent = new int[256];
 
     internal Crowd() { }
+
+    static float[] Lane(int n = 256) => new float[n + Pad];
 
     public int Count => count;
 
@@ -50,40 +59,52 @@ public sealed class Crowd
     internal void Add(NavMeshAgent a)
     {
         if (a.slot >= 0) return;
-        if (count == agents.Length)
-        {
-            var n = count * 2;
-            Array.Resize(ref agents, n);
-            Array.Resize(ref px, n);
-            Array.Resize(ref pz, n);
-            Array.Resize(ref rad, n);
-            Array.Resize(ref ox, n);
-            Array.Resize(ref oz, n);
-            Array.Resize(ref dirX, n);
-            Array.Resize(ref dirZ, n);
-            Array.Resize(ref block, n);
-            Array.Resize(ref faceX, n);
-            Array.Resize(ref faceZ, n);
-            Array.Resize(ref dist, n);
-            Array.Resize(ref trs, n);
-            Array.Resize(ref spd, n);
-            Array.Resize(ref acc, n);
-            Array.Resize(ref ang, n);
-            Array.Resize(ref stopD, n);
-            Array.Resize(ref destX, n);
-            Array.Resize(ref destZ, n);
-            Array.Resize(ref flags, n);
-            Array.Resize(ref vel, n);
-        }
+        if (count == capacity) Grow();
         a.slot = count;
         a.crowd = this;
         faceX[count] = 0f;
         faceZ[count] = 0f;
         agents[count] = a;
         trs[count] = a.tr ?? a.Transform;
-        vel[count] = a.velocity;
+        velX[count] = a.velocity.X;
+        velY[count] = a.velocity.Y;
+        velZ[count] = a.velocity.Z;
         count++;
         Sync(a);
+    }
+
+    void Grow()
+    {
+        capacity *= 2;
+        var n = capacity + Pad;
+        Array.Resize(ref agents, capacity);
+        Array.Resize(ref trs, capacity);
+        Array.Resize(ref flags, capacity);
+        Array.Resize(ref turnBits, n / 8);
+        Array.Resize(ref px, n);
+        Array.Resize(ref pz, n);
+        Array.Resize(ref rad, n);
+        Array.Resize(ref ox, n);
+        Array.Resize(ref oz, n);
+        Array.Resize(ref dirX, n);
+        Array.Resize(ref dirZ, n);
+        Array.Resize(ref block, n);
+        Array.Resize(ref faceX, n);
+        Array.Resize(ref faceZ, n);
+        Array.Resize(ref dist, n);
+        Array.Resize(ref spd, n);
+        Array.Resize(ref acc, n);
+        Array.Resize(ref ang, n);
+        Array.Resize(ref stopD, n);
+        Array.Resize(ref turns, n);
+        Array.Resize(ref destX, n);
+        Array.Resize(ref destZ, n);
+        Array.Resize(ref velX, n);
+        Array.Resize(ref velY, n);
+        Array.Resize(ref velZ, n);
+        Array.Resize(ref headX, n);
+        Array.Resize(ref headZ, n);
+        Array.Resize(ref want, n);
     }
 
     /// <summary>Copies an agent's settings into its slot; its setters call it.</summary>
@@ -97,6 +118,7 @@ public sealed class Crowd
         stopD[s] = a.stoppingDistance;
         destX[s] = a.destination.X;
         destZ[s] = a.destination.Z;
+        turns[s] = a.updateRotation ? 1f : 0f;
         flags[s] = (byte)((a.hasPath ? HasPathFlag : 0) | (a.isStopped ? StoppedFlag : 0) | (a.updateRotation ? TurnFlag : 0));
     }
 
@@ -107,16 +129,21 @@ public sealed class Crowd
         flags[s] |= HasPathFlag;
     }
 
-    internal Vector3 VelocityAt(int s) => vel[s];
+    internal Vector3 VelocityAt(int s) => new(velX[s], velY[s], velZ[s]);
 
-    internal void SetVelocity(int s, Vector3 v) => vel[s] = v;
+    internal void SetVelocity(int s, Vector3 v)
+    {
+        velX[s] = v.X;
+        velY[s] = v.Y;
+        velZ[s] = v.Z;
+    }
 
     internal void Remove(NavMeshAgent a)
     {
         var s = a.slot;
         if (s < 0) return;
         // The velocity lived here while the agent was in the crowd.
-        a.velocity = vel[s];
+        a.velocity = VelocityAt(s);
         var last = agents[--count]!;
         agents[s] = last;
         last.slot = s;
@@ -131,7 +158,10 @@ public sealed class Crowd
         destX[s] = destX[count];
         destZ[s] = destZ[count];
         flags[s] = flags[count];
-        vel[s] = vel[count];
+        turns[s] = turns[count];
+        velX[s] = velX[count];
+        velY[s] = velY[count];
+        velZ[s] = velZ[count];
         agents[count] = null;
         trs[count] = null;
         a.slot = -1;
@@ -178,14 +208,15 @@ public sealed class Crowd
         if (grid.BaseCellSize < maxR * 2f) grid.BaseCellSize = maxR * 2f;
         if (AllPairs) SeparateAllPairs();
         else SeparateGrid();
-        for (var i = 0; i < count; i++) Move(i, dt);
+        MoveAll(dt);
+        PlaceAndTurn(dt);
     }
 
     void EnsureSorted()
     {
         if (sx.Length >= count + 8) return;
         // Room for a last, partly used block of eight past the end.
-        var n = agents.Length + 8;
+        var n = capacity + Pad;
         sx = new float[n]; sz = new float[n]; sr = new float[n]; sdx = new float[n]; sdz = new float[n];
         sox = new float[n]; soz = new float[n]; sblock = new float[n];
         sortedAgent = new int[n];
@@ -347,98 +378,134 @@ public sealed class Crowd
         soz[i] += accZ;
     }
 
-    void Move(int i, float dt)
+    /// <summary>
+    /// The walk of every agent, eight at a time: steer toward the destination, slowed when blocked, keep the
+    /// push apart, and work out who turns and where to. The new positions go to px/pz; nothing touches a
+    /// transform here.
+    /// </summary>
+    void MoveAll(float dt)
     {
-        var v = vel[i];
-        var desiredX = 0f;
-        var desiredZ = 0f;
-        var speed = spd[i];
-        if ((flags[i] & (HasPathFlag | StoppedFlag)) == HasPathFlag && speed > 0f)
+        var vdt = Vector256.Create(dt);
+        var zero = Vector256<float>.Zero;
+        var one = Vector256<float>.One;
+        for (var i = 0; i < count; i += 8)
         {
-            // The distance and direction were taken at the start of the step, before anything moved.
-            var len = dist[i];
-            var stop = MathF.Max(stopD[i], 1e-3f);
-            if (len > stop)
-            {
-                // Slow down over the last stretch so the agent does not overshoot and circle its point.
-                var sp = MathF.Min(speed, (len - stop) / dt) * MathF.Max(0f, 1f - block[i] * 6f);
-                desiredX = dirX[i] * sp;
-                desiredZ = dirZ[i] * sp;
-            }
-        }
-        // Blocked by neighbours: drop the part of the walk that points into them, so the crowd does not
-        // build up pressure toward the target and squeeze its middle together.
-        var cx = ox[i];
-        var cz = oz[i];
-        var c2 = cx * cx + cz * cz;
-        var vx0 = v.X;
-        var vz0 = v.Z;
-        if (c2 > 1e-10f)
-        {
-            var cl = MathF.Sqrt(c2);
-            float nx = cx / cl, nz = cz / cl;
-            var dd = desiredX * nx + desiredZ * nz;
-            if (dd < 0f)
-            {
-                desiredX -= dd * nx;
-                desiredZ -= dd * nz;
-            }
-            var vd = vx0 * nx + vz0 * nz;
-            if (vd < 0f)
-            {
-                vx0 -= vd * nx;
-                vz0 -= vd * nz;
-            }
-        }
-        var dvx = desiredX - vx0;
-        var dvz = desiredZ - vz0;
-        var dv = MathF.Sqrt(dvx * dvx + dvz * dvz);
-        var maxDv = acc[i] * dt;
-        if (dv > maxDv && dv > 0f)
-        {
+            // The distance and direction were taken at the start of the step, before anything moved; an
+            // agent that does not walk has a distance of zero, so it wants no speed.
+            var len = Load(dist, i);
+            var stop = Vector256.Max(Load(stopD, i), Vector256.Create(1e-3f));
+            // Slow down over the last stretch so the agent does not overshoot and circle its point.
+            var sp = Vector256.Min(Load(spd, i), (len - stop) / vdt) * Vector256.Max(zero, one - Load(block, i) * Vector256.Create(6f));
+            sp = Vector256.ConditionalSelect(Vector256.GreaterThan(len, stop), sp, zero);
+            var desiredX = Load(dirX, i) * sp;
+            var desiredZ = Load(dirZ, i) * sp;
+            // Blocked by neighbours: drop the part of the walk that points into them, so the crowd does not
+            // build up pressure toward the target and squeeze its middle together.
+            var cx = Load(ox, i);
+            var cz = Load(oz, i);
+            var c2 = cx * cx + cz * cz;
+            var pushed = Vector256.GreaterThan(c2, Vector256.Create(1e-10f));
+            var cl = Vector256.Sqrt(c2);
+            var nx = Vector256.ConditionalSelect(pushed, cx / cl, zero);
+            var nz = Vector256.ConditionalSelect(pushed, cz / cl, zero);
+            var dd = Vector256.Min(desiredX * nx + desiredZ * nz, zero);
+            desiredX -= dd * nx;
+            desiredZ -= dd * nz;
+            var vx0 = Load(velX, i);
+            var vz0 = Load(velZ, i);
+            var vd = Vector256.Min(vx0 * nx + vz0 * nz, zero);
+            vx0 -= vd * nx;
+            vz0 -= vd * nz;
+            var dvx = desiredX - vx0;
+            var dvz = desiredZ - vz0;
+            var dv = Vector256.Sqrt(dvx * dvx + dvz * dvz);
+            var maxDv = Load(acc, i) * vdt;
+            var limit = Vector256.GreaterThan(dv, maxDv) & Vector256.GreaterThan(dv, zero);
             var f = maxDv / dv;
-            dvx *= f;
-            dvz *= f;
+            dvx = Vector256.ConditionalSelect(limit, dvx * f, dvx);
+            dvz = Vector256.ConditionalSelect(limit, dvz * f, dvz);
+            var vx = vx0 + dvx;
+            var vz = vz0 + dvz;
+            // The separation is a position correction, capped so a packed crowd settles instead of jumping.
+            var cap = Load(rad, i) * Vector256.Create(0.5f);
+            var over = Vector256.GreaterThan(c2, cap * cap);
+            var k = cap / cl;
+            cx = Vector256.ConditionalSelect(over, cx * k, cx);
+            cz = Vector256.ConditionalSelect(over, cz * k, cz);
+            Store(px, i, Load(px, i) + vx * vdt + cx);
+            Store(pz, i, Load(pz, i) + vz * vdt + cz);
+            Store(velX, i, vx);
+            Store(velY, i, zero);
+            Store(velZ, i, vz);
+            // Turn only when the walking direction changed since the agent last finished turning: most of a
+            // horde walking straight needs no angle maths.
+            var v2 = vx * vx + vz * vz;
+            var inv = one / Vector256.Sqrt(v2);
+            var ux = vx * inv;
+            var uz = vz * inv;
+            var turning = Vector256.GreaterThan(Load(turns, i), zero) & Vector256.GreaterThan(v2, Vector256.Create(1e-4f))
+                & Vector256.LessThan(ux * Load(faceX, i) + uz * Load(faceZ, i), Vector256.Create(0.9998f));
+            var bits = turning.ExtractMostSignificantBits();
+            if (count - i < 8) bits &= (1u << (count - i)) - 1;
+            turnBits[i >> 3] = bits;
+            if (bits == 0) continue;
+            Store(headX, i, ux);
+            Store(headZ, i, uz);
+            Store(want, i, HeadingDegrees(ux, uz));
         }
-        var vx = vx0 + dvx;
-        var vz = vz0 + dvz;
-        // The separation is a position correction, capped so a packed crowd settles instead of jumping.
-        var cap = rad[i] * 0.5f;
-        if (c2 > cap * cap)
+    }
+
+    /// <summary>Writes the new positions to the transforms and turns the agents the move marked.</summary>
+    void PlaceAndTurn(float dt)
+    {
+        for (var i = 0; i < count; i++)
         {
-            var k = cap / MathF.Sqrt(c2);
-            cx *= k;
-            cz *= k;
+            var t = trs[i]!;
+            t.Position = new Vector3(px[i], t.Position.Y, pz[i]);
         }
-        var nxp = px[i] + vx * dt + cx;
-        var nzp = pz[i] + vz * dt + cz;
-        vel[i] = new Vector3(vx, 0f, vz);
-        var t = trs[i]!;
-        var pos = t.Position;
-        t.Position = new Vector3(nxp, pos.Y, nzp);
-        var v2 = vx * vx + vz * vz;
-        if ((flags[i] & TurnFlag) != 0 && v2 > 1e-4f)
+        for (var b = 0; b < (count + 7) >> 3; b++)
         {
-            // Turn only when the walking direction changed since the agent last finished turning: the
-            // angle maths is the dearest part of a step for a horde walking straight.
-            var inv = 1f / MathF.Sqrt(v2);
-            float ux = vx * inv, uz = vz * inv;
-            if (ux * faceX[i] + uz * faceZ[i] < 0.9998f)
+            for (var bits = turnBits[b]; bits != 0; bits &= bits - 1)
             {
-                var want = HeadingDegrees(ux, uz);
+                var i = (b << 3) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                var t = trs[i]!;
                 var yaw = t.Yaw;
-                var delta = want - yaw;
-                if (delta > 180f || delta < -180f) delta = ((delta % 360f) + 540f) % 360f - 180f;
+                var target = want[i];
+                // The shorter way round, whatever the yaw has wound up to; no branch and no remainder call.
+                var delta = target - yaw;
+                delta -= 360f * MathF.Round(delta * (1f / 360f));
                 var maxTurn = ang[i] * dt;
                 if (MathF.Abs(delta) <= maxTurn)
                 {
-                    t.Yaw = want;
-                    faceX[i] = ux;
-                    faceZ[i] = uz;
+                    t.Yaw = target;
+                    faceX[i] = headX[i];
+                    faceZ[i] = headZ[i];
                 }
-                else t.Yaw = yaw + MathF.Sign(delta) * maxTurn;
+                else t.Yaw = yaw + MathF.CopySign(maxTurn, delta);
             }
         }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector256<float> Load(float[] a, int i) => Vector256.Create(a.AsSpan(i, 8));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Store(float[] a, int i, Vector256<float> v) => v.CopyTo(a.AsSpan(i, 8));
+
+    /// <summary>atan2(x, z) in degrees for eight directions at once, the same sums as the single one.</summary>
+    static Vector256<float> HeadingDegrees(Vector256<float> x, Vector256<float> z)
+    {
+        var zero = Vector256<float>.Zero;
+        var ax = Vector256.Abs(x);
+        var az = Vector256.Abs(z);
+        var a = Vector256.Min(ax, az) / Vector256.Max(ax, az);
+        var s = a * a;
+        var r = a * (Vector256.Create(0.99997726f) + s * (Vector256.Create(-0.33262347f) + s * (Vector256.Create(0.19354346f)
+            + s * (Vector256.Create(-0.11643287f) + s * (Vector256.Create(0.05265332f) + s * Vector256.Create(-0.01172120f))))));
+        r = Vector256.ConditionalSelect(Vector256.GreaterThan(ax, az), Vector256.Create(MathF.PI * 0.5f) - r, r);
+        r = Vector256.ConditionalSelect(Vector256.LessThan(z, zero), Vector256.Create(MathF.PI) - r, r);
+        r = Vector256.ConditionalSelect(Vector256.LessThan(x, zero), -r, r);
+        return r * Vector256.Create(Mathf.Rad2Deg);
     }
 
     /// <summary>

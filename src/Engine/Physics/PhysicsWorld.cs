@@ -1,5 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Drovanik.Engine.World;
 
 namespace Drovanik.Engine.Physics;
@@ -21,7 +22,6 @@ namespace Drovanik.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    const int LargeCellLimit = 256;
     const int ExitKind = 0, EnterKind = 1, StayKind = 2;
 
     Collider?[] slots = new Collider?[256];
@@ -35,8 +35,15 @@ public sealed class PhysicsWorld
     int hookEpoch;
     int[] activeIndex = new int[256];
     int[] queryStamp = new int[256];
-    // The grid's copy of each box with its low cell, packed: the pair loops read one small record per side.
-    CellBox[] boxes = new CellBox[256];
+    // The grid's colliders' boxes and layer bits in cell order, beside the grid's entries, so a search reads
+    // them in a row, eight at a time.
+    float[] boxMinX = new float[264], boxMaxX = new float[264], boxMinZ = new float[264], boxMaxZ = new float[264];
+    uint[] boxLayerBit = new uint[264];
+    int[] gridSlots = new int[256];
+    int gridCount;
+    float maxExtent;
+    readonly int[] layerCount = new int[32];
+    readonly uint[] seekMask = new uint[32];
     int highWater;
     readonly Stack<int> freeSlots = new(256);
     readonly List<int> pendingFree = new(64);
@@ -155,7 +162,6 @@ public sealed class PhysicsWorld
         Array.Resize(ref slotHooks, n);
         Array.Resize(ref activeIndex, n);
         Array.Resize(ref queryStamp, n);
-        Array.Resize(ref boxes, n);
     }
 
     // ---- the step -----------------------------------------------------------------------------------
@@ -203,115 +209,167 @@ public sealed class PhysicsWorld
         pendingFree.RemoveRange(0, freeable);
     }
 
+    /// <summary>
+    /// Puts every collider that fits in a cell into the grid once, in the cell of its box's low corner; a
+    /// collider wider than a cell (or lost, with no finite box) is kept aside as large. Counts the colliders
+    /// of each layer, which decide who looks for whom.
+    /// </summary>
     void BuildGrid()
     {
         large.Clear();
+        Array.Clear(layerCount);
+        gridCount = 0;
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
-        var limit = LargeCellLimit * grid.BaseCellSize * grid.BaseCellSize;
+        var fit = grid.BaseCellSize;
+        var extent = 0f;
+        if (gridSlots.Length < activeCount) gridSlots = new int[active.Length];
         for (var i = 0; i < activeCount; i++)
         {
             var s = active[i];
+            layerCount[layers[s]]++;
             ref var sh = ref shapes[s];
-            if ((sh.MaxX - sh.MinX) * (sh.MaxZ - sh.MinZ) > limit || !float.IsFinite(sh.MinX + sh.MaxX + sh.MinZ + sh.MaxZ))
+            float w = sh.MaxX - sh.MinX, d = sh.MaxZ - sh.MinZ;
+            // Written so that a NaN box fails the test and lands with the large ones.
+            if (!(w <= fit && d <= fit) || !float.IsFinite(sh.MinX + sh.MinZ))
             {
                 large.Add(s);
                 continue;
             }
+            gridSlots[gridCount++] = s;
             minX = MathF.Min(minX, sh.MinX);
-            maxX = MathF.Max(maxX, sh.MaxX);
+            maxX = MathF.Max(maxX, sh.MinX);
             minZ = MathF.Min(minZ, sh.MinZ);
-            maxZ = MathF.Max(maxZ, sh.MaxZ);
+            maxZ = MathF.Max(maxZ, sh.MinZ);
+            extent = MathF.Max(extent, MathF.Max(w, d));
         }
-        if (minX > maxX)
+        if (minX > maxX) minX = maxX = minZ = maxZ = 0f;
+        maxExtent = extent;
+        grid.Begin(minX, minZ, maxX, maxZ, gridCount);
+        for (var i = 0; i < gridCount; i++)
         {
-            minX = maxX = minZ = maxZ = 0f;
-        }
-        grid.Begin(minX, minZ, maxX, maxZ, activeCount * 2);
-        for (var i = 0; i < activeCount; i++)
-        {
-            var s = active[i];
-            if (large.Count > 0 && large.Contains(s)) continue;
+            var s = gridSlots[i];
             ref var sh = ref shapes[s];
-            int x0 = grid.CellX(sh.MinX), x1 = grid.CellX(sh.MaxX), z0 = grid.CellZ(sh.MinZ), z1 = grid.CellZ(sh.MaxZ);
-            boxes[s] = new CellBox(sh.MinX, sh.MaxX, sh.MinZ, sh.MaxZ, x0, z0);
-            for (var cz = z0; cz <= z1; cz++)
-                for (var cx = x0; cx <= x1; cx++) grid.Add(s, cx, cz, layers[s]);
+            grid.Add(s, grid.CellX(sh.MinX), grid.CellZ(sh.MinZ), layers[s]);
         }
         grid.Build();
+        // Room for a last, partly used block of eight past the end.
+        if (boxMinX.Length < gridCount + 8)
+        {
+            var n = gridSlots.Length + 8;
+            boxMinX = new float[n];
+            boxMaxX = new float[n];
+            boxMinZ = new float[n];
+            boxMaxZ = new float[n];
+            boxLayerBit = new uint[n];
+        }
+        for (var k = 0; k < gridCount; k++)
+        {
+            ref var sh = ref shapes[grid.ItemAt(k)];
+            boxMinX[k] = sh.MinX;
+            boxMaxX[k] = sh.MaxX;
+            boxMinZ[k] = sh.MinZ;
+            boxMaxZ[k] = sh.MaxZ;
+            boxLayerBit[k] = 1u << grid.TagAt(k);
+        }
+        ChooseSeekers();
         built = true;
+    }
+
+    /// <summary>
+    /// For each pair of layers that meet, the side with fewer colliders this step looks for the other in the
+    /// grid (a horde of enemies never searches; the few bolts flying through it do). A layer that meets
+    /// itself looks for itself, each pair kept from its lower slot.
+    /// </summary>
+    void ChooseSeekers()
+    {
+        uint present = 0;
+        for (var l = 0; l < 32; l++)
+        {
+            seekMask[l] = 0;
+            if (layerCount[l] > 0) present |= 1u << l;
+        }
+        for (var rest = present; rest != 0; rest &= rest - 1)
+        {
+            var l = BitOperations.TrailingZeroCount(rest);
+            var meets = layerMasks[l] & present;
+            if ((meets & (1u << l)) != 0) seekMask[l] |= 1u << l;
+            // Each other layer once, from the lower of the two.
+            for (var others = meets & ~((2u << l) - 1); others != 0; others &= others - 1)
+            {
+                var m = BitOperations.TrailingZeroCount(others);
+                if (layerCount[l] <= layerCount[m]) seekMask[l] |= 1u << m;
+                else seekMask[m] |= 1u << l;
+            }
+        }
     }
 
     void FindGridPairs()
     {
-        int cols = grid.Columns, rows = grid.Rows;
-        for (var cz = 0; cz < rows; cz++)
-            for (var cx = 0; cx < cols; cx++)
-            {
-                grid.RowRange(cz, cx, cx, out var start, out var end);
-                if (end - start < 2) continue;
-                var present = grid.TagsIn(cx, cz);
-                if ((present & (present - 1)) == 0)
-                {
-                    // One layer only: one loop, or none when the layer ignores itself (a cell of enemies).
-                    var tag = System.Numerics.BitOperations.TrailingZeroCount(present);
-                    if ((layerMasks[tag] & present) != 0) PairsWithin(start, end, cx, cz);
-                    continue;
-                }
-                // Several layers: group the cell by layer and pair only groups that meet.
-                grid.SortByTag(start, end);
-                for (var g = start; g < end;)
-                {
-                    var tg = grid.TagAt(g);
-                    var ge = g + 1;
-                    while (ge < end && grid.TagAt(ge) == tg) ge++;
-                    var meets = layerMasks[tg];
-                    if ((meets & (1u << tg)) != 0) PairsWithin(g, ge, cx, cz);
-                    for (var h = ge; h < end;)
-                    {
-                        var th = grid.TagAt(h);
-                        var he = h + 1;
-                        while (he < end && grid.TagAt(he) == th) he++;
-                        if ((meets & (1u << th)) != 0)
-                            for (var i = g; i < ge; i++)
-                            {
-                                var a = grid.ItemAt(i);
-                                var ba = boxes[a];
-                                for (var j = h; j < he; j++)
-                                {
-                                    var o = grid.ItemAt(j);
-                                    if (ba.Meets(in boxes[o], cx, cz)) ConsiderBoxesMet(a, o);
-                                }
-                            }
-                        h = he;
-                    }
-                    g = ge;
-                }
-            }
+        for (var i = 0; i < gridCount; i++)
+        {
+            var s = gridSlots[i];
+            var seek = seekMask[layers[s]];
+            if (seek != 0) Seek(s, seek, true);
+        }
+        // Large colliders are not in the grid: they look for everything they meet, and for each other.
         for (var i = 0; i < large.Count; i++)
         {
             var l = large[i];
-            for (var k = 0; k < activeCount; k++)
-            {
-                var o = active[k];
-                if (o == l) continue;
-                if (o < l && large.Contains(o)) continue;
-                Consider(l, o);
-            }
+            ref var sh = ref shapes[l];
+            if (float.IsFinite(sh.MinX + sh.MaxX + sh.MinZ + sh.MaxZ)) Seek(l, layerMasks[layers[l]], false);
+            else
+                for (var k = 0; k < gridCount; k++) Consider(l, gridSlots[k]);
+            for (var j = i + 1; j < large.Count; j++) Consider(l, large[j]);
         }
     }
 
-    void PairsWithin(int start, int end, int cx, int cz)
+    /// <summary>
+    /// Tests one collider against the grid's colliders on the layers of <paramref name="seek"/>. A grid
+    /// collider's low corner lies at most the widest grid box before the other's box, which bounds the cells
+    /// to look in. Against its own layer, with <paramref name="ownLayerOnce"/>, only higher slots count, since
+    /// both sides look.
+    /// </summary>
+    void Seek(int s, uint seek, bool ownLayerOnce)
     {
-        for (var i = start; i < end - 1; i++)
-            for (var j = i + 1; j < end; j++) CellPair(grid.ItemAt(i), grid.ItemAt(j), cx, cz);
-    }
-
-    void CellPair(int a, int o, int cx, int cz)
-    {
-        // A pair sharing several cells is tested once: in the cell holding the low corner of the overlap
-        // of their boxes.
-        if (!boxes[a].Meets(in boxes[o], cx, cz)) return;
-        ConsiderBoxesMet(a, o);
+        ref var sh = ref shapes[s];
+        float x0 = sh.MinX, x1 = sh.MaxX, z0 = sh.MinZ, z1 = sh.MaxZ;
+        int cx0 = grid.CellX(x0 - maxExtent), cx1 = grid.CellX(x1);
+        int cz0 = grid.CellZ(z0 - maxExtent), cz1 = grid.CellZ(z1);
+        var own = ownLayerOnce ? layers[s] : -1;
+        var minXs = boxMinX.AsSpan();
+        var maxXs = boxMaxX.AsSpan();
+        var minZs = boxMinZ.AsSpan();
+        var maxZs = boxMaxZ.AsSpan();
+        var bits = boxLayerBit.AsSpan();
+        var vx0 = Vector256.Create(x0);
+        var vx1 = Vector256.Create(x1);
+        var vz0 = Vector256.Create(z0);
+        var vz1 = Vector256.Create(z1);
+        var vseek = Vector256.Create(seek);
+        for (var rz = cz0; rz <= cz1; rz++)
+        {
+            grid.RowRange(rz, cx0, cx1, out var start, out var end);
+            // Eight entries at a time (the arrays have room past the last entry; the last block is masked
+            // to the range), then the exact tests for the ones whose layer and box pass, in entry order.
+            for (var m = start; m < end; m += 8)
+            {
+                var miss = Vector256.Equals(Vector256.Create(bits.Slice(m, 8)) & vseek, Vector256<uint>.Zero).AsSingle()
+                    | Vector256.GreaterThan(Vector256.Create(minXs.Slice(m, 8)), vx1)
+                    | Vector256.LessThan(Vector256.Create(maxXs.Slice(m, 8)), vx0)
+                    | Vector256.GreaterThan(Vector256.Create(minZs.Slice(m, 8)), vz1)
+                    | Vector256.LessThan(Vector256.Create(maxZs.Slice(m, 8)), vz0);
+                var hits = ~miss.ExtractMostSignificantBits() & 0xFFu;
+                if (end - m < 8) hits &= (1u << (end - m)) - 1;
+                while (hits != 0)
+                {
+                    var k = m + BitOperations.TrailingZeroCount(hits);
+                    hits &= hits - 1;
+                    var o = grid.ItemAt(k);
+                    if (grid.TagAt(k) == own && o <= s) continue;
+                    ConsiderBoxesMet(s, o);
+                }
+            }
+        }
     }
 
     void Consider(int a, int b)
@@ -483,8 +541,9 @@ public sealed class PhysicsWorld
         }
         if (built)
         {
-            int x0 = grid.CellX(center.X - radius), x1 = grid.CellX(center.X + radius);
-            int z0 = grid.CellZ(center.Z - radius), z1 = grid.CellZ(center.Z + radius);
+            // A grid collider sits in the cell of its low corner, at most the widest grid box before the sphere.
+            int x0 = grid.CellX(center.X - radius - maxExtent), x1 = grid.CellX(center.X + radius);
+            int z0 = grid.CellZ(center.Z - radius - maxExtent), z1 = grid.CellZ(center.Z + radius);
             for (var cz = z0; cz <= z1 && n < results.Length; cz++)
             {
                 grid.RowRange(cz, x0, x1, out var start, out var end);

@@ -128,4 +128,70 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(world.PairCount, grid);
         Assert.True(grid > 50);
     }
+
+    /// <summary>
+    /// A mixed scene (layers that ignore themselves, triggers, turned boxes, colliders wider than a grid cell,
+    /// layer counts that change which side searches) moving for a while: the grid reports the same callbacks,
+    /// in the same order, and finds the same colliders around points as the plain comparison of all pairs.
+    /// </summary>
+    [Fact]
+    public void TheGridReportsWhatAllPairsReportsInAMixedScene()
+    {
+        static List<string> Run(BroadPhase broadPhase)
+        {
+            using var run = new EngineFixture();
+            var world = Drovanik.Engine.World.WorldAccess.Physics;
+            world.BroadPhase = broadPhase;
+            world.IgnoreLayerCollision(7, 7);
+            world.IgnoreLayerCollision(8, 8);
+            world.IgnoreLayerCollision(8, 9);
+            var rng = new System.Random(5);
+            var log = new List<string>();
+            var all = new List<Collider>();
+            for (var i = 0; i < 160; i++)
+            {
+                var layer = i < 50 ? 7 : i < 120 ? 8 : i < 125 ? 9 : 0;
+                var at = new Vector3((float)rng.NextDouble() * 20, 0, (float)rng.NextDouble() * 20);
+                Collider c;
+                if (i % 5 == 4)
+                {
+                    var box = Make<BoxCollider>("C" + i, at, layer, yaw: (float)rng.NextDouble() * 360f);
+                    box.Size = new Vector3(0.2f + (float)rng.NextDouble() * (i % 3 == 0 ? 7f : 1.5f), 1f, 0.3f + (float)rng.NextDouble());
+                    c = box;
+                }
+                else
+                {
+                    var sphere = Make<SphereCollider>("C" + i, at, layer);
+                    sphere.Radius = 0.2f + (float)rng.NextDouble() * (i % 7 == 0 ? 3f : 0.8f);
+                    c = sphere;
+                }
+                c.IsTrigger = layer == 8;
+                c.GameObject.AddComponent<ContactRecorder>().Log = log;
+                all.Add(c);
+            }
+            var found = new Collider[200];
+            for (var step = 0; step < 12; step++)
+            {
+                foreach (var c in all)
+                    c.Transform.Position += new Vector3((float)rng.NextDouble() - 0.5f, 0, (float)rng.NextDouble() - 0.5f) * 1.5f;
+                // Thin the bolts out so the enemies become the larger side, then bring some back.
+                if (step == 4) for (var i = 50; i < 110; i++) all[i].GameObject.SetActive(false);
+                if (step == 8) for (var i = 50; i < 80; i++) all[i].GameObject.SetActive(true);
+                run.Step();
+                for (var q = 0; q < 5; q++)
+                {
+                    var n = Phys.OverlapSphere(new Vector3(q * 4f, 0, 20 - q * 4f), 1f + q, found, q % 2 == 0 ? Phys.AllLayers : 1 << 7);
+                    log.Add(string.Join(",", found.Take(n).Select(c => c.Name).Order()));
+                }
+            }
+            Assert.Equal(0, run.Runtime.FaultCount);
+            return log;
+        }
+
+        var grid = Run(BroadPhase.Grid);
+        Assert.Contains(grid, l => l.Contains("TriggerEnter"));
+        Assert.Contains(grid, l => l.Contains("CollisionStay"));
+        Assert.Contains(grid, l => l.Contains("TriggerExit"));
+        Assert.Equal(Run(BroadPhase.AllPairs), grid);
+    }
 }
