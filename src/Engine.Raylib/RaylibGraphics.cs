@@ -58,13 +58,30 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         else RL.DrawTriangle(a, b, c, C(color));
     }
 
-    public void DrawText(string text, float x, float y, float size, Color color)
+    public unsafe void DrawText(string text, float x, float y, float size, Color color)
     {
         var font = FontFor(size);
-        RL.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing(size), C(color));
+        fixed (byte* p = Utf8(text)) RL.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing(size), C(color));
     }
 
-    public Vector2 MeasureText(string text, float size) => RL.MeasureTextEx(FontFor(size), text, size, Spacing(size));
+    public unsafe Vector2 MeasureText(string text, float size)
+    {
+        var font = FontFor(size);
+        fixed (byte* p = Utf8(text)) return RL.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
+    }
+
+    // Text goes to Raylib as zero-terminated UTF-8 through one reused buffer: a frame full of labels costs no
+    // allocation, native or managed.
+    byte[] utf8 = new byte[256];
+
+    byte[] Utf8(string text)
+    {
+        var need = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < need) utf8 = new byte[Math.Max(need, utf8.Length * 2)];
+        var n = System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        utf8[n] = 0;
+        return utf8;
+    }
 
     static float Spacing(float size) => MathF.Max(0f, size / 24f);
 
