@@ -11,7 +11,6 @@ internal sealed class DenseGrid
     int[] entryItem = new int[256], entryCell = new int[256], entryTag = new int[256];
     int[] sortedItem = new int[256], sortedTag = new int[256];
     int[] cellStart = new int[1025];
-    uint[] cellTags = new uint[1024];
     int count;
     float originX, originZ, cell = 1f, invCell = 1f;
 
@@ -40,14 +39,9 @@ internal sealed class DenseGrid
         Columns = (int)(w / cell) + 1;
         Rows = (int)(h / cell) + 1;
         // Sized for the most cells this many entries may use, so a crowd that spreads does not regrow it.
-        if (cellStart.Length < limit + 1)
-        {
-            cellStart = new int[limit + 1];
-            cellTags = new uint[limit];
-        }
+        if (cellStart.Length < limit + 1) cellStart = new int[limit + 1];
         // The counts are taken as entries are added.
         Array.Clear(cellStart, 0, Columns * Rows + 1);
-        Array.Clear(cellTags, 0, Columns * Rows);
     }
 
     public int CellX(float x) => Math.Clamp((int)((x - originX) * invCell), 0, Columns - 1);
@@ -70,7 +64,6 @@ internal sealed class DenseGrid
         entryTag[count] = tag;
         count++;
         cellStart[c + 1]++;
-        cellTags[c] |= 1u << (tag & 31);
     }
 
     public void Build()
@@ -92,26 +85,6 @@ internal sealed class DenseGrid
     {
         start = cellStart[row * Columns + x0];
         end = cellStart[row * Columns + x1 + 1];
-    }
-
-    /// <summary>The tags present in a cell, as bits (1 &lt;&lt; tag).</summary>
-    public uint TagsIn(int cx, int cz) => cellTags[cz * Columns + cx];
-
-    /// <summary>Orders one cell's entries by tag (cells are small: an insertion sort).</summary>
-    public void SortByTag(int start, int end)
-    {
-        for (var i = start + 1; i < end; i++)
-        {
-            int tag = sortedTag[i], item = sortedItem[i], j = i - 1;
-            while (j >= start && sortedTag[j] > tag)
-            {
-                sortedTag[j + 1] = sortedTag[j];
-                sortedItem[j + 1] = sortedItem[j];
-                j--;
-            }
-            sortedTag[j + 1] = tag;
-            sortedItem[j + 1] = item;
-        }
     }
 
     public int ItemAt(int sorted) => sortedItem[sorted];
