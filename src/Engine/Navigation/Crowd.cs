@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 using Drovanik.Engine.World;
 
 namespace Drovanik.Engine.Navigation;
@@ -13,9 +12,9 @@ public sealed class Crowd
 {
     const byte HasPathFlag = 1, StoppedFlag = 2, TurnFlag = 4;
 
-    // Every per-agent array has room for a last, partly used block of eight past the capacity, so the
-    // eight-wide passes can read and write whole blocks.
-    const int Pad = 8;
+    // Every per-agent array has room for a last, partly used vector past the capacity, so the vector
+    // passes can read and write whole blocks.
+    const int Pad = Lanes.Pad;
     int capacity = 256;
     NavMeshAgent?[] agents = new NavMeshAgent?[256];
     // Each agent's transform and settings, kept here by the agent's setters so a step reads no agent object.
@@ -29,7 +28,7 @@ public sealed class Crowd
     float[] faceX = Lane(), faceZ = Lane(), dist = Lane();
     // The move's results for the turning pass: the walking direction and its heading, and which agents turn.
     float[] headX = Lane(), headZ = Lane(), want = Lane();
-    uint[] turnBits = new uint[(256 + Pad) / 8];
+    uint[] turnBits = new uint[256 + Pad];
     int count;
     readonly DenseGrid grid = new() { BaseCellSize = 1.5f };
     // The same data in cell order while pushing apart, so neighbours sit next to each other in memory.
@@ -80,7 +79,7 @@ public sealed class Crowd
         Array.Resize(ref agents, capacity);
         Array.Resize(ref trs, capacity);
         Array.Resize(ref flags, capacity);
-        Array.Resize(ref turnBits, n / 8);
+        Array.Resize(ref turnBits, n);
         Array.Resize(ref px, n);
         Array.Resize(ref pz, n);
         Array.Resize(ref rad, n);
@@ -214,8 +213,8 @@ public sealed class Crowd
 
     void EnsureSorted()
     {
-        if (sx.Length >= count + 8) return;
-        // Room for a last, partly used block of eight past the end.
+        if (sx.Length >= count + Pad) return;
+        // Room for a last, partly used vector past the end.
         var n = capacity + Pad;
         sx = new float[n]; sz = new float[n]; sr = new float[n]; sdx = new float[n]; sdz = new float[n];
         sox = new float[n]; soz = new float[n]; sblock = new float[n];
@@ -271,15 +270,16 @@ public sealed class Crowd
         var ozs = soz.AsSpan(0, count);
         var blocks = sblock.AsSpan(0, count);
         var separation = Separation;
+        var w = Lanes.Width;
         for (var k = 0; k < count; k++)
         {
             float kx = xs[k], kz = zs[k], kr = rs[k], kdx = dxs[k], kdz = dzs[k];
             // Every pair that pushes this agent from the other side came earlier, so its sums are
             // complete but for its own pairs: they add up in locals, in the same order as before.
             float accX = oxs[k], accZ = ozs[k], blk = blocks[k];
-            var vkx = Vector256.Create(kx);
-            var vkz = Vector256.Create(kz);
-            var vkr = Vector256.Create(kr);
+            var vkx = new Vector<float>(kx);
+            var vkz = new Vector<float>(kz);
+            var vkr = new Vector<float>(kr);
             int cx = grid.CellX(kx), cz = grid.CellZ(kz);
             int x0 = Math.Max(cx - 1, 0), x1 = Math.Min(cx + 1, cols - 1);
             // Rows above the agent's hold only entries that come before it in cell order.
@@ -288,17 +288,16 @@ public sealed class Crowd
                 grid.RowRange(rz, x0, x1, out var start, out var end);
                 // Each pair once: from the side that comes first in cell order (the same sums as Push).
                 var m = Math.Max(start, k + 1);
-                if (Vector256.IsHardwareAccelerated)
+                if (Vector.IsHardwareAccelerated)
                 {
-                    // Most neighbours in the 3x3 cells do not touch: test eight at a time (the last block
+                    // Most neighbours in the 3x3 cells do not touch: test a vector's width at a time (the last block
                     // masked to the range) and push only the ones that do, in the same order as one by one.
-                    for (; m < end; m += 8)
+                    for (; m < end; m += w)
                     {
-                        var vdx = Vector256.Create(xs.Slice(m, 8)) - vkx;
-                        var vdz = Vector256.Create(zs.Slice(m, 8)) - vkz;
-                        var vr = vkr + Vector256.Create(rs.Slice(m, 8));
-                        var bits = Vector256.LessThan(vdx * vdx + vdz * vdz, vr * vr).ExtractMostSignificantBits();
-                        if (end - m < 8) bits &= (1u << (end - m)) - 1;
+                        var vdx = new Vector<float>(xs.Slice(m, w)) - vkx;
+                        var vdz = new Vector<float>(zs.Slice(m, w)) - vkz;
+                        var vr = vkr + new Vector<float>(rs.Slice(m, w));
+                        var bits = Lanes.Bits(Vector.LessThan<float>(vdx * vdx + vdz * vdz, vr * vr)) & Lanes.First(end - m);
                         while (bits != 0)
                         {
                             var j = m + System.Numerics.BitOperations.TrailingZeroCount(bits);
@@ -379,79 +378,79 @@ public sealed class Crowd
     }
 
     /// <summary>
-    /// The walk of every agent, eight at a time: steer toward the destination, slowed when blocked, keep the
+    /// The walk of every agent, a vector's width at a time: steer toward the destination, slowed when blocked, keep the
     /// push apart, and work out who turns and where to. The new positions go to px/pz; nothing touches a
     /// transform here.
     /// </summary>
     void MoveAll(float dt)
     {
-        var vdt = Vector256.Create(dt);
-        var zero = Vector256<float>.Zero;
-        var one = Vector256<float>.One;
-        for (var i = 0; i < count; i += 8)
+        var vdt = new Vector<float>(dt);
+        var zero = Vector<float>.Zero;
+        var one = Vector<float>.One;
+        var w = Lanes.Width;
+        for (var i = 0; i < count; i += w)
         {
             // The distance and direction were taken at the start of the step, before anything moved; an
             // agent that does not walk has a distance of zero, so it wants no speed.
-            var len = Load(dist, i);
-            var stop = Vector256.Max(Load(stopD, i), Vector256.Create(1e-3f));
+            var len = Lanes.Load(dist, i);
+            var stop = Vector.Max(Lanes.Load(stopD, i), new Vector<float>(1e-3f));
             // Slow down over the last stretch so the agent does not overshoot and circle its point.
-            var sp = Vector256.Min(Load(spd, i), (len - stop) / vdt) * Vector256.Max(zero, one - Load(block, i) * Vector256.Create(6f));
-            sp = Vector256.ConditionalSelect(Vector256.GreaterThan(len, stop), sp, zero);
-            var desiredX = Load(dirX, i) * sp;
-            var desiredZ = Load(dirZ, i) * sp;
+            var sp = Vector.Min(Lanes.Load(spd, i), (len - stop) / vdt) * Vector.Max(zero, one - Lanes.Load(block, i) * new Vector<float>(6f));
+            sp = Vector.ConditionalSelect(Vector.GreaterThan<float>(len, stop), sp, zero);
+            var desiredX = Lanes.Load(dirX, i) * sp;
+            var desiredZ = Lanes.Load(dirZ, i) * sp;
             // Blocked by neighbours: drop the part of the walk that points into them, so the crowd does not
             // build up pressure toward the target and squeeze its middle together.
-            var cx = Load(ox, i);
-            var cz = Load(oz, i);
+            var cx = Lanes.Load(ox, i);
+            var cz = Lanes.Load(oz, i);
             var c2 = cx * cx + cz * cz;
-            var pushed = Vector256.GreaterThan(c2, Vector256.Create(1e-10f));
-            var cl = Vector256.Sqrt(c2);
-            var nx = Vector256.ConditionalSelect(pushed, cx / cl, zero);
-            var nz = Vector256.ConditionalSelect(pushed, cz / cl, zero);
-            var dd = Vector256.Min(desiredX * nx + desiredZ * nz, zero);
+            var pushed = Vector.GreaterThan<float>(c2, new Vector<float>(1e-10f));
+            var cl = Vector.SquareRoot(c2);
+            var nx = Vector.ConditionalSelect(pushed, cx / cl, zero);
+            var nz = Vector.ConditionalSelect(pushed, cz / cl, zero);
+            var dd = Vector.Min(desiredX * nx + desiredZ * nz, zero);
             desiredX -= dd * nx;
             desiredZ -= dd * nz;
-            var vx0 = Load(velX, i);
-            var vz0 = Load(velZ, i);
-            var vd = Vector256.Min(vx0 * nx + vz0 * nz, zero);
+            var vx0 = Lanes.Load(velX, i);
+            var vz0 = Lanes.Load(velZ, i);
+            var vd = Vector.Min(vx0 * nx + vz0 * nz, zero);
             vx0 -= vd * nx;
             vz0 -= vd * nz;
             var dvx = desiredX - vx0;
             var dvz = desiredZ - vz0;
-            var dv = Vector256.Sqrt(dvx * dvx + dvz * dvz);
-            var maxDv = Load(acc, i) * vdt;
-            var limit = Vector256.GreaterThan(dv, maxDv) & Vector256.GreaterThan(dv, zero);
+            var dv = Vector.SquareRoot(dvx * dvx + dvz * dvz);
+            var maxDv = Lanes.Load(acc, i) * vdt;
+            var limit = Vector.GreaterThan<float>(dv, maxDv) & Vector.GreaterThan<float>(dv, zero);
             var f = maxDv / dv;
-            dvx = Vector256.ConditionalSelect(limit, dvx * f, dvx);
-            dvz = Vector256.ConditionalSelect(limit, dvz * f, dvz);
+            dvx = Vector.ConditionalSelect(limit, dvx * f, dvx);
+            dvz = Vector.ConditionalSelect(limit, dvz * f, dvz);
             var vx = vx0 + dvx;
             var vz = vz0 + dvz;
             // The separation is a position correction, capped so a packed crowd settles instead of jumping.
-            var cap = Load(rad, i) * Vector256.Create(0.5f);
-            var over = Vector256.GreaterThan(c2, cap * cap);
+            var cap = Lanes.Load(rad, i) * new Vector<float>(0.5f);
+            var over = Vector.GreaterThan<float>(c2, cap * cap);
             var k = cap / cl;
-            cx = Vector256.ConditionalSelect(over, cx * k, cx);
-            cz = Vector256.ConditionalSelect(over, cz * k, cz);
-            Store(px, i, Load(px, i) + vx * vdt + cx);
-            Store(pz, i, Load(pz, i) + vz * vdt + cz);
-            Store(velX, i, vx);
-            Store(velY, i, zero);
-            Store(velZ, i, vz);
+            cx = Vector.ConditionalSelect(over, cx * k, cx);
+            cz = Vector.ConditionalSelect(over, cz * k, cz);
+            Lanes.Store(px, i, Lanes.Load(px, i) + vx * vdt + cx);
+            Lanes.Store(pz, i, Lanes.Load(pz, i) + vz * vdt + cz);
+            Lanes.Store(velX, i, vx);
+            Lanes.Store(velY, i, zero);
+            Lanes.Store(velZ, i, vz);
             // Turn only when the walking direction changed since the agent last finished turning: most of a
             // horde walking straight needs no angle maths.
             var v2 = vx * vx + vz * vz;
-            var inv = one / Vector256.Sqrt(v2);
+            var inv = one / Vector.SquareRoot(v2);
             var ux = vx * inv;
             var uz = vz * inv;
-            var turning = Vector256.GreaterThan(Load(turns, i), zero) & Vector256.GreaterThan(v2, Vector256.Create(1e-4f))
-                & Vector256.LessThan(ux * Load(faceX, i) + uz * Load(faceZ, i), Vector256.Create(0.9998f));
-            var bits = turning.ExtractMostSignificantBits();
-            if (count - i < 8) bits &= (1u << (count - i)) - 1;
-            turnBits[i >> 3] = bits;
+            var turning = Vector.GreaterThan<float>(Lanes.Load(turns, i), zero) & Vector.GreaterThan<float>(v2, new Vector<float>(1e-4f))
+                & Vector.LessThan<float>(ux * Lanes.Load(faceX, i) + uz * Lanes.Load(faceZ, i), new Vector<float>(0.9998f));
+            var bits = Lanes.Bits(turning) & Lanes.First(count - i);
+            turnBits[i / w] = bits;
             if (bits == 0) continue;
-            Store(headX, i, ux);
-            Store(headZ, i, uz);
-            Store(want, i, HeadingDegrees(ux, uz));
+            Lanes.Store(headX, i, ux);
+            Lanes.Store(headZ, i, uz);
+            Lanes.Store(want, i, HeadingDegrees(ux, uz));
         }
     }
 
@@ -463,11 +462,12 @@ public sealed class Crowd
             var t = trs[i]!;
             t.Position = new Vector3(px[i], t.Position.Y, pz[i]);
         }
-        for (var b = 0; b < (count + 7) >> 3; b++)
+        var w = Lanes.Width;
+        for (var b = 0; b * w < count; b++)
         {
             for (var bits = turnBits[b]; bits != 0; bits &= bits - 1)
             {
-                var i = (b << 3) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                var i = b * w + System.Numerics.BitOperations.TrailingZeroCount(bits);
                 var t = trs[i]!;
                 var yaw = t.Yaw;
                 var target = want[i];
@@ -486,26 +486,20 @@ public sealed class Crowd
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static Vector256<float> Load(float[] a, int i) => Vector256.Create(a.AsSpan(i, 8));
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Store(float[] a, int i, Vector256<float> v) => v.CopyTo(a.AsSpan(i, 8));
-
-    /// <summary>atan2(x, z) in degrees for eight directions at once, the same sums as the single one.</summary>
-    static Vector256<float> HeadingDegrees(Vector256<float> x, Vector256<float> z)
+    /// <summary>atan2(x, z) in degrees for a vector of directions at once, the same sums as the single one.</summary>
+    static Vector<float> HeadingDegrees(Vector<float> x, Vector<float> z)
     {
-        var zero = Vector256<float>.Zero;
-        var ax = Vector256.Abs(x);
-        var az = Vector256.Abs(z);
-        var a = Vector256.Min(ax, az) / Vector256.Max(ax, az);
+        var zero = Vector<float>.Zero;
+        var ax = Vector.Abs(x);
+        var az = Vector.Abs(z);
+        var a = Vector.Min(ax, az) / Vector.Max(ax, az);
         var s = a * a;
-        var r = a * (Vector256.Create(0.99997726f) + s * (Vector256.Create(-0.33262347f) + s * (Vector256.Create(0.19354346f)
-            + s * (Vector256.Create(-0.11643287f) + s * (Vector256.Create(0.05265332f) + s * Vector256.Create(-0.01172120f))))));
-        r = Vector256.ConditionalSelect(Vector256.GreaterThan(ax, az), Vector256.Create(MathF.PI * 0.5f) - r, r);
-        r = Vector256.ConditionalSelect(Vector256.LessThan(z, zero), Vector256.Create(MathF.PI) - r, r);
-        r = Vector256.ConditionalSelect(Vector256.LessThan(x, zero), -r, r);
-        return r * Vector256.Create(Mathf.Rad2Deg);
+        var r = a * (new Vector<float>(0.99997726f) + s * (new Vector<float>(-0.33262347f) + s * (new Vector<float>(0.19354346f)
+            + s * (new Vector<float>(-0.11643287f) + s * (new Vector<float>(0.05265332f) + s * new Vector<float>(-0.01172120f))))));
+        r = Vector.ConditionalSelect(Vector.GreaterThan<float>(ax, az), new Vector<float>(MathF.PI * 0.5f) - r, r);
+        r = Vector.ConditionalSelect(Vector.LessThan<float>(z, zero), new Vector<float>(MathF.PI) - r, r);
+        r = Vector.ConditionalSelect(Vector.LessThan<float>(x, zero), -r, r);
+        return r * new Vector<float>(Mathf.Rad2Deg);
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 using Drovanik.Engine.World;
 
 namespace Drovanik.Engine.Physics;
@@ -36,9 +35,10 @@ public sealed class PhysicsWorld
     int[] activeIndex = new int[256];
     int[] queryStamp = new int[256];
     // The grid's colliders' boxes and layer bits in cell order, beside the grid's entries, so a search reads
-    // them in a row, eight at a time.
-    float[] boxMinX = new float[264], boxMaxX = new float[264], boxMinZ = new float[264], boxMaxZ = new float[264];
-    uint[] boxLayerBit = new uint[264];
+    // them in a row, a vector at a time.
+    float[] boxMinX = new float[256 + Lanes.Pad], boxMaxX = new float[256 + Lanes.Pad];
+    float[] boxMinZ = new float[256 + Lanes.Pad], boxMaxZ = new float[256 + Lanes.Pad];
+    uint[] boxLayerBit = new uint[256 + Lanes.Pad];
     int[] gridSlots = new int[256];
     int gridCount;
     float maxExtent;
@@ -252,10 +252,10 @@ public sealed class PhysicsWorld
             grid.Add(s, grid.CellX(sh.MinX), grid.CellZ(sh.MinZ), layers[s]);
         }
         grid.Build();
-        // Room for a last, partly used block of eight past the end.
-        if (boxMinX.Length < gridCount + 8)
+        // Room for a last, partly used vector past the end.
+        if (boxMinX.Length < gridCount + Lanes.Pad)
         {
-            var n = gridSlots.Length + 8;
+            var n = gridSlots.Length + Lanes.Pad;
             boxMinX = new float[n];
             boxMaxX = new float[n];
             boxMinZ = new float[n];
@@ -336,30 +336,25 @@ public sealed class PhysicsWorld
         int cx0 = grid.CellX(x0 - maxExtent), cx1 = grid.CellX(x1);
         int cz0 = grid.CellZ(z0 - maxExtent), cz1 = grid.CellZ(z1);
         var own = ownLayerOnce ? layers[s] : -1;
-        var minXs = boxMinX.AsSpan();
-        var maxXs = boxMaxX.AsSpan();
-        var minZs = boxMinZ.AsSpan();
-        var maxZs = boxMaxZ.AsSpan();
-        var bits = boxLayerBit.AsSpan();
-        var vx0 = Vector256.Create(x0);
-        var vx1 = Vector256.Create(x1);
-        var vz0 = Vector256.Create(z0);
-        var vz1 = Vector256.Create(z1);
-        var vseek = Vector256.Create(seek);
+        var vx0 = new Vector<float>(x0);
+        var vx1 = new Vector<float>(x1);
+        var vz0 = new Vector<float>(z0);
+        var vz1 = new Vector<float>(z1);
+        var vseek = new Vector<uint>(seek);
+        var w = Lanes.Width;
         for (var rz = cz0; rz <= cz1; rz++)
         {
             grid.RowRange(rz, cx0, cx1, out var start, out var end);
-            // Eight entries at a time (the arrays have room past the last entry; the last block is masked
+            // A vector's width of entries at a time (the arrays have room past the last entry; the last block is masked
             // to the range), then the exact tests for the ones whose layer and box pass, in entry order.
-            for (var m = start; m < end; m += 8)
+            for (var m = start; m < end; m += w)
             {
-                var miss = Vector256.Equals(Vector256.Create(bits.Slice(m, 8)) & vseek, Vector256<uint>.Zero).AsSingle()
-                    | Vector256.GreaterThan(Vector256.Create(minXs.Slice(m, 8)), vx1)
-                    | Vector256.LessThan(Vector256.Create(maxXs.Slice(m, 8)), vx0)
-                    | Vector256.GreaterThan(Vector256.Create(minZs.Slice(m, 8)), vz1)
-                    | Vector256.LessThan(Vector256.Create(maxZs.Slice(m, 8)), vz0);
-                var hits = ~miss.ExtractMostSignificantBits() & 0xFFu;
-                if (end - m < 8) hits &= (1u << (end - m)) - 1;
+                var miss = Vector.AsVectorSingle(Vector.Equals(Lanes.Load(boxLayerBit, m) & vseek, Vector<uint>.Zero))
+                    | Vector.GreaterThan<float>(Lanes.Load(boxMinX, m), vx1)
+                    | Vector.LessThan<float>(Lanes.Load(boxMaxX, m), vx0)
+                    | Vector.GreaterThan<float>(Lanes.Load(boxMinZ, m), vz1)
+                    | Vector.LessThan<float>(Lanes.Load(boxMaxZ, m), vz0);
+                var hits = ~Lanes.Bits(miss) & Lanes.First(end - m);
                 while (hits != 0)
                 {
                     var k = m + BitOperations.TrailingZeroCount(hits);
