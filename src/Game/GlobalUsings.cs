@@ -1,5 +1,4 @@
 global using System.Collections;
-global using System.Numerics;
 global using Drovanik.Engine;
 global using Drovanik.Engine.Storage;
 global using Random = Drovanik.Engine.Random;

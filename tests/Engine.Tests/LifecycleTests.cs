@@ -1,5 +1,3 @@
-using Drovanik.Engine;
-
 namespace Drovanik.Engine.Tests;
 
 public sealed class LifecycleTests : IDisposable

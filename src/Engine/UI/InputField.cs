@@ -1,4 +1,3 @@
-using System.Numerics;
 using Drovanik.Engine.InputSystem;
 
 namespace Drovanik.Engine.UI;

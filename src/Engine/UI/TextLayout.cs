@@ -1,4 +1,3 @@
-using System.Numerics;
 using Drovanik.Engine.Rendering;
 
 namespace Drovanik.Engine.UI;

@@ -1,7 +1,6 @@
 namespace Drovanik.Game.Flow;
 
 using Drovanik.Game.Core;
-using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Scenes.Themes;
 

@@ -1,4 +1,3 @@
-using Drovanik.Engine;
 using Drovanik.Engine.Physics;
 
 namespace Drovanik.Engine.Tests.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drovanik.Engine;
 using Drovanik.Engine.Physics;
 using Phys = Drovanik.Engine.Physics.Physics;
 

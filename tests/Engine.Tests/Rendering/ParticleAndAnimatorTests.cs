@@ -1,4 +1,3 @@
-using Drovanik.Engine;
 using Drovanik.Engine.Rendering;
 
 namespace Drovanik.Engine.Tests.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drovanik.Engine;
 using Drovanik.Engine.Rendering;
 
 namespace Drovanik.Engine.Tests.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drovanik.Engine;
 using Drovanik.Engine.Tweening;
 
 namespace Drovanik.Engine.Tests.Tweening;

@@ -1,5 +1,3 @@
-using Drovanik.Engine;
-using Drovanik.Engine.Storage;
 using Drovanik.Game.Config;
 using Drovanik.Game.Scenes;
 

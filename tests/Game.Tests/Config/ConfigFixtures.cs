@@ -1,4 +1,3 @@
-using Drovanik.Engine.Storage;
 using Drovanik.Game.Config;
 using Drovanik.Game.Persistence;
 

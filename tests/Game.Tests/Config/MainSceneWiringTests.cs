@@ -1,4 +1,3 @@
-using Drovanik.Engine;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Persistence;

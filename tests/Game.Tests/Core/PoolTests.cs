@@ -1,5 +1,3 @@
-using System.Numerics;
-using Drovanik.Engine;
 using Drovanik.Game.Core;
 
 namespace Drovanik.Game.Tests.Core;

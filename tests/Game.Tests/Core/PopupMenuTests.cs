@@ -1,4 +1,3 @@
-using Drovanik.Engine;
 using Drovanik.Game.Core;
 
 namespace Drovanik.Game.Tests.Core;

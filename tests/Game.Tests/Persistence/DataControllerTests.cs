@@ -1,6 +1,4 @@
 using System.Text;
-using Drovanik.Engine;
-using Drovanik.Engine.Storage;
 using Drovanik.Game.Core;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Tests.Config;

@@ -1,5 +1,3 @@
-using Drovanik.Engine;
-using Drovanik.Engine.Storage;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Persistence;

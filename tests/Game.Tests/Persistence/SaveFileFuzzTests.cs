@@ -1,4 +1,3 @@
-using Drovanik.Engine;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Persistence;

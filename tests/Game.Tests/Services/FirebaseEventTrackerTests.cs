@@ -1,4 +1,3 @@
-using Drovanik.Engine;
 using System.Text.Json;
 using Drovanik.Game.Platform.Analytics;
 using Drovanik.Game.Services;

@@ -1,4 +1,3 @@
-using Drovanik.Engine;
 using Drovanik.Game.Platform.Push;
 using Drovanik.Game.Services;
 

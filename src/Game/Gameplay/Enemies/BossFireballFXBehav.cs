@@ -1,15 +1,7 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
-using Drovanik.Engine.Navigation;
 using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
-
 
 /// <summary>A boss fireball: flies straight on, burns the hero it meets, and fades out after 5 seconds.</summary>
 public sealed class BossFireballFXBehav : Behaviour

@@ -1,15 +1,4 @@
 namespace Drovanik.Game.Gameplay.Enemies;
-
-using Drovanik.Engine.Navigation;
-using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
-
 /// <summary>
 /// The projectiles of one boss skill: copies of a template parked inactive at the hide position, taken in
 /// turn and grown by a fixed step when all are in flight. They die with the skill.

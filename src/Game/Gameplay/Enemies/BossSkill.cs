@@ -1,14 +1,7 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
-using Drovanik.Engine.Navigation;
-using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
 using Drovanik.Game.Core;
 
 /// <summary>The base of a boss's ranged attack: reads its power, cool-down and count, then runs its sequence.</summary>

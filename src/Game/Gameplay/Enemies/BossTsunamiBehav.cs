@@ -1,15 +1,4 @@
 namespace Drovanik.Game.Gameplay.Enemies;
-
-using Drovanik.Engine.Navigation;
-using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
-
 /// <summary>Warns with a fan of red lanes centred on the hero, then sends a wave down each lane.</summary>
 public sealed class BossTsunamiBehav : BossSkill
 {

@@ -1,15 +1,6 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
-using Drovanik.Engine.Navigation;
-using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
 using Drovanik.Engine.Rendering;
-
 
 /// <summary>A boss's health bar, drawn above it in the world view.</summary>
 public sealed class EnemyHealthBar : Renderer

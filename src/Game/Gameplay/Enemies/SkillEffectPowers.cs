@@ -1,15 +1,4 @@
 namespace Drovanik.Game.Gameplay.Enemies;
-
-using Drovanik.Engine.Navigation;
-using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
-
 /// <summary>
 /// The damage and speeds that the hero's area skills publish for the enemies standing in them. Placeholder
 /// values until the skills themselves set them.

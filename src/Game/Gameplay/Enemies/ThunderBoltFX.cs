@@ -1,15 +1,7 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
-using Drovanik.Engine.Navigation;
-using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
 using Drovanik.Engine.World;
-using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
 using Drovanik.Engine.Rendering;
-
 
 /// <summary>The bolt of a lightning strike: a jagged white-blue flash from the sky down to the ground.</summary>
 public sealed class ThunderBoltFX : Renderer

@@ -1,15 +1,8 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
-using Drovanik.Engine.Navigation;
 using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
 using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
-
 
 /// <summary>A boss wave: rolls straight on, knocks into the hero once, and breaks up after 10 seconds.</summary>
 public sealed class TsunamiBullet : Behaviour

@@ -1,15 +1,7 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
-using Drovanik.Engine.Navigation;
-using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
 using Drovanik.Engine.World;
-using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
 using Drovanik.Engine.Rendering;
-
 
 /// <summary>
 /// A pulsing red mark on the ground that warns of a boss attack: a lane along the object's forward

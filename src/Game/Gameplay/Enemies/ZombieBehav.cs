@@ -3,11 +3,7 @@ namespace Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Engine.Navigation;
 using Drovanik.Engine.Physics;
 using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Engine.Rendering;
 using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Player;
 

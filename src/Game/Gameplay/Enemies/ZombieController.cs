@@ -1,12 +1,7 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
-using Drovanik.Engine.Navigation;
 using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Engine.Rendering;
 using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
 using Drovanik.Game.Persistence;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;

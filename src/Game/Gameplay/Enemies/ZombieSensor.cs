@@ -1,15 +1,6 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
-using Drovanik.Engine.Navigation;
 using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
-
 
 /// <summary>
 /// A trigger carried by the hero that keeps the enemies near it and, ten times a second, the nearest one,

@@ -4,7 +4,6 @@ using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Enemies;
-using Drovanik.Game.Scenes.Collectibles;
 using Collectibles = Drovanik.Game.Gameplay.Collectibles;
 
 /// <summary>

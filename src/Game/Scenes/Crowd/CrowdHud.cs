@@ -1,4 +1,3 @@
-using Drovanik.Engine.Navigation;
 using Drovanik.Engine.Rendering;
 
 namespace Drovanik.Game.Scenes.Crowd;

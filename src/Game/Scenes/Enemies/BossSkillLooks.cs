@@ -1,13 +1,6 @@
 namespace Drovanik.Game.Scenes.Enemies;
 
-using Drovanik.Engine.Navigation;
 using Drovanik.Engine.Physics;
-using Drovanik.Engine.Tweening;
-using Drovanik.Engine.World;
-using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Config;
-using Drovanik.Game.Meta;
-using Drovanik.Game.Persistence;
 using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Enemies;
 

@@ -1,9 +1,7 @@
 namespace Drovanik.Game.Scenes.Heroes;
 
-using Drovanik.Engine.World;
 using Drovanik.Engine.Rendering;
 using Drovanik.Game.Flow;
-using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>
 /// Paints the six heroes into the sprite atlas ("hero/0" .. "hero/5", in the order of the heroes), each with

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Drovanik.Game.Core;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Services;
 using Drovanik.Game.Services.Purchases;
 
 namespace Drovanik.Game.Services.Ads;

@@ -6,7 +6,6 @@ using Drovanik.Game.Persistence;
 using Drovanik.Game.Platform.Ads;
 using Drovanik.Game.Platform.Store;
 using Drovanik.Game.Services.Ads;
-using Drovanik.Game.Services;
 
 namespace Drovanik.Game.Services.Purchases;
 

@@ -1,4 +1,3 @@
-using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Enemies;
 
 namespace Drovanik.Game.Tests.Arena.Enemies;

@@ -1,6 +1,4 @@
 using Drovanik.Engine.InputSystem;
-using Drovanik.Engine.UI;
-using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Platform.Bot;

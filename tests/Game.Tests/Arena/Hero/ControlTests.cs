@@ -2,7 +2,6 @@ using Drovanik.Engine.InputSystem;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
-using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Meta;
 
 namespace Drovanik.Game.Tests.Arena.Hero;

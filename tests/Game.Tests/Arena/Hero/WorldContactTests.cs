@@ -1,5 +1,4 @@
 using Drovanik.Engine.Physics;
-using Drovanik.Engine.Rendering;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Enemies;
