@@ -55,22 +55,33 @@ public interface IGraphics
         float rotation, Color tint) { }
 }
 
-/// <summary>A surface that draws nothing; text is measured with a fixed advance.</summary>
-public sealed class NullGraphics : IGraphics
+/// <summary>
+/// A surface that draws nothing; text is measured with a fixed advance per character. Test surfaces derive
+/// from it and override what they record.
+/// </summary>
+public class NullGraphics : IGraphics
 {
     public static readonly NullGraphics Instance = new();
 
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 
-    public void Clear(Color color) { }
-    public void FillRect(float x, float y, float w, float h, Color color) { }
-    public void DrawRect(float x, float y, float w, float h, float thickness, Color color) { }
-    public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color) { }
-    public void FillCircle(float x, float y, float radius, Color color) { }
-    public void DrawCircle(float x, float y, float radius, float thickness, Color color) { }
-    public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) { }
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-    public void DrawText(string text, float x, float y, float size, Color color) { }
-    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    /// <summary>Width of one character as a share of the text size.</summary>
+    public float Advance { get; init; } = 0.55f;
+
+    public virtual void Clear(Color color) { }
+    public virtual void FillRect(float x, float y, float w, float h, Color color) { }
+    public virtual void DrawRect(float x, float y, float w, float h, float thickness, Color color) { }
+    public virtual void FillRoundedRect(float x, float y, float w, float h, float radius, Color color) { }
+    public virtual void FillCircle(float x, float y, float radius, Color color) { }
+    public virtual void DrawCircle(float x, float y, float radius, float thickness, Color color) { }
+    public virtual void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) { }
+    public virtual void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+    public virtual void DrawText(string text, float x, float y, float size, Color color) { }
+    public virtual Vector2 MeasureText(string text, float size) => new(text.Length * size * Advance, size);
+    public virtual int CreateTexture(int width, int height, byte[] rgba) => 0;
+    public virtual void DestroyTexture(int texture) { }
+
+    public virtual void DrawTexture(int texture, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh,
+        float rotation, Color tint) { }
 }

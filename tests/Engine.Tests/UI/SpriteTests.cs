@@ -36,24 +36,14 @@ public sealed class SpriteTests : IDisposable
         Assert.Equal(1, fx.Logs.Count("No sprite at 'Tests/nowhere/thing'"));
     }
 
-    sealed class TriangleRecorder : IGraphics
+    sealed class TriangleRecorder : NullGraphics
     {
-        public int Width => 1280;
-        public int Height => 720;
         public double Area;
 
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
-            Area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2.0;
+        public TriangleRecorder() => Advance = 0.5f;
 
-        public void Clear(Color color) { }
-        public void FillRect(float x, float y, float w, float h, Color color) { }
-        public void DrawRect(float x, float y, float w, float h, float thickness, Color color) { }
-        public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color) { }
-        public void FillCircle(float x, float y, float radius, Color color) { }
-        public void DrawCircle(float x, float y, float radius, float thickness, Color color) { }
-        public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) { }
-        public void DrawText(string text, float x, float y, float size, Color color) { }
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+        public override void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) =>
+            Area += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2.0;
     }
 
     [Theory]

@@ -6,21 +6,13 @@ namespace Drovanik.Engine.Tests.UI;
 
 public sealed class TextDrawingTests : IDisposable
 {
-    sealed class TextRecorder : IGraphics
+    sealed class TextRecorder : NullGraphics
     {
         public readonly List<(string Text, float X, Color Color)> Texts = new();
-        public int Width { get; set; } = 1280;
-        public int Height { get; set; } = 720;
-        public void DrawText(string text, float x, float y, float size, Color color) => Texts.Add((text, x, color));
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
-        public void Clear(Color color) { }
-        public void FillRect(float x, float y, float w, float h, Color color) { }
-        public void DrawRect(float x, float y, float w, float h, float thickness, Color color) { }
-        public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color) { }
-        public void FillCircle(float x, float y, float radius, Color color) { }
-        public void DrawCircle(float x, float y, float radius, float thickness, Color color) { }
-        public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) { }
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+
+        public TextRecorder() => Advance = 0.5f;
+
+        public override void DrawText(string text, float x, float y, float size, Color color) => Texts.Add((text, x, color));
     }
 
     readonly EngineFixture fx = new();
