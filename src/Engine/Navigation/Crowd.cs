@@ -486,8 +486,12 @@ public sealed class Crowd
         }
     }
 
-    /// <summary>atan2(x, z) in degrees for a vector of directions at once, the same sums as the single one.</summary>
-    static Vector<float> HeadingDegrees(Vector<float> x, Vector<float> z)
+    /// <summary>
+    /// atan2(x, z) in degrees for a vector of directions at once, to within a thousandth of a degree: a
+    /// polynomial on the octant, cheaper than the library call that a turning horde makes thousands of times
+    /// a frame.
+    /// </summary>
+    internal static Vector<float> HeadingDegrees(Vector<float> x, Vector<float> z)
     {
         var zero = Vector<float>.Zero;
         var ax = Vector.Abs(x);
@@ -500,22 +504,5 @@ public sealed class Crowd
         r = Vector.ConditionalSelect(Vector.LessThan<float>(z, zero), new Vector<float>(MathF.PI) - r, r);
         r = Vector.ConditionalSelect(Vector.LessThan<float>(x, zero), -r, r);
         return r * new Vector<float>(Mathf.Rad2Deg);
-    }
-
-    /// <summary>
-    /// atan2(x, z) in degrees, to within a thousandth of a degree: a polynomial on the octant, cheaper than
-    /// the library call that a turning horde makes thousands of times a frame.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static float HeadingDegrees(float x, float z)
-    {
-        float ax = MathF.Abs(x), az = MathF.Abs(z);
-        var a = MathF.Min(ax, az) / MathF.Max(ax, az);
-        var s = a * a;
-        var r = a * (0.99997726f + s * (-0.33262347f + s * (0.19354346f + s * (-0.11643287f + s * (0.05265332f + s * -0.01172120f)))));
-        if (ax > az) r = MathF.PI * 0.5f - r;
-        if (z < 0f) r = MathF.PI - r;
-        if (x < 0f) r = -r;
-        return r * Mathf.Rad2Deg;
     }
 }

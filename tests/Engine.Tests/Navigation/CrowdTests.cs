@@ -149,15 +149,23 @@ public sealed class CrowdTests : IDisposable
     [Fact]
     public void Heading_matches_the_library_angle_all_round()
     {
-        // Every direction around the circle, the axes and the octant edges included.
-        for (var k = 0; k <= 7200; k++)
+        // Every direction around the circle, the axes and the octant edges included, a vector at a time.
+        var w = System.Numerics.Vector<float>.Count;
+        float[] xs = new float[w], zs = new float[w];
+        for (var k = 0; k <= 7200; k += w)
         {
-            var angle = k * MathF.PI / 3600f - MathF.PI;
-            float x = MathF.Sin(angle), z = MathF.Cos(angle);
-            var want = MathF.Atan2(x, z) * Mathf.Rad2Deg;
-            var got = Crowd.HeadingDegrees(x, z);
-            var diff = MathF.Abs(((got - want) % 360f + 540f) % 360f - 180f);
-            Assert.True(diff < 2e-3f, $"direction ({x}, {z}): {got} instead of {want}");
+            for (var l = 0; l < w; l++)
+            {
+                var angle = Math.Min(k + l, 7200) * MathF.PI / 3600f - MathF.PI;
+                (xs[l], zs[l]) = (MathF.Sin(angle), MathF.Cos(angle));
+            }
+            var got = Crowd.HeadingDegrees(new System.Numerics.Vector<float>(xs), new System.Numerics.Vector<float>(zs));
+            for (var l = 0; l < w; l++)
+            {
+                var want = MathF.Atan2(xs[l], zs[l]) * Mathf.Rad2Deg;
+                var diff = MathF.Abs(((got[l] - want) % 360f + 540f) % 360f - 180f);
+                Assert.True(diff < 2e-3f, $"direction ({xs[l]}, {zs[l]}): {got[l]} instead of {want}");
+            }
         }
     }
 }
