@@ -367,23 +367,17 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>All the tests of a pair: layers, ground boxes, then the shapes.</summary>
     void Consider(int a, int b)
     {
         if ((layerMasks[layers[a]] & (1u << layers[b])) == 0) return;
-        ConsiderMet(a, b);
-    }
-
-    /// <summary>The tests of a pair whose layers are known to meet (the grid pairs only groups that do).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void ConsiderMet(int a, int b)
-    {
         ref var sa = ref shapes[a];
         ref var sb = ref shapes[b];
         if (sa.MaxX < sb.MinX || sb.MaxX < sa.MinX || sa.MaxZ < sb.MinZ || sb.MaxZ < sa.MinZ) return;
         ConsiderBoxesMet(a, b);
     }
 
-    /// <summary>The rest of the tests, for a pair whose ground boxes are known to overlap (the grid's cell boxes hold the same bounds).</summary>
+    /// <summary>The rest of the tests, for a pair whose layers meet and whose ground boxes overlap (a grid search has tested both).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void ConsiderBoxesMet(int a, int b)
     {
