@@ -55,7 +55,6 @@ try
 {
     if (options.Chapter != null) ArenaSceneBuilder.Chapter = options.Chapter.Value;
     if (options.Minute != null) ArenaSceneBuilder.StartMinute = options.Minute.Value;
-    ArenaSceneBuilder.Practice = options.Practice;
     void Boot()
     {
         if (options.Scene == null) GameScenes.Boot(runtime);

@@ -29,9 +29,6 @@ public static class ArenaSceneBuilder
     /// <summary>The chapter minute the clock starts at (set by --minute), with that minute's wave.</summary>
     public static int StartMinute;
 
-    /// <summary>The hero strikes down the nearest enemy now and then (set by --practice), until skills exist.</summary>
-    public static bool Practice;
-
     /// <summary>When above 0, the regular-zombie cap of every wave (a debug setting, used by the benchmark).</summary>
     public static int DebugMaxZombies;
 
@@ -117,14 +114,7 @@ public static class ArenaSceneBuilder
         clock.zombieController = zombies;
         clock.hud = hud;
         clock.protal = CollectibleLooks.Portal;
-        clock.bossChest = CollectibleLooks.BossChest;
-
-        if (Practice)
-        {
-            var practice = clock.GameObject.AddComponent<ArenaPractice>();
-            practice.clock = clock;
-            practice.zombies = zombies;
-        }
+        Skills.SkillSceneSetup.BuildArena(clock, gameManager, theme, chapter);
 
         hud.remainingSeconds = () => clock.totalSeconds;
         hud.gauge = () => clock.GaugeFraction;

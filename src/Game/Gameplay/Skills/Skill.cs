@@ -133,6 +133,8 @@ public class Skill : MonoBehaviourCore
     public virtual void LevelUp()
     {
         if (level < 0) level = 0;
+        // a copy raised before its first step (two chest steps in one frame) still knows its last level
+        if (maxSkillLevel <= 0) maxSkillLevel = Data.GetNumberOfLevels(skillType);
         level++;
         progressDataController?.TrackEquipedSkill(skillType, passiveSkill, level);
         if (level > 1 && FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackUpgradeSkill(SkillName);
