@@ -12,7 +12,7 @@ public static class DeveloperScenes
     {
         // Entries are added here as the engine and the game grow.
         [ArenaSceneBuilder.SceneName] = ArenaSceneBuilder.Build,
-        ["gallery"] = (scene, argument, _) => GallerySceneBuilder.Build(scene, argument),
+        ["gallery"] = GallerySceneBuilder.Build,
         ["ads"] = AdsSceneBuilder.Build,
         ["crowd"] = (scene, argument, _) => CrowdSceneBuilder.Build(scene, argument),
     };
