@@ -285,7 +285,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         }
         if (levelUpMenu == null)
         {
-            Log.Error("SkillsController has no LevelUpMenu; the level-up is skipped");
+            Log.Warning("SkillsController has no LevelUpMenu; the level-up is skipped");
             progressDataController?.StopTrackingLevelup();
             MessageManager.Instance.SendMessage(new Message(VellMessageType.OnGameResume));
             return;
@@ -304,7 +304,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         if (levelUpMenu != null && levelUpMenu.GameObject.ActiveSelf) levelUpMenu.Hide();
         if (chestLevelUpMenu == null)
         {
-            Log.Error("SkillsController has no ChestLevelUpMenu; the level-up is skipped");
+            Log.Warning("SkillsController has no ChestLevelUpMenu; the level-up is skipped");
             progressDataController?.StopTrackingLevelup();
             MessageManager.Instance.SendMessage(new Message(VellMessageType.OnGameResume));
             return;
@@ -506,7 +506,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         LookUpServices();
         if (chestLevelUpMenu == null)
         {
-            Log.Error("SkillsController has no ChestLevelUpMenu; the chest is skipped");
+            Log.Warning("SkillsController has no ChestLevelUpMenu; the chest is skipped");
             MessageManager.Instance.SendMessage(new Message(VellMessageType.OnGameResume));
             return;
         }
