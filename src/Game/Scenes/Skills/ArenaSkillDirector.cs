@@ -9,14 +9,14 @@ using Drovanik.Game.Scenes.Arena;
 /// <summary>
 /// The developer arena's stand-in for what the play state does with the skills: the hero's first skill
 /// when the chapter opens, the offer at each level-up, the chest menu at each chest, the timed normal
-/// chests and the boss chests, and the freeze until the next touch after a menu closes.
+/// chests and the boss chests. (The wait for a touch after a menu is the menus' stand-in.)
 /// </summary>
 public sealed class ArenaSkillDirector : MonoBehaviourCore, IMessageHandle
 {
     static readonly VellMessageType[] Subscriptions =
     [
         VellMessageType.OnGamePlay, VellMessageType.OnFirstTimeTouchScreen, VellMessageType.OnPlayerLevelUp,
-        VellMessageType.OnChestCollided, VellMessageType.OnBossDie, VellMessageType.OnGameResume,
+        VellMessageType.OnChestCollided, VellMessageType.OnBossDie,
         VellMessageType.OnChapterFinish, VellMessageType.OnPlayerDie, VellMessageType.OnGameRevive,
     ];
 
@@ -38,7 +38,6 @@ public sealed class ArenaSkillDirector : MonoBehaviourCore, IMessageHandle
     public int timeNextSpawnOneChestNormal;
     int gauge;
     int misses;
-    bool quiet;
     Coroutine? chestClock;
 
     protected override void OnEnable() => MessageManager.Instance.AddSubcriber(Subscriptions, this);
@@ -72,12 +71,6 @@ public sealed class ArenaSkillDirector : MonoBehaviourCore, IMessageHandle
             case VellMessageType.OnBossDie:
                 skills.SpawnChest(TypeChest.boss);
                 break;
-            case VellMessageType.OnGameResume:
-                if (quiet) break;
-                // as in a chapter: after a menu the game waits, frozen, for the next touch
-                MonoUtility.SetTimeScale(0, this);
-                if (!Utils.isLevelUpStageOccur) PlayerPrefs.SetInt("TouchToSceen", 1);
-                break;
             case VellMessageType.OnChapterFinish:
                 skills.DisableAllSkills();
                 if (chestClock != null) StopCoroutine(chestClock);
@@ -96,11 +89,10 @@ public sealed class ArenaSkillDirector : MonoBehaviourCore, IMessageHandle
         var hero = Hero;
         if (skills == null || hero == null) return;
         SkillSceneSetup.WireChapter(skills, hero, gameManager?.playerFollower, chapter, themeController);
+        skills.AcquireDefaultSkill();
         // the chapter opens running: the arena's own first touch follows by itself
-        quiet = true;
-        try { skills.AcquireDefaultSkill(); }
-        finally { quiet = false; }
         MonoUtility.SetTimeScale(1, this);
+        PlayerPrefs.SetInt("TouchToSceen", 0);
         var length = themeController != null ? themeController.chapterLength : 600f;
         timeNextSpawnChestNormal = timeNextSpawnOneChestNormal = Math.Max(120, (int)(length / Math.Max(1, countChestNormal)));
         gauge = clock?.gauge ?? 0;
