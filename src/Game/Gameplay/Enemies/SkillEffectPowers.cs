@@ -5,9 +5,6 @@ namespace Drovanik.Game.Gameplay.Enemies;
 /// </summary>
 public static class SkillEffectPowers
 {
-    public static float lazeDamage = 6f;
-    public static float auraDamage = 4f;
-    public static bool auraEvolution;
     public static float tsunamiPower = 10f;
     public static float tsunamiSpeed = 6f;
 }
