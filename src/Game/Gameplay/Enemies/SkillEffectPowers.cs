@@ -11,6 +11,4 @@ public static class SkillEffectPowers
     public static float auraDamage = 4f;
     public static bool auraEvolution;
     public static bool iceBoomEvolution;
-    public static float tsunamiPower = 10f;
-    public static float tsunamiSpeed = 6f;
 }
