@@ -121,7 +121,7 @@ public class DartTests
         arena.Equip<DartBehav>(SkillType.Dart, 1);
         Assert.Equal(12f, DartFXBehav.speed, 3);
         VelocityBehav.subPower = 50f;
-        VelocityBehav.Raise();
+        VelocityBehav.OnVelocityTriggered();
         Assert.Equal(15f, DartFXBehav.speed, 3);
     }
 }

@@ -68,7 +68,7 @@ public class FireballTests
         VelocityBehav.subPower = 40f;
         arena.Equip<FireBallBehav>(SkillType.Fireball, 1);
         Assert.Equal(7f, FireBallProjectile.speed, 3);
-        VelocityBehav.Raise();
+        VelocityBehav.OnVelocityTriggered();
         Assert.Equal(9.8f, FireBallProjectile.speed, 3);
     }
 }

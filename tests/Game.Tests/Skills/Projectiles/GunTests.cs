@@ -53,12 +53,10 @@ public class GunTests
         var gun = arena.Equip<GunBehav>(SkillType.Gun, 1);
         var loading = gun.GameObject.AddComponent<LoadingSkill>();
         gun.loadingSkill = loading;
-        arena.Seconds(7f);
+        Assert.False(arena.ShadeRan(loading, 7f));
         Assert.Equal(0, ProjectileArena.Active(gun.bulletList!.Items));
-        Assert.Equal(0, loading.runs);
         arena.Zombie(new Vector3(2, 0, 2));
-        arena.Seconds(2.5f);
-        Assert.Equal(1, loading.runs);
+        Assert.True(arena.ShadeRan(loading, 2.5f));
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class IceRayTests
         var skill = arena.Equip<IceRayShooterBehav>(SkillType.IceRay, 1);
         Assert.Equal(new Vector3(1f, 1f, 9.76f), IceRayShooterBehav.iceRayColliderSize);
         arena.Hero.skillRadius = 50f;
-        InfluenceBehav.Raise();
+        InfluenceBehav.OnInfluenceTriggered();
         Assert.Equal(1.5f, IceRayShooterBehav.iceRayColliderSize.X, 3);
         var ray = skill.Fire()!;
         Assert.Equal(1.5f, ray.iceRayCollider!.Size.X, 3);

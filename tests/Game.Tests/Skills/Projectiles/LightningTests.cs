@@ -62,7 +62,7 @@ public class LightningTests
         }
         Assert.Equal(2, released);
         Assert.Equal(2 * 20f, arena.Taken(near), 2);
-        Assert.Equal(1, loading.runs);
+        Assert.True(loading.IsRunning);
     }
 
     [Fact]
@@ -72,9 +72,8 @@ public class LightningTests
         var skill = arena.Equip<LightningBehav>(SkillType.Lighting, 1);
         var loading = skill.GameObject.AddComponent<LoadingSkill>();
         skill.loadingSkill = loading;
-        arena.Seconds(8f);
+        Assert.False(arena.ShadeRan(loading, 8f));
         Assert.Equal(0, ProjectileArena.Active(skill.lightningFXPool!.Items));
-        Assert.Equal(0, loading.runs);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Drovanik.Game.Config;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Skills.Projectiles;
-using Drovanik.Game.Scenes.Skills.Projectiles;
+using Drovanik.Game.Scenes.Skills;
 using Drovanik.Game.Tests.Arena.Enemies;
 
 namespace Drovanik.Game.Tests.Skills.Projectiles;
@@ -45,25 +45,33 @@ public sealed class ProjectileArena : IDisposable
 
     public void Step(int frames = 1) => Enemies.Engine.Step(frames);
 
-    /// <summary>A skill of this kind on the hero, started and raised to the level (the evolved level is the table's length + 1).</summary>
-    public T Equip<T>(SkillType kind, int level = 1) where T : Skill, new()
+    /// <summary>
+    /// The game's own template of a kind, equipped where its placement says (on the hero, or on an object
+    /// that stands in for the hero's follower), started and raised to the level (the table's length + 1
+    /// is the evolved level).
+    /// </summary>
+    public T Equip<T>(SkillType kind, int level = 1) where T : Skill
     {
-        var go = new GameObject(kind.ToString());
-        go.Transform.SetParent(Hero.Transform, worldPositionStays: false);
-        var skill = go.AddComponent<T>();
-        skill.skillType = kind;
-        switch (skill)
-        {
-            case DartBehav d: d.dartPrefab = ProjectileLooks.DartFX; break;
-            case GunBehav g: g.bulletPrefab = ProjectileLooks.BulletFX; break;
-            case FireBallBehav f: f.fireBallPrefab = ProjectileLooks.FireBallFX; break;
-            case LightningBehav l: l.lightningPrefab = ProjectileLooks.LightningFX; break;
-            case TsunamiBehav t: t.tsunamiFXPrefab = ProjectileLooks.TsunamiFX; break;
-            case IceRayShooterBehav i: i.icerayPrefab = ProjectileLooks.IceRayFX; break;
-        }
+        var template = SkillTemplates.Get(kind);
+        var go = template.Instantiate(Hero.Transform.Position, Quaternion.Identity, Hero.Transform);
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Transform.LocalRotation = Quaternion.Identity;
+        var skill = go.GetComponent<T>() ?? throw new InvalidOperationException($"{kind} is not a {typeof(T).Name}");
         Step();
         while (skill.level < level) skill.LevelUp();
         return skill;
+    }
+
+    /// <summary>Steps the seconds and tells whether the slot's cooldown shade ran at any time.</summary>
+    public bool ShadeRan(LoadingSkill shade, float seconds)
+    {
+        var ran = false;
+        for (var t = 0f; t < seconds; t += 1f / 60f)
+        {
+            Step();
+            ran |= shade.IsRunning;
+        }
+        return ran;
     }
 
     /// <summary>A standing zombie at a point, with <see cref="ZombieHealth"/> health.</summary>

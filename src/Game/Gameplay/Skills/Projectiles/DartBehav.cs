@@ -1,5 +1,7 @@
 namespace Drovanik.Game.Gameplay.Skills.Projectiles;
 
+using Drovanik.Game.Gameplay.Enemies;
+
 /// <summary>
 /// Throws a row of darts straight ahead of the hero every cooldown, no target needed. The row is centred on
 /// the hero, 0.15 apart, each dart a little ahead or behind; evolved, the volleys come every 0.4 s.
@@ -26,6 +28,12 @@ public sealed class DartBehav : Skill
     /// <summary>The wait between volleys: the cooldown, or the short evolved wait whatever the cooldown does later.</summary>
     public WaitForSeconds VolleyDelay => evolution ? evolutionDelay : coolDownDelay;
 
+    public override void Reset()
+    {
+        Construct(SkillType.Dart, Instantiation.ChildObject, "icon_skill_dart", "icon_skill_dart_max");
+        ConstructSkillSetting(SkillSettingPreset.ActiveSkill);
+    }
+
     protected override void Start()
     {
         ProjectileHit.SetUpLayer();
@@ -47,7 +55,7 @@ public sealed class DartBehav : Skill
 
     protected override void OnDisable()
     {
-        if (onIncreaseSpeed != null) VelocityBehav.OnVelocityTriggered -= onIncreaseSpeed;
+        if (onIncreaseSpeed != null) Callbacks.Remove(ref VelocityBehav.OnVelocityTriggered, onIncreaseSpeed);
         base.OnDisable();
     }
 

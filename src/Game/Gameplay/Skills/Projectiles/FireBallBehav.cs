@@ -1,5 +1,7 @@
 namespace Drovanik.Game.Gameplay.Skills.Projectiles;
 
+using Drovanik.Game.Gameplay.Enemies;
+
 /// <summary>
 /// Shoots a fan of fireballs at the nearest enemy every cooldown: an odd volley has a centre ball and pairs
 /// 10 degrees apart, an even volley only the pairs. Evolved, the balls burn through everything.
@@ -23,6 +25,12 @@ public sealed class FireBallBehav : Skill
     public float baseSpeed = FireBallProjectile.BaseSpeed;
 
     Action? onIncreaseSpeed;
+
+    public override void Reset()
+    {
+        Construct(SkillType.Fireball, Instantiation.Individual, "icon_skill_fireball", "icon_skill_fireball_max");
+        ConstructSkillSetting(SkillSettingPreset.ActiveSkill);
+    }
 
     protected override void Start()
     {
@@ -53,7 +61,7 @@ public sealed class FireBallBehav : Skill
 
     protected override void OnDisable()
     {
-        if (onIncreaseSpeed != null) VelocityBehav.OnVelocityTriggered -= onIncreaseSpeed;
+        if (onIncreaseSpeed != null) Callbacks.Remove(ref VelocityBehav.OnVelocityTriggered, onIncreaseSpeed);
         base.OnDisable();
     }
 

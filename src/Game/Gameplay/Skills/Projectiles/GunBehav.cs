@@ -1,5 +1,7 @@
 namespace Drovanik.Game.Gameplay.Skills.Projectiles;
 
+using Drovanik.Game.Gameplay.Enemies;
+
 /// <summary>
 /// Fires a burst of bullets at the nearest enemy every cooldown, re-aiming when the target falls. Evolved,
 /// it stops aiming and sprays one bullet every 0.1 s, turning 10 degrees each time, round and round.
@@ -26,6 +28,12 @@ public sealed class GunBehav : Skill
 
     Action? onIncreaseSpeed;
 
+    public override void Reset()
+    {
+        Construct(SkillType.Gun, Instantiation.Individual, "icon_skill_gun", "icon_skill_gun_max");
+        ConstructSkillSetting(SkillSettingPreset.ActiveSkill);
+    }
+
     protected override void Start()
     {
         ProjectileHit.SetUpLayer();
@@ -45,7 +53,7 @@ public sealed class GunBehav : Skill
 
     protected override void OnDisable()
     {
-        if (onIncreaseSpeed != null) VelocityBehav.OnVelocityTriggered -= onIncreaseSpeed;
+        if (onIncreaseSpeed != null) Callbacks.Remove(ref VelocityBehav.OnVelocityTriggered, onIncreaseSpeed);
         base.OnDisable();
     }
 

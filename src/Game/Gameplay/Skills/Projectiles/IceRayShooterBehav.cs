@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Gameplay.Skills.Projectiles;
 
 using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>
 /// Every cooldown shines <c>number</c> freezing rays out from the hero, 0.2 s apart, each turned 30 degrees
@@ -26,6 +27,12 @@ public sealed class IceRayShooterBehav : Skill
 
     Action? onIncreaseSize;
 
+    public override void Reset()
+    {
+        Construct(SkillType.IceRay, Instantiation.Individual, "icon_skill_iceray", "icon_skill_iceray_max");
+        ConstructSkillSetting(SkillSettingPreset.ActiveSkill);
+    }
+
     protected override void Start()
     {
         ProjectileHit.SetUpLayer();
@@ -46,7 +53,7 @@ public sealed class IceRayShooterBehav : Skill
 
     protected override void OnDisable()
     {
-        if (onIncreaseSize != null) InfluenceBehav.OnInfluenceTriggered -= onIncreaseSize;
+        if (onIncreaseSize != null) Callbacks.Remove(ref InfluenceBehav.OnInfluenceTriggered, onIncreaseSize);
         base.OnDisable();
     }
 

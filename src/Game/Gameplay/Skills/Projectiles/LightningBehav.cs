@@ -2,6 +2,7 @@ namespace Drovanik.Game.Gameplay.Skills.Projectiles;
 
 using Drovanik.Game.Core;
 using Drovanik.Game.Config;
+using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>
 /// Every cooldown releases <c>number</c> lightning bolts 0.2 s apart, each at the enemy nearest the hero at
@@ -17,6 +18,12 @@ public sealed class LightningBehav : Skill
     public DynamicPool<LightningFXBehav>? lightningFXPool;
     public GameObject? choosenZombie;
     public int bouncNumber;
+
+    public override void Reset()
+    {
+        Construct(SkillType.Lighting, Instantiation.Individual, "icon_skill_lighting", "icon_skill_lighting_max");
+        ConstructSkillSetting(SkillSettingPreset.ActiveSkill);
+    }
 
     protected override void Start()
     {

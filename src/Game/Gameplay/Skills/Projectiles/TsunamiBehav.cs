@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Gameplay.Skills.Projectiles;
 
 using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Enemies;
 
 /// <summary>
 /// Every cooldown rolls <c>number</c> waves out from the hero, 0.2 s apart, each in the next of eighteen
@@ -29,6 +30,12 @@ public sealed class TsunamiBehav : Skill
 
     Action? onIncreaseSpeed;
 
+    public override void Reset()
+    {
+        Construct(SkillType.Tsunami, Instantiation.ChildObject, "icon_skill_moonwave", "icon_skill_moonwave_max");
+        ConstructSkillSetting(SkillSettingPreset.ActiveSkill);
+    }
+
     protected override void Start()
     {
         ProjectileHit.SetUpLayer();
@@ -52,7 +59,7 @@ public sealed class TsunamiBehav : Skill
 
     protected override void OnDisable()
     {
-        if (onIncreaseSpeed != null) VelocityBehav.OnVelocityTriggered -= onIncreaseSpeed;
+        if (onIncreaseSpeed != null) Callbacks.Remove(ref VelocityBehav.OnVelocityTriggered, onIncreaseSpeed);
         base.OnDisable();
     }
 
