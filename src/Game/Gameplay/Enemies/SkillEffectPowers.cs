@@ -7,8 +7,5 @@ public static class SkillEffectPowers
 {
     public static float meteoritePower = 30f;
     public static float firefieldPower = 5f;
-    public static float lazeDamage = 6f;
-    public static float auraDamage = 4f;
-    public static bool auraEvolution;
     public static bool iceBoomEvolution;
 }
