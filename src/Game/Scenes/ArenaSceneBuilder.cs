@@ -87,7 +87,7 @@ public static class ArenaSceneBuilder
 
         var hud = new GameObject("Hud").AddComponent<ArenaHud>();
         hud.SortingOrder = 1000;
-        new GameObject("Pause").AddComponent<ArenaPause>().SortingOrder = 2000;
+        Menus.InGameMenusBuilder.Build(standIn: true);
         new GameObject("DesktopShortcuts").AddComponent<Drovanik.Game.Platform.DesktopShortcuts>();
 
         var clock = new GameObject("ArenaClock").AddComponent<ArenaClock>();
