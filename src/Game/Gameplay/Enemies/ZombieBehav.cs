@@ -6,6 +6,7 @@ using Drovanik.Engine.Tweening;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Skills.Projectiles;
 using Drovanik.Game.Gameplay.Skills.Strikes;
 using Drovanik.Game.Gameplay.Skills.Zones;
 
@@ -313,12 +314,12 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
             case "TsunamiFX":
                 if (agent != null) agent.Enabled = false;
                 var dt = Time.DeltaTime;
-                Transform.Position += other.Transform.Forward * (SkillEffectPowers.tsunamiSpeed * dt);
+                Transform.Position += other.Transform.Forward * (TsunamiFXBehav.speed * dt);
                 tsunamiDamageInterval += dt;
                 if (tsunamiDamageInterval >= 0.2f)
                 {
                     tsunamiDamageInterval = 0f;
-                    TakeDamage(SkillEffectPowers.tsunamiPower, other.ClosestPoint(Transform.Position));
+                    TakeDamage(TsunamiFXBehav.power, other.ClosestPoint(Transform.Position));
                 }
                 break;
         }
