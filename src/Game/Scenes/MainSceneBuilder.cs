@@ -16,10 +16,14 @@ public static class MainSceneBuilder
 {
     public const string Name = "Main";
 
+    /// <summary>
+    /// The states in their order under the state machine. The steps to the next state rely on it: the play
+    /// state follows the home screen, and the win screen follows the play state.
+    /// </summary>
     public static readonly string[] StateNames =
     [
-        nameof(GameSplashState), nameof(GameStartState), nameof(CharacterSelectionState),
-        nameof(GamePlayState), nameof(GameWinState), nameof(GameLoseState),
+        nameof(GameSplashState), nameof(GameStartState), nameof(GamePlayState),
+        nameof(GameWinState), nameof(GameLoseState), nameof(CharacterSelectionState),
     ];
 
     public static void Build(Scene scene)
@@ -41,7 +45,10 @@ public static class MainSceneBuilder
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
-        Child(controllers, "ThemeController").AddComponent<ThemeController>().themes = Themes.ThemeLibrary.Create();
+        var theme = Child(controllers, "ThemeController").AddComponent<ThemeController>();
+        theme.themes = Themes.ThemeLibrary.Create();
+        // the tutorial takes the popup manager when it is created, so the manager comes first
+        var popups = Child(controllers, "PopupMenuManager").AddComponent<PopupMenuManager>();
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
         var cheat = Child(controllers, "SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>();
@@ -70,6 +77,7 @@ public static class MainSceneBuilder
             hint.Position = new Vector2(640, 420);
             hint.Color = new Color(210, 210, 225);
         }
+        Home.HomeScreenBuilder.Build(machineObject, popups, theme);
     }
 
     static Type StateType(string name) => name switch
