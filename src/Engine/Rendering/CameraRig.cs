@@ -177,6 +177,7 @@ public sealed class CameraRig : Renderer
         if (tex == 0) return;
 
         if (ground.Width > 0) DrawGround(g, tex, ground, w, h, ppu, gf);
+        if (Main == this) EngineRuntime.Current.RenderList.DrawGround(g);
 
         Array.Sort(keys, order, 0, visible);
         for (var k = 0; k < visible; k++)

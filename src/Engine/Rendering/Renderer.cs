@@ -21,6 +21,12 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>
+    /// Drawn by the main camera rig on the ground, after the ground and before the world's shadows and
+    /// sprites (marks and zones lying under the crowd), instead of in the render list's own pass.
+    /// </summary>
+    public bool OnGround { get; set; }
+
     public abstract void Render(IGraphics g);
 
     protected override void OnEnable() => EngineRuntime.Current.RenderList.Add(this);
@@ -51,7 +57,12 @@ internal sealed class RenderList
         if (order.Remove(r)) items.Remove(r);
     }
 
-    public void Draw(IGraphics g)
+    public void Draw(IGraphics g) => Draw(g, ground: false);
+
+    /// <summary>The renderers that lie on the ground, in their order; the main camera rig calls it.</summary>
+    public void DrawGround(IGraphics g) => Draw(g, ground: true);
+
+    void Draw(IGraphics g, bool ground)
     {
         if (!sorted)
         {
@@ -61,7 +72,7 @@ internal sealed class RenderList
         for (var i = 0; i < items.Count; i++)
         {
             var r = items[i];
-            if (!r.IsActiveAndEnabled) continue;
+            if (r.OnGround != ground || !r.IsActiveAndEnabled) continue;
             try { r.Render(g); }
             catch (Exception ex)
             {

@@ -26,19 +26,11 @@ public static class MainSceneBuilder
         nameof(GameWinState), nameof(GameLoseState), nameof(CharacterSelectionState),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameOptions options)
     {
-        new GameObject("MessageManager").AddComponent<MessageManager>();
-        new GameObject("GameSetting").AddComponent<GameSetting>();
-        // The remote configuration is fetched once per run; its service outlives the scene.
-        if (!FirebaseServiceController.HasInstance)
-            new GameObject("FirebaseServiceController").AddComponent<FirebaseServiceController>();
         // The saved data loads in its enable step, before the theme controller reads the chapter from it.
-        var dataController = new GameObject("DataController").AddComponent<DataController>();
-        new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
-        new GameObject("CoroutineController").AddComponent<CoroutineController>();
-        new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        GameManager.BuildSharedServices(options);
+        new GameObject("GameManager").AddComponent<GameManager>().options = options;
         new GameObject("FirebaseEventTracker").AddComponent<FirebaseEventTracker>();
         new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
         AdsSceneObjects.Build();

@@ -65,6 +65,38 @@ public sealed class WorldDrawingTests : IDisposable
         Assert.NotNull(cam);
     }
 
+    sealed class Mark : Renderer
+    {
+        public List<string>? log;
+
+        public override void Render(IGraphics g) => log!.Add(GameObject.Name);
+    }
+
+    sealed class MarkLogGraphics(List<string> log) : NullGraphics
+    {
+        public override int CreateTexture(int width, int height, byte[] rgba) => 1;
+
+        public override void DrawTexture(int texture, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, float rotation, Color tint) =>
+            log.Add("sprite");
+    }
+
+    [Fact]
+    public void GroundRenderersAreDrawnByTheCameraUnderTheSpritesAndOnlyThere()
+    {
+        var log = new List<string>();
+        Camera();
+        var s = Sprite(Vector3.Zero);
+        s.ShadowSize = 0f;
+        var ground = new GameObject("ground").AddComponent<Mark>();
+        ground.log = log;
+        ground.OnGround = true;
+        var above = new GameObject("above").AddComponent<Mark>();
+        above.log = log;
+        fx.Step();
+        fx.Runtime.Render(new MarkLogGraphics(log));
+        Assert.Equal(["ground", "sprite", "above"], log);
+    }
+
     [Fact]
     public void TheCameraFollowsItsTargetAndMapsGroundPointsBothWays()
     {

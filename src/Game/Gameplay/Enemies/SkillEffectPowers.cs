@@ -7,9 +7,6 @@ public static class SkillEffectPowers
 {
     public static float meteoritePower = 30f;
     public static float firefieldPower = 5f;
-    public static float lazeDamage = 6f;
-    public static float auraDamage = 4f;
-    public static bool auraEvolution;
     public static bool iceBoomEvolution;
     public static float tsunamiPower = 10f;
     public static float tsunamiSpeed = 6f;

@@ -6,6 +6,7 @@ using Drovanik.Engine.Tweening;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Skills.Zones;
 
 /// <summary>
 /// One enemy: walks toward the hero, hurts it on contact, takes hits and area effects, can be frozen or
@@ -20,6 +21,9 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
     public const string BakedModelTag = "BakedModel";
     public const string PlayerTag = "Player";
     public const float CIRCLE_SPEED = 0.2f;
+
+    /// <summary>How fast a zombie walks inside an evolved aura.</summary>
+    public const float AuraSlowSpeed = 1f;
 
     static readonly VellMessageType[] Subscriptions =
     [
@@ -281,20 +285,22 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
             case "IceBoomFX":
                 if (SkillEffectPowers.iceBoomEvolution && agent != null) agent.Speed = 1f;
                 break;
-            case "Laze":
+            case LazeBehav.LazeTag:
                 if (now > lazeStart)
                 {
                     lazeStart = now + 0.1f;
-                    TakeDamage(SkillEffectPowers.lazeDamage, other.ClosestPoint(Transform.Position));
+                    TakeDamage(LazeBehav.lazeDamage, other.ClosestPoint(Transform.Position));
                 }
                 break;
-            case "Aura":
+            case AuraBehav.AuraTag:
                 if (now >= auraStart)
                 {
                     auraStart = now + 0.1f;
-                    TakeDamage(SkillEffectPowers.auraDamage, other.ClosestPoint(Transform.Position));
+                    TakeDamage(AuraBehav.auraDamage, other.ClosestPoint(Transform.Position));
                 }
-                if (SkillEffectPowers.auraEvolution && agent != null) agent.Speed = 1f;
+                // The evolved aura slows: it never speeds up a zombie that is already slower (a circle
+                // zombie, or one standing frozen).
+                if (AuraBehav.auraEvolution && agent != null && agent.Speed > AuraSlowSpeed) agent.Speed = AuraSlowSpeed;
                 break;
             case "Amaterasu":
                 if (now >= amaterasuStart)
@@ -323,8 +329,11 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         {
             case "MeteoriteFirefield":
             case "IceBoomFX":
-            case "Aura":
                 if (agent != null) agent.Speed = speed;
+                break;
+            case AuraBehav.AuraTag:
+                // A frozen or halted zombie stays so; its freeze gives it its speed back when it ends.
+                if (agent != null && agent.Speed > 0f) agent.Speed = speed;
                 break;
         }
     }

@@ -1,0 +1,34 @@
+namespace Drovanik.Game.Gameplay.Skills.Zones;
+
+using Drovanik.Engine.Physics;
+using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Enemies;
+
+/// <summary>A trigger that hurts each enemy entering it by its <see cref="power"/>.</summary>
+public class TriggerDetector : MonoBehaviourCore
+{
+    public ZombieDictionary? zombieDictionary;
+    public float power;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        ZoneSkill.SetUpLayer();
+    }
+
+    protected override void Start()
+    {
+        if (zombieDictionary == null && ZombieDictionary.HasInstance) zombieDictionary = ZombieDictionary.Instance;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var zombie = ZoneSkill.EnemyOf(other, zombieDictionary);
+        if (zombie == null) return;
+        zombie.TakeDamage(power, other.ClosestPoint(Transform.Position));
+        OnHit(zombie);
+    }
+
+    /// <summary>What a kind adds to a hit (an effect, a sound).</summary>
+    protected virtual void OnHit(ZombieBehav zombie) { }
+}
