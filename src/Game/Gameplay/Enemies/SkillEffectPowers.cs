@@ -5,9 +5,12 @@ namespace Drovanik.Game.Gameplay.Enemies;
 /// </summary>
 public static class SkillEffectPowers
 {
+<<<<<<< HEAD
+    public static float tsunamiPower = 10f;
+    public static float tsunamiSpeed = 6f;
+=======
     public static float meteoritePower = 30f;
     public static float firefieldPower = 5f;
     public static bool iceBoomEvolution;
-    public static float tsunamiPower = 10f;
-    public static float tsunamiSpeed = 6f;
+>>>>>>> main
 }
