@@ -147,6 +147,9 @@ public sealed class GameManager : MonoBehaviourCore, IService
         ExistentZone.OnExistentZoneExit = _ => { };
         VisibleBoxBehav.OnVisibleBoxExit = _ => { };
         Gameplay.Skills.Skill.ResetStatics();
+        Revive.player = null;
+        GamePlayState.SpawnZombieInCircle = _ => { };
+        GamePlayState.period = 0;
     }
 
     // ---- the hero and the chapter -----------------------------------------------------------------------
@@ -196,6 +199,8 @@ public sealed class GameManager : MonoBehaviourCore, IService
         IsChapterWired = true;
         ZombieBehav.target = player;
         Item.player = player;
+        Gameplay.Skills.Skill.player = player;
+        Revive.player = player;
 
         if (groundController != null) groundController.player = player;
         if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.player = player.GameObject;

@@ -11,7 +11,6 @@ public static class DeveloperScenes
     static readonly Dictionary<string, Action<Scene, string?, GameOptions>> Builders = new(StringComparer.Ordinal)
     {
         // Entries are added here as the engine and the game grow.
-        [ArenaSceneBuilder.SceneName] = ArenaSceneBuilder.Build,
         ["gallery"] = GallerySceneBuilder.Build,
         ["ads"] = AdsSceneBuilder.Build,
         ["crowd"] = (scene, argument, _) => CrowdSceneBuilder.Build(scene, argument),
