@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the game and runs every test, the window smoke tests under a virtual display.
 # On a fresh Debian machine run as root it first installs what the window tests need (Xvfb).
-# Ends with a line "N passed, N failed".
+# Ends with a line "N passed, N failed, N skipped".
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -22,6 +22,49 @@ printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$work/
 export ALSA_CONFIG_PATH="$work/asound.conf"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
+# ---- PostgreSQL for the backend tests ---------------------------------------------------------------------
+# The backend's storage tests run against SQLite always and against PostgreSQL when a server is at hand:
+# DROVANIK_TEST_POSTGRES (a connection string) names one, or else a throwaway server is started here from
+# Debian's packages (installed first when this runs as root), listening only on a socket in a temporary
+# folder. Without one, the PostgreSQL tests are reported as skipped.
+backend_pg_dir=""
+backend_pg_ctl=""
+backend_pg_as() { if [ "$(id -u)" = 0 ]; then runuser -u postgres -- "$@"; else "$@"; fi; }
+backend_pg_stop() {
+  if [ -n "$backend_pg_dir" ]; then
+    backend_pg_as "$backend_pg_ctl" -D "$backend_pg_dir/data" -m immediate stop >/dev/null 2>&1
+    rm -rf "$backend_pg_dir"
+  fi
+}
+if [ -z "${DROVANIK_TEST_POSTGRES:-}" ]; then
+  backend_pg_bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1)
+  if [ -z "$backend_pg_bin" ] && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing PostgreSQL for the backend tests..."
+    apt-get update -qq >/dev/null 2>&1
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends postgresql >/dev/null 2>&1
+    backend_pg_bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1)
+  fi
+  if [ -n "$backend_pg_bin" ] && { [ "$(id -u)" != 0 ] || id postgres >/dev/null 2>&1; }; then
+    backend_pg_dir=$(mktemp -d /tmp/drovanik-pg.XXXXXX)
+    backend_pg_ctl="$backend_pg_bin/pg_ctl"
+    [ "$(id -u)" = 0 ] && chown postgres "$backend_pg_dir"
+    if backend_pg_as "$backend_pg_bin/initdb" -D "$backend_pg_dir/data" -U postgres -A trust -E UTF8 --no-sync >"$backend_pg_dir/initdb.log" 2>&1 \
+      && backend_pg_as "$backend_pg_ctl" -D "$backend_pg_dir/data" -l "$backend_pg_dir/server.log" -w -t 30 \
+           -o "-k $backend_pg_dir -c listen_addresses= -c fsync=off -c synchronous_commit=off -c full_page_writes=off" start >/dev/null 2>&1; then
+      export DROVANIK_TEST_POSTGRES="Host=$backend_pg_dir;Username=postgres;Database=postgres"
+      echo "PostgreSQL $("$backend_pg_bin/postgres" --version | awk '{print $3}') started for the backend tests."
+    else
+      echo "PostgreSQL could not be started here: the backend's PostgreSQL tests will be reported as skipped."
+      tail -n 5 "$backend_pg_dir"/*.log 2>/dev/null
+      backend_pg_stop; backend_pg_dir=""
+    fi
+  else
+    echo "PostgreSQL is not available here: the backend's PostgreSQL tests will be reported as skipped."
+  fi
+fi
+trap 'backend_pg_stop; rm -rf "$work"' EXIT
+# ---- end of PostgreSQL for the backend tests ---------------------------------------------------------------
+
 if ! dotnet build Drovanik.slnx -c Release -nologo > "$work/build.log" 2>&1; then
   grep -E 'error|Error' "$work/build.log" | sort -u | head -n 40
   echo "Build failed"
@@ -37,14 +80,15 @@ else
 fi
 status=$?
 
-passed=0; failed=0
+passed=0; failed=0; skipped=0
 for f in "$work"/results/*.trx; do
   [ -f "$f" ] || continue
   line=$(grep -o '<Counters [^>]*>' "$f" | head -n 1)
   p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$line"); p=${p:-0}
   x=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$line"); x=${x:-0}
-  passed=$((passed + p)); failed=$((failed + x))
+  k=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$line"); k=${k:-0}
+  passed=$((passed + p)); failed=$((failed + x)); skipped=$((skipped + k))
 done
 if [ "$status" != 0 ] && [ "$failed" = 0 ]; then failed=1; fi
-echo "$passed passed, $failed failed"
+echo "$passed passed, $failed failed, $skipped skipped"
 exit "$status"

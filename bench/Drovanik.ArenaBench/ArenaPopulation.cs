@@ -1,6 +1,7 @@
 using Drovanik.Engine;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Flow;
 using Drovanik.Game.Scenes;
 using Drovanik.Game.Scenes.Arena;
 using System.Numerics;
@@ -30,11 +31,9 @@ public sealed class ArenaPopulation : IDisposable
         dataDir = Path.Combine(Path.GetTempPath(), "drovanik-bench-" + Guid.NewGuid().ToString("N"));
         Log.ConsoleEnabled = false;
         rt = new EngineRuntime(new RuntimeOptions { DataPath = dataDir, Seed = 7, LogToFile = false });
-        ArenaSceneBuilder.DebugMaxZombies = regularCap;
-        DeveloperScenes.Open(rt, ArenaSceneBuilder.SceneName, "1");
         // The chapter clock is held: its waves would change the cast while it is measured; the bench keeps
         // every kind of enemy at its cap itself.
-        GameObject.FindObjectOfType<ArenaClock>()!.autoTouch = false;
+        DeveloperScenes.Open(rt, ArenaSceneBuilder.SceneName, "1", new GameOptions { DebugMaxZombies = regularCap, HoldClock = true });
         rt.Step(2);
         zombies = GameObject.FindObjectOfType<ZombieController>()!;
         collectibles = GameObject.FindObjectOfType<CollectibleController>()!;
@@ -136,7 +135,6 @@ public sealed class ArenaPopulation : IDisposable
     public void Dispose()
     {
         rt.Dispose();
-        ArenaSceneBuilder.DebugMaxZombies = 0;
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 }

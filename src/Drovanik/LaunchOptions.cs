@@ -119,6 +119,15 @@ public sealed class LaunchOptions
         return o;
     }
 
+    /// <summary>What of the command line the game itself reads.</summary>
+    public Drovanik.Game.Flow.GameOptions ToGameOptions() => new()
+    {
+        Chapter = Chapter,
+        Minute = Minute,
+        RemoteConfigDirectory = RemoteConfigDir,
+        Practice = Practice,
+    };
+
     static long PositiveLong(string name, string text) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 0
             ? v : throw new ArgumentException($"{name} needs a positive whole number, not '{text}'");

@@ -28,7 +28,6 @@ if (options.CheckConfigDir != null)
     return Drovanik.Game.Config.ConfigCheck.Run(options.CheckConfigDir, shipped, Console.Out);
 }
 if (options.SaveLoopDir != null) return SaveLoop.Run(options.SaveLoopDir);
-if (options.RemoteConfigDir != null) Drovanik.Game.Platform.RemoteConfig.RemoteConfigSettings.BaseDirectory = options.RemoteConfigDir;
 if (!options.Headless && !WindowHost.DisplayAvailable())
 {
     Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
@@ -53,13 +52,11 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 
 try
 {
-    if (options.Chapter != null) ArenaSceneBuilder.Chapter = options.Chapter.Value;
-    if (options.Minute != null) ArenaSceneBuilder.StartMinute = options.Minute.Value;
-    ArenaSceneBuilder.Practice = options.Practice;
+    var game = options.ToGameOptions();
     void Boot()
     {
-        if (options.Scene == null) GameScenes.Boot(runtime);
-        else DeveloperScenes.Open(runtime, options.Scene, options.SceneArgument);
+        if (options.Scene == null) GameScenes.Boot(runtime, game);
+        else DeveloperScenes.Open(runtime, options.Scene, options.SceneArgument, game);
     }
     if (options.Scene != null && !DeveloperScenes.Exists(options.Scene))
     {

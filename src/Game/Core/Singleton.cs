@@ -2,8 +2,10 @@ namespace Drovanik.Game.Core;
 
 /// <summary>
 /// A component of which one instance lives at a time, reached through <see cref="Instance"/>. The instance
-/// placed in a scene registers in its creation step; when none exists, asking for it creates one on an
-/// object of its own. A second instance logs a warning and removes itself.
+/// placed in a scene registers in its creation step. Asking for one that no scene holds is an error that
+/// names the missing type: an empty stand-in made on the spot would hide a scene built without it. Only the
+/// stand-ins of outside SDKs (<see cref="IPlatformService"/>) make themselves on first use. A second instance
+/// logs a warning and removes itself.
 /// </summary>
 public abstract class Singleton<T> : MonoBehaviourCore where T : Singleton<T>, new()
 {
@@ -14,10 +16,14 @@ public abstract class Singleton<T> : MonoBehaviourCore where T : Singleton<T>, n
         get
         {
             if (EngineRuntime.Current.GetSingleton(typeof(T)) is T live && !live.IsDestroyed) return live;
-            var go = new GameObject(typeof(T).Name);
-            var created = go.AddComponent<T>();
-            created.Register();
-            return created;
+            if (typeof(IPlatformService).IsAssignableFrom(typeof(T)))
+            {
+                var created = new GameObject(typeof(T).Name).AddComponent<T>();
+                created.Register();
+                return created;
+            }
+            throw new InvalidOperationException(
+                $"No {typeof(T).Name} is in the scene; the scene's builder must add one before it is used");
         }
     }
 

@@ -2,6 +2,7 @@ namespace Drovanik.Game.Scenes;
 
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
 using Drovanik.Game.Platform.Ads;
 using Drovanik.Game.Platform.Store;
 using Drovanik.Game.Services.Purchases;
@@ -14,15 +15,15 @@ public static class AdsSceneBuilder
 {
     public static readonly string[] Modes = ["rewarded", "interstitial", "appopen", "store"];
 
-    public static void Build(Scene scene, string? argument)
+    public static void Build(Scene scene, string? argument, GameOptions options)
     {
         var mode = Modes.Contains(argument) ? argument! : "rewarded";
         var network = LocalAdNetwork.Instance;
         // answers come quickly here, unless the data folder's settings say otherwise
         if (!File.Exists(Path.Combine(EngineRuntime.Current.DataPath, LocalAdNetworkSettings.FileName))) network.settings.loadLatency = 0.2f;
 
-        new GameObject("MessageManager").AddComponent<MessageManager>();
-        new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = false;
+        // the placeholders are tried on the built-in settings
+        GameManager.BuildSharedServices(options with { FetchRemoteConfig = false });
         new GameObject("Background").AddComponent<Backdrop>().SortingOrder = -100;
         AdsSceneObjects.Build();
 

@@ -23,39 +23,21 @@ public static class ArenaSceneBuilder
     public const string SceneName = "arena";
     public const float TileSize = 4f;
 
-    /// <summary>The chapter opened when the scene is given no argument (set by --chapter).</summary>
-    public static int Chapter = 1;
-
-    /// <summary>The chapter minute the clock starts at (set by --minute), with that minute's wave.</summary>
-    public static int StartMinute;
-
-    /// <summary>The hero strikes down the nearest enemy now and then (set by --practice), until skills exist.</summary>
-    public static bool Practice;
-
-    /// <summary>When above 0, the regular-zombie cap of every wave (a debug setting, used by the benchmark).</summary>
-    public static int DebugMaxZombies;
-
-    /// <summary>Extra set-up after the scene's objects exist (the bot attaches itself here).</summary>
-    public static event Action<Scene>? Built;
-
-    public static int ParseChapter(string? argument)
+    public static int ParseChapter(string? argument, GameOptions options)
     {
-        var c = argument != null && int.TryParse(argument, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : Chapter;
+        var c = argument != null && int.TryParse(argument, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : options.Chapter ?? 1;
         return Math.Clamp(c, 1, ThemeController.NumberOfChapter);
     }
 
-    public static void Build(Scene scene, string? argument)
+    public static void Build(Scene scene, string? argument, GameOptions options)
     {
-        var chapter = ParseChapter(argument);
-        new GameObject("MessageManager").AddComponent<MessageManager>();
+        var chapter = ParseChapter(argument, options);
         // The arena plays the built-in balance, so a run repeats exactly whatever a remote source holds.
-        new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = false;
-        var dataController = new GameObject("DataController").AddComponent<DataController>();
-        new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
-        new GameObject("CoroutineController").AddComponent<CoroutineController>();
-        new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
+        options = options with { FetchRemoteConfig = false };
+        GameManager.BuildSharedServices(options);
         new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        gameManager.options = options;
 
         // The ground lives in a frame turned back by the controller's 45 degrees, so it sits under the hero.
         var groundRoot = new GameObject("GroundRoot");
@@ -100,17 +82,18 @@ public static class ArenaSceneBuilder
 
         var bossSkills = Child(controllers, "BossSkillController").AddComponent<BossSkillController>();
         var zombies = Child(controllers, "ZombieController").AddComponent<ZombieController>();
-        zombies.debugMaxNumber = DebugMaxZombies;
+        zombies.debugMaxNumber = options.DebugMaxZombies;
         EnemyLooks.SetUp(zombies, bossSkills);
 
         var hud = new GameObject("Hud").AddComponent<ArenaHud>();
         hud.SortingOrder = 1000;
-        new GameObject("Pause").AddComponent<ArenaPause>().SortingOrder = 2000;
+        Menus.InGameMenusBuilder.Build(standIn: true);
         new GameObject("DesktopShortcuts").AddComponent<Drovanik.Game.Platform.DesktopShortcuts>();
 
         var clock = new GameObject("ArenaClock").AddComponent<ArenaClock>();
         clock.chapter = chapter;
-        clock.startMinute = StartMinute;
+        clock.startMinute = options.Minute ?? 0;
+        clock.autoTouch = !options.HoldClock;
         clock.gameManager = gameManager;
         clock.themeController = theme;
         clock.collectibleController = collectibles;
@@ -119,7 +102,7 @@ public static class ArenaSceneBuilder
         clock.protal = CollectibleLooks.Portal;
         clock.bossChest = CollectibleLooks.BossChest;
 
-        if (Practice)
+        if (options.Practice)
         {
             var practice = clock.GameObject.AddComponent<ArenaPractice>();
             practice.clock = clock;
@@ -132,8 +115,6 @@ public static class ArenaSceneBuilder
         hud.kills = () => zombies.EnemiesDefeated;
         hud.gold = () => collectibles.Gold;
         hud.level = () => collectibles.target?.Level ?? 1;
-
-        Built?.Invoke(scene);
     }
 
     static GameObject Child(GameObject parent, string name)

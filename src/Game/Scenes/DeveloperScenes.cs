@@ -1,29 +1,32 @@
 namespace Drovanik.Game.Scenes;
 
+using Drovanik.Game.Flow;
+
 /// <summary>
 /// Scenes for trying things by hand and for screenshots, opened with --scene NAME [ARG]. Each entry builds its
 /// scene from the optional argument.
 /// </summary>
 public static class DeveloperScenes
 {
-    static readonly Dictionary<string, Action<Scene, string?>> Builders = new(StringComparer.Ordinal)
+    static readonly Dictionary<string, Action<Scene, string?, GameOptions>> Builders = new(StringComparer.Ordinal)
     {
         // Entries are added here as the engine and the game grow.
         [ArenaSceneBuilder.SceneName] = ArenaSceneBuilder.Build,
         ["gallery"] = GallerySceneBuilder.Build,
         ["ads"] = AdsSceneBuilder.Build,
-        ["crowd"] = CrowdSceneBuilder.Build,
+        ["crowd"] = (scene, argument, _) => CrowdSceneBuilder.Build(scene, argument),
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
-    public static void Open(EngineRuntime runtime, string name, string? argument)
+    public static void Open(EngineRuntime runtime, string name, string? argument, GameOptions? options = null)
     {
-        GameScenes.Register(runtime);
+        options ??= GameOptions.Default;
+        GameScenes.Register(runtime, options);
         var sceneName = "dev:" + name;
-        runtime.Scenes.Register(sceneName, scene => Builders[name](scene, argument));
+        runtime.Scenes.Register(sceneName, scene => Builders[name](scene, argument, options));
         runtime.Scenes.LoadSceneImmediate(sceneName);
     }
 }

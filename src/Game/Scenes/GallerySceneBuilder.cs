@@ -9,8 +9,10 @@ using Drovanik.Game.Core;
 /// </summary>
 public static class GallerySceneBuilder
 {
-    public static void Build(Scene scene, string? argument)
+    public static void Build(Scene scene, string? argument, Flow.GameOptions options)
     {
+        // the popup manager of the gallery registers with the registry, like the game's
+        Flow.GameManager.BuildSharedServices(options with { FetchRemoteConfig = false });
         IconArt.Register();
         var backdrop = new GameObject("Background");
         backdrop.AddComponent<Backdrop>().SortingOrder = -100;

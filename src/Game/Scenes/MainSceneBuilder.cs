@@ -16,32 +16,31 @@ public static class MainSceneBuilder
 {
     public const string Name = "Main";
 
+    /// <summary>
+    /// The states in their order under the state machine. The steps to the next state rely on it: the play
+    /// state follows the home screen, and the win screen follows the play state.
+    /// </summary>
     public static readonly string[] StateNames =
     [
-        nameof(GameSplashState), nameof(GameStartState), nameof(CharacterSelectionState),
-        nameof(GamePlayState), nameof(GameWinState), nameof(GameLoseState),
+        nameof(GameSplashState), nameof(GameStartState), nameof(GamePlayState),
+        nameof(GameWinState), nameof(GameLoseState), nameof(CharacterSelectionState),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameOptions options)
     {
-        new GameObject("MessageManager").AddComponent<MessageManager>();
-        new GameObject("GameSetting").AddComponent<GameSetting>();
-        // The remote configuration is fetched once per run; its service outlives the scene.
-        if (!FirebaseServiceController.HasInstance)
-            new GameObject("FirebaseServiceController").AddComponent<FirebaseServiceController>();
         // The saved data loads in its enable step, before the theme controller reads the chapter from it.
-        var dataController = new GameObject("DataController").AddComponent<DataController>();
-        new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
-        new GameObject("CoroutineController").AddComponent<CoroutineController>();
-        new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        GameManager.BuildSharedServices(options);
+        new GameObject("GameManager").AddComponent<GameManager>().options = options;
         new GameObject("FirebaseEventTracker").AddComponent<FirebaseEventTracker>();
         new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
         AdsSceneObjects.Build();
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
-        Child(controllers, "ThemeController").AddComponent<ThemeController>().themes = Themes.ThemeLibrary.Create();
+        var theme = Child(controllers, "ThemeController").AddComponent<ThemeController>();
+        theme.themes = Themes.ThemeLibrary.Create();
+        // the tutorial takes the popup manager when it is created, so the manager comes first
+        var popups = Child(controllers, "PopupMenuManager").AddComponent<PopupMenuManager>();
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
         var cheat = Child(controllers, "SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>();
@@ -70,6 +69,7 @@ public static class MainSceneBuilder
             hint.Position = new Vector2(640, 420);
             hint.Color = new Color(210, 210, 225);
         }
+        Home.HomeScreenBuilder.Build(machineObject, popups, theme);
     }
 
     static Type StateType(string name) => name switch

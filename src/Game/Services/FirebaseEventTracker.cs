@@ -8,7 +8,7 @@ namespace Drovanik.Game.Services;
 /// The analytics events the game reports. Every event carries string parameters only; "chapter" is "chap"
 /// followed by the chapter selected on the home screen.
 /// </summary>
-public sealed class FirebaseEventTracker : Singleton<FirebaseEventTracker>
+public sealed class FirebaseEventTracker : Singleton<FirebaseEventTracker>, IPlatformService
 {
     public const string GET_MONEY = "Get Money";
     public const string GET_SKILL = "Get Skill";

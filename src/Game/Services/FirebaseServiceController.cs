@@ -22,6 +22,9 @@ public sealed class FirebaseServiceController : Singleton<FirebaseServiceControl
     public bool isFirebaseInited;
     public bool hasLoadData;
 
+    /// <summary>The folder whose "remote-config" holds the values (the launch option); null: the default.</summary>
+    public string? baseDirectory;
+
     /// <summary>Raised once the fetch has finished (or failed).</summary>
     public event Action? onRemoteConfigLoaded;
 
@@ -40,7 +43,7 @@ public sealed class FirebaseServiceController : Singleton<FirebaseServiceControl
     void StartService()
     {
         isTestMode = false;
-        source = RemoteConfigSettings.CreateSource(Keys);
+        source = RemoteConfigSettings.CreateSource(Keys, baseDirectory);
         var status = source.CheckAvailability();
         if (status != RemoteConfigStatus.Available)
         {

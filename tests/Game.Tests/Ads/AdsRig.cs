@@ -24,6 +24,7 @@ public sealed class AdsRig : IDisposable
     {
         fx.Runtime.Scenes.Register("ads-test", _ =>
         {
+            Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
             var go = new GameObject("AdsController");
             go.AddComponent<AdsController>();
             foreach (var child in children)

@@ -17,11 +17,8 @@ public sealed class ConfigWorld : IDisposable
         RemoteFolder = Path.Combine(Engine.DataDir, RemoteConfigSettings.SubFolder);
         Directory.CreateDirectory(RemoteFolder);
         writeRemote?.Invoke(RemoteFolder);
-        RemoteConfigSettings.BaseDirectory = Engine.DataDir;
-        new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = fetchRemote;
-        Data = new GameObject("DataController").AddComponent<DataController>();
-        Factory = new GameObject("DataFactory").AddComponent<DataFactory>();
-        Factory.dataController = Data;
+        Data = Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = fetchRemote });
+        Factory = DataFactory.Instance;
         Engine.Step();
     }
 
@@ -33,7 +30,6 @@ public sealed class ConfigWorld : IDisposable
 
     public void Dispose()
     {
-        RemoteConfigSettings.BaseDirectory = null;
         Engine.Dispose();
     }
 }

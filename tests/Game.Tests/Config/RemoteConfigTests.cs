@@ -150,7 +150,7 @@ public sealed class RemoteConfigTests
             RemoteConfigSettings.SourceFactory = () => failing;
             GameObject.Destroy(FirebaseServiceController.Instance.GameObject);
             w.Engine.Step();
-            var again = FirebaseServiceController.Instance;
+            var again = new GameObject("FirebaseServiceController").AddComponent<FirebaseServiceController>();
             Assert.True(again.hasLoadData);
             Assert.True(w.Logs.Contains("cant fetch remote config"));
             Assert.True(w.Logs.Contains("offline"));

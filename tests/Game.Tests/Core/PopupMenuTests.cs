@@ -40,6 +40,7 @@ public sealed class PopupMenuTests : IDisposable
 
     public PopupMenuTests()
     {
+        Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
         fx.Runtime.RethrowFaults = true;
         Shop.IsBuyTicket = false;
         var root = new GameObject("Popups");

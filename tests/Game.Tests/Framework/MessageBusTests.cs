@@ -5,6 +5,8 @@ namespace Drovanik.Game.Tests.Framework;
 public sealed class MessageBusTests : IDisposable
 {
     readonly EngineFixture fx = new();
+
+    public MessageBusTests() => Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
     readonly List<string> calls = new();
 
     sealed class Recorder(string name, List<string> calls, Action<Message>? then = null) : IMessageHandle

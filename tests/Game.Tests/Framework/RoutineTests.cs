@@ -6,6 +6,8 @@ public sealed class RoutineTests : IDisposable
 {
     readonly EngineFixture fx = new();
 
+    public RoutineTests() => Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
+
     sealed class Host : MonoBehaviourCore
     {
         public int ticks;

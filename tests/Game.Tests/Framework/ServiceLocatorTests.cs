@@ -6,6 +6,8 @@ public sealed class ServiceLocatorTests : IDisposable
 {
     readonly EngineFixture fx = new();
 
+    public ServiceLocatorTests() => Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
+
     sealed class Thing : IService
     {
         public void RegistService() => ServiceLocator.Instance.RegistService(this);

@@ -38,6 +38,7 @@ public sealed class StoreRig : IDisposable
         configure?.Invoke(settings);
         fx.Runtime.Scenes.Register("store-test", _ =>
         {
+            Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
             var statusGo = new GameObject("IAPTransactionStatus");
             status = statusGo.AddComponent<IAPTransactionStatus>();
             var panel = new GameObject("Panel");

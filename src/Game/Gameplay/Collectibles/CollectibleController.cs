@@ -4,6 +4,7 @@ using Drovanik.Engine.Physics;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Meta;

@@ -5,6 +5,7 @@ using Drovanik.Game.Config;
 using Drovanik.Game.Persistence;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Player;
 using SnowFlakeItem = Drovanik.Game.Gameplay.Collectibles.SnowFlakeItem;
 

@@ -9,7 +9,7 @@ namespace Drovanik.Game.Platform.Ads;
 /// full screen, drawn by the game, in real time. Loads answer with a fill, no fill or a failure as the
 /// settings say. One network serves the whole run.
 /// </summary>
-public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>
+public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>, IPlatformService
 {
     enum SlotState { Empty, Loading, Ready }
 

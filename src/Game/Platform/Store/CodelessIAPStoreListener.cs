@@ -6,7 +6,7 @@ namespace Drovanik.Game.Platform.Store;
 /// The store listener: hands the store's answers to the purchase buttons of the product concerned. A
 /// purchase that finds no button goes to <see cref="Unhandled"/>, so it is not lost.
 /// </summary>
-public sealed class CodelessIAPStoreListener : Singleton<CodelessIAPStoreListener>
+public sealed class CodelessIAPStoreListener : Singleton<CodelessIAPStoreListener>, IPlatformService
 {
     readonly List<IAPButton> buttons = new();
     LocalStore? store;

@@ -10,7 +10,7 @@ namespace Drovanik.Game.Platform.Store;
 /// the owned products of the store account in "store_receipts.json" and restores them. A setting makes
 /// purchases fail, for the failure paths. One store serves the whole run.
 /// </summary>
-public sealed class LocalStore : Singleton<LocalStore>
+public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
 {
     public LocalStoreSettings settings = new();
     public ProductCatalog catalog = new();

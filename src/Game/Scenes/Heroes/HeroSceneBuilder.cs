@@ -3,6 +3,7 @@ namespace Drovanik.Game.Scenes.Heroes;
 using Drovanik.Engine.Rendering;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Scenes.Enemies;
 

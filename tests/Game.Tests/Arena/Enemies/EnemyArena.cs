@@ -21,13 +21,10 @@ public sealed class EnemyArena : IDisposable
     {
         Engine = new EngineFixture();
         Engine.Runtime.RethrowFaults = true;
-        new GameObject("MessageManager").AddComponent<MessageManager>();
-        new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = false;
-        new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
+        Drovanik.Game.Flow.GameManager.ResetStatics();
+        Data = Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
+        Factory = DataFactory.Instance;
         Dictionary = new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
-        Data = new GameObject("DataController").AddComponent<DataController>();
-        Factory = new GameObject("DataFactory").AddComponent<DataFactory>();
-        Factory.dataController = Data;
         Progress = new GameObject("ProgressDataController").AddComponent<ProgressDataController>();
 
         var hero = new GameObject("Hero") { Tag = ZombieBehav.PlayerTag };
@@ -119,7 +116,7 @@ public sealed class EnemyArena : IDisposable
 
     public void Dispose()
     {
-        ZombieBehav.ResetStatics();
+        Drovanik.Game.Flow.GameManager.ResetStatics();
         Engine.Dispose();
     }
 }

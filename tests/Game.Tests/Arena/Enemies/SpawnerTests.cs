@@ -1,4 +1,5 @@
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Enemies;
 
 namespace Drovanik.Game.Tests.Arena.Enemies;

@@ -28,17 +28,8 @@ public sealed class HeroWorld : IDisposable
     {
         Fx.Runtime.RethrowFaults = true;
         Fx.Runtime.Resources.AddAssembly(typeof(Scenes.GameScenes).Assembly);
-        ZombieBehav.ResetStatics();
-        PlayerController.OnPlayerLevelUp = () => { };
-        PlayerController.OnPlayerTakeDamage = () => { };
-        PlayerController.OnRecovery = (_, _, _) => { };
-        ExpItem.OnPlayerAcquired = _ => { };
-        new GameObject("MessageManager").AddComponent<MessageManager>();
-        new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = false;
-        new GameObject("CoroutineController").AddComponent<CoroutineController>();
-        var saved = new GameObject("DataController").AddComponent<DataController>();
-        new GameObject("DataFactory").AddComponent<DataFactory>().dataController = saved;
-        new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
+        Drovanik.Game.Flow.GameManager.ResetStatics();
+        Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
         new GameObject("ProgressDataController").AddComponent<ProgressDataController>();
         var recorder = new Recorder(sent);
         foreach (var kind in Enum.GetValues<VellMessageType>()) MessageManager.Instance.AddSubcriber(kind, recorder);
@@ -72,7 +63,7 @@ public sealed class HeroWorld : IDisposable
 
     public void Dispose()
     {
-        ZombieBehav.ResetStatics();
+        Drovanik.Game.Flow.GameManager.ResetStatics();
         Fx.Dispose();
     }
 }

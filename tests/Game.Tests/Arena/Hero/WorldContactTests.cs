@@ -16,6 +16,7 @@ public sealed class WorldContactTests : IDisposable
 
     public WorldContactTests()
     {
+        new GameObject("ObjectIndicatorController").AddComponent<ObjectIndicatorController>();
         w.Hero.MaxHealth = 1000f;
         w.Hero.Health = 1000f;
         ZombieBehav.target = w.Hero;

@@ -20,13 +20,13 @@ public sealed class ArenaSceneTests : IDisposable
 
     public void Dispose()
     {
-        ZombieBehav.ResetStatics();
+        Drovanik.Game.Flow.GameManager.ResetStatics();
         fx.Dispose();
     }
 
-    ArenaClock Open(int chapter)
+    ArenaClock Open(int chapter, int? minute = null)
     {
-        DeveloperScenes.Open(fx.Runtime, ArenaSceneBuilder.SceneName, chapter.ToString());
+        DeveloperScenes.Open(fx.Runtime, ArenaSceneBuilder.SceneName, chapter.ToString(), new GameOptions { Minute = minute });
         var recorder = new Recorder(sent);
         foreach (var t in new[] { VellMessageType.OnGamePlay, VellMessageType.OnFirstTimeTouchScreen, VellMessageType.OnOneMinutePass, VellMessageType.OnPortalAppears, VellMessageType.OnChapterFinish })
             MessageManager.Instance.AddSubcriber(t, recorder);
@@ -77,10 +77,8 @@ public sealed class ArenaSceneTests : IDisposable
     [Fact]
     public void A_later_starting_minute_opens_in_its_wave_with_the_time_that_is_left()
     {
-        ArenaSceneBuilder.StartMinute = 7;
-        try
         {
-            var clock = Open(1);
+            var clock = Open(1, 7);
             fx.Runtime.StepSeconds(0.6f);
             Assert.Equal(7, clock.minuteCount);
             Assert.Equal(8, clock.wave);
@@ -89,10 +87,6 @@ public sealed class ArenaSceneTests : IDisposable
             var spawner = GameObject.FindObjectOfType<ZombieController>()!;
             Assert.Equal(8, spawner.currentWave);
             Assert.True(spawner.isSpawnZombieInCircle, "wave 8 starts with its circle");
-        }
-        finally
-        {
-            ArenaSceneBuilder.StartMinute = 0;
         }
     }
 

@@ -17,8 +17,8 @@ public sealed class CollectibleDisplayTests : IDisposable
     [Fact]
     public void An_animated_reward_counts_up_on_its_label_and_is_saved_when_the_count_ends()
     {
-        new GameObject("MessageManager").AddComponent<MessageManager>();
-        new GameObject("DataController").AddComponent<DataController>().Diamond = 0;
+        Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
+        DataController.Instance.Diamond = 0;
         var go = new GameObject("Currencies");
         go.SetActive(false);
         for (var i = 0; i < 3; i++)

@@ -28,13 +28,8 @@ public sealed class DropWorld : IDisposable
     {
         Fx.Runtime.RethrowFaults = true;
         Fx.Runtime.Resources.AddAssembly(typeof(Scenes.GameScenes).Assembly);
-        ZombieBehav.ResetStatics();
-        ResetBroadcasts();
-        new GameObject("MessageManager").AddComponent<MessageManager>();
-        new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = false;
-        var saved = new GameObject("DataController").AddComponent<DataController>();
-        new GameObject("DataFactory").AddComponent<DataFactory>().dataController = saved;
-        new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
+        Drovanik.Game.Flow.GameManager.ResetStatics();
+        Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
         new GameObject("ProgressDataController").AddComponent<ProgressDataController>();
         new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
         var heroObject = new GameObject("Hero") { Tag = Item.PlayerTag };
@@ -57,18 +52,6 @@ public sealed class DropWorld : IDisposable
         foreach (var kind in new[] { VellMessageType.OnReduceMaxNumber, VellMessageType.OnMagentItemAcquired, VellMessageType.OnExpTutorialAppear })
             MessageManager.Instance.AddSubcriber(kind, recorder);
         Fx.Step();
-    }
-
-    /// <summary>The pickups' static broadcasts outlive a test's objects; start each test with empty ones.</summary>
-    static void ResetBroadcasts()
-    {
-        ExpItem.OnPlayerAcquired = _ => { };
-        GoldItem.OnGoldAccquiredIncreasion = _ => { };
-        HealthItem.OnHealingTriggered = () => { };
-        DynamiteItem.OnDynamiteExplose = () => { };
-        DynamiteItem.OnDynamiteExploseFX = _ => { };
-        SnowFlakeItem.OnSnowflakeActive = _ => { };
-        AmaterasuItem.OnAmaterasulItemAcquired = () => { };
     }
 
     public IReadOnlyList<Message> Sent => sent;
@@ -103,8 +86,7 @@ public sealed class DropWorld : IDisposable
 
     public void Dispose()
     {
-        ZombieBehav.ResetStatics();
-        Item.player = null;
+        Drovanik.Game.Flow.GameManager.ResetStatics();
         Fx.Dispose();
     }
 }

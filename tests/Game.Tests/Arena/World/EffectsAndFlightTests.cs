@@ -13,14 +13,14 @@ public sealed class EffectsAndFlightTests : IDisposable
 
     public EffectsAndFlightTests()
     {
-        ZombieBehav.ResetStatics();
+        Drovanik.Game.Flow.GameManager.ResetStatics();
         new GameObject("MessageManager").AddComponent<MessageManager>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
     }
 
     public void Dispose()
     {
-        ZombieBehav.ResetStatics();
+        Drovanik.Game.Flow.GameManager.ResetStatics();
         fx.Dispose();
     }
 

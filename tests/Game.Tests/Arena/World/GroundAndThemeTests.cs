@@ -8,6 +8,8 @@ public sealed class GroundAndThemeTests : IDisposable
 {
     readonly EngineFixture fx = new();
 
+    public GroundAndThemeTests() => Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
+
     public void Dispose() => fx.Dispose();
 
     [Theory]

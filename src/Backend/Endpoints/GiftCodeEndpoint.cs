@@ -1,0 +1,70 @@
+using System.Globalization;
+using Drovanik.Backend.Contracts;
+using Drovanik.Backend.Storage;
+
+namespace Drovanik.Backend.Endpoints;
+
+/// <summary>
+/// POST /api/giftcodev2/check: redeems a gift code for a device. A refused code is still a well-formed
+/// answer (200, code 1) whose message tells the player why.
+/// </summary>
+public static class GiftCodeEndpoint
+{
+    public static readonly FieldRule[] Rules =
+    [
+        FieldRule.Text("appId", 64, allowEmpty: false),
+        FieldRule.Text("deviceId", 128, allowEmpty: false),
+        FieldRule.Number("os"),
+        FieldRule.Text("code", 64),
+    ];
+
+    public static async Task<IResult> Handle(HttpContext ctx, BackendOptions options, IBackendStore store, DeviceLimiter devices,
+        TimeProvider clock, ILoggerFactory logs)
+    {
+        var body = await RequestBody.ReadAsync(ctx, options.MaxBodyBytes, Rules, BackendJson.Default.GiftCodeRequest);
+        if (body.Value is not { } request) return body.Refusal!;
+        if (!devices.TryTake(request.deviceId)) return UserEventEndpoint.TooMany();
+
+        var code = GiftCodeText.Normalize(request.code);
+        var outcome = GiftCodeText.IsValid(code)
+            ? await store.RedeemAsync(code, request.deviceId, clock.GetUtcNow(), ctx.RequestAborted)
+            : new RedeemOutcome(RedeemStatus.UnknownCode, null);
+        logs.CreateLogger("Drovanik.Backend.GiftCodes").LogInformation("Gift code {Code} for device {Device}: {Status}",
+            Redact.Id(code), Redact.Id(request.deviceId), outcome.Status);
+        return Results.Json(Answer(outcome), BackendJson.Default.GiftCodeResult);
+    }
+
+    public static GiftCodeResult Answer(RedeemOutcome outcome)
+    {
+        if (outcome is not { Status: RedeemStatus.Granted, Code: { } c })
+            return new GiftCodeResult { code = GiftCodeResult.Refused, result = new GiftCodeData { message = Reason(outcome) } };
+        return new GiftCodeResult
+        {
+            code = GiftCodeResult.Granted,
+            result = new GiftCodeData
+            {
+                gift = new Pack { id = "giftcode", price = 0, lifeTime = 0, rubyAmount = c.Diamonds },
+                giftType = c.Subscription ? GiftCodeData.TypeSubscription : GiftCodeData.TypeDiamonds,
+                message = Granted(c),
+            },
+        };
+    }
+
+    static string Granted(GiftCode c) => (c.Subscription, c.Diamonds) switch
+    {
+        (true, 0) => "You received a subscription",
+        (true, var d) => $"You received a subscription and {d} diamonds",
+        (false, var d) => $"You received {d} diamonds",
+    };
+
+    static string Reason(RedeemOutcome outcome) => outcome.Status switch
+    {
+        RedeemStatus.Revoked => "This gift code is no longer valid",
+        RedeemStatus.AlreadyRedeemed => "This gift code was already redeemed on this device",
+        RedeemStatus.Expired => outcome.Code?.LastDay is { } day
+            ? $"This gift code expired after {day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)}"
+            : "This gift code has expired",
+        RedeemStatus.UsedUp => "This gift code has been used up",
+        _ => "There is no such gift code",
+    };
+}

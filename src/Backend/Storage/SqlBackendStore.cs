@@ -1,0 +1,303 @@
+using System.Data.Common;
+using System.Threading.Channels;
+
+namespace Drovanik.Backend.Storage;
+
+/// <summary>
+/// The storage both databases share: the same tables and statements, written for plain SQL. Events are
+/// written by one loop in batches (one transaction for whatever arrived meanwhile), which keeps the
+/// database's commits few under load; each caller still waits until its own event is committed.
+/// </summary>
+public abstract class SqlBackendStore : IBackendStore
+{
+    const int MaxBatch = 512;
+
+    readonly Channel<PendingEvent> events = Channel.CreateUnbounded<PendingEvent>(new UnboundedChannelOptions { SingleReader = true });
+    Task? writer;
+    int disposed;
+
+    public abstract string Kind { get; }
+
+    /// <summary>Opens a connection, set up for this store.</summary>
+    protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
+
+    /// <summary>The statements that create the schema; each is safe to run again.</summary>
+    protected abstract IReadOnlyList<string> SchemaStatements { get; }
+
+    /// <summary>The database refused a row because its key exists already.</summary>
+    protected abstract bool IsUniqueViolation(DbException ex);
+
+    /// <summary>
+    /// Taken around every write. SQLite has one writer at a time; queueing the writes here is cheaper and
+    /// fairer than letting them spin on the database's busy lock.
+    /// </summary>
+    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken ct) => ValueTask.FromResult<IDisposable?>(null);
+
+    public async Task InitializeAsync(CancellationToken ct = default)
+    {
+        await using (var conn = await OpenAsync(ct))
+        {
+            foreach (var sql in SchemaStatements)
+            {
+                await using var cmd = Command(conn, sql);
+                await cmd.ExecuteNonQueryAsync(ct);
+            }
+        }
+        writer ??= Task.Run(WriteEventsAsync, CancellationToken.None);
+    }
+
+    public Task AddEventAsync(StoredEvent e, CancellationToken ct = default)
+    {
+        if (writer == null) throw new InvalidOperationException("The store is not initialised");
+        var pending = new PendingEvent(e);
+        if (!events.Writer.TryWrite(pending)) throw new ObjectDisposedException(GetType().Name);
+        return pending.Done.Task.WaitAsync(ct);
+    }
+
+    async Task WriteEventsAsync()
+    {
+        var batch = new List<PendingEvent>(MaxBatch);
+        var reader = events.Reader;
+        while (await reader.WaitToReadAsync())
+        {
+            batch.Clear();
+            while (batch.Count < MaxBatch && reader.TryRead(out var p)) batch.Add(p);
+            try
+            {
+                await InsertEventsAsync(batch);
+                foreach (var p in batch) p.Done.TrySetResult();
+            }
+            catch (Exception ex)
+            {
+                foreach (var p in batch) p.Done.TrySetException(ex);
+            }
+        }
+    }
+
+    async Task InsertEventsAsync(List<PendingEvent> batch)
+    {
+        using var gate = await EnterWriteAsync(CancellationToken.None);
+        await using var conn = await OpenAsync(CancellationToken.None);
+        await using var tx = await conn.BeginTransactionAsync();
+        await using var cmd = Command(conn,
+            "INSERT INTO user_events (received_at, app_id, device_id, version, os, device_name, name, value, num) " +
+            "VALUES (@at, @app, @device, @version, @os, @deviceName, @name, @value, @num)");
+        cmd.Transaction = tx;
+        var at = Param(cmd, "@at", 0L);
+        var app = Param(cmd, "@app", "");
+        var device = Param(cmd, "@device", "");
+        var version = Param(cmd, "@version", "");
+        var os = Param(cmd, "@os", 0);
+        var deviceName = Param(cmd, "@deviceName", "");
+        var name = Param(cmd, "@name", "");
+        var value = Param(cmd, "@value", "");
+        var num = Param(cmd, "@num", 0);
+        foreach (var p in batch)
+        {
+            var e = p.Event;
+            at.Value = e.ReceivedAt.ToUnixTimeMilliseconds();
+            app.Value = e.AppId;
+            device.Value = e.DeviceId;
+            version.Value = e.Version;
+            os.Value = e.Os;
+            deviceName.Value = e.DeviceName;
+            name.Value = e.Name;
+            value.Value = e.Value;
+            num.Value = e.Num;
+            await cmd.ExecuteNonQueryAsync();
+        }
+        await tx.CommitAsync();
+    }
+
+    public async Task<long> CountEventsAsync(CancellationToken ct = default)
+    {
+        await using var conn = await OpenAsync(ct);
+        await using var cmd = Command(conn, "SELECT COUNT(*) FROM user_events");
+        return Convert.ToInt64(await cmd.ExecuteScalarAsync(ct));
+    }
+
+    public async Task<IReadOnlyList<StoredEvent>> RecentEventsAsync(int count, CancellationToken ct = default)
+    {
+        await using var conn = await OpenAsync(ct);
+        await using var cmd = Command(conn,
+            "SELECT received_at, app_id, device_id, version, os, device_name, name, value, num FROM user_events ORDER BY id DESC LIMIT @count");
+        Param(cmd, "@count", count);
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        var list = new List<StoredEvent>();
+        while (await r.ReadAsync(ct))
+            list.Add(new StoredEvent(DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(r.GetValue(0))), r.GetString(1), r.GetString(2),
+                r.GetString(3), Convert.ToInt32(r.GetValue(4)), r.GetString(5), r.GetString(6), r.GetString(7), Convert.ToInt32(r.GetValue(8))));
+        return list;
+    }
+
+    public async Task<IReadOnlyList<EventCount>> SummarizeEventsAsync(CancellationToken ct = default)
+    {
+        await using var conn = await OpenAsync(ct);
+        await using var cmd = Command(conn,
+            "SELECT name, value, COUNT(*) FROM user_events GROUP BY name, value ORDER BY name, value");
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        var list = new List<EventCount>();
+        while (await r.ReadAsync(ct)) list.Add(new EventCount(r.GetString(0), r.GetString(1), Convert.ToInt64(r.GetValue(2))));
+        return list;
+    }
+
+    public async Task<bool> AddCodeAsync(GiftCode code, CancellationToken ct = default)
+    {
+        using var gate = await EnterWriteAsync(ct);
+        await using var conn = await OpenAsync(ct);
+        await using var cmd = Command(conn,
+            "INSERT INTO gift_codes (code, diamonds, max_uses, uses, expires_at, subscription, revoked, created_at) " +
+            "VALUES (@code, @diamonds, @maxUses, 0, @expires, @subscription, 0, @created)");
+        Param(cmd, "@code", code.Code);
+        Param(cmd, "@diamonds", code.Diamonds);
+        Param(cmd, "@maxUses", code.MaxUses);
+        Param(cmd, "@expires", code.ExpiresAt is { } e ? e.ToUnixTimeMilliseconds() : null).DbType = System.Data.DbType.Int64;
+        Param(cmd, "@subscription", code.Subscription ? 1 : 0);
+        Param(cmd, "@created", code.CreatedAt.ToUnixTimeMilliseconds());
+        try
+        {
+            await cmd.ExecuteNonQueryAsync(ct);
+            return true;
+        }
+        catch (DbException ex) when (IsUniqueViolation(ex))
+        {
+            return false;
+        }
+    }
+
+    const string CodeColumns = "code, diamonds, max_uses, uses, expires_at, subscription, revoked, created_at";
+
+    public async Task<IReadOnlyList<GiftCode>> ListCodesAsync(CancellationToken ct = default)
+    {
+        await using var conn = await OpenAsync(ct);
+        await using var cmd = Command(conn, $"SELECT {CodeColumns} FROM gift_codes ORDER BY created_at, code");
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        var list = new List<GiftCode>();
+        while (await r.ReadAsync(ct)) list.Add(ReadCode(r));
+        return list;
+    }
+
+    public async Task<GiftCode?> FindCodeAsync(string code, CancellationToken ct = default)
+    {
+        await using var conn = await OpenAsync(ct);
+        return await FindCodeAsync(conn, null, code, ct);
+    }
+
+    async Task<GiftCode?> FindCodeAsync(DbConnection conn, DbTransaction? tx, string code, CancellationToken ct)
+    {
+        await using var cmd = Command(conn, $"SELECT {CodeColumns} FROM gift_codes WHERE code = @code");
+        cmd.Transaction = tx;
+        Param(cmd, "@code", code);
+        await using var r = await cmd.ExecuteReaderAsync(ct);
+        return await r.ReadAsync(ct) ? ReadCode(r) : null;
+    }
+
+    public async Task<bool> RevokeCodeAsync(string code, CancellationToken ct = default)
+    {
+        using var gate = await EnterWriteAsync(ct);
+        await using var conn = await OpenAsync(ct);
+        await using var cmd = Command(conn, "UPDATE gift_codes SET revoked = 1 WHERE code = @code");
+        Param(cmd, "@code", code);
+        return await cmd.ExecuteNonQueryAsync(ct) == 1;
+    }
+
+    public async Task<RedeemOutcome> RedeemAsync(string code, string deviceId, DateTimeOffset now, CancellationToken ct = default)
+    {
+        using var gate = await EnterWriteAsync(ct);
+        await using var conn = await OpenAsync(ct);
+        var at = now.ToUnixTimeMilliseconds();
+        await using (var tx = await conn.BeginTransactionAsync(ct))
+        {
+            // The use is counted by one conditional update, so the check and the count cannot come apart:
+            // of two redemptions racing for the last use, the second finds no use left.
+            await using var take = Command(conn,
+                "UPDATE gift_codes SET uses = uses + 1 WHERE code = @code AND revoked = 0 AND uses < max_uses " +
+                "AND (expires_at IS NULL OR expires_at > @now) " +
+                "AND NOT EXISTS (SELECT 1 FROM gift_redemptions WHERE code = @code AND device_id = @device)");
+            take.Transaction = tx;
+            Param(take, "@code", code);
+            Param(take, "@now", at);
+            Param(take, "@device", deviceId);
+            if (await take.ExecuteNonQueryAsync(ct) == 1)
+            {
+                await using var mark = Command(conn,
+                    "INSERT INTO gift_redemptions (code, device_id, redeemed_at) VALUES (@code, @device, @now)");
+                mark.Transaction = tx;
+                Param(mark, "@code", code);
+                Param(mark, "@device", deviceId);
+                Param(mark, "@now", at);
+                try
+                {
+                    await mark.ExecuteNonQueryAsync(ct);
+                }
+                catch (DbException ex) when (IsUniqueViolation(ex))
+                {
+                    // the same device won a race against itself: its other request already counted
+                    await tx.RollbackAsync(CancellationToken.None);
+                    return new RedeemOutcome(RedeemStatus.AlreadyRedeemed, await FindCodeAsync(conn, null, code, ct));
+                }
+                var granted = await FindCodeAsync(conn, tx, code, ct);
+                await tx.CommitAsync(ct);
+                return new RedeemOutcome(RedeemStatus.Granted, granted);
+            }
+            await tx.RollbackAsync(ct);
+        }
+        var found = await FindCodeAsync(conn, null, code, ct);
+        if (found == null) return new RedeemOutcome(RedeemStatus.UnknownCode, null);
+        if (found.Revoked) return new RedeemOutcome(RedeemStatus.Revoked, found);
+        if (await WasRedeemedAsync(conn, code, deviceId, ct)) return new RedeemOutcome(RedeemStatus.AlreadyRedeemed, found);
+        if (found.ExpiresAt is { } e && e.ToUnixTimeMilliseconds() <= at) return new RedeemOutcome(RedeemStatus.Expired, found);
+        return new RedeemOutcome(RedeemStatus.UsedUp, found);
+    }
+
+    async Task<bool> WasRedeemedAsync(DbConnection conn, string code, string deviceId, CancellationToken ct)
+    {
+        await using var cmd = Command(conn, "SELECT COUNT(*) FROM gift_redemptions WHERE code = @code AND device_id = @device");
+        Param(cmd, "@code", code);
+        Param(cmd, "@device", deviceId);
+        return Convert.ToInt64(await cmd.ExecuteScalarAsync(ct)) > 0;
+    }
+
+    static GiftCode ReadCode(DbDataReader r) => new(
+        r.GetString(0),
+        Convert.ToInt32(r.GetValue(1)),
+        Convert.ToInt32(r.GetValue(2)),
+        Convert.ToInt32(r.GetValue(3)),
+        r.IsDBNull(4) ? null : DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(r.GetValue(4))),
+        Convert.ToInt32(r.GetValue(5)) != 0,
+        Convert.ToInt32(r.GetValue(6)) != 0,
+        DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(r.GetValue(7))));
+
+    protected static DbCommand Command(DbConnection conn, string sql)
+    {
+        var cmd = conn.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd;
+    }
+
+    protected static DbParameter Param(DbCommand cmd, string name, object? value)
+    {
+        var p = cmd.CreateParameter();
+        p.ParameterName = name;
+        p.Value = value ?? DBNull.Value;
+        cmd.Parameters.Add(p);
+        return p;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
+        events.Writer.TryComplete();
+        if (writer != null) await writer;
+        await DisposeCoreAsync();
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual ValueTask DisposeCoreAsync() => ValueTask.CompletedTask;
+
+    sealed class PendingEvent(StoredEvent e)
+    {
+        public readonly StoredEvent Event = e;
+        public readonly TaskCompletionSource Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Drovanik.Game.Flow.Menus;
+
+using Drovanik.Engine.InputSystem;
+using Drovanik.Engine.UI;
+
+/// <summary>
+/// The keys every choice menu shares: 1 to 9 pick a choice, and the first arrow, d-pad press or A shows
+/// the focus on the first choice (after that the event system moves it and Enter or A presses it).
+/// </summary>
+public static class MenuKeys
+{
+    static readonly Key[] Numbers = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9];
+
+    /// <summary>The number key pressed this frame (0 for key 1), or -1.</summary>
+    public static int NumberPressed()
+    {
+        var input = EngineRuntime.Current.Input;
+        for (var i = 0; i < Numbers.Length; i++)
+            if (input.GetKeyDown(Numbers[i])) return i;
+        return -1;
+    }
+
+    /// <summary>A key that asks for the focus while no control has it.</summary>
+    public static bool FocusAsked()
+    {
+        var input = EngineRuntime.Current.Input;
+        return input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down) ||
+            input.GetButtonDown(GamepadButton.DpadLeft) || input.GetButtonDown(GamepadButton.DpadRight) ||
+            input.GetButtonDown(GamepadButton.DpadUp) || input.GetButtonDown(GamepadButton.DpadDown) ||
+            input.GetButtonDown(GamepadButton.South) || input.GetKeyDown(Key.Enter);
+    }
+
+    /// <summary>
+    /// Shows the focus on <paramref name="first"/> when a navigation key comes while nothing of this menu
+    /// has it. Run in the late step, after the event system has had this frame's keys, so the same press
+    /// is not also taken as a move or a press.
+    /// </summary>
+    public static void SeedFocus(Selectable? first, Func<Selectable, bool> belongs)
+    {
+        if (first == null || !first.IsInteractable) return;
+        var focused = UiEventSystem.Focused;
+        if (focused != null && focused.IsInteractable && belongs(focused)) return;
+        if (FocusAsked()) UiEventSystem.SetFocus(first, visible: true);
+    }
+}

@@ -1,0 +1,61 @@
+namespace Drovanik.Game.Flow.Menus;
+
+using Drovanik.Engine.InputSystem;
+using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
+
+/// <summary>
+/// The home screen's offer to continue the chapter that was left unfinished: continue (Enter, A or 1)
+/// or start afresh (Esc, B or 2).
+/// </summary>
+public sealed class Resume : PopupMenu
+{
+    public Button? confirmButton;
+    public Button? cancelButton;
+
+    /// <summary>What is waiting ("Chapter 3 - 04:12 left"), filled by the home screen when it has it.</summary>
+    public Text? detail;
+
+    readonly Wiring wiring = new();
+    bool answered;
+
+    protected override void Awake() => Wire();
+
+    void Wire()
+    {
+        if (wiring.First(confirmButton)) confirmButton!.OnClick += Confirm;
+        if (wiring.First(cancelButton)) cancelButton!.OnClick += Cancel;
+    }
+
+    protected override void OnEnable()
+    {
+        Wire();
+        answered = false;
+    }
+
+    public void Cancel()
+    {
+        answered = true;
+        Hide();
+    }
+
+    public void Confirm()
+    {
+        // one answer per showing: a double press must not start the saved chapter twice
+        if (answered) return;
+        answered = true;
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPlaySaved));
+        Hide();
+    }
+
+    protected override void Update()
+    {
+        var input = EngineRuntime.Current.Input;
+        if (input.ConsumeBack()) Cancel();
+        else if (input.GetKeyDown(Key.Alpha1)) confirmButton?.Click();
+        else if (input.GetKeyDown(Key.Alpha2)) cancelButton?.Click();
+    }
+
+    protected override void LateUpdate() =>
+        MenuKeys.SeedFocus(confirmButton, s => s == confirmButton || s == cancelButton);
+}
