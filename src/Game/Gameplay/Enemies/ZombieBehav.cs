@@ -6,6 +6,8 @@ using Drovanik.Engine.Tweening;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Skills.Projectiles;
+using Drovanik.Game.Gameplay.Skills.Strikes;
 using Drovanik.Game.Gameplay.Skills.Zones;
 
 /// <summary>
@@ -259,7 +261,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         switch (other.GameObject.Tag)
         {
             case "MeteoriteExplosion":
-                TakeDamage(SkillEffectPowers.meteoritePower, other.ClosestPoint(Transform.Position));
+                TakeDamage(MeteoriteFXBehav.power, other.ClosestPoint(Transform.Position));
                 break;
             case "MeteoriteFirefield":
                 if (agent != null) agent.Speed = inCircle ? 0f : 1f;
@@ -279,11 +281,11 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (now > firefieldStart)
                 {
                     firefieldStart = now + 0.1f;
-                    TakeDamage(SkillEffectPowers.firefieldPower, other.ClosestPoint(Transform.Position));
+                    TakeDamage(MeteoriteFXBehav.firefieldPower, other.ClosestPoint(Transform.Position));
                 }
                 break;
             case "IceBoomFX":
-                if (SkillEffectPowers.iceBoomEvolution && agent != null) agent.Speed = 1f;
+                if (IceBoomBehav.iceBoomEvolution && agent != null) agent.Speed = 1f;
                 break;
             case LazeBehav.LazeTag:
                 if (now > lazeStart)
@@ -312,12 +314,12 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
             case "TsunamiFX":
                 if (agent != null) agent.Enabled = false;
                 var dt = Time.DeltaTime;
-                Transform.Position += other.Transform.Forward * (SkillEffectPowers.tsunamiSpeed * dt);
+                Transform.Position += other.Transform.Forward * (TsunamiFXBehav.speed * dt);
                 tsunamiDamageInterval += dt;
                 if (tsunamiDamageInterval >= 0.2f)
                 {
                     tsunamiDamageInterval = 0f;
-                    TakeDamage(SkillEffectPowers.tsunamiPower, other.ClosestPoint(Transform.Position));
+                    TakeDamage(TsunamiFXBehav.power, other.ClosestPoint(Transform.Position));
                 }
                 break;
         }

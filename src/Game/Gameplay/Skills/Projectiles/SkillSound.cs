@@ -1,0 +1,9 @@
+namespace Drovanik.Game.Gameplay.Skills.Projectiles;
+
+/// <summary>Sounds of the projectile skills, played only while the sound setting is on.</summary>
+internal static class SkillSound
+{
+    public static bool On => PlayerPrefs.GetInt("SETTING0", 1) == 1;
+
+    public static void Play(string name) => EngineRuntime.Current.Audio.PlaySound(name);
+}

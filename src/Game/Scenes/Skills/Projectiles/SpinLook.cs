@@ -1,0 +1,34 @@
+namespace Drovanik.Game.Scenes.Skills.Projectiles;
+
+using Drovanik.Engine.Rendering;
+using Drovanik.Game.Gameplay.Skills.Projectiles;
+
+/// <summary>A dart's look: its star spins as it flies, golden and larger once its skill has evolved.</summary>
+public sealed class SpinLook : Behaviour
+{
+    public float degreesPerSecond = 1260f;
+    public string normalSprite = ProjectileSprites.Dart, evolvedSprite = ProjectileSprites.DartMax;
+    public Vector2 normalSize = new(0.55f, 0.55f), evolvedSize = new(0.72f, 0.72f);
+    SpriteRenderer? sprite;
+    ProjectileLife? life;
+
+    protected override void Awake()
+    {
+        sprite = GetComponent<SpriteRenderer>();
+        life = GetComponent<ProjectileLife>();
+    }
+
+    protected override void OnEnable()
+    {
+        if (sprite == null) return;
+        var evolved = life != null && life.Evolved;
+        sprite.Sprite = evolved ? evolvedSprite : normalSprite;
+        sprite.Size = evolved ? evolvedSize : normalSize;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (sprite == null) return;
+        sprite.Rotation = (sprite.Rotation + degreesPerSecond * Time.DeltaTime) % 360f;
+    }
+}
