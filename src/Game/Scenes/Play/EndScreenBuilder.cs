@@ -12,7 +12,7 @@ using Drovanik.Game.Scenes.Menus;
 public static class EndScreenBuilder
 {
     public const int SortingOrder = 2500;
-    const float W = 900, H = 600;
+    const float W = 900, H = 640;
 
     public static void Build(GameEndState screen, bool win, ChapterObjects chapter, GamePlayState play)
     {
@@ -29,35 +29,16 @@ public static class EndScreenBuilder
         var chapterLine = UiBuild.Label(t, "Chapter", "", 0, 44, W, 34, 26, TextAnchor.MiddleCenter, MenuLook.Muted);
         chapterLine.GameObject.AddComponent<ChapterLine>().theme = chapter.Theme;
 
-        var info = window.AddComponent<InformationPanel>();
+        var info = InformationPanelBuilder.Build(t, (W - InformationPanelBuilder.Width) / 2, 86);
+        // the panel fills itself when it is enabled: with the end screen, from the play screen's gauge
+        info.GameObject.SetActive(false);
         info.collectibleController = chapter.Collectibles;
         info.zombieController = chapter.Zombies;
         info.chapterGause = play.chapterGauge;
         info.equipedSkillsSource = () => chapter.Skills.equipedSkills;
-        string[] names = ["Survived", "Level", "Defeated", "Diamonds"];
-        var values = new Text[names.Length];
-        for (var i = 0; i < names.Length; i++)
-        {
-            var x = 60 + i * 200;
-            var cell = UiBuild.At(t, names[i] + "Cell", x, 92, 180, 96);
-            var back = cell.AddComponent<Image>();
-            back.Color = new Color(0, 0, 0, 70);
-            back.CornerRadius = 18;
-            UiBuild.Label(cell.Transform, "Caption", names[i].ToUpperInvariant(), 0, 8, 180, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
-            values[i] = UiBuild.Label(cell.Transform, "Value", "0", 0, 36, 180, 52, 38, TextAnchor.MiddleCenter, Color.White);
-        }
-        info.survivedText = values[0];
-        info.levelText = values[1];
-        info.enemiesDefeatedText = values[2];
-        info.bonusText = values[3];
+        info.GameObject.SetActive(true);
 
-        UiBuild.Label(t, "SkillsCaption", "SKILLS TAKEN", 60, 204, 300, 26, 18, TextAnchor.MiddleLeft, MenuLook.Muted);
-        var panels = new SkillPanel[10];
-        for (var i = 0; i < panels.Length; i++)
-            panels[i] = InGameMenusBuilder.SkillSlot(t, "Skill" + i, 60 + i * 78, 234, 72, 110);
-        info.skillPanels = panels;
-
-        var reward = UiBuild.At(t, "Reward", W / 2 - 260, 368, 520, 80);
+        var reward = UiBuild.At(t, "Reward", W / 2 - 260, 432, 520, 80);
         var rewardBack = reward.AddComponent<Image>();
         rewardBack.Color = new Color(0, 0, 0, 90);
         rewardBack.CornerRadius = 24;
@@ -66,11 +47,11 @@ public static class EndScreenBuilder
         MenuLook.Icon(reward.Transform, "Diamond", MenuIcons.Diamond, 300, 14, 52);
         var diamonds = UiBuild.Label(reward.Transform, "Diamonds", "X0", 362, 0, 150, 80, 40, TextAnchor.MiddleLeft, new Color(140, 200, 255));
 
-        var x3 = MenuLook.Button(t, "X3Golds", "Double the gold", W / 2 - 330, H - 118, 320, 72, MenuLook.Violet, 28);
+        var x3 = MenuLook.Button(t, "X3Golds", "Double the gold", W / 2 - 330, H - 106, 320, 72, MenuLook.Violet, 28);
         var x3Label = x3.GetComponentInChildren<Text>(includeInactive: true)!;
         x3Label.RectTransform.Stretch(64, 0, 8, 4);
         MenuLook.Icon(x3.Transform, "Icon", MenuIcons.Ad, 16, 14, 44);
-        var noThank = MenuLook.Button(t, "NoThank", "Continue", W / 2 + 10, H - 118, 320, 72, MenuLook.Green, 30);
+        var noThank = MenuLook.Button(t, "NoThank", "Continue", W / 2 + 10, H - 106, 320, 72, MenuLook.Green, 30);
         MenuLook.KeyCap(noThank.Transform, "Esc", 10, 19, 34);
 
         screen.informationPanel = info;
