@@ -16,6 +16,7 @@ public static class DeveloperScenes
         ["ads"] = AdsSceneBuilder.Build,
         ["crowd"] = (scene, argument, _) => CrowdSceneBuilder.Build(scene, argument),
         [Skills.SkillsSceneBuilder.SceneName] = Skills.SkillsSceneBuilder.Build,
+        ["menus"] = Menus.MenusSceneBuilder.Build,
     };
 
     // Scenes whose argument can be wrong say so before anything is built.
