@@ -29,6 +29,9 @@ public sealed record GameOptions
     /// <summary>The developer arena's hero strikes the nearest enemy now and then.</summary>
     public bool Practice { get; init; }
 
+    /// <summary>The backend's base address instead of the built-in one (--backend URL).</summary>
+    public string? BackendUrl { get; init; }
+
     /// <summary>The same options for a later main scene of the run: a requested chapter is played once.</summary>
     public GameOptions AfterFirstChapter() => this with { Chapter = null, Minute = null };
 }
