@@ -26,9 +26,6 @@ public sealed record GameOptions
     /// <summary>The chapter clock does not start by itself at the first touch (a benchmark holds the waves still).</summary>
     public bool HoldClock { get; init; }
 
-    /// <summary>The developer arena's hero strikes the nearest enemy now and then.</summary>
-    public bool Practice { get; init; }
-
     /// <summary>The backend's base address instead of the built-in one (--backend URL).</summary>
     public string? BackendUrl { get; init; }
 
