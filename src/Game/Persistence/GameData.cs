@@ -27,9 +27,6 @@ public sealed class GameData
     public bool hasSubscribe;
     public List<string> packHaveBuy = new();
 
-    /// <summary>The gift codes this player was granted, so that a code pays once even if its answer comes twice.</summary>
-    public List<string> giftCodes = new();
-
     static bool[] NewUnlocks()
     {
         var unlocks = new bool[CharacterSlots];
@@ -52,8 +49,6 @@ public sealed class GameData
         chapterChestUnlockData.checkedData.RemoveAll(s => s == null);
         packHaveBuy ??= new List<string>();
         packHaveBuy.RemoveAll(s => s == null);
-        giftCodes ??= new List<string>();
-        giftCodes.RemoveAll(s => s == null);
         if (charUnlock == null || charUnlock.Length < CharacterSlots)
         {
             var padded = NewUnlocks();
