@@ -59,7 +59,11 @@ public sealed class BotMenuChoice
         else if (up == chest) AnswerChest(chest!);
         else if (up == bonus)
         {
-            if (bonus!.NoThanksShown) bonus.noThanksButton!.Click();
+            if (bonus!.NoThanksShown)
+            {
+                Log.Info("Bot: no thanks to the bonus");
+                bonus.noThanksButton!.Click();
+            }
         }
         else pause?.resumeButton?.Click();
         return true;
