@@ -24,8 +24,6 @@ public sealed class LaunchOptions
     /// <summary>The chapter minute the arena's clock starts at, with that minute's wave and events.</summary>
     public int? Minute { get; private set; }
 
-    /// <summary>The arena's hero strikes down the nearest enemy now and then, standing in for the skills.</summary>
-    public bool Practice { get; private set; }
     /// <summary>An input source plays the game (the arena) like a careful player.</summary>
     public bool Bot { get; private set; }
 
@@ -53,7 +51,6 @@ public sealed class LaunchOptions
           --scene NAME [ARG]  open a developer scene instead of the game
           --chapter N         the chapter of --scene arena (1 to 90)
           --minute M          --scene arena starts its clock at chapter minute M (0 to 10)
-          --practice          --scene arena: the hero strikes the nearest enemy now and then
           --bot               let a bot steer the hero (keeps away from the horde,
                               sweeps up gems and pickups)
           --report FILE       with --bot: write a JSON summary of the run to FILE
@@ -92,11 +89,13 @@ public sealed class LaunchOptions
                     break;
                 case "--scene":
                     o.Scene = Value();
+                    // a scene takes up to two words (--scene skills Dart 6), passed on as one
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.SceneArgument = args[++i];
+                    if (o.SceneArgument != null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        o.SceneArgument += " " + args[++i];
                     break;
                 case "--bot": o.Bot = true; break;
                 case "--report": o.ReportPath = Value(); break;
-                case "--practice": o.Practice = true; break;
                 case "--minute":
                     var mi = Value();
                     o.Minute = int.TryParse(mi, NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m is >= 0 and <= 10
@@ -125,7 +124,6 @@ public sealed class LaunchOptions
         Chapter = Chapter,
         Minute = Minute,
         RemoteConfigDirectory = RemoteConfigDir,
-        Practice = Practice,
     };
 
     static long PositiveLong(string name, string text) =>

@@ -78,7 +78,7 @@ public sealed class ArenaWindowTests : IDisposable
     public void A_busy_minute_shows_the_horde_and_the_gems_it_dropped()
     {
         if (!HasDisplay) return;
-        var (code, output, png) = Arena(1, 900, "--minute", "1", "--practice");
+        var (code, output, png) = Arena(1, 900, "--minute", "1");
         Assert.True(code == 0, output);
         Assert.Contains("Arena: the clock starts at minute 1, wave 2", output);
         // blue and green gems lie about: saturated colours the graveyard's ground never has

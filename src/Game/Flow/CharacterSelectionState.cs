@@ -1,9 +1,189 @@
 namespace Drovanik.Game.Flow;
 
+using System.Globalization;
+using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow.Home;
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Services;
+using CharacterInfo = Drovanik.Game.Config.CharacterInfo;
+using DataFactory = Drovanik.Game.Config.DataFactory;
+using InputKeys = Drovanik.Engine.InputSystem.Input;
+using SkillType = Drovanik.Game.Gameplay.Skills.SkillType;
 
-/// <summary>A screen of the main scene. Its full behaviour comes later; for now it shows its name.</summary>
-public sealed class CharacterSelectionState : GameStateBase
+/// <summary>
+/// The hero screen: the heroes' cards, the shown hero's details, and buying (diamonds) and selecting.
+/// Exactly one of buy, select and selected is offered: buy for a locked hero, select for an owned one that
+/// is not the chosen hero, selected for the chosen one.
+/// </summary>
+public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
 {
-    protected override void OnEnable() => Utils.isPlayState = false;
+    public const string SELECTION_KEY = "CharacterSelection";
+
+    public Text? charName;
+    public Text? health;
+    public Text? skill;
+    public Text? special;
+    public Text? priceText;
+    public Image? skillIcon;
+    public GameObject? charSelectionCam;
+    public GameObject? buyButton;
+    public GameObject? selectButton;
+    public GameObject? selectedButton;
+    public GameObject? giftDescription;
+    public Sprite?[] defaultSkillIcons = Array.Empty<Sprite?>();
+    public CharacterPanel[] characterPanels = Array.Empty<CharacterPanel>();
+    public GameObject?[] characterModel = Array.Empty<GameObject?>();
+    public CharacterInfo characterInfo = new();
+    public Character currentChar;
+    public Character currentChoosenChar;
+    public int characterPrice;
+
+    /// <summary>The price turns this colour while the diamonds do not reach it.</summary>
+    public Color priceColor = Color.White;
+    public Color priceShortColor = new(255, 110, 110);
+
+    GameObject? shownModel;
+    bool subscribed;
+
+    public static int HeroCount => Enum.GetValues<Character>().Length;
+
+    /// <summary>
+    /// The chosen hero from "CharacterSelection". A value that names no hero (an edited or damaged store)
+    /// falls back to the first hero and is written back, so every reader agrees on the hero.
+    /// </summary>
+    public static int LoadSelection(int heroCount)
+    {
+        var stored = PlayerPrefs.GetInt(SELECTION_KEY, 0);
+        if (stored >= 0 && stored < heroCount) return stored;
+        Log.Warning($"CharacterSelection {stored} names no hero; hero 0 is chosen");
+        PlayerPrefs.SetInt(SELECTION_KEY, 0);
+        return 0;
+    }
+
+    protected override void OnEnable()
+    {
+        MessageManager.Instance.AddSubcriber(VellMessageType.OnChangeStateCharacterAndStart, this);
+        subscribed = true;
+        Utils.isPlayState = false;
+        currentChoosenChar = (Character)LoadSelection(HeroCount);
+        LoadCharacterInfo(currentChoosenChar);
+        charSelectionCam?.SetActive(true);
+        foreach (var panel in characterPanels) panel.LoadPanelState();
+        MarkChosen(currentChoosenChar);
+        SetButtons(currentChar);
+        CharacterPanel.OnCharacterPanelClick += LoadCharacterInfo;
+        if (characterPanels.Length > (int)currentChar && characterPanels[(int)currentChar].button is { } card)
+            UiEventSystem.SetFocus(card);
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribed && MessageManager.HasInstance) MessageManager.Instance.RemoveSubcriber(VellMessageType.OnChangeStateCharacterAndStart, this);
+        subscribed = false;
+        CharacterPanel.OnCharacterPanelClick = (CharacterPanel.OnCharacterPanelClick - LoadCharacterInfo) ?? (_ => { });
+    }
+
+    protected override void Update()
+    {
+        if (InputKeys.BackPressed && !InputKeys.BackConsumed && !AnyPopupShown())
+        {
+            InputKeys.ConsumeBack();
+            Back();
+        }
+    }
+
+    static bool AnyPopupShown() =>
+        ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var popups) && PopupLookup.AnyDisplayed(popups);
+
+    bool IsOwned(Character c) => DataFactory.Instance.GetCharacterUnlockState(c);
+
+    public void LoadCharacterInfo(Character c)
+    {
+        currentChar = c;
+        var f = DataFactory.Instance;
+        characterInfo = f.GetCharacterInfo(c) ?? new CharacterInfo();
+        if (charName != null) charName.Value = (characterInfo.name ?? c.ToString()).ToUpperInvariant();
+        if (health != null) health.Value = characterInfo.health.ToString("0", CultureInfo.InvariantCulture);
+        if (skill != null) skill.Value = f.GetSkillName((SkillType)characterInfo.skill);
+        if (special != null) special.Value = characterInfo.special ?? "";
+        if (skillIcon != null && (int)c < defaultSkillIcons.Length) skillIcon.Sprite = defaultSkillIcons[(int)c];
+        characterPrice = characterInfo.price;
+        if (priceText != null)
+        {
+            priceText.Value = characterPrice.ToString(CultureInfo.InvariantCulture);
+            priceText.Color = DataController.Instance.Diamond >= characterPrice ? priceColor : priceShortColor;
+        }
+        shownModel?.SetActive(false);
+        shownModel = (int)c < characterModel.Length ? characterModel[(int)c] : null;
+        shownModel?.SetActive(true);
+        for (var i = 0; i < characterPanels.Length; i++) characterPanels[i].SetBorder(i == (int)c);
+        SetButtons(c);
+        giftDescription?.SetActive(c != Character.Tomb);
+    }
+
+    /// <summary>Buy for a locked hero, selected for the chosen one, select for any other owned one; never two at once.</summary>
+    public void SetButtons(Character c)
+    {
+        var owned = IsOwned(c);
+        var chosen = owned && (int)c == LoadSelection(HeroCount);
+        buyButton?.SetActive(!owned);
+        selectButton?.SetActive(owned && !chosen);
+        selectedButton?.SetActive(chosen);
+    }
+
+    void MarkChosen(Character c)
+    {
+        for (var i = 0; i < characterPanels.Length; i++) characterPanels[i].SetChosen(i == (int)c);
+    }
+
+    public void SelectCharacter()
+    {
+        // a locked hero is bought, never selected for free
+        if (!IsOwned(currentChar))
+        {
+            Log.Warning($"{currentChar} is not owned and cannot be selected");
+            SetButtons(currentChar);
+            return;
+        }
+        PlayerPrefs.SetInt(SELECTION_KEY, (int)currentChar);
+        currentChoosenChar = currentChar;
+        MarkChosen(currentChar);
+        SetButtons(currentChar);
+    }
+
+    public void BuyCharacter()
+    {
+        // an owned hero is not sold twice
+        if (IsOwned(currentChar))
+        {
+            SetButtons(currentChar);
+            return;
+        }
+        var data = DataController.Instance;
+        if (data.Diamond < characterPrice)
+        {
+            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnNotEnoughDiamond));
+            return;
+        }
+        DataFactory.Instance.AddAndSaveDiamondData(-characterPrice);
+        MarkChosen((Character)(-1));
+        if ((int)currentChar < characterPanels.Length) characterPanels[(int)currentChar].Unlock();
+        else DataFactory.Instance.ChangeCharacterUnlockData(currentChar);
+        SelectCharacter();
+        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackHeroBuying(characterInfo.name ?? currentChar.ToString());
+        if (priceText != null) priceText.Color = priceColor;
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
+    }
+
+    public void Back()
+    {
+        charSelectionCam?.SetActive(false);
+        Machine.SwitchState("GameStartState");
+    }
+
+    public void Handle(Message message)
+    {
+        if (message.type == VellMessageType.OnChangeStateCharacterAndStart) Back();
+    }
 }

@@ -146,6 +146,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         PlayerController.OnRecovery = (_, _, _) => { };
         ExistentZone.OnExistentZoneExit = _ => { };
         VisibleBoxBehav.OnVisibleBoxExit = _ => { };
+        Gameplay.Skills.Skill.ResetStatics();
     }
 
     // ---- the hero and the chapter -----------------------------------------------------------------------

@@ -26,9 +26,6 @@ public sealed record GameOptions
     /// <summary>The chapter clock does not start by itself at the first touch (a benchmark holds the waves still).</summary>
     public bool HoldClock { get; init; }
 
-    /// <summary>The developer arena's hero strikes the nearest enemy now and then.</summary>
-    public bool Practice { get; init; }
-
     /// <summary>The same options for a later main scene of the run: a requested chapter is played once.</summary>
     public GameOptions AfterFirstChapter() => this with { Chapter = null, Minute = null };
 }

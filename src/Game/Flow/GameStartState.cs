@@ -1,9 +1,291 @@
 namespace Drovanik.Game.Flow;
 
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow.Home;
+using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Meta.ChapterChests;
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Services.Ads;
+using Drovanik.Game.Services.Purchases;
+using DataFactory = Drovanik.Game.Config.DataFactory;
+using InputKeys = Drovanik.Engine.InputSystem.Input;
 
-/// <summary>A screen of the main scene. Its full behaviour comes later; for now it shows its name.</summary>
-public sealed class GameStartState : GameStateBase
+/// <summary>
+/// The home screen: the selected hero, the chapter chooser and the bottom bar; the popups due at start, the
+/// continue prompt for a saved chapter, the launch offers; and the play button that starts a chapter.
+/// </summary>
+public sealed class GameStartState : GameStateBase, IMessageHandle
 {
-    protected override void OnEnable() => Utils.isPlayState = false;
+    public const string INTERNET_CHECKING_KEY = "InternetChecking";
+    public const string CHAPTER_CHEST_BUILD_AVAILABLE = "ChapterChestBuildAvailable";
+    public const string SHOW_REVIVE_POPUP = "ShowRevivePopup";
+    public const string NO_SPAWN_CHEST_NORMAL = "NoSpawnChestNormal";
+    public const string REMOVE_ADS_PACK = "RemoveAdsPack";
+    public const string STARTER_PACK = "StarterPack";
+    public const string WIN_LOSE_FIRST_TIME = "WinLoseFirstTime";
+    public const string DISPLAY_SKILL_UNLOCK_MENU = "DisplaySkillUnlockMenu";
+
+    static readonly VellMessageType[] Handled =
+    [
+        VellMessageType.OnBuyShop, VellMessageType.OnPlaySaved, VellMessageType.OnCollectibleUpdate,
+        VellMessageType.OnChangeStateCharacterAndStart,
+    ];
+
+    static readonly string[] StarterPackIds =
+    [
+        VellIAPButton.STARTER_PACK_1, VellIAPButton.STARTER_PACK_2, VellIAPButton.STARTER_PACK_3, VellIAPButton.STARTER_PACK_4,
+    ];
+
+    /// <summary>The start popups, waited for in this order before the offers and the talent prompt.</summary>
+    static readonly string[] StartPopups = ["SkillUnlockMenu", "DailyRewardMenu", "RatingMenu", "StarterPackMenu", "RemoveAdsMenu"];
+
+    /// <summary>Set when a chapter ends or is quit.</summary>
+    public static bool IsShowStarterPackAndRemoveAd;
+
+    /// <summary>Cleared once the launch offers were shown: they come at most once per launch.</summary>
+    public static bool IsShowStarterPackRemoveAd = true;
+
+    /// <summary>Set by the win screen; cleared when the home screen is left.</summary>
+    public static bool IsWinningGamePlay;
+
+    public CollectibleController? collectibleController;
+    public ThemeController? themeController;
+    public PopupMenuManager? popupMenuManager;
+    public GameManager? gameManager;
+    public PopupMenu? dailyRewardMenu;
+    public PopupMenu? skillUnlockMenu;
+    public PopupMenu? talentMenu;
+    public PopupMenu? checkInternet;
+    public ChapterChestDataBuilder chapterChestDataBuilder = new();
+    public DataFactory? dataFactory;
+    public GameObject? iconRemoveAds;
+    public GameSetting? gameSetting;
+    public GameObject? talentNotificationIcon;
+    public GameObject? chapterChestNotificationImage;
+    public GameObject? startStateMenu;
+    public GameObject? charSelectionState;
+    public bool isNotificationChapterChest;
+    public int chapter;
+
+    /// <summary>Asks before the game is left with Esc from the home screen.</summary>
+    public QuitMenu? quitMenu;
+
+    bool subscribed;
+
+    /// <summary>Chapter starts from the home screen, counted for the internet check.</summary>
+    public static int InternetIgnoreTime
+    {
+        get => PlayerPrefs.GetInt(INTERNET_CHECKING_KEY, 0);
+        set => PlayerPrefs.SetInt(INTERNET_CHECKING_KEY, value);
+    }
+
+    /// <summary>The one-time rebuild of chapter chests for older saves is still due.</summary>
+    public static bool IsChapterBuilderAvailable
+    {
+        get => PlayerPrefs.GetInt(CHAPTER_CHEST_BUILD_AVAILABLE, 1) == 1;
+        set => PlayerPrefs.SetInt(CHAPTER_CHEST_BUILD_AVAILABLE, value ? 1 : 0);
+    }
+
+    protected override void OnEnable()
+    {
+        Utils.isPlayState = false;
+        MessageManager.Instance.AddSubcriber(Handled, this);
+        subscribed = true;
+        LoadPurchaseFlags(DataController.Instance.gameData.packHaveBuy);
+        iconRemoveAds?.SetActive(PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 0);
+        dataFactory = DataFactory.Instance;
+        gameManager?.DisplaySelectedCharacter();
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribed && MessageManager.HasInstance) MessageManager.Instance.RemoveSubcriber(Handled, this);
+        subscribed = false;
+        IsWinningGamePlay = false;
+    }
+
+    /// <summary>Sets "RemoveAdsPack" and "StarterPack" from the bought packs: a starter pack removes advertisements too.</summary>
+    public static void LoadPurchaseFlags(IReadOnlyCollection<string> bought)
+    {
+        if (bought.Count == 0)
+        {
+            PlayerPrefs.SetInt(REMOVE_ADS_PACK, 0);
+            PlayerPrefs.SetInt(STARTER_PACK, 0);
+            return;
+        }
+        PlayerPrefs.SetInt(REMOVE_ADS_PACK, bought.Contains(VellIAPButton.REMOVE_AD) ? 1 : 0);
+        if (StarterPackIds.Any(bought.Contains))
+        {
+            PlayerPrefs.SetInt(STARTER_PACK, 1);
+            PlayerPrefs.SetInt(REMOVE_ADS_PACK, 1);
+        }
+        else PlayerPrefs.SetInt(STARTER_PACK, 0);
+    }
+
+    protected override void Start()
+    {
+        gameSetting = GameSetting.Instance;
+        var services = ServiceLocator.Instance;
+        gameManager = services.GetService<GameManager>();
+        services.TryGetService(out themeController);
+        services.TryGetService(out collectibleController);
+        services.TryGetService(out popupMenuManager);
+        skillUnlockMenu = PopupLookup.Find(popupMenuManager, "SkillUnlockMenu");
+        dailyRewardMenu = PopupLookup.Find(popupMenuManager, "DailyRewardMenu");
+        checkInternet = PopupLookup.Find(popupMenuManager, "CheckInternet");
+        talentMenu = PopupLookup.Find(popupMenuManager, "TalentMenuNew");
+
+        chapter = themeController?.SelectingChapter ?? 1;
+        gameManager.DisplaySelectedCharacter();
+        AppOpenAdsManager.Instance.LoadOpenAdsAtStartGame();
+        startStateMenu?.SetActive(true);
+
+        var data = DataController.Instance.gameData;
+        if (PlayerPrefs.GetInt(WIN_LOSE_FIRST_TIME, 0) == 1 && PlayerPrefs.GetInt(DISPLAY_SKILL_UNLOCK_MENU, 0) != 1 && skillUnlockMenu != null)
+        {
+            PlayerPrefs.SetInt(DISPLAY_SKILL_UNLOCK_MENU, 1);
+            popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
+        }
+        if (themeController != null && themeController.themes.Length >= chapter && themeController.GetUnlock()
+            && themeController.GetUnlockedSkillsIfExist(chapter).Length > 0 && skillUnlockMenu != null)
+        {
+            themeController.SetUnlock(false);
+            popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
+        }
+        popupMenuManager?.DisplayPopupInQueue();
+
+        DelayCall(ShowResumeIfSaved, 0.2f);
+
+        if (data.chapter > 2 && IsShowStarterPackRemoveAd)
+        {
+            StartCoroutine(ShowStarterPackAndRemoveAds());
+            IsShowStarterPackRemoveAd = false;
+        }
+        if (chapter == 2 && IsWinningGamePlay) StartCoroutine(OpenTalentWhenPopupsHide());
+
+        RebuildChapterChests(chapterChestDataBuilder);
+        RefreshChapterChestBadge();
+    }
+
+    void ShowResumeIfSaved()
+    {
+        if (!ProgressDataController.IsPreviousSavedAvailable) return;
+        var resume = PopupLookup.Find(popupMenuManager, "Resume");
+        if (resume != null) resume.Display();
+        else Log.Warning("A saved chapter can be continued, but the scene has no continue prompt");
+    }
+
+    /// <summary>Saves from before chapter chests were tracked get every chest of the chapters already passed, once.</summary>
+    public static bool RebuildChapterChests(ChapterChestDataBuilder builder)
+    {
+        var data = DataController.Instance.gameData;
+        var chests = data.chapterChestUnlockData;
+        if (data.chapter <= 1 || !IsChapterBuilderAvailable || chests.unlockData.Count > 0 || chests.checkedData.Count > 0) return false;
+        chests.unlockData.AddRange(builder.BuildChapterChestData(data.chapter - 1));
+        DataController.Instance.SaveData();
+        IsChapterBuilderAvailable = false;
+        return true;
+    }
+
+    void RefreshChapterChestBadge()
+    {
+        isNotificationChapterChest = DataController.Instance.gameData.chapterChestUnlockData.unlockData.Count > 0;
+        chapterChestNotificationImage?.SetActive(isNotificationChapterChest);
+    }
+
+    IEnumerator WaitAllPopupHide()
+    {
+        foreach (var name in StartPopups)
+        {
+            var popup = PopupLookup.Find(popupMenuManager, name);
+            while (PopupLookup.IsDisplayed(popup)) yield return null;
+        }
+    }
+
+    IEnumerator ShowStarterPackAndRemoveAds()
+    {
+        yield return WaitAllPopupHide();
+        if (PlayerPrefs.GetInt(STARTER_PACK, 0) == 0)
+        {
+            var starter = PopupLookup.Find(popupMenuManager, "StarterPackMenu");
+            starter?.Display();
+            while (PopupLookup.IsDisplayed(starter)) yield return null;
+        }
+        if (PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 0) PopupLookup.Find(popupMenuManager, nameof(RemoveAdsMenu))?.Display();
+    }
+
+    IEnumerator OpenTalentWhenPopupsHide()
+    {
+        yield return WaitAllPopupHide();
+        startStateMenu?.GetComponent<StartStateMenu>()?.OpenTalentMenu();
+    }
+
+    protected override void Update()
+    {
+        // Esc on the home screen asks before leaving the game; open popups take it first
+        if (!InputKeys.BackPressed || InputKeys.BackConsumed || PopupLookup.AnyDisplayed(popupMenuManager)) return;
+        if (quitMenu == null) return;
+        InputKeys.ConsumeBack();
+        quitMenu.Display();
+    }
+
+    /// <summary>The play button.</summary>
+    public void ChangeState()
+    {
+        startStateMenu?.SetActive(false);
+        var setting = gameSetting ?? GameSetting.Instance;
+        if (setting.enableInternetChecking && InternetIgnoreTime >= 5 && checkInternet != null)
+        {
+            // desktop builds have no device check; the popup, when a scene has one, decides
+            checkInternet.Display();
+        }
+        else StartChapter();
+        InternetIgnoreTime += 1;
+    }
+
+    void StartChapter()
+    {
+        PlayerPrefs.SetInt(SHOW_REVIVE_POPUP, 0);
+        PlayerPrefs.SetInt(NO_SPAWN_CHEST_NORMAL, 0);
+        if (ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress)) progress.ResetData();
+        gameManager ??= ServiceLocator.Instance.GetService<GameManager>();
+        gameManager.LoadComponentDependencies();
+        Machine.NextState();
+    }
+
+    public void DisplayShop() => ShowByName("Shop");
+    public void DisplaySkillCollectionMenu() => ShowByName("SkillCollectionMenu");
+    public void DisplayChapterChestMenu() => popupMenuManager?.DisplayPopup(typeof(ChapterChestMenu));
+    public void ClickButtonSetting() => ShowByName("Setting");
+
+    void ShowByName(string name)
+    {
+        var popup = PopupLookup.Find(popupMenuManager, name);
+        if (popup != null) popup.Display();
+        else Log.Warning($"The home screen has no {name} popup yet");
+    }
+
+    public void Handle(Message message)
+    {
+        switch (message.type)
+        {
+            case VellMessageType.OnCollectibleUpdate:
+                RefreshChapterChestBadge();
+                break;
+            case VellMessageType.OnBuyShop:
+                iconRemoveAds?.SetActive(PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 0);
+                break;
+            case VellMessageType.OnPlaySaved:
+                GameManager.playPreviousSavedProgress = true;
+                gameManager ??= ServiceLocator.Instance.GetService<GameManager>();
+                gameManager.LoadPreviousSavedProgress();
+                gameManager.LoadComponentDependencies();
+                Machine.NextState();
+                startStateMenu?.SetActive(false);
+                break;
+            case VellMessageType.OnChangeStateCharacterAndStart:
+                if (charSelectionState != null) Machine.SwitchState(charSelectionState);
+                break;
+        }
+    }
 }

@@ -100,14 +100,7 @@ public static class ArenaSceneBuilder
         clock.zombieController = zombies;
         clock.hud = hud;
         clock.protal = CollectibleLooks.Portal;
-        clock.bossChest = CollectibleLooks.BossChest;
-
-        if (options.Practice)
-        {
-            var practice = clock.GameObject.AddComponent<ArenaPractice>();
-            practice.clock = clock;
-            practice.zombies = zombies;
-        }
+        Skills.SkillSceneSetup.BuildArena(clock, gameManager, theme, chapter);
 
         hud.remainingSeconds = () => clock.totalSeconds;
         hud.gauge = () => clock.GaugeFraction;

@@ -15,6 +15,7 @@ public static class DeveloperScenes
         ["gallery"] = GallerySceneBuilder.Build,
         ["ads"] = AdsSceneBuilder.Build,
         ["crowd"] = (scene, argument, _) => CrowdSceneBuilder.Build(scene, argument),
+        ["menus"] = Menus.MenusSceneBuilder.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);

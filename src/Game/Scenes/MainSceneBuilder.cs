@@ -37,7 +37,10 @@ public static class MainSceneBuilder
 
         var controllers = new GameObject("Controllers");
         Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
-        Child(controllers, "ThemeController").AddComponent<ThemeController>().themes = Themes.ThemeLibrary.Create();
+        var theme = Child(controllers, "ThemeController").AddComponent<ThemeController>();
+        theme.themes = Themes.ThemeLibrary.Create();
+        // the tutorial takes the popup manager when it is created, so the manager comes first
+        var popups = Child(controllers, "PopupMenuManager").AddComponent<PopupMenuManager>();
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
         var cheat = Child(controllers, "SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>();
@@ -66,6 +69,7 @@ public static class MainSceneBuilder
             hint.Position = new Vector2(640, 420);
             hint.Color = new Color(210, 210, 225);
         }
+        Home.HomeScreenBuilder.Build(machineObject, popups, theme);
     }
 
     static Type StateType(string name) => name switch

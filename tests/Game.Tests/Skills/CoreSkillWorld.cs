@@ -16,6 +16,7 @@ public sealed class CoreSkillWorld : IDisposable
 
     public CoreSkillWorld()
     {
+        Skill.ResetStatics();
         for (var i = 0; i < table.Length; i++) table[i] = new SkillConfig { name = "Kind" + (i + 1), power = [0f], number = [0], coolDown = [0f] };
         DataFactory.Instance.skillCollection = new SkillCollection { skillConfigs = table };
         Skill.player = Hero;
@@ -49,8 +50,8 @@ public sealed class CoreSkillWorld : IDisposable
 
     public void Dispose()
     {
-        Skill.player = null;
         World.Dispose();
+        Skill.ResetStatics();
     }
 }
 

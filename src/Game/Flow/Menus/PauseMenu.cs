@@ -113,7 +113,10 @@ public sealed class PauseMenu : PopupMenu
             input.ConsumeBack();
             return;
         }
-        if (input.ConsumeBack() || input.GetButtonDown(GamepadButton.Start))
+        // Enter and A resume at once, unless the focus sits on the quit button
+        var confirm = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
+        var onQuit = quitButton != null && UiEventSystem.Focused == quitButton && UiEventSystem.FocusVisible;
+        if (input.ConsumeBack() || input.GetButtonDown(GamepadButton.Start) || (confirm && !onQuit && UiEventSystem.Focused != resumeButton))
         {
             Resume();
             return;

@@ -51,7 +51,11 @@ public sealed class Resume : PopupMenu
     protected override void Update()
     {
         var input = EngineRuntime.Current.Input;
+        // Enter and A continue at once, unless the focus sits on the other button
+        var confirm = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
+        var focused = UiEventSystem.Focused;
         if (input.ConsumeBack()) Cancel();
+        else if (confirm && focused != cancelButton && focused != confirmButton) confirmButton?.Click();
         else if (input.GetKeyDown(Key.Alpha1)) confirmButton?.Click();
         else if (input.GetKeyDown(Key.Alpha2)) cancelButton?.Click();
     }

@@ -111,6 +111,6 @@ public sealed class SkillUpgradePanel : MonoBehaviourCore
         if (px.Width == 0 || px.Height == 0) return new Color(44, 52, 84);
         var c = px.GetPixel(px.Width / 2, Math.Min(px.Height - 1, px.Height / 5));
         if (c.A < 40) return new Color(44, 52, 84);
-        return Color.Lerp(new Color(c.R, c.G, c.B), new Color(18, 20, 36), 0.55f) with { A = 250 };
+        return Color.Lerp(new Color(c.R, c.G, c.B), new Color(18, 20, 36), 0.45f) with { A = 255 };
     }
 }

@@ -7,6 +7,7 @@ using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills.Projectiles;
+using Drovanik.Game.Gameplay.Skills.Strikes;
 using Drovanik.Game.Gameplay.Skills.Zones;
 
 /// <summary>
@@ -260,7 +261,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         switch (other.GameObject.Tag)
         {
             case "MeteoriteExplosion":
-                TakeDamage(SkillEffectPowers.meteoritePower, other.ClosestPoint(Transform.Position));
+                TakeDamage(MeteoriteFXBehav.power, other.ClosestPoint(Transform.Position));
                 break;
             case "MeteoriteFirefield":
                 if (agent != null) agent.Speed = inCircle ? 0f : 1f;
@@ -280,11 +281,11 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (now > firefieldStart)
                 {
                     firefieldStart = now + 0.1f;
-                    TakeDamage(SkillEffectPowers.firefieldPower, other.ClosestPoint(Transform.Position));
+                    TakeDamage(MeteoriteFXBehav.firefieldPower, other.ClosestPoint(Transform.Position));
                 }
                 break;
             case "IceBoomFX":
-                if (SkillEffectPowers.iceBoomEvolution && agent != null) agent.Speed = 1f;
+                if (IceBoomBehav.iceBoomEvolution && agent != null) agent.Speed = 1f;
                 break;
             case LazeBehav.LazeTag:
                 if (now > lazeStart)

@@ -20,6 +20,7 @@ public sealed class BotPilot
     static readonly Vector3[] Compass = BuildCompass();
 
     readonly List<ZombieBehav> threats = new(512);
+    readonly BotMenuChoice menus = new();
     List<Item> items = new();
     List<WarningFX> warnings = new();
     double nextRefresh;
@@ -61,7 +62,8 @@ public sealed class BotPilot
     {
         if (!EngineRuntime.IsRunning) return;
         Find();
-        WantsTap = Time.TimeScale == 0f || PlayerPrefs.GetInt("TouchToSceen", 0) == 1;
+        // a menu up is answered through its buttons; otherwise a frozen game waits for a tap
+        WantsTap = !menus.Act() && (Time.TimeScale == 0f || PlayerPrefs.GetInt("TouchToSceen", 0) == 1);
         if (hero == null || hero.IsDestroyed)
         {
             Direction = Vector2.Zero;
@@ -263,6 +265,7 @@ public sealed class BotPilot
             kills = lastKills,
             heroLevel = lastLevel,
             goldCollected = lastGold,
+            skills = BotMenuChoice.EquippedSkills(),
             died = died,
         };
     }

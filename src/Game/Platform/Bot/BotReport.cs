@@ -10,6 +10,7 @@ public sealed class BotReport
     public int heroLevel;
     public int goldCollected;
     public bool died;
+    public List<BotSkill> skills = new();
 
     public string ToJson() => JsonUtility.ToJson(this);
 

@@ -82,6 +82,7 @@ public static class InGameMenusBuilder
             card.Rect().Stretch();
             var button = card.AddComponent<MenuButton>();
             button.CornerRadius = 24;
+            button.Card = true;
             button.Color = new Color(44, 52, 84);
             button.PressScale = 0.96f;
             var panel = MenuLook.SkillCard(holder, card, CardW, CardH, 120, 22);
@@ -90,7 +91,7 @@ public static class InGameMenusBuilder
             panels[i] = panel;
         }
 
-        var (block, _) = MenuLook.PaymentBar(t, "BotRegion", 240, 620, 800, "Not what you need?  Refresh the offer:", 20);
+        var (block, _) = MenuLook.PaymentBar(t, "BotRegion", 240, 620, 800, "Refresh the offer:", 20);
         block.buttonText = "";
 
         var menu = go.AddComponent<LevelUpMenu>();
@@ -106,11 +107,11 @@ public static class InGameMenusBuilder
     static ChestLevelUpMenu BuildChest(Transform parent)
     {
         var go = MenuLook.Popup(parent, "ChestLevelUpMenu", 200);
-        var (window, _) = MenuLook.Window(go.Transform, "Window", 1000, 660, new Color(255, 200, 60, 200));
+        var (window, _) = MenuLook.Window(go.Transform, "Window", 1000, 600, new Color(255, 200, 60, 200), 20);
         const float w = 1000;
         var t = window.Transform;
-        var art = UiBuild.At(t, "Chest", w / 2 - 150, -70, 300, 190).AddComponent<ChestArt>();
-        var title = UiBuild.Label(t, "Title", "CHEST", 0, 118, w, 50, 44, TextAnchor.MiddleCenter, MenuLook.Gold);
+        var art = UiBuild.At(t, "Chest", w / 2 - 130, -66, 260, 165).AddComponent<ChestArt>();
+        var title = UiBuild.Label(t, "Title", "CHEST", 0, 92, w, 50, 42, TextAnchor.MiddleCenter, MenuLook.Gold);
 
         var stateObject = UiBuild.Node(t, "State");
         stateObject.Rect().Stretch();
@@ -120,7 +121,7 @@ public static class InGameMenusBuilder
         upgrade2.Rect().Stretch();
         var machine = stateObject.AddComponent<StateMachine>();
 
-        const float slotW = 290, slotH = 300, slotY = 176;
+        const float slotW = 290, slotH = 284, slotY = 148;
         var slots = new SkillUpgradePanel[3];
         for (var i = 0; i < 3; i++)
         {
@@ -140,18 +141,18 @@ public static class InGameMenusBuilder
         var hp = Filler(upgrade1.Transform, "HealthFiller", MenuIcons.Heart, "Heal", "30% of your health", new Color(150, 40, 60), slotW, slotH);
         var coin = Filler(upgrade1.Transform, "GoldFiller", MenuIcons.Coin, "+10 gold", "into your purse", new Color(150, 100, 20), slotW, slotH);
 
-        var reward = UiBuild.At(upgrade1.Transform, "GoldReward", w / 2 - 320, 494, 200, 56);
+        var reward = UiBuild.At(upgrade1.Transform, "GoldReward", w / 2 - 330, 448, 200, 56);
         MenuLook.Icon(reward.Transform, "Coin", MenuIcons.Coin, 0, 4, 48);
         var goldText = UiBuild.Label(reward.Transform, "Text", "+7", 56, 0, 140, 56, 34, TextAnchor.MiddleLeft, MenuLook.Gold);
-        var claim = MenuLook.Button(upgrade1.Transform, "Claim", "CLAIM", w / 2 - 130, 490, 260, 66, MenuLook.Green, 32);
-        MenuLook.KeyCap(claim.Transform, "1", 10, 16);
+        var claim = MenuLook.Button(upgrade1.Transform, "Claim", "CLAIM", w / 2 - 130, 444, 260, 66, MenuLook.Green, 32);
+        MenuLook.KeyCapOn(claim, "1");
 
         // everything maxed: health or gold
         var health = RewardChoice(upgrade2.Transform, "Health", MenuIcons.Heart, "Heal", "30% of your health", new Color(190, 50, 70), w / 2 - 320, "1");
         var gold = RewardChoice(upgrade2.Transform, "Gold", MenuIcons.Coin, "+10 gold", "into your purse", new Color(190, 130, 20), w / 2 + 20, "2");
-        UiBuild.Label(upgrade2.Transform, "Note", "Every skill is at its best. Take a reward:", 0, 168, w, 34, 24, TextAnchor.MiddleCenter, MenuLook.Ink);
+        UiBuild.Label(upgrade2.Transform, "Note", "Every skill is at its best. Take a reward:", 0, 140, w, 34, 24, TextAnchor.MiddleCenter, MenuLook.Ink);
 
-        var (block, caption) = MenuLook.PaymentBar(t, "Bar", 60, 578, w - 120, "Claim with double gold", 20);
+        var (block, caption) = MenuLook.PaymentBar(t, "Bar", 60, 524, w - 120, "Claim with double gold", 20);
 
         var menu = go.AddComponent<ChestLevelUpMenu>();
         menu.state = machine;
@@ -193,11 +194,12 @@ public static class InGameMenusBuilder
 
     static MenuButton RewardChoice(Transform parent, string name, string icon, string head, string body, Color color, float x, string key)
     {
-        var holder = UiBuild.At(parent, name, x, 214, 300, 250);
+        var holder = UiBuild.At(parent, name, x, 184, 300, 250);
         holder.AddComponent<PopIn>().delay = key == "1" ? 0.05f : 0.12f;
         var b = MenuLook.Button(holder.Transform, "Face", "", 0, 0, 300, 250, color);
         b.RectTransform.Stretch();
         b.CornerRadius = 26;
+        b.Card = true;
         b.PressScale = 0.96f;
         MenuLook.Icon(b.Transform, "Icon", icon, 95, 26, 110);
         UiBuild.Label(b.Transform, "Head", head, 0, 144, 300, 44, 32, TextAnchor.MiddleCenter, Color.White);
@@ -258,12 +260,12 @@ public static class InGameMenusBuilder
         back.Color = new Color(255, 255, 255, 24);
         back.CornerRadius = 16;
         var panel = go.AddComponent<SkillPanel>();
-        var icon = h * 0.5f;
-        panel.skillImage = MenuLook.Icon(go.Transform, "Icon", IconArt.SkillFolder + "icon_skill_star", (w - icon) / 2, 8, icon);
-        panel.skillName = UiBuild.Label(go.Transform, "Name", "", 2, 12 + icon, w - 4, 22, 16, TextAnchor.MiddleCenter, Color.White);
-        var pips = UiBuild.At(go.Transform, "Pips", 4, 36 + icon, w - 8, 14).AddComponent<LevelPips>();
-        pips.pipRadius = 4.5f;
-        pips.spacing = 4;
+        var icon = h * 0.52f;
+        panel.skillImage = MenuLook.Icon(go.Transform, "Icon", IconArt.SkillFolder + "icon_skill_star", (w - icon) / 2, 6, icon);
+        panel.skillName = UiBuild.Label(go.Transform, "Name", "", 2, 8 + icon, w - 4, h * 0.2f, MathF.Min(16, h * 0.17f), TextAnchor.MiddleCenter, Color.White);
+        var pips = UiBuild.At(go.Transform, "Pips", 4, h - 16, w - 8, 12).AddComponent<LevelPips>();
+        pips.pipRadius = MathF.Min(4.5f, (w - 8) / 16f);
+        pips.spacing = 3;
         panel.levelPips = pips;
         go.SetActive(false);
         return panel;

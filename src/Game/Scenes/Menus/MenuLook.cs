@@ -84,6 +84,15 @@ public static class MenuLook
         UiBuild.Label(cap.Transform, "Text", key, 0, 0, size, size - 2, size * 0.6f, TextAnchor.MiddleCenter, Color.White);
     }
 
+    /// <summary>A key cap at the left of a push button, its caption moved over to make room.</summary>
+    public static void KeyCapOn(Button button, string key)
+    {
+        var h = button.RectTransform.SizeDelta.Y;
+        KeyCap(button.Transform, key, 12, (h - 34) / 2 - 2);
+        var caption = button.GetComponentInChildren<Text>(includeInactive: true);
+        caption?.RectTransform.Stretch(52, 0, 12, 4);
+    }
+
     public static Image Icon(Transform parent, string name, string sprite, float x, float y, float size)
     {
         var img = UiBuild.At(parent, name, x, y, size, size).AddComponent<Image>();

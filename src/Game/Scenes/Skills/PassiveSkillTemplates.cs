@@ -1,18 +1,15 @@
 namespace Drovanik.Game.Scenes.Skills;
 
-using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Engine.Rendering;
+using Drovanik.Engine.World;
 using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Gameplay.Skills.Passives;
+using Drovanik.Game.Scenes.Skills.Passives;
 
 /// <summary>
 /// The templates of the passive skills that change the hero: Armor, Wings, MaxHealth, Recovery, Manget,
 /// Crown and Clover. (The six modifiers of the other skills are in <see cref="ModifierSkillTemplates"/>.)
-/// <para>
-/// How to add a kind: give its method a body that returns <c>SkillTemplate.Of&lt;TheKindBehav&gt;(SkillType.X,
-/// (root, skill) => { ...looks, scene values... })</c>; the component's own <c>Reset</c> sets the icons,
-/// placement and switches. <see cref="AddTo"/> lists the kinds of this file; the registry
-/// (<see cref="SkillTemplates"/>) reads it, so nothing else needs to change. The bodies below are
-/// placeholders that only hold their level.
-/// </para>
+/// Armor, Wings and Crown carry a small mark that sits on the hero.
 /// </summary>
 public static class PassiveSkillTemplates
 {
@@ -27,24 +24,48 @@ public static class PassiveSkillTemplates
         registry[SkillType.Clover] = Clover();
     }
 
-    public static Template Armor() =>
-        SkillTemplate.Placeholder(SkillType.Armor, Instantiation.ChildObject, "icon_skill_armor", "", SkillSettingPreset.PassiveSkill);
+    public static Template Armor() => SkillTemplate.Of<ArmorBehav>(SkillType.Armor, (root, _) =>
+        Child(root, "ArmorGlint").AddComponent<ArmorGlintLook>());
 
-    public static Template Wings() =>
-        SkillTemplate.Placeholder(SkillType.Wings, Instantiation.ChildObject, "icon_skill_wings", "", SkillSettingPreset.PassiveSkill);
+    public static Template Wings() => SkillTemplate.Of<WingBehav>(SkillType.Wings, (root, _) =>
+    {
+        PassiveSprites.Register(WorldAccess.Sprites);
+        var look = Child(root, "Wings");
+        var sprite = look.AddComponent<SpriteRenderer>();
+        sprite.Sprite = PassiveSprites.Wings;
+        sprite.Size = new Vector2(1.9f, 0.95f);
+        sprite.Lift = 0.62f;
+        sprite.ShadowSize = 0f;
+        // behind the hero's own picture, which draws in order 1
+        sprite.Order = 0;
+        look.AddComponent<WingFlap>().wings = sprite;
+    });
 
-    public static Template MaxHealth() =>
-        SkillTemplate.Placeholder(SkillType.MaxHealth, Instantiation.ChildObject, "icon_skill_maxhealth", "", SkillSettingPreset.PassiveSkill);
+    public static Template MaxHealth() => SkillTemplate.Of<MaxHealthBehav>(SkillType.MaxHealth);
 
-    public static Template Recovery() =>
-        SkillTemplate.Placeholder(SkillType.Recovery, Instantiation.ChildObject, "icon_skill_recovery", "", SkillSettingPreset.PassiveSkill);
+    public static Template Recovery() => SkillTemplate.Of<RecoveryBehav>(SkillType.Recovery);
 
-    public static Template Manget() =>
-        SkillTemplate.Placeholder(SkillType.Manget, Instantiation.ChildObject, "icon_skill_magnet", "", SkillSettingPreset.PassiveSkill);
+    public static Template Manget() => SkillTemplate.Of<MagnetBehav>(SkillType.Manget);
 
-    public static Template Crown() =>
-        SkillTemplate.Placeholder(SkillType.Crown, Instantiation.ChildObject, "icon_skill_crown", "", SkillSettingPreset.PassiveSkill);
+    public static Template Crown() => SkillTemplate.Of<CrownBehav>(SkillType.Crown, (root, _) =>
+    {
+        PassiveSprites.Register(WorldAccess.Sprites);
+        var look = Child(root, "Crown");
+        var sprite = look.AddComponent<SpriteRenderer>();
+        sprite.Sprite = PassiveSprites.Crown;
+        sprite.Size = new Vector2(0.52f, 0.39f);
+        sprite.Lift = CrownBob.Lift;
+        sprite.ShadowSize = 0f;
+        sprite.Order = 2;
+        look.AddComponent<CrownBob>().crown = sprite;
+    });
 
-    public static Template Clover() =>
-        SkillTemplate.Placeholder(SkillType.Clover, Instantiation.ChildObject, "icon_skill_clover", "", SkillSettingPreset.PassiveSkill);
+    public static Template Clover() => SkillTemplate.Of<CloverBehav>(SkillType.Clover);
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return go;
+    }
 }

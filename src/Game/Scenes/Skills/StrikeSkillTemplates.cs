@@ -1,17 +1,12 @@
 namespace Drovanik.Game.Scenes.Skills;
 
-using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Gameplay.Skills.Strikes;
+using Drovanik.Game.Scenes.Skills.Strikes;
 
 /// <summary>
-/// The templates of the strike skills: Thunder, Meteorite, Bomb and IceBoom.
-/// <para>
-/// How to add a kind: give its method a body that returns <c>SkillTemplate.Of&lt;TheKindBehav&gt;(SkillType.X,
-/// (root, skill) => { ...effect objects, looks, scene values... })</c>; the component's own <c>Reset</c>
-/// sets the icons, placement and switches. <see cref="AddTo"/> lists the kinds of this file; the registry
-/// (<see cref="SkillTemplates"/>) reads it, so nothing else needs to change. The bodies below are
-/// placeholders that strike the nearest enemy.
-/// </para>
+/// The templates of the strike skills: Thunder, Meteorite, Bomb and IceBoom, each with its strike objects
+/// (<see cref="StrikeEffectTemplates"/>) and the values authored on it.
 /// </summary>
 public static class StrikeSkillTemplates
 {
@@ -23,15 +18,24 @@ public static class StrikeSkillTemplates
         registry[SkillType.IceBoom] = IceBoom();
     }
 
-    public static Template Thunder() =>
-        SkillTemplate.Placeholder(SkillType.Thunder, Instantiation.ChildObject, "icon_skill_thunder", "icon_skill_thunder_max", SkillSettingPreset.ActiveSkill);
+    public static Template Thunder() => SkillTemplate.Of<ThunderBehav>(SkillType.Thunder, (_, skill) =>
+    {
+        skill.thunderFX = StrikeEffectTemplates.Bolt;
+        skill.range = 2f;
+    });
 
-    public static Template Meteorite() =>
-        SkillTemplate.Placeholder(SkillType.Meteorite, Instantiation.ChildObject, "icon_skill_meteorite", "icon_skill_meteorite_max", SkillSettingPreset.ActiveSkill);
+    public static Template Meteorite() => SkillTemplate.Of<MeteoriteBehav>(SkillType.Meteorite, (_, skill) =>
+    {
+        skill.meteoriteFXPrefab = StrikeEffectTemplates.Meteor;
+        skill.radius = 2.6f;
+    });
 
-    public static Template Bomb() =>
-        SkillTemplate.Placeholder(SkillType.Bomb, Instantiation.ChildObject, "icon_skill_bomb", "icon_skill_bomb_max", SkillSettingPreset.ActiveSkill);
+    public static Template Bomb() => SkillTemplate.Of<BombBehav>(SkillType.Bomb, (_, skill) =>
+    {
+        skill.bombFXPrefab = StrikeEffectTemplates.Bomb;
+        skill.explosionPrefab = StrikeEffectTemplates.Blast;
+    });
 
-    public static Template IceBoom() =>
-        SkillTemplate.Placeholder(SkillType.IceBoom, Instantiation.ChildObject, "icon_skill_icedboom", "icon_skill_icedboom_max", SkillSettingPreset.ActiveSkill);
+    public static Template IceBoom() => SkillTemplate.Of<IceBoomBehav>(SkillType.IceBoom, (_, skill) =>
+        skill.iceBoomFXPrefab = StrikeEffectTemplates.IceCharge);
 }

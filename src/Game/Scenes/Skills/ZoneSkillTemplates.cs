@@ -2,7 +2,6 @@ namespace Drovanik.Game.Scenes.Skills;
 
 using Drovanik.Engine.Physics;
 using Drovanik.Engine.Rendering;
-using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Skills.Zones;
 using Drovanik.Game.Scenes.Skills.Zones;
@@ -23,16 +22,15 @@ public static class ZoneSkillTemplates
     /// <summary>A beam: how far out its box's middle lies, its length and width.</summary>
     public const float BeamCentre = 3.9f, BeamLength = 7f, BeamWidth = 0.55f;
 
-    public const float OrbRadius = 0.32f;
+    public const float OrbRadius = 0.36f;
 
     public static void AddTo(IDictionary<SkillType, Template> registry)
     {
-        // The whip, laser, ring and aura strike the nearest enemy until their own zones are in.
-        registry[SkillType.Slash] = SkillTemplate.Placeholder(SkillType.Slash, Instantiation.Individual, "icon_skill_whip", "icon_skill_whip_max", SkillSettingPreset.ActiveSkill);
-        registry[SkillType.Laze] = SkillTemplate.Placeholder(SkillType.Laze, Instantiation.ChildObject, "icon_skill_lazer", "icon_skill_lazer_max", SkillSettingPreset.ActiveSkill);
-        registry[SkillType.Firering] = SkillTemplate.Placeholder(SkillType.Firering, Instantiation.Individual, "icon_skill_firering", "icon_skill_firering_max", SkillSettingPreset.ActiveSkill);
+        registry[SkillType.Slash] = Slash();
+        registry[SkillType.Laze] = Laze();
+        registry[SkillType.Firering] = Firering();
         registry[SkillType.DeadZone] = DeadZone();
-        registry[SkillType.Aura] = SkillTemplate.Placeholder(SkillType.Aura, Instantiation.ChildObject, "icon_skill_aura", "icon_skill_aura_max", SkillSettingPreset.ActiveSkill);
+        registry[SkillType.Aura] = Aura();
     }
 
     public static Template Slash() => SkillTemplate.Of<SlashBehav>(SkillType.Slash, (root, skill) =>
@@ -98,6 +96,8 @@ public static class ZoneSkillTemplates
             var trigger = orbObject.AddComponent<SphereCollider>();
             trigger.IsTrigger = true;
             trigger.Radius = OrbRadius;
+            // The orb floats; its burn reaches the ground it passes over.
+            trigger.Center = new Vector3(0f, -rotator.startPos.Y, 0f);
             var orb = orbObject.AddComponent<FireRingDamageTrigger>();
             var flame = orbObject.AddComponent<ParticleSystem>();
             Sparks(flame, new Color(255, 220, 90), new Color(230, 40, 10, 0), 0.45f, 0.6f, 0.16f);

@@ -32,8 +32,10 @@ public sealed class ArenaSceneTests : IDisposable
             MessageManager.Instance.AddSubcriber(t, recorder);
         fx.Step();
         var clock = GameObject.FindObjectOfType<ArenaClock>()!;
-        // the skills that would hold the horde off come later: the clock is what these tests watch
-        clock.Hero!.GetComponent<Gameplay.Player.PlayerController>()!.cheat = true;
+        // the clock is what these tests watch: the hero takes no damage and no level-up pauses the game
+        var hero = clock.Hero!.GetComponent<Gameplay.Player.PlayerController>()!;
+        hero.cheat = true;
+        hero.nextLevelExp = int.MaxValue;
         return clock;
     }
 

@@ -1,0 +1,31 @@
+namespace Drovanik.Game.Flow.Home;
+
+using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
+using InputKeys = Drovanik.Engine.InputSystem.Input;
+
+/// <summary>Stands in for a home-screen tab whose screen is still being made: says what will be there.</summary>
+public sealed class ComingSoonMenu : PopupMenu
+{
+    public Text? titleText;
+    public Text? bodyText;
+    public Button? closeButton;
+
+    protected override void Awake()
+    {
+        if (closeButton != null) closeButton.OnClick += Hide;
+    }
+
+    public void Show(string title, string body)
+    {
+        if (titleText != null) titleText.Value = title;
+        if (bodyText != null) bodyText.Value = body;
+        Display();
+        if (closeButton != null) UiEventSystem.SetFocus(closeButton, visible: true);
+    }
+
+    protected override void Update()
+    {
+        if (InputKeys.ConsumeBack()) Hide();
+    }
+}

@@ -1,0 +1,160 @@
+using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Flow.Home;
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Scenes;
+
+namespace Drovanik.Game.Tests.Home;
+
+public sealed class HomeScreenTests : IDisposable
+{
+    readonly EngineFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    StateMachine BootToHome(int chapter = 1)
+    {
+        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        if (chapter > 1)
+        {
+            var data = new GameData { chapter = chapter };
+            ScrambledFile.Write(Path.Combine(fx.DataDir, DataController.FileName), data, DataController.KEY);
+        }
+        GameScenes.Boot(fx.Runtime);
+        for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
+        fx.Step(3);
+        var machine = GameObject.FindObjectOfType<StateMachine>()!;
+        Assert.Equal("GameStartState", machine.CurrentStateName);
+        return machine;
+    }
+
+    static T Find<T>(string name) where T : Component =>
+        GameObject.FindObjectsOfType<T>(includeInactive: true).Single(c => c.Name == name);
+
+    [Fact]
+    public void The_play_button_clears_the_chapter_flags_resets_the_progress_save_and_starts_the_chapter()
+    {
+        var machine = BootToHome();
+        PlayerPrefs.SetInt(GameStartState.SHOW_REVIVE_POPUP, 1);
+        PlayerPrefs.SetInt(GameStartState.NO_SPAWN_CHEST_NORMAL, 1);
+        var progress = ServiceLocator.Instance.GetService<ProgressDataController>();
+        progress.progressData.currentTotalSecond = 321;
+        progress.progressData.currentChapter = 7;
+
+        Find<ChapterPlayButton>("PlayButton").Click();
+
+        Assert.Equal(0, PlayerPrefs.GetInt(GameStartState.SHOW_REVIVE_POPUP, 1));
+        Assert.Equal(0, PlayerPrefs.GetInt(GameStartState.NO_SPAWN_CHEST_NORMAL, 1));
+        Assert.Equal(0, progress.progressData.currentTotalSecond);
+        Assert.NotEqual(7, progress.progressData.currentChapter);
+        Assert.Equal(1, GameStartState.InternetIgnoreTime);
+        Assert.Equal("GamePlayState", machine.CurrentStateName);
+        Assert.False(GameManager.playPreviousSavedProgress);
+    }
+
+    [Fact]
+    public void Enter_on_the_home_screen_presses_play()
+    {
+        var machine = BootToHome();
+        fx.Input.SetKey(Drovanik.Engine.InputSystem.Key.Enter, true);
+        fx.Step();
+        fx.Input.SetKey(Drovanik.Engine.InputSystem.Key.Enter, false);
+        fx.Step();
+        Assert.Equal("GamePlayState", machine.CurrentStateName);
+    }
+
+    [Fact]
+    public void Esc_on_the_home_screen_asks_before_quitting_and_Esc_again_stays()
+    {
+        BootToHome();
+        var quit = Find<QuitMenu>("QuitMenu");
+        Tap(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.True(quit.GameObject.ActiveSelf);
+        Assert.False(fx.Runtime.QuitRequested);
+        Tap(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.False(quit.GameObject.ActiveSelf);
+        Assert.False(fx.Runtime.QuitRequested);
+    }
+
+    void Tap(Drovanik.Engine.InputSystem.Key key)
+    {
+        fx.Input.SetKey(key, true);
+        fx.Step();
+        fx.Input.SetKey(key, false);
+        fx.Step();
+    }
+
+    [Fact]
+    public void The_hero_tab_opens_the_hero_screen_and_back_returns_home()
+    {
+        var machine = BootToHome();
+        var nav = GameObject.FindObjectOfType<ButtonNavigation>()!;
+        nav.HeroButtonSelected();
+        Assert.Equal("CharacterSelectionState", machine.CurrentStateName);
+        Tap(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.Equal("GameStartState", machine.CurrentStateName);
+        Assert.Equal(ButtonType.Battle, nav.currentSelectButton);
+    }
+
+    [Fact]
+    public void The_chooser_opens_on_the_newest_chapter_and_stays_within_the_unlocked_ones()
+    {
+        BootToHome(chapter: 5);
+        var theme = ServiceLocator.Instance.GetService<ThemeController>();
+        var left = Find<Button>("LeftArrow");
+        var right = Find<Button>("RightArrow");
+        var play = Find<ChapterPlayButton>("PlayButton");
+        Assert.Equal(5, theme.SelectingChapter);
+        Assert.True(right.GameObject.ActiveSelf);
+        Assert.False(right.Interactable);
+        Assert.True(play.Interactable);
+
+        left.Click();
+        Assert.Equal(4, theme.SelectingChapter);
+        Assert.True(right.Interactable);
+        for (var i = 0; i < 10; i++) left.Click();
+        Assert.Equal(1, theme.SelectingChapter);
+        Assert.False(left.GameObject.ActiveSelf);
+
+        // the arrow keys on the play button step the chapter the same way, and stop at the newest
+        UiEventSystem.SetFocus(play, true);
+        for (var i = 0; i < 8; i++) Tap(Drovanik.Engine.InputSystem.Key.Right);
+        Assert.Equal(5, theme.SelectingChapter);
+        Assert.True(left.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_saved_chapter_is_offered_and_confirming_it_starts_that_chapter_without_a_reset()
+    {
+        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        ScrambledFile.Write(Path.Combine(fx.DataDir, ProgressDataController.FileName),
+            new ProgressData { currentChapter = 3, currentTotalSecond = 200, currentLevel = 4 }, ProgressDataController.KEY);
+        ProgressDataController.IsPreviousSavedAvailable = true;
+        var machine = BootToHome(chapter: 5);
+        var popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
+        var resume = PopupLookup.Find(popups, "Resume");
+        if (resume == null)
+        {
+            // the continue prompt is another screen's; a stand-in of that name shows it is asked for
+            var go = new GameObject("Resume");
+            go.SetActive(false);
+            resume = go.AddComponent<Resume>();
+            popups.popupDictionaryType[typeof(Resume)] = resume;
+        }
+        Assert.False(resume.GameObject.ActiveSelf);
+        fx.StepSeconds(0.3f);
+        Assert.True(resume.GameObject.ActiveSelf);
+
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPlaySaved));
+        Assert.Equal("GamePlayState", machine.CurrentStateName);
+        Assert.True(GameManager.playPreviousSavedProgress);
+        Assert.Equal(3, ServiceLocator.Instance.GetService<ThemeController>().SelectingChapter);
+        Assert.Equal(200, ServiceLocator.Instance.GetService<ProgressDataController>().progressData.currentTotalSecond);
+        Assert.False(Find<StartStateMenu>("StartStateMenu").GameObject.ActiveSelf);
+    }
+
+    sealed class Resume : PopupMenu
+    {
+    }
+}
