@@ -63,6 +63,11 @@ try
         Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", DeveloperScenes.Names)}");
         return 2;
     }
+    if (options.Scene != null && DeveloperScenes.ArgumentProblem(options.Scene, options.SceneArgument) is { } problem)
+    {
+        Console.Error.WriteLine(problem);
+        return 2;
+    }
     if (options.Headless)
     {
         Boot();

@@ -23,6 +23,9 @@ public sealed record GameOptions
     /// <summary>When above 0, the regular-zombie cap of every wave (a debug setting the benchmark uses).</summary>
     public int DebugMaxZombies { get; init; }
 
+    /// <summary>The backend's base address instead of the built-in one (--backend URL).</summary>
+    public string? BackendUrl { get; init; }
+
     /// <summary>The same options for a later main scene of the run: a requested chapter is played once.</summary>
     public GameOptions AfterFirstChapter() => this with { Chapter = null, Minute = null };
 }

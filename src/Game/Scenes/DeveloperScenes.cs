@@ -14,8 +14,20 @@ public static class DeveloperScenes
         ["gallery"] = GallerySceneBuilder.Build,
         ["ads"] = AdsSceneBuilder.Build,
         ["crowd"] = (scene, argument, _) => CrowdSceneBuilder.Build(scene, argument),
+        [Skills.SkillsSceneBuilder.SceneName] = Skills.SkillsSceneBuilder.Build,
         ["menus"] = Menus.MenusSceneBuilder.Build,
+        [Backend.GiftCodeSceneBuilder.SceneName] = Backend.GiftCodeSceneBuilder.Build,
     };
+
+    // Scenes whose argument can be wrong say so before anything is built.
+    static readonly Dictionary<string, Func<string?, string?>> ArgumentChecks = new(StringComparer.Ordinal)
+    {
+        [Skills.SkillsSceneBuilder.SceneName] = Skills.SkillsSceneBuilder.ArgumentProblem,
+    };
+
+    /// <summary>What is wrong with the scene's argument, or null when it can be opened.</summary>
+    public static string? ArgumentProblem(string name, string? argument) =>
+        ArgumentChecks.TryGetValue(name, out var check) ? check(argument) : null;
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.Ordinal);
 

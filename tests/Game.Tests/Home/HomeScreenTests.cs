@@ -154,6 +154,39 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(Find<StartStateMenu>("StartStateMenu").GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_chest_popup_opens_on_its_claim_button_so_Enter_claims()
+    {
+        BootToHome();
+        DataController.Instance.gameData.chapterChestUnlockData.unlockData.Add("1 2");
+        Find<Button>("ChapterChestButton").Click();
+        fx.Step();
+        var menu = Find<Drovanik.Game.Meta.ChapterChests.ChapterChestMenu>("ChapterChestMenu");
+        Assert.True(menu.GameObject.ActiveSelf);
+        Assert.Same(menu.claimButton, UiEventSystem.Focused);
+        var before = DataController.Instance.Diamond;
+        Tap(Drovanik.Engine.InputSystem.Key.Enter);
+        Assert.True(DataController.Instance.Diamond > before);
+        fx.StepSeconds(2.5f);
+        Tap(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.False(menu.GameObject.ActiveSelf);
+        Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);
+    }
+
+    [Fact]
+    public void After_the_first_finished_chapter_the_home_screen_announces_the_new_skills_once()
+    {
+        PlayerPrefs.SetInt(GameStartState.WIN_LOSE_FIRST_TIME, 1);
+        BootToHome();
+        var notice = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Drovanik.Game.Flow.Menus.SkillUnlockMenu>()!;
+        Assert.True(notice.GameObject.ActiveSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt(GameStartState.DISPLAY_SKILL_UNLOCK_MENU, 0));
+        Assert.Equal(Drovanik.Game.Gameplay.Skills.SkillType.Meteorite, notice.skillPanels[0].skill!.skillType);
+        Assert.Equal(Drovanik.Game.Gameplay.Skills.SkillType.Amount, notice.skillPanels[1].skill!.skillType);
+        // the copies shown never start
+        Assert.False(notice.skillPanels[0].skill!.GameObject.ActiveInHierarchy);
+    }
+
     sealed class Resume : PopupMenu
     {
     }

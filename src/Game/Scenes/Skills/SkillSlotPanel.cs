@@ -13,6 +13,7 @@ public static class SkillSlotPanel
     public const float Gap = 6f;
     public const float Left = 24f;
     public const float Top = 70f;
+    public const string CanvasName = "SkillSlotCanvas";
 
     static readonly Color ActiveSocket = new(24, 28, 48, 200);
     static readonly Color PassiveSocket = new(30, 40, 36, 200);
@@ -23,7 +24,7 @@ public static class SkillSlotPanel
     /// <summary>Builds the panel on its own canvas and gives the controller its icons and shades.</summary>
     public static Canvas Build(SkillsController controller)
     {
-        var canvasObject = new GameObject("SkillSlotCanvas");
+        var canvasObject = new GameObject(CanvasName);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortingOrder = 900;
         var root = UiBuild.Node(canvasObject.Transform, "SkillSlots");
