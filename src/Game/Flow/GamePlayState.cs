@@ -383,7 +383,15 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     {
         var hero = PlayerController;
         var at = hero != null ? hero.GetNeighbourPos(2.5f) : Vector3.Zero;
-        if (protal != null) portal = protal.Instantiate(at, Quaternion.Identity);
+        if (tutorialController != null && TutorialController.IsPortalFirstTimeAppear)
+        {
+            // the first portal ever is the tutorial's, with its arrow and its hint
+            TutorialController.IsPortalFirstTimeAppear = false;
+            var tutorial = tutorialController;
+            DelayCall(() => tutorial.SpawnTutorialProtal(at), 1f);
+            hero?.DelayControl(1f);
+        }
+        else if (protal != null) portal = protal.Instantiate(at, Quaternion.Identity);
         PortalOpened?.Invoke();
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPortalAppears));
     }
@@ -502,6 +510,7 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
                 if (IsClockStarted || IsChapterOver) return;
                 IsClockStarted = true;
                 RestartCoroutine(ref coroutineTimeChapter, ChapterProcedure());
+                if (tutorialController != null && tutorialController.IsFirstTimePlaying()) tutorialController.StartChapterGauseRevealer();
                 break;
             case VellMessageType.OnExpTutorialAppear:
                 if (exitButton != null) exitButton.Interactable = false;

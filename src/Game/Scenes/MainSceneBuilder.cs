@@ -46,7 +46,6 @@ public static class MainSceneBuilder
         var popups = popupObject.AddComponent<PopupMenuManager>();
         var menus = Menus.InGameMenusBuilder.Build(popups);
         Play.ReviveBuilder.Build(popupObject.Transform);
-        Menus.HomePopupsBuilder.Build(popups);
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
         var cheat = Child(controllers, "SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>();

@@ -43,8 +43,8 @@ public sealed class ChapterWorld : IDisposable
         foreach (var kind in Enum.GetValues<VellMessageType>()) MessageManager.Instance.AddSubcriber(kind, recorder);
     }
 
-    public StateMachine Machine => GameObject.FindObjectsOfType<StateMachine>().First(m => m.Name == "StateMachine");
-    public string? State => Machine.CurrentStateName;
+    public StateMachine? Machine => GameObject.FindObjectsOfType<StateMachine>().FirstOrDefault(m => m.Name == "StateMachine");
+    public string? State => Machine?.CurrentStateName;
     public GamePlayState Play => GameObject.FindObjectOfType<GamePlayState>(includeInactive: true)!;
     public GameManager Manager => ServiceLocator.Instance.GetService<GameManager>();
     public PlayerController Hero => Manager.player!;

@@ -51,9 +51,10 @@ public sealed class PlayStateTests : IDisposable
         w.Seconds(2f);
         w.Play.isCheatChapter = true;
         Assert.True(w.Until(() => w.SentCount(VellMessageType.OnPortalAppears) == 1, 10f));
-        var portal = w.Play.portal!;
-        Assert.Equal(2.5f, Mathf.FlatDistance(portal.Transform.Position, w.Hero.Transform.Position), 1);
         Assert.Empty(ZombieDictionary.Instance.GetActiveZombies());
+        Assert.True(w.Until(() => GameObject.FindObjectOfType<Drovanik.Game.Gameplay.Collectibles.Portal>() != null, 2f));
+        var portal = GameObject.FindObjectOfType<Drovanik.Game.Gameplay.Collectibles.Portal>()!.GameObject;
+        Assert.Equal(2.5f, Mathf.FlatDistance(portal.Transform.Position, w.Hero.Transform.Position), 1);
         w.Hero.Transform.Position = portal.Transform.Position;
         Assert.True(w.Until(() => w.State == nameof(GameWinState), 5f), w.State);
         Assert.Equal(1, w.SentCount(VellMessageType.OnChapterFinish));

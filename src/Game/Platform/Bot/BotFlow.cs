@@ -7,7 +7,8 @@ using Drovanik.Game.Flow.Menus;
 using Drovanik.Game.Gameplay.Player;
 
 /// <summary>
-/// The bot's way through the game's screens, pressing the same buttons a player would: on the home screen
+/// The bot's way through the game's screens, pressing the same buttons a player would: an advertisement
+/// is watched to its end and closed; on the home screen
 /// it continues a chapter left unfinished when offered, puts other offers away and presses play; in a
 /// chapter it takes the free revive, else the advertisement, else lets the hero go; on the end screen it
 /// takes the gold and goes home. It keeps one report entry per chapter and, with a chapter limit, asks the
@@ -26,6 +27,7 @@ public sealed class BotFlow
     object? seen;
     double seenAt;
     bool quitting;
+    PopupMenu? closing;
 
     public BotFlow(int? chapterLimit = null) => this.chapterLimit = chapterLimit;
 
@@ -50,6 +52,12 @@ public sealed class BotFlow
     {
         if (!EngineRuntime.IsRunning || quitting) return quitting;
         Play = null;
+        // an advertisement covers the game: the bot watches it to the end and closes it, as a player does
+        if (Ads.LocalAdNetwork.HasInstance && Ads.LocalAdNetwork.Instance.Current is { } ad)
+        {
+            if (ad.IsClosable) Ads.LocalAdNetwork.Instance.Close();
+            return true;
+        }
         // one look for the screens' machine per main scene: each chapter brings a fresh one
         if (machine == null || machine.IsDestroyed) machine = GameObject.FindObjectsOfType<StateMachine>().FirstOrDefault(m => m.Name == "StateMachine");
         var state = machine?.CurrentState;
@@ -86,7 +94,12 @@ public sealed class BotFlow
         }
         if (state.GetComponent<GameStartState>() is { } home)
         {
-            if (looked) Home(home);
+            if (looked)
+            {
+                Home(home);
+                // a look again before the next press: a popup takes a moment to go
+                seenAt = now;
+            }
             return true;
         }
         return false;
@@ -159,13 +172,15 @@ public sealed class BotFlow
         // offers, notices and rewards of the home screen: the bot puts each away as it comes
         foreach (var popup in GameObject.FindObjectsOfType<PopupMenu>())
         {
-            if (popup.GameObject.ActiveInHierarchy)
-            {
-                Log.Info($"Bot: closes {popup.GetType().Name}");
-                popup.Hide();
-                return;
-            }
+            if (!popup.GameObject.ActiveInHierarchy) continue;
+            Log.Info($"Bot: closes {popup.GetType().Name}");
+            // its own way out first; one that is still there at the next look is simply put away
+            if (ReferenceEquals(popup, closing)) popup.GameObject.SetActive(false);
+            else popup.Hide();
+            closing = popup;
+            return;
         }
+        closing = null;
         var play = home.themeController?.playButton;
         if (play != null && play.GameObject.ActiveInHierarchy && play.IsInteractable) play.Click();
         else home.ChangeState();

@@ -7,7 +7,8 @@ using Drovanik.Game.Scenes.Menus;
 
 /// <summary>
 /// The play screen under the play state: the clock, the chapter gauge and title, the heads-up display, the
-/// pause button, the touch-to-start prompt and the white flash; bound to the state and the chapter.
+/// pause button and the white flash; bound to the state and the chapter. (The touch to start is the
+/// tutorial's.)
 /// </summary>
 public static class PlayScreenBuilder
 {
@@ -37,7 +38,6 @@ public static class PlayScreenBuilder
         hud.wave = () => play.Wave;
         play.WaveStarted += hud.AnnounceWave;
         play.PortalOpened += () => hud.ShowBanner("THE PORTAL IS OPEN", "Walk into it to clear the chapter", new Color(150, 230, 255), 5f);
-        UiBuild.Node(mid.Transform, "TouchToStart").AddComponent<TouchToStart>().SortingOrder = HudOrder + 5;
 
         var canvasObject = UiBuild.Node(mid.Transform, "PlayCanvas");
         canvasObject.Rect().Stretch();
