@@ -55,7 +55,10 @@ public sealed class BotRunTests : IDisposable
         }
         var saved = ReadSaved(dir);
         Assert.Equal(expected, saved.chapter);
-        var startingGold = 250;
+        var shipped = new Drovanik.Engine.Storage.TextResources();
+        shipped.AddAssembly(typeof(Drovanik.Game.Scenes.GameScenes).Assembly);
+        var start = JsonDocument.Parse(shipped.Load("collectible_data")!).RootElement.GetProperty("collectibles");
+        var startingGold = start.EnumerateArray().First(x => x.GetProperty("id").GetInt32() == DataController.CoinId).GetProperty("amount").GetInt32();
         Assert.Equal(startingGold + paid, saved.collectibles.First(x => x.id == DataController.CoinId).amount);
         // every screen the run went through is in the log
         foreach (var change in new[] { "State: GameSplashState -> GamePlayState", "State: GamePlayState -> Game", "State: GameSplashState -> GameStartState", "State: GameStartState -> GamePlayState" })

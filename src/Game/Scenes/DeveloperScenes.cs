@@ -16,6 +16,7 @@ public static class DeveloperScenes
         ["crowd"] = (scene, argument, _) => CrowdSceneBuilder.Build(scene, argument),
         [Skills.SkillsSceneBuilder.SceneName] = Skills.SkillsSceneBuilder.Build,
         ["menus"] = Menus.MenusSceneBuilder.Build,
+        [Play.PlaySceneBuilder.SceneName] = Play.PlaySceneBuilder.Build,
         [Backend.GiftCodeSceneBuilder.SceneName] = Backend.GiftCodeSceneBuilder.Build,
     };
 

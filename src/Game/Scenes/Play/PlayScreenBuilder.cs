@@ -49,11 +49,11 @@ public static class PlayScreenBuilder
         play.chapterGauge = gauge;
         play.chapterDisplay = UiBuild.Label(c, "ChapterDisplay", "CHAPTER 1", 440, 84, 400, 26, 19, TextAnchor.MiddleCenter, new Color(230, 232, 244));
 
-        var pause = MenuLook.Button(c, "ExitButton", "II", 20, 76, 56, 50, new Color(70, 80, 120), 26);
+        var pause = MenuLook.Button(c, "ExitButton", "II", 1204, 118, 56, 50, new Color(70, 80, 120), 26);
         pause.ClickSound = "click";
         pause.OnClick += play.OnClickPause;
         play.exitButton = pause;
-        UiBuild.Label(c, "PauseHint", "Esc", 82, 76, 60, 50, 18, TextAnchor.MiddleLeft, new Color(200, 204, 220, 200));
+        UiBuild.Label(c, "PauseHint", "Esc", 1140, 118, 58, 50, 18, TextAnchor.MiddleRight, new Color(200, 204, 220, 200));
 
         // the flash covers everything but the menus, and stays out of the pointer's way
         var flashCanvas = UiBuild.Node(state.Transform, "FlashCanvas");
