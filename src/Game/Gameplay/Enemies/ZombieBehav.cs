@@ -73,6 +73,9 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
     /// <summary>When the last hit landed (scaled time); the looks flash on it.</summary>
     public float lastHitTime = -1f;
 
+    // When a skill freeze gives the zombie its speed back (scaled time); below 0 when none runs.
+    float skillFreezeEnd = -1f;
+
     Action? pushBackDone;
     TweenHandle pushBack;
 
@@ -119,6 +122,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         if (agent != null && previousPos == position) agent.Enabled = true;
         if (!isHourGlassActive && target != null && agent != null && agent.Enabled)
             agent.SetDestination(target.Transform.Position);
+        if (skillFreezeEnd >= 0f && now >= skillFreezeEnd) EndFreeze();
     }
 
     // ---- statistics ---------------------------------------------------------------------------------
@@ -196,22 +200,31 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     // ---- freezes and push-back ----------------------------------------------------------------------
 
+    /// <summary>
+    /// The dead zone's half-second stop. It freezes dozens of zombies at every flash, so it runs on a timer
+    /// in the frame step rather than as a routine of its own; like any new freeze it ends the running one.
+    /// </summary>
     public void ActiveSkillFreezeEffect()
     {
-        if (isHourGlassActive) return;
-        RestartCoroutine(ref freezeEffect, FreezeEffect(skillFreezeTime));
+        if (isHourGlassActive || !GameObject.ActiveInHierarchy) return;
+        if (freezeEffect != null) StopCoroutine(freezeEffect);
+        freezeEffect = null;
+        if (agent != null) agent.Speed = 0f;
+        skillFreezeEnd = Time.TimeSinceStart + skillFreezeTime.Seconds;
     }
 
     public void ActiveHourGlass(object freezeTime)
     {
         if (!GameObject.ActiveInHierarchy) return;
         isHourGlassActive = true;
+        skillFreezeEnd = -1f;
         RestartCoroutine(ref freezeEffect, FreezeEffect(freezeTime));
     }
 
     void ActiveIceRayFreeze()
     {
         if (isHourGlassActive) return;
+        skillFreezeEnd = -1f;
         RestartCoroutine(ref freezeEffect, FreezeEffect(iceRayFreezeTime));
     }
 
@@ -219,6 +232,12 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
     {
         if (agent != null) agent.Speed = 0f;
         yield return wait;
+        EndFreeze();
+    }
+
+    void EndFreeze()
+    {
+        skillFreezeEnd = -1f;
         if (agent != null) agent.Speed = inCircle ? CIRCLE_SPEED : speed;
         isHourGlassActive = false;
     }
@@ -358,6 +377,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         }
         if (freezeEffect != null) StopCoroutine(freezeEffect);
         freezeEffect = null;
+        skillFreezeEnd = -1f;
         pushBack.Kill();
         if (target != null && target.zombieSensor != null) target.zombieSensor.Remove(GameObject);
         isHourGlassActive = false;
