@@ -36,6 +36,9 @@ public sealed class LaunchOptions
     /// <summary>The remote configuration is read from DIR/remote-config (default: the data folder).</summary>
     public string? RemoteConfigDir { get; private set; }
 
+    /// <summary>The game's backend at this address instead of the built-in one.</summary>
+    public string? BackendUrl { get; private set; }
+
     /// <summary>Hidden: save the saved data in a loop until killed (the crash test's child process).</summary>
     public string? SaveLoopDir { get; private set; }
 
@@ -58,6 +61,7 @@ public sealed class LaunchOptions
                               (default: the data folder)
           --check-config DIR  check the configuration files KEY.json in DIR (absent ones
                               as built in), print every problem, exit 1 if there is one
+          --backend URL       talk to the game's backend at URL (gift codes, events)
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -108,6 +112,11 @@ public sealed class LaunchOptions
                 case "--check-config": o.CheckConfigDir = Value(); break;
                 case "--remote-config": o.RemoteConfigDir = Value(); break;
                 case "--save-loop": o.SaveLoopDir = Value(); break;
+                case "--backend":
+                    var url = Value();
+                    o.BackendUrl = Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme is "http" or "https"
+                        ? url : throw new ArgumentException($"--backend needs an http:// or https:// address, not '{url}'");
+                    break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }
@@ -124,6 +133,7 @@ public sealed class LaunchOptions
         Chapter = Chapter,
         Minute = Minute,
         RemoteConfigDirectory = RemoteConfigDir,
+        BackendUrl = BackendUrl,
     };
 
     static long PositiveLong(string name, string text) =>

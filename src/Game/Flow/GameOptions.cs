@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>The chapter clock does not start by itself at the first touch (a benchmark holds the waves still).</summary>
     public bool HoldClock { get; init; }
 
+    /// <summary>The backend's base address instead of the built-in one (--backend URL).</summary>
+    public string? BackendUrl { get; init; }
+
     /// <summary>The same options for a later main scene of the run: a requested chapter is played once.</summary>
     public GameOptions AfterFirstChapter() => this with { Chapter = null, Minute = null };
 }

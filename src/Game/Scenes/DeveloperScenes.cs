@@ -17,6 +17,7 @@ public static class DeveloperScenes
         ["crowd"] = (scene, argument, _) => CrowdSceneBuilder.Build(scene, argument),
         [Skills.SkillsSceneBuilder.SceneName] = Skills.SkillsSceneBuilder.Build,
         ["menus"] = Menus.MenusSceneBuilder.Build,
+        [Backend.GiftCodeSceneBuilder.SceneName] = Backend.GiftCodeSceneBuilder.Build,
     };
 
     // Scenes whose argument can be wrong say so before anything is built.

@@ -73,8 +73,8 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
     /// <summary>When the last hit landed (scaled time); the looks flash on it.</summary>
     public float lastHitTime = -1f;
 
-    // When a skill freeze gives the zombie its speed back (scaled time); below 0 when none runs.
-    float skillFreezeEnd = -1f;
+    // When a timed freeze (ice ray, dead zone) gives the zombie its speed back (scaled time); below 0 when none runs.
+    float timedFreezeEnd = -1f;
 
     Action? pushBackDone;
     TweenHandle pushBack;
@@ -122,7 +122,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         if (agent != null && previousPos == position) agent.Enabled = true;
         if (!isHourGlassActive && target != null && agent != null && agent.Enabled)
             agent.SetDestination(target.Transform.Position);
-        if (skillFreezeEnd >= 0f && now >= skillFreezeEnd) EndFreeze();
+        if (timedFreezeEnd >= 0f && now >= timedFreezeEnd) EndTimedFreeze();
     }
 
     // ---- statistics ---------------------------------------------------------------------------------
@@ -200,32 +200,43 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     // ---- freezes and push-back ----------------------------------------------------------------------
 
-    /// <summary>
-    /// The dead zone's half-second stop. It freezes dozens of zombies at every flash, so it runs on a timer
-    /// in the frame step rather than as a routine of its own; like any new freeze it ends the running one.
-    /// </summary>
+    /// <summary>The dead zone's half-second stop, ignored while a snowflake holds the zombie.</summary>
     public void ActiveSkillFreezeEffect()
     {
         if (isHourGlassActive || !GameObject.ActiveInHierarchy) return;
-        if (freezeEffect != null) StopCoroutine(freezeEffect);
-        freezeEffect = null;
-        if (agent != null) agent.Speed = 0f;
-        skillFreezeEnd = Time.TimeSinceStart + skillFreezeTime.Seconds;
+        StartTimedFreeze(skillFreezeTime.Seconds);
     }
 
     public void ActiveHourGlass(object freezeTime)
     {
         if (!GameObject.ActiveInHierarchy) return;
         isHourGlassActive = true;
-        skillFreezeEnd = -1f;
+        timedFreezeEnd = -1f;
         RestartCoroutine(ref freezeEffect, FreezeEffect(freezeTime));
     }
 
     void ActiveIceRayFreeze()
     {
         if (isHourGlassActive) return;
-        skillFreezeEnd = -1f;
-        RestartCoroutine(ref freezeEffect, FreezeEffect(iceRayFreezeTime));
+        StartTimedFreeze(iceRayFreezeTime.Seconds);
+    }
+
+    // The ice ray's and the dead zone's freezes run on a timer checked in the frame step rather than a
+    // routine: rays and vortices touch enemies by the dozen, and a routine per touch would allocate. Like
+    // every freeze a new one replaces the one running; a snowflake freeze started later takes over.
+    void StartTimedFreeze(float seconds)
+    {
+        if (freezeEffect != null) StopCoroutine(freezeEffect);
+        freezeEffect = null;
+        if (agent != null) agent.Speed = 0f;
+        timedFreezeEnd = Time.TimeSinceStart + seconds;
+    }
+
+    void EndTimedFreeze()
+    {
+        timedFreezeEnd = -1f;
+        if (freezeEffect is { IsRunning: true }) return;
+        EndFreeze();
     }
 
     IEnumerator FreezeEffect(object wait)
@@ -237,7 +248,6 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     void EndFreeze()
     {
-        skillFreezeEnd = -1f;
         if (agent != null) agent.Speed = inCircle ? CIRCLE_SPEED : speed;
         isHourGlassActive = false;
     }
@@ -377,7 +387,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         }
         if (freezeEffect != null) StopCoroutine(freezeEffect);
         freezeEffect = null;
-        skillFreezeEnd = -1f;
+        timedFreezeEnd = -1f;
         pushBack.Kill();
         if (target != null && target.zombieSensor != null) target.zombieSensor.Remove(GameObject);
         isHourGlassActive = false;

@@ -12,7 +12,9 @@ using Drovanik.Game.Gameplay.Skills;
 /// at the menu. Its preference at a level-up, best first: the evolution of an active skill; the next level
 /// of an owned active skill (the highest level first); a new active skill; a passive skill (an owned one
 /// before a new one). Ties go to the card further left. A chest is always claimed; when the chest offers
-/// health or gold, it takes health below 60 % of its maximum and gold otherwise. A pause is resumed.
+/// health or gold, it takes health below 60 % of its maximum and gold otherwise. It never pays (no
+/// advertisement, ticket or diamonds): the bonus offer gets "No thanks" as soon as that shows. A pause is
+/// resumed.
 /// </summary>
 public sealed class BotMenuChoice
 {
@@ -24,6 +26,7 @@ public sealed class BotMenuChoice
     LevelUpMenu? levelUp;
     ChestLevelUpMenu? chest;
     PauseMenu? pause;
+    UpgradeBonus? bonus;
     double nextLookup = double.NegativeInfinity;
     double seenAt = -1;
     object? seen;
@@ -40,7 +43,7 @@ public sealed class BotMenuChoice
         if (!EngineRuntime.IsRunning) return false;
         Find();
         var now = EngineRuntime.Current.Clock.UnscaledTime;
-        object? up = Up(levelUp) ? levelUp : Up(chest) ? chest : Up(pause) ? pause : null;
+        object? up = Up(levelUp) ? levelUp : Up(chest) ? chest : Up(bonus) ? bonus : Up(pause) ? pause : null;
         if (up == null)
         {
             seen = null;
@@ -54,6 +57,14 @@ public sealed class BotMenuChoice
         if (now - seenAt < LevelUpMenu.InputGuardSeconds + ThinkSeconds) return true;
         if (up == levelUp) ChooseLevelUp(levelUp!);
         else if (up == chest) AnswerChest(chest!);
+        else if (up == bonus)
+        {
+            if (bonus!.NoThanksShown)
+            {
+                Log.Info("Bot: no thanks to the bonus");
+                bonus.noThanksButton!.Click();
+            }
+        }
         else pause?.resumeButton?.Click();
         return true;
     }
@@ -69,6 +80,7 @@ public sealed class BotMenuChoice
         levelUp = GameObject.FindObjectOfType<LevelUpMenu>(includeInactive: true);
         chest = GameObject.FindObjectOfType<ChestLevelUpMenu>(includeInactive: true);
         pause = GameObject.FindObjectOfType<PauseMenu>(includeInactive: true);
+        bonus = GameObject.FindObjectOfType<UpgradeBonus>(includeInactive: true);
     }
 
     static bool Alive(Component? c) => c != null && !c.IsDestroyed;
@@ -111,11 +123,13 @@ public sealed class BotMenuChoice
         if (menu.HasClaimed) return;
         if (menu.StateIndex == ChestLevelUpMenu.UPGRADE_SKILLS)
         {
+            Log.Info($"Bot: claims the {menu.typeChest} chest");
             menu.claimButton?.Click();
             return;
         }
         var hero = menu.player ?? GameObject.FindObjectOfType<PlayerController>();
         var low = hero != null && hero.MaxHealth > 0 && hero.Health < LowHealth * hero.MaxHealth;
+        Log.Info(low ? "Bot: takes health" : "Bot: takes gold");
         (low ? menu.healthButton : menu.goldButton)?.Click();
     }
 

@@ -10,5 +10,7 @@ public sealed class InGameMenus
     public required LevelUpMenu LevelUp { get; init; }
     public required ChestLevelUpMenu Chest { get; init; }
     public required PauseMenu Pause { get; init; }
+    public required UpgradeBonus Bonus { get; init; }
     public required PauseMenuTrigger PauseTrigger { get; init; }
+    public required SkillMenusBinding Binding { get; init; }
 }

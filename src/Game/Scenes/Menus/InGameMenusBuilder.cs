@@ -41,6 +41,7 @@ public static class InGameMenusBuilder
         var levelUp = BuildLevelUp(parent);
         var chest = BuildChest(parent);
         var pause = BuildPause(parent);
+        var bonus = BuildBonus(parent);
         levelUp.chestLevelUpMenu = chest;
 
         if (ownManager) manager = parent.GameObject.AddComponent<PopupMenuManager>();
@@ -55,9 +56,12 @@ public static class InGameMenusBuilder
         var trigger = new GameObject("PauseMenuTrigger").AddComponent<PauseMenuTrigger>();
         trigger.pauseMenu = pause;
         trigger.popupMenuManager = manager;
+        var binding = trigger.GameObject.AddComponent<SkillMenusBinding>();
+        binding.pauseMenuTrigger = trigger;
+        binding.upgradeBonus = bonus;
         if (standIn) new GameObject("InGameMenusStandIn").AddComponent<InGameMenusStandIn>().SortingOrder = SortingOrder - 1;
 
-        return new InGameMenus { Manager = manager!, LevelUp = levelUp, Chest = chest, Pause = pause, PauseTrigger = trigger };
+        return new InGameMenus { Manager = manager!, LevelUp = levelUp, Chest = chest, Pause = pause, Bonus = bonus, PauseTrigger = trigger, Binding = binding };
     }
 
     // ---- level-up ---------------------------------------------------------------------------------------
@@ -206,6 +210,57 @@ public static class InGameMenusBuilder
         UiBuild.Label(b.Transform, "Body", body, 0, 186, 300, 30, 20, TextAnchor.MiddleCenter, MenuLook.Ink);
         MenuLook.KeyCap(b.Transform, key, 12, 12);
         return b;
+    }
+
+    // ---- bonus ------------------------------------------------------------------------------------------
+
+    static UpgradeBonus BuildBonus(Transform parent)
+    {
+        var go = MenuLook.Popup(parent, "UpgradeBonus", 200);
+        var (window, _) = MenuLook.Window(go.Transform, "Window", 860, 540, new Color(57, 246, 75, 170), 10);
+        const float w = 860;
+        var t = window.Transform;
+        MenuLook.Ribbon(t, "Ribbon", "BONUS!", w / 2, -34, 340, new Color(40, 170, 80));
+        UiBuild.Label(t, "Hint", "Take your new level once more?", 0, 48, w, 36, 26, TextAnchor.MiddleCenter, MenuLook.Ink);
+        var current = BonusCard(t, "Current", 60, false);
+        var next = BonusCard(t, "Next", w - 60 - 320, true);
+        // the arrow between the cards
+        var arrow = UiBuild.At(t, "Arrow", w / 2 - 40, 206, 80, 80).AddComponent<Image>();
+        arrow.SpritePath = MenuIcons.Arrow;
+        var (block, _) = MenuLook.PaymentBar(t, "Bar", 150, 400, w - 300, "Level up again:", 0, withDiamond: false);
+        var noThanks = MenuLook.Button(t, "NoThanks", "No thanks", w / 2 - 110, 476, 220, 48, new Color(96, 104, 130), 24);
+        var hand = UiBuild.At(t, "Hand", w / 2 - 130, 400, 60, 60).AddComponent<Image>();
+        hand.SpritePath = MenuIcons.Hand;
+        hand.GameObject.SetActive(false);
+        var menu = go.AddComponent<UpgradeBonus>();
+        menu.currentCard = current;
+        menu.nextCard = next;
+        menu.adsAndTicket = block;
+        menu.noThanksButton = noThanks;
+        menu.handObject = hand.GameObject;
+        return menu;
+    }
+
+    static UpgradeSkill BonusCard(Transform parent, string name, float x, bool next)
+    {
+        var go = UiBuild.At(parent, name, x, 100, 320, 286);
+        var face = go.AddComponent<Panel>();
+        face.CornerRadius = 22;
+        face.Color = next ? new Color(40, 110, 70) : new Color(52, 62, 100);
+        face.BottomColor = next ? new Color(20, 60, 40) : new Color(28, 34, 60);
+        face.Border = next ? new Color(57, 246, 75, 200) : new Color(255, 255, 255, 50);
+        face.BorderWidth = next ? 3 : 2;
+        var card = go.AddComponent<UpgradeSkill>();
+        card.icon = MenuLook.Icon(go.Transform, "Icon", IconArt.SkillFolder + "icon_skill_star", 112, 16, 96);
+        card.skillName = UiBuild.Label(go.Transform, "Name", "", 10, 116, 300, 32, 26, TextAnchor.MiddleCenter, Color.White);
+        card.levelText = UiBuild.Label(go.Transform, "Level", "LVL 1", 10, 148, 300, 26, 20, TextAnchor.MiddleCenter, next ? new Color(57, 246, 75) : MenuLook.Gold);
+        var pips = UiBuild.At(go.Transform, "Pips", 10, 176, 300, 20).AddComponent<LevelPips>();
+        pips.pipRadius = 7;
+        card.levelPips = pips;
+        var d = UiBuild.Label(go.Transform, "Description", "", 16, 202, 288, 80, 19, TextAnchor.UpperCenter, MenuLook.Ink);
+        d.Wrap = true;
+        card.description = d;
+        return card;
     }
 
     // ---- pause ------------------------------------------------------------------------------------------

@@ -13,6 +13,8 @@ public static class MenuIcons
     public const string Heart = Folder + "heart";
     public const string Refresh = Folder + "refresh";
     public const string Pause = Folder + "pause";
+    public const string Arrow = Folder + "arrow";
+    public const string Hand = Folder + "hand";
 
     const int Size = 96;
     static bool registered;
@@ -28,6 +30,8 @@ public static class MenuIcons
         SpriteLibrary.Register(Heart, Size, (c, _) => PaintHeart(c));
         SpriteLibrary.Register(Refresh, Size, (c, _) => PaintRefresh(c));
         SpriteLibrary.Register(Pause, Size, (c, _) => PaintPause(c));
+        SpriteLibrary.Register(Arrow, Size, (c, _) => PaintArrow(c));
+        SpriteLibrary.Register(Hand, Size, (c, _) => PaintHand(c));
     }
 
     static readonly Vector2 Mid = new(Size / 2f, Size / 2f);
@@ -91,5 +95,23 @@ public static class MenuIcons
     {
         c.FillRoundedRect(26, 20, 16, 56, 5, new Color(255, 255, 255));
         c.FillRoundedRect(54, 20, 16, 56, 5, new Color(255, 255, 255));
+    }
+
+    static void PaintArrow(PixelCanvas c)
+    {
+        var g = new Color(57, 246, 75);
+        c.FillRoundedRect(10, 38, 50, 20, 8, g);
+        c.FillPolygon([new(52, 18), new(88, 48), new(52, 78)], g);
+    }
+
+    static void PaintHand(PixelCanvas c)
+    {
+        var skin = new Color(255, 220, 190);
+        var edge = new Color(120, 80, 60);
+        // a pointing finger over a fist
+        c.FillRoundedRect(36, 6, 22, 52, 11, edge);
+        c.FillRoundedRect(39, 9, 16, 48, 8, skin);
+        c.FillRoundedRect(22, 44, 58, 44, 16, edge);
+        c.FillRoundedRect(25, 47, 52, 38, 13, skin);
     }
 }

@@ -3,12 +3,12 @@ namespace Drovanik.Game.Scenes.Menus;
 using Drovanik.Game.Flow;
 
 /// <summary>
-/// "--scene menus [levelup|chest|boss|maxed|pause|resume|unlock|info]": chapter 1's arena with one of the
+/// "--scene menus [levelup|chest|boss|maxed|bonus|pause|resume|unlock|info]": chapter 1's arena with one of the
 /// menus opened over it, for looking at the menus by hand and in screenshots.
 /// </summary>
 public static class MenusSceneBuilder
 {
-    public static readonly string[] Modes = ["levelup", "chest", "boss", "maxed", "pause", "resume", "unlock", "info"];
+    public static readonly string[] Modes = ["levelup", "chest", "boss", "maxed", "bonus", "pause", "resume", "unlock", "info"];
 
     public static void Build(Scene scene, string? argument, GameOptions options)
     {

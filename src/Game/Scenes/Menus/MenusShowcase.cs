@@ -59,6 +59,12 @@ public sealed class MenusShowcase : MonoBehaviourCore
                 chest.isNextLevelPlayer = false;
                 chest.Display();
                 break;
+            case "bonus":
+                var bonus = GameObject.FindObjectOfType<UpgradeBonus>(includeInactive: true);
+                if (bonus == null) break;
+                bonus.Display();
+                bonus.ShowUI(Take(SkillType.Fireball, 2));
+                break;
             case "maxed":
                 chest.isNextLevelPlayer = true;
                 chest.Display();

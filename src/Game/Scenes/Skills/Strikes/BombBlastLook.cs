@@ -35,21 +35,36 @@ public sealed class BombBlastLook : Renderer
         var smoke = StrikeDraw.Region(StrikeSprites.Smoke);
         var centre = WorldView.ToScreen(ground, g);
 
-        StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Scorch), ground, r * 0.9f, new Color(255, 255, 255, (byte)(200 * fade)));
-        var ringK = Math.Clamp(age / 0.3f, 0f, 1f);
-        var ringEase = 1f - (1f - ringK) * (1f - ringK);
-        StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Ring), ground, r * (0.3f + 0.95f * ringEase),
-            new Color(255, 240, 200, (byte)(255 * (1f - ringK))));
+        if (OnGround)
+        {
+            StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Scorch), ground, r * 0.9f, new Color(255, 255, 255, (byte)(200 * fade)));
+            var ringK = Math.Clamp(age / 0.3f, 0f, 1f);
+            var ringEase = 1f - (1f - ringK) * (1f - ringK);
+            StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Ring), ground, r * (0.3f + 0.95f * ringEase),
+                new Color(255, 240, 200, (byte)(255 * (1f - ringK))));
+            return;
+        }
 
         // the fireball swells for the blast and sinks into smoke
         var fire = Math.Clamp(age / 0.35f, 0f, 1f);
         if (fire < 1f)
         {
-            var s = ppu * r * (1.2f + 1.3f * fire);
+            var s = ppu * r * (1.7f + 1.5f * fire);
             var lift = new Vector2(0f, ppu * (0.3f + 0.6f * fire));
-            StrikeDraw.Picture(g, tex, spark, centre - lift, s * 1.6f, s * 1.4f, 0f, new Color(255, 110, 30, (byte)(230 * (1f - fire))));
-            StrikeDraw.Picture(g, tex, spark, centre - lift, s, s * 0.9f, 0f, new Color(255, 200, 70, (byte)(255 * (1f - fire))));
-            StrikeDraw.Picture(g, tex, spark, centre - lift, s * 0.45f, s * 0.4f, 0f, new Color(255, 255, 235, (byte)(255 * (1f - fire))));
+            var heat = 1f - fire * fire;
+            StrikeDraw.Picture(g, tex, spark, centre - lift, s * 1.7f, s * 1.5f, 0f, new Color(255, 90, 20, (byte)(255 * heat)));
+            StrikeDraw.Picture(g, tex, spark, centre - lift, s * 1.15f, s, 0f, new Color(255, 190, 60, (byte)(255 * heat)));
+            StrikeDraw.Picture(g, tex, spark, centre - lift, s * 0.55f, s * 0.5f, 0f, new Color(255, 255, 235, (byte)(255 * heat)));
+            // tongues of fire thrown out of the blast
+            var flame = StrikeDraw.Region(StrikeSprites.Flame);
+            for (var i = 0; i < puffs; i++)
+            {
+                var a = (i + 0.5f) * MathF.Tau / puffs;
+                var d = ppu * r * (0.4f + 0.7f * fire);
+                var p = centre - lift + new Vector2(MathF.Cos(a) * d, MathF.Sin(a) * d * 0.6f);
+                var turn = a * Mathf.Rad2Deg + 90f;
+                StrikeDraw.Picture(g, tex, flame, p, s * 0.35f, s * 0.55f, turn, new Color(255, 255, 255, (byte)(230 * heat)));
+            }
         }
         for (var i = 0; i < puffs; i++)
         {

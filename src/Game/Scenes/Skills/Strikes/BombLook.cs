@@ -9,7 +9,7 @@ using Drovanik.Game.Gameplay.Skills.Strikes;
 /// </summary>
 public sealed class BombLook : Renderer
 {
-    public float size = 0.75f;
+    public float size = 1f;
     BombFXBehav? bomb;
 
     public BombLook() => SortingOrder = -30;
@@ -29,11 +29,15 @@ public sealed class BombLook : Renderer
         var flat = new Vector3(at.X, 0f, at.Z);
         var lift = Math.Clamp(at.Y / 4f, 0f, 1f);
 
-        // where it comes down
         var blink = 0.6f + 0.4f * MathF.Sin(time * 18f);
-        StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Ring), bomb.destination, BombExplosionFX.explosionRadius * (0.5f + 0.5f * (1f - bomb.t)),
-            new Color(255, 60, 40, (byte)(150 * blink)));
-        StrikeDraw.OnGround(g, tex, StrikeDraw.Region("shadow"), flat, size * (0.55f - 0.25f * lift), new Color(255, 255, 255, (byte)(200 - 90 * lift)));
+        if (OnGround)
+        {
+            // where it comes down, and its shadow on the way
+            StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Ring), bomb.destination, BombExplosionFX.explosionRadius * (0.5f + 0.5f * (1f - bomb.t)),
+                new Color(255, 60, 40, (byte)(150 * blink)));
+            StrikeDraw.OnGround(g, tex, StrikeDraw.Region("shadow"), flat, size * (0.55f - 0.25f * lift), new Color(255, 255, 255, (byte)(200 - 90 * lift)));
+            return;
+        }
 
         var centre = WorldView.ToScreen(at + new Vector3(0f, size * 0.5f, 0f), g);
         var s = size * ppu;

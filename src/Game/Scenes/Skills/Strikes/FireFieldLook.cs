@@ -36,9 +36,13 @@ public sealed class FireFieldLook : Renderer
         var alpha = Math.Clamp(since / 0.15f, 0f, 1f) * Math.Clamp(left / 0.6f, 0f, 1f);
         if (alpha <= 0f) return;
         var time = meteor.Age;
-        StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Scorch), ground, r * 1.15f, new Color(255, 255, 255, (byte)(235 * alpha)));
-        var pulse = 0.8f + 0.2f * MathF.Sin(time * 7f);
-        StrikeDraw.OnGround(g, tex, StrikeDraw.Region("spark"), ground, r * 1.5f, new Color(255, 110, 30, (byte)(120 * alpha * pulse)));
+        if (OnGround)
+        {
+            StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Scorch), ground, r * 1.15f, new Color(255, 255, 255, (byte)(235 * alpha)));
+            var pulse = 0.8f + 0.2f * MathF.Sin(time * 7f);
+            StrikeDraw.OnGround(g, tex, StrikeDraw.Region("spark"), ground, r * 1.5f, new Color(255, 110, 30, (byte)(120 * alpha * pulse)));
+            return;
+        }
         var flame = StrikeDraw.Region(StrikeSprites.Flame);
         var squash = WorldView.DepthSquash;
         // back flames first so the front ones overlap them

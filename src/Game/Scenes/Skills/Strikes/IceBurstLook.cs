@@ -38,8 +38,8 @@ public sealed class IceBurstLook : Renderer
             // the slowing frost spreads out from the charge while it waits
             var spread = Math.Clamp(age / 0.4f, 0f, 1f);
             var end = Math.Clamp((delay + hide - age) / 0.4f, 0f, 1f);
-            StrikeDraw.OnGround(g, tex, frost, ground, r * (0.3f + 0.75f * spread), new Color(255, 255, 255, (byte)(210 * end)), time * 6f);
-            for (var i = 0; i < 7; i++)
+            if (OnGround) StrikeDraw.OnGround(g, tex, frost, ground, r * (0.3f + 0.75f * spread), new Color(255, 255, 255, (byte)(210 * end)), time * 6f);
+            else for (var i = 0; i < 7; i++)
             {
                 var tw = 0.5f + 0.5f * MathF.Sin(time * 5f + i * 2.3f);
                 var a = StrikeDraw.Hash(i + 5) * MathF.Tau;
@@ -51,10 +51,14 @@ public sealed class IceBurstLook : Renderer
         if (!charge.Exploded) return;
         var b = (age - delay) / hide;
         var after = Math.Clamp(1f - b, 0f, 1f);
-        if (!charge.evolution) StrikeDraw.OnGround(g, tex, frost, ground, r * 1.05f, new Color(255, 255, 255, (byte)(200 * after)));
         var k = Math.Clamp((age - delay) / 0.3f, 0f, 1f);
         var ease = 1f - (1f - k) * (1f - k);
-        StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Ring), ground, r * (0.2f + 0.9f * ease), new Color(230, 250, 255, (byte)(255 * (1f - k))));
+        if (OnGround)
+        {
+            if (!charge.evolution) StrikeDraw.OnGround(g, tex, frost, ground, r * 1.05f, new Color(255, 255, 255, (byte)(200 * after)));
+            StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Ring), ground, r * (0.2f + 0.9f * ease), new Color(230, 250, 255, (byte)(255 * (1f - k))));
+            return;
+        }
         var c = WorldView.ToScreen(ground, g);
         var flash = ppu * r * (1.2f + 1.8f * ease);
         StrikeDraw.Picture(g, tex, spark, c - new Vector2(0f, ppu * 0.3f), flash, flash * 0.8f, 0f, new Color(170, 230, 255, (byte)(230 * (1f - k))));

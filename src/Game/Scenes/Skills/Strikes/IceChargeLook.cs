@@ -25,9 +25,13 @@ public sealed class IceChargeLook : Renderer
         var ppu = WorldView.PixelsPerUnit(g);
         var k = Math.Clamp(charge.Age / IceBoomFX.explosionDelay, 0f, 1f);
         var pulse = 0.5f + 0.5f * MathF.Sin(charge.Age * (6f + 22f * k));
-        var ring = StrikeDraw.Region(StrikeSprites.Ring);
-        StrikeDraw.OnGround(g, tex, ring, ground, charge.radius, new Color(150, 220, 255, (byte)(90 + 80 * pulse)));
-        StrikeDraw.OnGround(g, tex, StrikeDraw.Region("circle"), ground, charge.radius * k, new Color(120, 200, 255, (byte)(40 + 40 * k)));
+        if (OnGround)
+        {
+            // the burst's reach, filling as the seconds run out
+            StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Ring), ground, charge.radius, new Color(150, 220, 255, (byte)(90 + 80 * pulse)));
+            StrikeDraw.OnGround(g, tex, StrikeDraw.Region("circle"), ground, charge.radius * k, new Color(120, 200, 255, (byte)(40 + 40 * k)));
+            return;
+        }
         var c = WorldView.ToScreen(ground, g);
         var s = ppu * (0.75f + 0.12f * pulse);
         StrikeDraw.Picture(g, tex, StrikeDraw.Region("spark"), c - new Vector2(0f, s * 0.4f), s * 2.2f, s * 1.8f, 0f,

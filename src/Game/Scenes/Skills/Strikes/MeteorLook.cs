@@ -10,7 +10,7 @@ using Drovanik.Game.Gameplay.Skills.Strikes;
 public sealed class MeteorLook : Renderer
 {
     /// <summary>Where in the sky the meteor starts, relative to where it lands.</summary>
-    public static readonly Vector3 SkyOffset = new(-3.2f, 10f, 1.5f);
+    public static readonly Vector3 SkyOffset = new(-3f, 9f, 1.2f);
 
     const float BurstSeconds = 0.45f;
 
@@ -36,9 +36,13 @@ public sealed class MeteorLook : Renderer
         if (age < impact)
         {
             var k = age / impact;
-            // the mark: a ring closing in and a shadow growing as the rock comes down
-            StrikeDraw.OnGround(g, tex, StrikeDraw.Region("shadow"), ground, r * (0.4f + 1.1f * k), new Color(255, 255, 255, (byte)(120 + 100 * k)));
-            StrikeDraw.OnGround(g, tex, ring, ground, r * (2.6f - 1.4f * k), new Color(255, 120, 40, (byte)(110 + 140 * k)));
+            if (OnGround)
+            {
+                // the mark: a ring closing in and a shadow growing as the rock comes down
+                StrikeDraw.OnGround(g, tex, StrikeDraw.Region("shadow"), ground, r * (0.4f + 1.1f * k), new Color(255, 255, 255, (byte)(120 + 100 * k)));
+                StrikeDraw.OnGround(g, tex, ring, ground, r * (2.6f - 1.4f * k), new Color(255, 120, 40, (byte)(110 + 140 * k)));
+                return;
+            }
             var fall = k * k;
             var at = ground + SkyOffset * (1f - fall);
             var head = WorldView.ToScreen(at, g);
@@ -46,10 +50,10 @@ public sealed class MeteorLook : Renderer
             for (var i = 5; i >= 0; i--)
             {
                 var p = Vector2.Lerp(head, tail, i / 5f);
-                var s = ppu * (0.95f - i * 0.12f);
+                var s = ppu * (1.5f - i * 0.18f);
                 StrikeDraw.Picture(g, tex, spark, p, s, s, 0f, new Color(255, (byte)(200 - i * 25), 60, (byte)(230 - i * 32)));
             }
-            var size = ppu * 0.95f;
+            var size = ppu * 1.4f;
             StrikeDraw.Picture(g, tex, StrikeDraw.Region(StrikeSprites.Meteor), head, size, size, age * 540f, Color.White);
             return;
         }
@@ -57,8 +61,12 @@ public sealed class MeteorLook : Renderer
         if (b > 1f) return;
         var ease = 1f - (1f - b) * (1f - b);
         var centre = WorldView.ToScreen(ground, g);
-        StrikeDraw.OnGround(g, tex, ring, ground, r * (0.6f + 1.8f * ease), new Color(255, 220, 150, (byte)(230 * (1f - b))));
-        var flash = ppu * r * (2.2f + 2.4f * ease);
+        if (OnGround)
+        {
+            StrikeDraw.OnGround(g, tex, ring, ground, r * (0.6f + 1.8f * ease), new Color(255, 220, 150, (byte)(230 * (1f - b))));
+            return;
+        }
+        var flash = ppu * r * (3f + 3f * ease);
         StrikeDraw.Picture(g, tex, spark, centre - new Vector2(0f, ppu * 0.3f), flash, flash * 0.8f, 0f, new Color(255, 170, 60, (byte)(240 * (1f - b))));
         StrikeDraw.Picture(g, tex, spark, centre - new Vector2(0f, ppu * 0.3f), flash * 0.45f, flash * 0.4f, 0f, new Color(255, 255, 230, (byte)(255 * (1f - b))));
         // rocks and embers thrown out of the crater

@@ -18,7 +18,7 @@ public static class StrikeEffectTemplates
         go.Layer = StrikePhysics.StrikeLayer;
         var bolt = go.AddComponent<ThunderFXBehav>();
         bolt.damageZone = Trigger(go, ThunderFXBehav.BaseRadius);
-        bolt.thunderFxs = Looks(go, "Bolt", (look, i) => look.AddComponent<ThunderBoltLook>().scale = 1f + 0.22f * i);
+        bolt.thunderFxs = Looks(go, "Bolt", (look, i) => Both<ThunderBoltLook>(look, l => l.scale = 1f + 0.22f * i));
     });
 
     public static readonly Template Meteor = new("MeteoriteFX", go =>
@@ -26,7 +26,7 @@ public static class StrikeEffectTemplates
         StrikeSprites.Register(WorldAccess.Sprites);
         go.Layer = StrikePhysics.StrikeLayer;
         var meteor = go.AddComponent<MeteoriteFXBehav>();
-        go.AddComponent<MeteorLook>();
+        Both<MeteorLook>(go);
         meteor.explosion = Burst(go, "Explosion", new Color(255, 190, 70), new Color(200, 40, 10, 0), 26, 0.55f, 5f, 3f);
         var embers = Child(go, "Embers").AddComponent<ParticleSystem>();
         embers.PlayOnAwake = false;
@@ -46,9 +46,11 @@ public static class StrikeEffectTemplates
         meteor.firefieldCollider = TaggedTrigger(go, "Field", MeteoriteFXBehav.FirefieldTag);
         meteor.fireFields = Looks(go, "Fire", (look, i) =>
         {
-            var fire = look.AddComponent<FireFieldLook>();
-            fire.flames = 4 + 2 * i;
-            fire.flameHeight = 0.65f + 0.15f * i;
+            Both<FireFieldLook>(look, fire =>
+            {
+                fire.flames = 4 + 2 * i;
+                fire.flameHeight = 0.65f + 0.15f * i;
+            });
         });
     });
 
@@ -57,7 +59,7 @@ public static class StrikeEffectTemplates
         StrikeSprites.Register(WorldAccess.Sprites);
         var bomb = go.AddComponent<BombFXBehav>();
         bomb.speedModifier = 1.6f;
-        go.AddComponent<BombLook>();
+        Both<BombLook>(go);
     });
 
     public static readonly Template Blast = new("BombExplosionFX", go =>
@@ -66,7 +68,7 @@ public static class StrikeEffectTemplates
         go.Layer = StrikePhysics.StrikeLayer;
         var blast = go.AddComponent<BombExplosionFX>();
         blast.explosionCollider = Trigger(go, BombExplosionFX.BaseRadius);
-        blast.explosionFxs = Looks(go, "Blast", (look, i) => look.AddComponent<BombBlastLook>().puffs = 5 + 2 * i);
+        blast.explosionFxs = Looks(go, "Blast", (look, i) => Both<BombBlastLook>(look, l => l.puffs = 5 + 2 * i));
     });
 
     public static readonly Template IceCharge = new("IceBoomFX", go =>
@@ -77,10 +79,10 @@ public static class StrikeEffectTemplates
         var charge = go.AddComponent<IceBoomFX>();
         charge.frostZone = Trigger(go, IceBoomBehav.BaseRadius);
         charge.frostZone.Enabled = false;
-        go.AddComponent<IceBurstLook>();
+        Both<IceBurstLook>(go);
         charge.iceBoomFX = Burst(go, "Burst", new Color(230, 250, 255), new Color(120, 200, 255, 0), 34, 0.6f, 6f, 2f);
         var body = Child(go, "Charge");
-        body.AddComponent<IceChargeLook>();
+        Both<IceChargeLook>(body);
         var glow = body.AddComponent<ParticleSystem>();
         glow.EmissionRate = 5f;
         glow.StartLifetime = 0.8f;
@@ -94,6 +96,16 @@ public static class StrikeEffectTemplates
         charge.novaGlow = glow;
         charge.iceBoomObj = body;
     });
+
+    /// <summary>A look twice: its marks on the ground under the crowd, and what rises above it.</summary>
+    static void Both<T>(GameObject go, Action<T>? setUp = null) where T : Renderer, new()
+    {
+        var ground = go.AddComponent<T>();
+        ground.OnGround = true;
+        setUp?.Invoke(ground);
+        var air = go.AddComponent<T>();
+        setUp?.Invoke(air);
+    }
 
     static SphereCollider Trigger(GameObject go, float radius)
     {

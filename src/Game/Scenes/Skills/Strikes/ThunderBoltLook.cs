@@ -10,7 +10,7 @@ using Drovanik.Game.Gameplay.Skills.Strikes;
 /// </summary>
 public sealed class ThunderBoltLook : Renderer
 {
-    public const float Height = 9f;
+    public const float Height = 14f;
     const float MarkSeconds = 0.08f;
 
     /// <summary>The size of this look: 1 small, larger for the bigger looks.</summary>
@@ -51,14 +51,15 @@ public sealed class ThunderBoltLook : Renderer
         var core = evolved ? new Color(255, 236, 160) : new Color(240, 248, 255);
         var fade = Math.Clamp(1f - (age - life * 0.55f) / (life * 0.45f), 0f, 1f);
 
-        // The scorch and the ground glow stay for the bolt's life.
-        StrikeDraw.OnGround(g, tex, scorch, ground, r * 1.7f, new Color(255, 255, 255, (byte)(150 * fade)));
-        StrikeDraw.OnGround(g, tex, spark, ground, r * 2.6f, StrikeDraw.Fade(glow, 0.55f * fade));
-
-        // The mark closes on the spot just before the bolt.
-        var mark = Math.Clamp(age / MarkSeconds, 0f, 1f);
-        var markR = r * (2.4f - 1.4f * mark);
-        StrikeDraw.OnGround(g, tex, ring, ground, markR, StrikeDraw.Fade(core, 0.9f * (1f - 0.6f * mark) * fade));
+        if (OnGround)
+        {
+            // The scorch and the ground glow stay for the bolt's life; the mark closes on the spot first.
+            StrikeDraw.OnGround(g, tex, scorch, ground, r * 1.7f, new Color(255, 255, 255, (byte)(150 * fade)));
+            StrikeDraw.OnGround(g, tex, spark, ground, r * 2.6f, StrikeDraw.Fade(glow, 0.55f * fade));
+            var mark = Math.Clamp(age / MarkSeconds, 0f, 1f);
+            StrikeDraw.OnGround(g, tex, ring, ground, r * (2.4f - 1.4f * mark), StrikeDraw.Fade(core, 0.9f * (1f - 0.6f * mark) * fade));
+            return;
+        }
 
         // The bolt: bright at first, then flickering out.
         var boltTime = MathF.Min(0.32f, life * 0.7f);
@@ -70,14 +71,14 @@ public sealed class ThunderBoltLook : Renderer
         seed = 2463534242u ^ (uint)(bolt.GetHashCode() * 31 + (int)(t * 30f));
         var bottom = WorldView.ToScreen(ground, g);
         var top = WorldView.ToScreen(ground + new Vector3(Next() * 1.2f, Height, 0f), g);
-        var thick = ppu * 0.14f * scale * (evolved ? 1.5f : 1f);
+        var thick = ppu * 0.2f * scale * (evolved ? 1.5f : 1f);
         const int Segments = 8;
         var prev = top;
         for (var i = 1; i <= Segments; i++)
         {
             var p = Vector2.Lerp(top, bottom, i / (float)Segments);
             if (i < Segments) p.X += Next() * ppu * 0.55f * (1f - i / (float)Segments * 0.5f);
-            StrikeDraw.Bar(g, tex, square, prev, p, thick * 4f, StrikeDraw.Fade(glow, 0.45f * alpha));
+            StrikeDraw.Bar(g, tex, spark, prev, p, thick * 5f, StrikeDraw.Fade(glow, 0.6f * alpha));
             StrikeDraw.Bar(g, tex, square, prev, p, thick, StrikeDraw.Fade(core, alpha));
             // forks off the middle of the bolt
             if (i is 3 or 5 || (evolved && i is 2 or 6))

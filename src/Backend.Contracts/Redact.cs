@@ -1,6 +1,6 @@
-namespace Drovanik.Backend;
+namespace Drovanik.Backend.Contracts;
 
-/// <summary>Shortens device ids and gift codes for the log: enough to tell two apart, never the whole text.</summary>
+/// <summary>Shortens device ids, gift codes and keys for a log: enough to tell two apart, never the whole text.</summary>
 public static class Redact
 {
     public static string Id(string? text)

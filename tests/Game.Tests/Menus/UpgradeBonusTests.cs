@@ -1,0 +1,98 @@
+using Drovanik.Engine.InputSystem;
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow.Menus;
+using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Persistence;
+
+namespace Drovanik.Game.Tests.Menus;
+
+public sealed class UpgradeBonusTests : IDisposable
+{
+    readonly MenuWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    UpgradeBonus Bonus => w.Menus.Bonus;
+
+    void Offer(Skill skill)
+    {
+        MonoUtility.SetTimeScale(0, this);
+        Bonus.Display();
+        Bonus.ShowUI(skill);
+        w.Fx.Step(2);
+    }
+
+    [Theory]
+    [InlineData(2, "LVL 2", "LVL 3")]
+    [InlineData(0, "LVL 1", "LVL 2")]
+    public void The_cards_show_the_level_now_and_the_next_one_with_what_it_adds(int level, string left, string right)
+    {
+        var fireball = w.Skill(SkillType.Fireball, level);
+        Offer(fireball);
+        Assert.Equal(left, Bonus.currentCard!.levelText!.Value);
+        Assert.Equal(right, Bonus.nextCard!.levelText!.Value);
+        var from = Math.Max(1, level);
+        Assert.Equal(fireball.SetUpDescription(from), Bonus.currentCard.description!.Value);
+        Assert.Equal(fireball.SetUpDescriptionDifference(from, from + 1), Bonus.nextCard.description!.Value);
+        Assert.Equal(1, w.Sent(VellMessageType.OnBonusSkillAppear));
+        Assert.True(Utils.isLevelUpStageOccur);
+    }
+
+    [Fact]
+    public void No_thanks_shows_after_a_second_esc_takes_it_only_then_and_the_game_resumes_once()
+    {
+        Offer(w.Skill(SkillType.Fireball, 2));
+        Assert.False(Bonus.NoThanksShown);
+        w.Tap(Key.Escape);
+        Assert.True(Bonus.GameObject.ActiveSelf);
+        w.Fx.Step(60);
+        Assert.True(Bonus.NoThanksShown);
+        w.Tap(Key.Escape);
+        Assert.False(Bonus.GameObject.ActiveSelf);
+        Assert.Equal(1, w.Sent(VellMessageType.OnGameResume));
+        Assert.False(Utils.isLevelUpStageOccur);
+    }
+
+    [Fact]
+    public void A_ticket_pays_for_one_more_level_and_the_game_resumes_once()
+    {
+        DataController.Instance.Ticket = 1;
+        var fireball = w.Skill(SkillType.Fireball, 2);
+        Offer(fireball);
+        w.Tap(Key.Alpha2);
+        Assert.Equal(3, fireball.level);
+        Assert.Equal(0, DataController.Instance.Ticket);
+        Assert.False(Bonus.GameObject.ActiveSelf);
+        Assert.Equal(1, w.Sent(VellMessageType.OnGameResume));
+    }
+
+    [Fact]
+    public void Without_a_ticket_nothing_is_levelled_and_the_shop_is_asked_for()
+    {
+        DataController.Instance.Ticket = 0;
+        var fireball = w.Skill(SkillType.Fireball, 2);
+        Offer(fireball);
+        w.Tap(Key.Alpha2);
+        Assert.Equal(2, fireball.level);
+        Assert.True(Bonus.GameObject.ActiveSelf);
+        Assert.Equal(1, w.Sent(VellMessageType.OnNotEnoughTicket));
+    }
+
+    [Fact]
+    public void The_binding_gives_the_skills_controller_the_bonus_popup_and_the_pause_its_skills()
+    {
+        var controllerObject = new GameObject("SkillsController");
+        controllerObject.SetActive(false);
+        var controller = controllerObject.AddComponent<SkillsController>();
+        var dart = w.Skill(SkillType.Dart, 2);
+        controller.equipedSkills.Add(dart);
+        w.Menus.Binding.skillsController = controller;
+        w.Menus.PauseTrigger.equipedSkillsSource = null;
+        w.Menus.Binding.Bind();
+        Assert.Same(Bonus, controller.upgradeBonusUI);
+        controller.showUpgradeBonus!(dart);
+        Assert.True(Bonus.GameObject.ActiveSelf);
+        Assert.Same(dart, Bonus.skill);
+        Assert.Same(dart, Assert.Single(w.Menus.PauseTrigger.equipedSkillsSource!()));
+    }
+}
