@@ -159,7 +159,9 @@ public sealed class GameObject
     {
         var parent = Transform.Parent;
         activeInHierarchy = activeSelf && (parent == null || parent.GameObject.activeInHierarchy);
-        foreach (var child in Transform.Children) child.GameObject.RefreshActive();
+        // by index: a foreach over the read-only list boxes its enumerator on every activation
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
     }
 
     internal void SetLive(bool live)
