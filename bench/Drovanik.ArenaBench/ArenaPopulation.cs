@@ -45,7 +45,8 @@ public sealed class ArenaPopulation : IDisposable
         hero = GameObject.FindObjectOfType<GameManager>()?.currentCharacter ?? throw new InvalidOperationException("The chapter has no hero");
         Heroes.MakeImmortal(hero);
         // no chest drops and no menus: a menu would pause the game in the middle of the measured frames
-        foreach (var director in GameObject.FindObjectsOfType<Drovanik.Game.Scenes.Skills.ArenaSkillDirector>()) director.Enabled = false;
+        // (the play state is what opens them: switched off, it hears nothing of level-ups, chests or bosses)
+        GameObject.FindObjectOfType<GamePlayState>()!.Enabled = false;
         rt.Step(60);
         if (allSkills) EquipEveryActiveKind();
         Fill();
@@ -54,7 +55,7 @@ public sealed class ArenaPopulation : IDisposable
     /// <summary>Every active kind, pushed one level past its last: the heaviest hand a hero can hold.</summary>
     void EquipEveryActiveKind()
     {
-        var skills = GameObject.FindObjectOfType<SkillsController>() ?? throw new InvalidOperationException("The arena has no skills controller");
+        var skills = GameObject.FindObjectOfType<SkillsController>() ?? throw new InvalidOperationException("The chapter has no skills controller");
         var data = Drovanik.Game.Config.DataFactory.Instance;
         foreach (var template in skills.skillTemplates)
         {
