@@ -83,4 +83,31 @@ public class GunTests
         Assert.Equal(36, distinct);
         for (var i = 1; i < 36; i++) Assert.Equal(10f, ((headings[i] - headings[i - 1]) + 360f) % 360f, 1);
     }
+
+    [Fact]
+    public void A_target_that_falls_mid_volley_is_replaced_by_the_nearest_zombie_left()
+    {
+        using var arena = new ProjectileArena();
+        var first = arena.Zombie(new Vector3(3, 0, 0));
+        var second = arena.Zombie(new Vector3(0, 0, -4));
+        var gun = arena.Equip<GunBehav>(SkillType.Gun, 1);
+        arena.Seconds(2.05f);
+        Assert.Same(first.GameObject, gun.choosenTarget);
+        first.TakeDamage(ProjectileArena.ZombieHealth, Vector3.Zero);
+        arena.Seconds(0.25f);
+        Assert.Same(second.GameObject, gun.choosenTarget);
+        var aimed = gun.bulletList!.Items.Where(b => b.GameObject.ActiveSelf).Select(b => MathF.Round(Mathf.YawFromDirection(b.Transform.Forward))).ToList();
+        Assert.Contains(180f, aimed.Select(MathF.Abs));
+    }
+
+    [Fact]
+    public void A_gun_restored_at_its_evolved_level_sprays_through_the_same_36_directions()
+    {
+        using var arena = new ProjectileArena();
+        var gun = arena.Restore<GunBehav>(SkillType.Gun, 4);
+        Assert.True(gun.evolution);
+        Assert.Equal(Enumerable.Range(0, 36).Select(k => k * 10f).ToArray(), gun.angles);
+        arena.Seconds(gun.coolDown + 1.05f);
+        Assert.InRange(ProjectileArena.Active(gun.bulletList!.Items), 10, 12);
+    }
 }
