@@ -45,7 +45,6 @@ public sealed class GameWinState : GameEndState
             Log.Info("<color=green>totalGolds after + lucky: " + totalGolds + "</color>");
         }
         UnlockSkillWhenLose.CheckWinLoseFirstTime();
-        var newestBefore = saved.chapter;
         if (IsFirstWin)
         {
             var next = Math.Clamp(Chapter + 1, 1, ThemeController.NumberOfChapter);
@@ -55,8 +54,8 @@ public sealed class GameWinState : GameEndState
             Log.Info($"Chapter {Chapter} won for the first time; chapter {saved.chapter} is open");
         }
         // a replay (the last chapter won again included) is neither a rating moment nor a new "win"
-        RatingController.ChapterWon(IsFirstWin ? newestBefore : 0);
         ChapterEvents.Won(Chapter, IsFirstWin);
         FirebaseEventTracker.Instance.TrackWin();
+        RatingController.ChapterWon(Chapter, IsFirstWin);
     }
 }

@@ -19,6 +19,9 @@ public static class HomeScreenBuilder
     static readonly Color Grey = new(70, 76, 100);
     static readonly Color Gold = new(255, 214, 90);
 
+    /// <summary>Above the chapter's heads-up display (which the home screens cover), below every popup.</summary>
+    public const int ScreenOrder = 1000;
+
     public static void Build(GameObject stateMachine, PopupMenuManager popups, ThemeController theme)
     {
         HomeArt.Register();
@@ -95,7 +98,7 @@ public static class HomeScreenBuilder
     {
         var canvasObject = UiBuild.Node(home.Transform, "HomeCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = 100;
+        canvasObject.AddComponent<Canvas>().SortingOrder = ScreenOrder;
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
@@ -206,7 +209,7 @@ public static class HomeScreenBuilder
             var l = label.AddComponent<Label>();
             l.Position = new Vector2(x + 98, 35);
             l.FontSize = 26;
-            l.SortingOrder = 150;
+            l.SortingOrder = ScreenOrder + 10;
         }
         var display = displayObject.AddComponent<CollectibleDisplay>();
         // rewards sent with an animation are credited when this counter has counted them up
@@ -231,7 +234,9 @@ public static class HomeScreenBuilder
             var tabObject = UiBuild.Node(barObject.Transform, "Tab" + names[i]);
             var rect = tabObject.Rect();
             rect.Place(RectTransform.Bottom, new Vector2(-512 + i * 256, -4), nav.unselectedSize, new Vector2(0.5f, 1f));
-            var b = tabObject.AddComponent<Button>();
+            var b = tabObject.AddComponent<RowButton>();
+            b.index = i;
+            b.clickOnMove = false;
             b.Color = Grey;
             b.CornerRadius = 18;
             var iconObject = UiBuild.Node(tabObject.Transform, "Icon");
@@ -255,6 +260,8 @@ public static class HomeScreenBuilder
             nav.titles[i] = title;
             nav.badges[i] = badge;
         }
+        var tabs = nav.buttons.Cast<RowButton>().ToArray();
+        foreach (var t in tabs) t.row = tabs;
         return nav;
     }
 
@@ -266,7 +273,7 @@ public static class HomeScreenBuilder
     {
         var canvasObject = UiBuild.Node(heroes.Transform, "HeroCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = 100;
+        canvasObject.AddComponent<Canvas>().SortingOrder = ScreenOrder;
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
@@ -299,7 +306,7 @@ public static class HomeScreenBuilder
             var l = label.AddComponent<Label>();
             l.Position = new Vector2(1280 - 200 + 104, 35);
             l.FontSize = 26;
-            l.SortingOrder = 150;
+            l.SortingOrder = ScreenOrder + 10;
         }
         var display = displayObject.AddComponent<CollectibleDisplay>();
         display.displayGold = false;
@@ -374,7 +381,7 @@ public static class HomeScreenBuilder
         heroes.characterPanels = new CharacterPanel[CharacterSelectionState.HeroCount];
         for (var i = 0; i < CharacterSelectionState.HeroCount; i++)
             heroes.characterPanels[i] = Card(root, (Character)i, 62 + i * 196, 500);
-        var row = heroes.characterPanels.Select(p => (HeroCardButton)p.button!).ToArray();
+        var row = heroes.characterPanels.Select(p => (RowButton)p.button!).ToArray();
         foreach (var b in row) b.row = row;
     }
 
@@ -387,7 +394,7 @@ public static class HomeScreenBuilder
         var chosen = Glow(cardObject.Transform, "ChosenBorder", Green);
         var face = UiBuild.Node(cardObject.Transform, "Face");
         face.Rect().Stretch();
-        var button = face.AddComponent<HeroCardButton>();
+        var button = face.AddComponent<RowButton>();
         button.index = (int)hero;
         button.ClickSound = "click";
         button.Color = new Color(40, 46, 80);
