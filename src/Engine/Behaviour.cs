@@ -148,16 +148,15 @@ public abstract class Behaviour : Component
         Guard(Awake, "Awake");
     }
 
-    // pooled objects are switched on and off all the time: these steps keep their delegates too
-    Action? enableStep, disableStep;
-
     internal void RunEnable()
     {
         if (IsActiveAndEnabled || IsDestroyed) return;
         IsActiveAndEnabled = true;
         var life = EngineRuntime.Current.Lifecycle;
         life.Register(this);
-        Guard(enableStep ??= OnEnable, "OnEnable");
+        // inline like the per-frame steps: pooled objects are switched on and off all the time, and a
+        // delegate made at a copy's first switch would be an allocation in the middle of play
+        try { OnEnable(); } catch (Exception ex) { Fault(ex, "OnEnable"); }
     }
 
     internal void RunDisable()
@@ -165,7 +164,7 @@ public abstract class Behaviour : Component
         if (!IsActiveAndEnabled) return;
         IsActiveAndEnabled = false;
         EngineRuntime.Current.Lifecycle.Unregister(this);
-        Guard(disableStep ??= OnDisable, "OnDisable");
+        try { OnDisable(); } catch (Exception ex) { Fault(ex, "OnDisable"); }
     }
 
     internal void RunStart()
