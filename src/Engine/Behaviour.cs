@@ -145,7 +145,7 @@ public abstract class Behaviour : Component
     internal override void RunAwake()
     {
         Awoken = true;
-        Guard(Awake, "Awake");
+        try { Awake(); } catch (Exception ex) { Fault(ex, "Awake"); }
     }
 
     internal void RunEnable()
@@ -154,8 +154,6 @@ public abstract class Behaviour : Component
         IsActiveAndEnabled = true;
         var life = EngineRuntime.Current.Lifecycle;
         life.Register(this);
-        // inline like the per-frame steps: pooled objects are switched on and off all the time, and a
-        // delegate made at a copy's first switch would be an allocation in the middle of play
         try { OnEnable(); } catch (Exception ex) { Fault(ex, "OnEnable"); }
     }
 
@@ -170,10 +168,11 @@ public abstract class Behaviour : Component
     internal void RunStart()
     {
         Started = true;
-        Guard(Start, "Start");
+        try { Start(); } catch (Exception ex) { Fault(ex, "Start"); }
     }
 
-    // The per-frame steps catch inline: a method-group delegate per call would allocate every frame.
+    // Every step catches inline: a method-group delegate per call would allocate, each frame for the
+    // per-frame steps, and at the first showing of each pooled copy (a zombie's first damage number) for the others.
     internal void RunUpdate() { try { Update(); } catch (Exception ex) { Fault(ex, "Update"); } }
     internal void RunLateUpdate() { try { LateUpdate(); } catch (Exception ex) { Fault(ex, "LateUpdate"); } }
     internal void RunFixedUpdate() { try { FixedUpdate(); } catch (Exception ex) { Fault(ex, "FixedUpdate"); } }
@@ -187,7 +186,7 @@ public abstract class Behaviour : Component
     internal override void RunDestroy()
     {
         StopAllCoroutines();
-        Guard(OnDestroy, "OnDestroy");
+        try { OnDestroy(); } catch (Exception ex) { Fault(ex, "OnDestroy"); }
     }
 
     /// <summary>
