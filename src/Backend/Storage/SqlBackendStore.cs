@@ -74,39 +74,98 @@ public abstract class SqlBackendStore : IBackendStore
         }
     }
 
+    // rows per INSERT: one statement carries many events, so a batch costs a few round trips, not one per event
+    const int RowsPerStatement = 64;
+    const string EventColumns = "received_at, app_id, device_id, version, os, device_name, name, value, num";
+    readonly Dictionary<int, string> insertTexts = new();
+
+    DbConnection? writerConnection;
+
+    // the writer's statements, one per number of rows, kept with its connection and run again and again
+    readonly Dictionary<int, (DbCommand Command, DbParameter[] Parameters)> writerCommands = new();
+
     async Task InsertEventsAsync(List<PendingEvent> batch)
     {
         using var gate = await EnterWriteAsync(CancellationToken.None);
-        await using var conn = await OpenAsync(CancellationToken.None);
-        await using var tx = await conn.BeginTransactionAsync();
-        await using var cmd = Command(conn,
-            "INSERT INTO user_events (received_at, app_id, device_id, version, os, device_name, name, value, num) " +
-            "VALUES (@at, @app, @device, @version, @os, @deviceName, @name, @value, @num)");
-        cmd.Transaction = tx;
-        var at = Param(cmd, "@at", 0L);
-        var app = Param(cmd, "@app", "");
-        var device = Param(cmd, "@device", "");
-        var version = Param(cmd, "@version", "");
-        var os = Param(cmd, "@os", 0);
-        var deviceName = Param(cmd, "@deviceName", "");
-        var name = Param(cmd, "@name", "");
-        var value = Param(cmd, "@value", "");
-        var num = Param(cmd, "@num", 0);
-        foreach (var p in batch)
+        // one connection of the writer's own, kept between batches: opening one costs more than a batch
+        writerConnection ??= await OpenAsync(CancellationToken.None);
+        try
         {
-            var e = p.Event;
-            at.Value = e.ReceivedAt.ToUnixTimeMilliseconds();
-            app.Value = e.AppId;
-            device.Value = e.DeviceId;
-            version.Value = e.Version;
-            os.Value = e.Os;
-            deviceName.Value = e.DeviceName;
-            name.Value = e.Name;
-            value.Value = e.Value;
-            num.Value = e.Num;
+            await InsertEventsAsync(writerConnection, batch);
+        }
+        catch
+        {
+            await DropWriterConnectionAsync();
+            throw;
+        }
+    }
+
+    async Task InsertEventsAsync(DbConnection conn, List<PendingEvent> batch)
+    {
+        await using var tx = await conn.BeginTransactionAsync();
+        for (var first = 0; first < batch.Count; first += RowsPerStatement)
+        {
+            var rows = Math.Min(RowsPerStatement, batch.Count - first);
+            var (cmd, ps) = WriterCommand(conn, rows);
+            cmd.Transaction = tx;
+            for (var r = 0; r < rows; r++)
+            {
+                var e = batch[first + r].Event;
+                var p = r * 9;
+                ps[p].Value = e.ReceivedAt.ToUnixTimeMilliseconds();
+                ps[p + 1].Value = e.AppId;
+                ps[p + 2].Value = e.DeviceId;
+                ps[p + 3].Value = e.Version;
+                ps[p + 4].Value = e.Os;
+                ps[p + 5].Value = e.DeviceName;
+                ps[p + 6].Value = e.Name;
+                ps[p + 7].Value = e.Value;
+                ps[p + 8].Value = e.Num;
+            }
             await cmd.ExecuteNonQueryAsync();
         }
         await tx.CommitAsync();
+    }
+
+    (DbCommand, DbParameter[]) WriterCommand(DbConnection conn, int rows)
+    {
+        if (writerCommands.TryGetValue(rows, out var cached)) return cached;
+        var cmd = Command(conn, InsertText(rows));
+        var ps = new DbParameter[rows * 9];
+        for (var r = 0; r < rows; r++)
+        {
+            var p = r * 9;
+            ps[p] = Param(cmd, $"@at{r}", 0L);
+            ps[p + 1] = Param(cmd, $"@app{r}", "");
+            ps[p + 2] = Param(cmd, $"@device{r}", "");
+            ps[p + 3] = Param(cmd, $"@version{r}", "");
+            ps[p + 4] = Param(cmd, $"@os{r}", 0);
+            ps[p + 5] = Param(cmd, $"@deviceName{r}", "");
+            ps[p + 6] = Param(cmd, $"@name{r}", "");
+            ps[p + 7] = Param(cmd, $"@value{r}", "");
+            ps[p + 8] = Param(cmd, $"@num{r}", 0);
+        }
+        return writerCommands[rows] = (cmd, ps);
+    }
+
+    async Task DropWriterConnectionAsync()
+    {
+        foreach (var (cmd, _) in writerCommands.Values) await cmd.DisposeAsync();
+        writerCommands.Clear();
+        if (writerConnection != null) await writerConnection.DisposeAsync();
+        writerConnection = null;
+    }
+
+    string InsertText(int rows)
+    {
+        if (insertTexts.TryGetValue(rows, out var text)) return text;
+        var sb = new System.Text.StringBuilder($"INSERT INTO user_events ({EventColumns}) VALUES ");
+        for (var r = 0; r < rows; r++)
+        {
+            if (r > 0) sb.Append(", ");
+            sb.Append($"(@at{r}, @app{r}, @device{r}, @version{r}, @os{r}, @deviceName{r}, @name{r}, @value{r}, @num{r})");
+        }
+        return insertTexts[rows] = sb.ToString();
     }
 
     public async Task<long> CountEventsAsync(CancellationToken ct = default)
@@ -289,6 +348,7 @@ public abstract class SqlBackendStore : IBackendStore
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         events.Writer.TryComplete();
         if (writer != null) await writer;
+        await DropWriterConnectionAsync();
         await DisposeCoreAsync();
         GC.SuppressFinalize(this);
     }

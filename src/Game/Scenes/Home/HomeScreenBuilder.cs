@@ -231,7 +231,9 @@ public static class HomeScreenBuilder
             var tabObject = UiBuild.Node(barObject.Transform, "Tab" + names[i]);
             var rect = tabObject.Rect();
             rect.Place(RectTransform.Bottom, new Vector2(-512 + i * 256, -4), nav.unselectedSize, new Vector2(0.5f, 1f));
-            var b = tabObject.AddComponent<Button>();
+            var b = tabObject.AddComponent<RowButton>();
+            b.index = i;
+            b.clickOnMove = false;
             b.Color = Grey;
             b.CornerRadius = 18;
             var iconObject = UiBuild.Node(tabObject.Transform, "Icon");
@@ -255,6 +257,8 @@ public static class HomeScreenBuilder
             nav.titles[i] = title;
             nav.badges[i] = badge;
         }
+        var tabs = nav.buttons.Cast<RowButton>().ToArray();
+        foreach (var t in tabs) t.row = tabs;
         return nav;
     }
 
@@ -275,6 +279,7 @@ public static class HomeScreenBuilder
         backdrop.themeController = theme;
         backdrop.horizon = 0.42f;
         backdrop.dim = 0.35f;
+        backdrop.zombies = 0;
 
         var bar = UiBuild.At(root, "TopBar", 0, 0, 1280, 68);
         bar.AddComponent<Image>().Color = new Color(10, 12, 24, 170);
@@ -358,11 +363,22 @@ public static class HomeScreenBuilder
         UiBuild.Label(selected.Transform, "Text", "IN USE  ✓", 0, 0, 260, 72, 30, TextAnchor.MiddleCenter, new Color(150, 255, 170));
         heroes.selectedButton = selected;
 
+        // a refusal needs an answer even before the diamond offers exist
+        var toastObject = UiBuild.At(details.Transform, "NotEnoughDiamonds", 150, 250, 340, 44);
+        var toastPanel = toastObject.AddComponent<Panel>();
+        toastPanel.Color = new Color(150, 30, 40, 235);
+        toastPanel.CornerRadius = 22;
+        toastPanel.Shadow = false;
+        var toastText = UiBuild.Label(toastObject.Transform, "Text", "Not enough diamonds", 0, 0, 340, 44, 24, TextAnchor.MiddleCenter, Color.White);
+        var toast = details.GameObject.AddComponent<Toast>();
+        toast.body = toastObject;
+        toast.text = toastText;
+
         // the cards, one per hero
         heroes.characterPanels = new CharacterPanel[CharacterSelectionState.HeroCount];
         for (var i = 0; i < CharacterSelectionState.HeroCount; i++)
             heroes.characterPanels[i] = Card(root, (Character)i, 62 + i * 196, 500);
-        var row = heroes.characterPanels.Select(p => (HeroCardButton)p.button!).ToArray();
+        var row = heroes.characterPanels.Select(p => (RowButton)p.button!).ToArray();
         foreach (var b in row) b.row = row;
     }
 
@@ -375,7 +391,7 @@ public static class HomeScreenBuilder
         var chosen = Glow(cardObject.Transform, "ChosenBorder", Green);
         var face = UiBuild.Node(cardObject.Transform, "Face");
         face.Rect().Stretch();
-        var button = face.AddComponent<HeroCardButton>();
+        var button = face.AddComponent<RowButton>();
         button.index = (int)hero;
         button.ClickSound = "click";
         button.Color = new Color(40, 46, 80);
