@@ -36,7 +36,6 @@ public static class CrowdSceneBuilder
         n = Math.Min(n, MaxAgents);
 
         WorldSpriteLibrary.Register(WorldAccess.Sprites);
-        Enemies.EnemySprites.Register(WorldAccess.Sprites);
         var physics = WorldAccess.Physics;
         physics.IgnoreLayerCollision(CrowdLayers.Enemy, CrowdLayers.Enemy);
         physics.IgnoreLayerCollision(CrowdLayers.Projectile, CrowdLayers.Projectile);
@@ -87,6 +86,7 @@ public static class CrowdSceneBuilder
         hero.Darts = new DynamicPool<DemoDart>(dartTemplate, hideAt, 20);
         hero.Darts.CreateObjects(60);
 
+        string[] colours = ["green", "green", "purple", "red", "blue", "grey"];
         var rng = new System.Random(5);
         var outer = MathF.Sqrt(n) * 0.75f + 9f;
         for (var i = 0; i < n; i++)
@@ -96,13 +96,10 @@ public static class CrowdSceneBuilder
             var r = 6.5 + (outer - 6.5) * Math.Sqrt(rng.NextDouble());
             go.Transform.Position = new Vector3((float)(Math.Cos(a) * r), 0f, (float)(Math.Sin(a) * r) * 0.8f);
             var s = go.AddComponent<SpriteRenderer>();
-            // The game's crowd zombies of the first theme, all five types, playing their baked clips.
-            var type = i % 5;
-            var scale = type switch { 2 => 1.12f, 3 => 1.18f, 1 => 0.96f, _ => 1f };
-            s.Sprite = Enemies.EnemySprites.Zombie('r', 0, type);
-            s.Animation = Enemies.EnemySprites.ZombieAnimation('r', 0, type);
-            s.Size = new Vector2(1.3f, 1.625f) * scale;
-            s.ShadowSize = 0.95f * scale;
+            s.Sprite = "zombie/" + colours[i % colours.Length];
+            s.Animation = "anim/zombie/" + colours[i % colours.Length];
+            s.Size = new Vector2(1.3f, 1.625f);
+            s.ShadowSize = 1.0f;
             go.AddComponent<SphereCollider>().Radius = 0.45f;
             go.AddComponent<Rigidbody>();
             var agent = go.AddComponent<NavMeshAgent>();

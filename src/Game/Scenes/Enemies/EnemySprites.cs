@@ -46,15 +46,15 @@ public static class EnemySprites
 
     public const int WalkClip = 0, HitClip = 1, DeathClip = 2;
 
-    /// <summary>Name of a zombie's baked animation ("anim/zombie/{kind}/{theme}/{type}").</summary>
-    public static string ZombieAnimation(char kind, int theme, int type) => $"anim/zombie/{kind}/{theme}/{type}";
+    /// <summary>Name of a zombie's baked animation ("anim/enemy/{kind}/{theme}/{type}").</summary>
+    public static string ZombieAnimation(char kind, int theme, int type) => $"anim/enemy/{kind}/{theme}/{type}";
     public static string Boss(int theme, int n) => $"boss/{theme}/{n}";
 
     public static void Register(SpriteAtlas atlas)
     {
         if (atlas.IsKnown("bossfx/fireball")) return;
         atlas.RegisterFamily("zombie/", ZombieWidth, ZombieHeight, (rest, c) => PaintZombie(rest, c, default));
-        atlas.RegisterAnimationFamily("anim/zombie/", ZombieWidth, ZombieHeight, ZombieClips,
+        atlas.RegisterAnimationFamily("anim/enemy/", ZombieWidth, ZombieHeight, ZombieClips,
             (rest, c, clip, t) => PaintZombie(rest, c, Pose.Of(clip, t)));
         atlas.RegisterFamily("boss/", BossWidth, BossHeight, PaintBoss);
         atlas.Register("bossfx/fireball", 48, 48, c =>
