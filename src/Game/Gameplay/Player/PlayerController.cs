@@ -186,17 +186,21 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 
     protected override void Update()
     {
+        if (isDead || joyStick == null)
+        {
+            SetRunning(false);
+            return;
+        }
         var input = EngineRuntime.Current.Input;
-        // On the desktop any click, key or button is the touch that resumes a frozen game. It is heard even
-        // while control is held back (the first portal's second): that hold runs on game time, which only
-        // this touch starts again.
-        if (!isDead && joyStick != null && input.AnyPressed && PlayerPrefs.GetInt("TouchToSceen", 0) == 1)
+        // On the desktop any click, key or button is the touch that resumes a frozen game. It is heard
+        // even while control is held back: the hold counts game time, which stands still until this touch.
+        if (input.AnyPressed && PlayerPrefs.GetInt("TouchToSceen", 0) == 1)
         {
             MonoUtility.SetTimeScale(1, this);
             animator?.SetBool("IsDead", false);
             PlayerPrefs.SetInt("TouchToSceen", 0);
         }
-        if (isDead || joyStick == null || disableControl)
+        if (disableControl)
         {
             SetRunning(false);
             return;
