@@ -91,7 +91,9 @@ public sealed class DailyRewardMenu : PopupMenu
     protected override void OnDisable()
     {
         RewardPanel.OnRewardPanelClick -= DisplayRewardResult;
-        if (MessageManager.HasInstance) MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
+        // not while the scene is being taken down: the counters' data may be gone already
+        if (MessageManager.HasInstance && Persistence.DataController.HasInstance)
+            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         base.OnDisable();
     }
 
