@@ -59,7 +59,9 @@ public sealed class WindowSmokeTests : IDisposable
         // the state title in the middle of the screen
         Assert.True(png.TextEdges(200, 290, 1080, 370) > 200, "title text");
         Assert.True(png.TextEdges(200, 395, 1080, 445) > 100, "the hint under the title");
-        Assert.True(png.TextEdges(0, 470, 1280, 700) < 60, "the background has no text");
+        // the first launch goes straight into the chapter, which waits for the first touch
+        Assert.True(png.TextEdges(400, 565, 880, 615) > 100, "touch to start");
+        Assert.True(png.TextEdges(0, 660, 1280, 720) < 60, "the background has no text");
         Assert.True(png.ShareBright(0, 0, 1280, 720, 200) < 0.3, "not a white screen");
         Assert.DoesNotContain("ERROR", output);
     }

@@ -154,6 +154,25 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(Find<StartStateMenu>("StartStateMenu").GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_chest_popup_opens_on_its_claim_button_so_Enter_claims()
+    {
+        BootToHome();
+        DataController.Instance.gameData.chapterChestUnlockData.unlockData.Add("1 2");
+        Find<Button>("ChapterChestButton").Click();
+        fx.Step();
+        var menu = Find<Drovanik.Game.Meta.ChapterChests.ChapterChestMenu>("ChapterChestMenu");
+        Assert.True(menu.GameObject.ActiveSelf);
+        Assert.Same(menu.claimButton, UiEventSystem.Focused);
+        var before = DataController.Instance.Diamond;
+        Tap(Drovanik.Engine.InputSystem.Key.Enter);
+        Assert.True(DataController.Instance.Diamond > before);
+        fx.StepSeconds(2.5f);
+        Tap(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.False(menu.GameObject.ActiveSelf);
+        Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);
+    }
+
     sealed class Resume : PopupMenu
     {
     }

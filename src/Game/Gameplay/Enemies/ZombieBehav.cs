@@ -119,6 +119,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         if (agent != null && previousPos == position) agent.Enabled = true;
         if (!isHourGlassActive && target != null && agent != null && agent.Enabled)
             agent.SetDestination(target.Transform.Position);
+        if (iceRayFreezeEnd >= 0f && now >= iceRayFreezeEnd) EndIceRayFreeze();
     }
 
     // ---- statistics ---------------------------------------------------------------------------------
@@ -209,10 +210,26 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         RestartCoroutine(ref freezeEffect, FreezeEffect(freezeTime));
     }
 
+    // The ice ray's freeze runs on a timer checked in the frame step rather than a routine: rays touch
+    // enemies by the dozen, and a routine per touch would allocate. Like every freeze it replaces the one
+    // running; a freeze of another kind started later takes over and ends by itself.
+    float iceRayFreezeEnd = -1f;
+
     void ActiveIceRayFreeze()
     {
         if (isHourGlassActive) return;
-        RestartCoroutine(ref freezeEffect, FreezeEffect(iceRayFreezeTime));
+        if (freezeEffect != null) StopCoroutine(freezeEffect);
+        freezeEffect = null;
+        if (agent != null) agent.Speed = 0f;
+        iceRayFreezeEnd = Time.TimeSinceStart + iceRayFreezeTime.Seconds;
+    }
+
+    void EndIceRayFreeze()
+    {
+        iceRayFreezeEnd = -1f;
+        if (freezeEffect is { IsRunning: true }) return;
+        if (agent != null) agent.Speed = inCircle ? CIRCLE_SPEED : speed;
+        isHourGlassActive = false;
     }
 
     IEnumerator FreezeEffect(object wait)

@@ -146,10 +146,9 @@ public static class HomeArt
         c.FillPolygon([new(88, 4), new(70, 4), new(58, 44), new(76, 44)], new Color(60, 110, 210));
         c.FillCircle(new Vector2(64, 80), 44, deep);
         c.FillCircle(new Vector2(64, 78), 42, rim);
-        c.FillCircle(new Vector2(64, 78), 32, deep);
-        c.FillPolygon([new(44, 72), new(84, 72), new(64, 104)], gem);
-        c.FillPolygon([new(52, 58), new(76, 58), new(86, 72), new(42, 72)], Color.Lerp(gem, Color.White, 0.5f));
-        c.FillCircle(new Vector2(46, 60), 6, new Color(255, 255, 255, 120));
+        c.FillCircle(new Vector2(64, 78), 33, deep);
+        c.Ring(new Vector2(64, 78), 28, 3, gem);
+        c.FillCircle(new Vector2(44, 56), 6, new Color(255, 255, 255, 120));
     }
 
     static void Arrow(PixelCanvas c, int dir)

@@ -42,6 +42,21 @@ public static class HomeScreenBuilder
         BuildHome(home, theme, soon);
         BuildHeroes(heroes, theme);
         home.charSelectionState = heroObject;
+
+        // the tutorial sits beside the popup manager among the controllers
+        var tutorial = Sibling<TutorialController>(popups.Transform);
+        var play = stateMachine.Transform.Find(nameof(GamePlayState))?.GameObject;
+        if (tutorial != null && play != null) TutorialBuilder.Build(play, tutorial);
+        else Log.Warning("The main scene has no tutorial controller or play state; the tutorial's screens are left out");
+    }
+
+    static T? Sibling<T>(Transform of) where T : Component
+    {
+        var parent = of.Parent;
+        if (parent == null) return null;
+        for (var i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GameObject.GetComponent<T>() is { } found) return found;
+        return null;
     }
 
     static void HidePlaceholders(GameObject state)

@@ -73,4 +73,44 @@ public class IceRayTests
         arena.Step();
         Assert.Equal(new Vector3(1f, 1f, 9.76f), IceRayShooterBehav.iceRayColliderSize);
     }
+
+    [Fact]
+    public void A_zombie_touched_again_within_two_seconds_stays_frozen_until_two_seconds_after_the_second_touch()
+    {
+        using var arena = new ProjectileArena();
+        var z = arena.Zombie(new Vector3(0, 0, 6));
+        z.agent!.Speed = z.speed = 1.5f;
+        var skill = arena.Equip<IceRayShooterBehav>(SkillType.IceRay, 1);
+        arena.Step();
+        skill.Fire();
+        arena.Seconds(1.2f);
+        Assert.Equal(0f, z.agent.Speed);
+        // twelve rays on, the shooter points the same way again
+        for (var i = 0; i < 11; i++) skill.lastIndex = (skill.lastIndex + 1) % IceRayShooterBehav.NUMBER_OF_ANGLE;
+        skill.Fire();
+        arena.Seconds(1.9f);
+        Assert.Equal(0f, z.agent.Speed);
+        arena.Seconds(0.2f);
+        Assert.Equal(1.5f, z.agent.Speed);
+    }
+
+    [Fact]
+    public void A_snowflake_freeze_during_a_ray_freeze_is_neither_shortened_nor_ended_by_it()
+    {
+        using var arena = new ProjectileArena();
+        var z = arena.Zombie(new Vector3(0, 0, 6));
+        z.agent!.Speed = z.speed = 1.5f;
+        var skill = arena.Equip<IceRayShooterBehav>(SkillType.IceRay, 1);
+        arena.Step();
+        skill.Fire();
+        arena.Seconds(0.5f);
+        z.ActiveHourGlass(new WaitForSeconds(4f));
+        arena.Seconds(2.5f);
+        Assert.Equal(0f, z.agent.Speed);
+        Assert.True(z.IsHourGlassActive);
+        arena.Seconds(1.0f);
+        Assert.Equal(0f, z.agent.Speed);
+        arena.Seconds(0.6f);
+        Assert.Equal(1.5f, z.agent.Speed);
+    }
 }

@@ -11,7 +11,7 @@ public sealed class LightningLook : Renderer
 {
     const int Kinks = 6;
     const float SegmentFade = 0.32f;
-    public Color glow = new(90, 140, 255, 90), body = new(150, 200, 255, 220), core = new(245, 250, 255);
+    public Color glow = new(100, 150, 255, 110), body = new(150, 200, 255, 220), core = new(245, 250, 255);
     public Color evolvedGlow = new(190, 90, 255, 110), evolvedBody = new(220, 160, 255, 230);
     LightningFXBehav? bolt;
     readonly Vector2[] points = new Vector2[Kinks + 1];
@@ -49,9 +49,9 @@ public sealed class LightningLook : Renderer
                 points[k] = a + d * t + n * (LookMath.Hash(id, s * 16 + k, flicker) * len * 0.13f);
             }
             points[Kinks] = b;
-            Strand(g, points, Kinks + 1, ppu * 0.22f * weight, glowColor.WithAlpha(glowColor.A / 255f * fade));
-            Strand(g, points, Kinks + 1, ppu * 0.09f * weight, bodyColor.WithAlpha(bodyColor.A / 255f * fade));
-            Strand(g, points, Kinks + 1, ppu * 0.035f * weight, core.WithAlpha(fade));
+            Strand(g, points, Kinks + 1, ppu * 0.3f * weight, glowColor.WithAlpha(glowColor.A / 255f * fade));
+            Strand(g, points, Kinks + 1, ppu * 0.12f * weight, bodyColor.WithAlpha(bodyColor.A / 255f * fade));
+            Strand(g, points, Kinks + 1, ppu * 0.045f * weight, core.WithAlpha(fade));
             // Two forks leave the streak and die out quickly.
             for (var f = 0; f < 2; f++)
             {

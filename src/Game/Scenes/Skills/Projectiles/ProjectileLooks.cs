@@ -12,30 +12,41 @@ using Drovanik.Game.Gameplay.Skills.Projectiles;
 /// </summary>
 public static class ProjectileLooks
 {
-    /// <summary>Drawn over the world's sprites, under the heads-up display.</summary>
+    /// <summary>Bolts are drawn over the world's sprites, under the heads-up display.</summary>
     public const int EffectOrder = 20;
+
+    /// <summary>Rays and waves lie on the ground: drawn under the sprites, so the enemies stand in them.</summary>
+    public const int IceRayOrder = -170, TsunamiOrder = -130;
 
     public static readonly Template DartFX = new("DartFX", go =>
     {
         Register();
         Trigger(go, 0.35f);
-        var sprite = Sprite(go, ProjectileSprites.Dart, new Vector2(0.55f, 0.55f), 0.3f);
-        sprite.Rotation = 0f;
+        Sprite(go, ProjectileSprites.Dart, new Vector2(0.8f, 0.8f), 0.35f);
+        var trail = go.AddComponent<ParticleSystem>();
+        trail.PlayOnAwake = false;
+        trail.EmissionRate = 36f;
+        trail.StartLifetime = 0.16f;
+        trail.StartSpeed = 0.2f;
+        trail.StartSize = 0.26f;
+        trail.EndSizeScale = 0.2f;
+        trail.Upward = 0.2f;
+        trail.MaxParticles = 10;
         go.AddComponent<DartFXBehav>();
-        go.AddComponent<SpinLook>();
+        go.AddComponent<SpinLook>().trail = trail;
     });
 
     public static readonly Template BulletFX = new("BulletFX", go =>
     {
         Register();
         Trigger(go, 0.3f);
-        Sprite(go, ProjectileSprites.Bullet, new Vector2(0.75f, 0.25f), 0f);
+        Sprite(go, ProjectileSprites.Bullet, new Vector2(1.0f, 0.32f), 0f);
         go.AddComponent<BulletFXBehav>();
         var look = go.AddComponent<HeadingLook>();
         look.normalSprite = ProjectileSprites.Bullet;
         look.evolvedSprite = ProjectileSprites.BulletMax;
-        look.normalSize = new Vector2(0.75f, 0.25f);
-        look.evolvedSize = new Vector2(0.9f, 0.29f);
+        look.normalSize = new Vector2(1.0f, 0.32f);
+        look.evolvedSize = new Vector2(1.2f, 0.38f);
     });
 
     public static readonly Template FireBallFX = new("FireBallFX", go =>
@@ -97,7 +108,9 @@ public static class ProjectileLooks
         var wave = go.AddComponent<TsunamiFXBehav>();
         wave.tsunamiHitBox = box;
         wave.tsunamiParticles = spray;
-        go.AddComponent<TsunamiLook>().SortingOrder = EffectOrder - 1;
+        var look = go.AddComponent<TsunamiLook>();
+        look.SortingOrder = TsunamiOrder;
+        look.OnGround = true;
     });
 
     public static readonly Template IceRayFX = new("IceRayFX", go =>
@@ -125,7 +138,9 @@ public static class ProjectileLooks
         var ray = go.AddComponent<IceRayObjectBehav>();
         ray.iceRayCollider = box;
         ray.iceRayParticle = frost;
-        go.AddComponent<IceRayLook>().SortingOrder = EffectOrder - 2;
+        var look = go.AddComponent<IceRayLook>();
+        look.SortingOrder = IceRayOrder;
+        look.OnGround = true;
     });
 
     static void Register() => ProjectileSprites.Register(WorldAccess.Sprites);

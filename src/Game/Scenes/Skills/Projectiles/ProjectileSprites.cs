@@ -16,31 +16,46 @@ public static class ProjectileSprites
     public static void Register(SpriteAtlas atlas)
     {
         if (atlas.IsKnown(Dart)) return;
-        atlas.Register(Dart, 40, 40, c => PaintStar(c, new Color(196, 206, 222), new Color(250, 252, 255), new Color(90, 100, 120), new Color(160, 230, 255, 0)));
-        atlas.Register(DartMax, 48, 48, c => PaintStar(c, new Color(255, 196, 40), new Color(255, 246, 190), new Color(170, 100, 10), new Color(255, 200, 60, 110)));
+        atlas.Register(Dart, 48, 48, c => PaintStar(c, new Color(196, 206, 222), new Color(250, 252, 255), new Color(90, 100, 120), new Color(160, 230, 255, 0)));
+        atlas.Register(DartMax, 56, 56, c => PaintStar(c, new Color(255, 196, 40), new Color(255, 246, 190), new Color(170, 100, 10), new Color(255, 200, 60, 110)));
         atlas.Register(Bullet, 48, 16, c => PaintTracer(c, new Color(255, 170, 40, 0), new Color(255, 214, 90), new Color(255, 252, 220)));
         atlas.Register(BulletMax, 56, 18, c => PaintTracer(c, new Color(255, 40, 60, 0), new Color(255, 80, 60), new Color(255, 240, 240)));
         atlas.Register(Fireball, 64, 40, c => PaintFireball(c, new Color(200, 40, 10), new Color(255, 130, 20), new Color(255, 220, 90), new Color(255, 255, 230)));
         atlas.Register(FireballMax, 72, 44, c => PaintFireball(c, new Color(40, 60, 220), new Color(70, 160, 255), new Color(170, 230, 255), new Color(250, 255, 255)));
     }
 
-    // A throwing star seen from above: four blades around a hub with a hole.
+    // A throwing star seen from above: four hooked blades around a hub with a hole, outlined dark so it
+    // reads on any ground.
     static void PaintStar(SpriteCanvas c, Color blade, Color edge, Color dark, Color glow)
     {
-        float w = c.Width, cx = w / 2f, cy = w / 2f, r = w * 0.46f;
-        if (glow.A > 0) c.FillRadial(cx, cy, r + 1, r + 1, glow, 1.3f);
-        for (var k = 0; k < 4; k++)
+        float w = c.Width, cx = w / 2f, cy = w / 2f, r = w * 0.44f;
+        if (glow.A > 0) c.FillRadial(cx, cy, w * 0.5f, w * 0.5f, glow, 1.3f);
+        var outline = new Color(20, 22, 30, 230);
+        for (var pass = 0; pass < 2; pass++)
         {
-            var a = k * MathF.PI / 2f;
-            var tip = new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
-            var side = a + MathF.PI / 2f;
-            var baseL = new Vector2(cx + MathF.Cos(side) * r * 0.3f, cy + MathF.Sin(side) * r * 0.3f);
-            var baseR = new Vector2(cx + MathF.Cos(a - 0.35f) * r * 0.28f, cy + MathF.Sin(a - 0.35f) * r * 0.28f);
-            c.FillTriangle(tip, baseL, new Vector2(cx, cy), blade);
-            c.FillTriangle(tip, new Vector2(cx, cy), baseR, edge);
+            var grow = pass == 0 ? 2.2f : 0f;
+            for (var k = 0; k < 4; k++)
+            {
+                var a = k * MathF.PI / 2f;
+                var tip = new Vector2(cx + MathF.Cos(a) * (r + grow), cy + MathF.Sin(a) * (r + grow));
+                // the blade's trailing edge sweeps back: the star looks like it spins one way
+                var back = new Vector2(cx + MathF.Cos(a + 1.15f) * (r * 0.36f + grow), cy + MathF.Sin(a + 1.15f) * (r * 0.36f + grow));
+                var front = new Vector2(cx + MathF.Cos(a - 0.5f) * (r * 0.3f + grow), cy + MathF.Sin(a - 0.5f) * (r * 0.3f + grow));
+                if (pass == 0)
+                {
+                    c.FillTriangle(tip, back, new Vector2(cx, cy), outline);
+                    c.FillTriangle(tip, new Vector2(cx, cy), front, outline);
+                }
+                else
+                {
+                    c.FillTriangle(tip, back, new Vector2(cx, cy), blade);
+                    c.FillTriangle(tip, new Vector2(cx, cy), front, edge);
+                }
+            }
         }
-        c.FillCircle(cx, cy, r * 0.26f, dark);
-        c.FillCircle(cx, cy, r * 0.1f, new Color(30, 30, 40));
+        c.FillCircle(cx, cy, r * 0.3f, outline);
+        c.FillCircle(cx, cy, r * 0.24f, dark);
+        c.FillCircle(cx, cy, r * 0.1f, outline);
     }
 
     // A streak of light, faint at its tail (left), bright at its head (right).

@@ -8,7 +8,9 @@ public sealed class SpinLook : Behaviour
 {
     public float degreesPerSecond = 1260f;
     public string normalSprite = ProjectileSprites.Dart, evolvedSprite = ProjectileSprites.DartMax;
-    public Vector2 normalSize = new(0.55f, 0.55f), evolvedSize = new(0.72f, 0.72f);
+    public Vector2 normalSize = new(0.8f, 0.8f), evolvedSize = new(1.0f, 1.0f);
+    public Color normalTrail = new(220, 240, 255, 150), evolvedTrail = new(255, 210, 80, 190);
+    public ParticleSystem? trail;
     SpriteRenderer? sprite;
     ProjectileLife? life;
 
@@ -24,6 +26,12 @@ public sealed class SpinLook : Behaviour
         var evolved = life != null && life.Evolved;
         sprite.Sprite = evolved ? evolvedSprite : normalSprite;
         sprite.Size = evolved ? evolvedSize : normalSize;
+        if (trail != null)
+        {
+            trail.StartColor = evolved ? evolvedTrail : normalTrail;
+            trail.EndColor = (evolved ? evolvedTrail : normalTrail) with { A = 0 };
+            trail.Play();
+        }
     }
 
     protected override void LateUpdate()

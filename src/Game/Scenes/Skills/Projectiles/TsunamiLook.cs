@@ -14,7 +14,7 @@ public sealed class TsunamiLook : Renderer
     const float RiseTime = 0.25f, SinkTime = 0.5f;
     public float width = 1.9f, depth = 0.9f, height = 0.75f;
     public Color deep = new(24, 70, 160, 210), body = new(60, 140, 230, 225), crest = new(150, 210, 255, 235), foam = new(240, 250, 255, 240);
-    public Color glow = new(200, 210, 255, 70);
+    public Color glow = new(225, 215, 255, 120);
     TsunamiFXBehav? wave;
     readonly Vector2[] back = new Vector2[Samples], front = new Vector2[Samples], top = new Vector2[Samples];
 
@@ -47,11 +47,6 @@ public sealed class TsunamiLook : Renderer
             // The crest leans forward over the front: the curl of a breaking wave.
             top[i] = WorldView.ToScreen(basePoint - fwd * (depth * 0.35f) + new Vector3(0f, h * edge + swell, 0f) + fwd * (0.18f * rise), g);
         }
-        if (evolved)
-        {
-            var c = WorldView.ToScreen(at + fwd * 0.2f + new Vector3(0f, h * 0.5f, 0f), g);
-            g.FillCircle(c.X, c.Y, WorldView.PixelsPerUnit(g) * w * 0.7f, glow.WithAlpha(glow.A / 255f * rise));
-        }
         var a = Math.Clamp(rise * 1.4f, 0f, 1f);
         for (var i = 1; i < Samples; i++)
         {
@@ -60,18 +55,24 @@ public sealed class TsunamiLook : Renderer
         }
         var ppu = WorldView.PixelsPerUnit(g);
         for (var i = 1; i < Samples; i++)
+        {
+            // Evolved, a moonlit halo rides on the crest.
+            if (evolved) g.DrawLine(top[i - 1].X, top[i - 1].Y, top[i].X, top[i].Y, ppu * 0.42f, glow.WithAlpha(glow.A / 255f * a));
             g.DrawLine(top[i - 1].X, top[i - 1].Y, top[i].X, top[i].Y, ppu * 0.12f, crest.WithAlpha(crest.A / 255f * a));
+        }
         // Foam rolls along the crest.
         var id = GameObject.InstanceId;
-        for (var k = 0; k < 7; k++)
+        var blobs = evolved ? 11 : 7;
+        for (var k = 0; k < blobs; k++)
         {
-            var u = (k / 7f + now * 0.6f * (k % 2 == 0 ? 1f : -1f)) % 1f;
+            var u = (k / (float)blobs + now * 0.6f * (k % 2 == 0 ? 1f : -1f)) % 1f;
             if (u < 0f) u += 1f;
             var x = u * (Samples - 1);
             var i0 = Math.Min((int)x, Samples - 2);
             var p = Vector2.Lerp(top[i0], top[i0 + 1], x - i0);
             var r = ppu * (0.09f + 0.05f * MathF.Abs(LookMath.Hash(id, k, (int)(now * 8f))));
             g.FillCircle(p.X, p.Y, r, foam.WithAlpha(foam.A / 255f * a));
+            if (evolved && k % 3 == 0) Collectibles.LookDraw.Sparkle(g, p + new Vector2(0f, -r * 2.2f), r * 1.6f, Color.White.WithAlpha(0.8f * a));
         }
     }
 
