@@ -2,6 +2,8 @@ namespace Drovanik.Game.Flow;
 
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow.Home;
+using Drovanik.Game.Flow.Menus;
+using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Meta.ChapterChests;
 using Drovanik.Game.Persistence;
@@ -70,6 +72,11 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     /// <summary>Asks before the game is left with Esc from the home screen.</summary>
     public QuitMenu? quitMenu;
 
+    /// <summary>The skills a first finished chapter adds to the offers (meteorite and amount), announced once.</summary>
+    public Template[] skillsAfterFirstChapter = Array.Empty<Template>();
+
+    GameObject? noticeSkills;
+
     bool subscribed;
 
     /// <summary>Chapter starts from the home screen, counted for the internet check.</summary>
@@ -130,7 +137,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         services.TryGetService(out themeController);
         services.TryGetService(out collectibleController);
         services.TryGetService(out popupMenuManager);
-        skillUnlockMenu = PopupLookup.Find(popupMenuManager, "SkillUnlockMenu");
+        skillUnlockMenu = popupMenuManager?.GetPopupMenu<SkillUnlockMenu>();
         dailyRewardMenu = PopupLookup.Find(popupMenuManager, "DailyRewardMenu");
         checkInternet = PopupLookup.Find(popupMenuManager, "CheckInternet");
         talentMenu = PopupLookup.Find(popupMenuManager, "TalentMenuNew");
@@ -144,13 +151,13 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         if (PlayerPrefs.GetInt(WIN_LOSE_FIRST_TIME, 0) == 1 && PlayerPrefs.GetInt(DISPLAY_SKILL_UNLOCK_MENU, 0) != 1 && skillUnlockMenu != null)
         {
             PlayerPrefs.SetInt(DISPLAY_SKILL_UNLOCK_MENU, 1);
-            popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
+            if (FillSkillNotice(skillsAfterFirstChapter)) popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
         }
         if (themeController != null && themeController.themes.Length >= chapter && themeController.GetUnlock()
             && themeController.GetUnlockedSkillsIfExist(chapter).Length > 0 && skillUnlockMenu != null)
         {
             themeController.SetUnlock(false);
-            popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
+            if (FillSkillNotice(themeController.GetUnlockedSkillsIfExist(chapter))) popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
         }
         popupMenuManager?.DisplayPopupInQueue();
 
@@ -167,10 +174,30 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         RefreshChapterChestBadge();
     }
 
+    /// <summary>
+    /// Puts the first two skills on the unlocked-skills notice. The notice shows skill objects, so copies of the
+    /// templates are made under a holder that stays inactive: they never start and never join a chapter.
+    /// </summary>
+    bool FillSkillNotice(IReadOnlyList<Template> skills)
+    {
+        if (skillUnlockMenu is not SkillUnlockMenu notice || skills.Count < 2) return false;
+        if (noticeSkills == null)
+        {
+            noticeSkills = new GameObject("UnlockedSkillNotice");
+            noticeSkills.SetActive(false);
+            noticeSkills.Transform.SetParent(Transform, worldPositionStays: false);
+        }
+        var first = skills[0].Instantiate(noticeSkills.Transform).GetComponent<Skill>();
+        var second = skills[1].Instantiate(noticeSkills.Transform).GetComponent<Skill>();
+        if (first == null || second == null) return false;
+        notice.SetUnlockedSkill(first, second);
+        return true;
+    }
+
     void ShowResumeIfSaved()
     {
         if (!ProgressDataController.IsPreviousSavedAvailable) return;
-        var resume = PopupLookup.Find(popupMenuManager, "Resume");
+        var resume = popupMenuManager?.GetPopupMenu<Resume>();
         if (resume != null) resume.Display();
         else Log.Warning("A saved chapter can be continued, but the scene has no continue prompt");
     }

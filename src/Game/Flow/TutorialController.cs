@@ -2,6 +2,7 @@ namespace Drovanik.Game.Flow;
 
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow.Home;
+using Drovanik.Game.Flow.Menus;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Player;
 
@@ -66,7 +67,7 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
     {
         ServiceLocator.Instance.RegistService(this);
         ServiceLocator.Instance.TryGetService(out popupMenuManager);
-        upgradeBonusUI = PopupLookup.Find(popupMenuManager, "UpgradeBonus");
+        upgradeBonusUI = popupMenuManager?.GetPopupMenu<UpgradeBonus>();
     }
 
     protected override void Awake() => RegistService();
@@ -166,8 +167,8 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
                 }
                 break;
             case VellMessageType.OnCollectibleUpdate:
-                if (isTutorialTicket && PopupLookup.IsDisplayed(upgradeBonusUI ??= PopupLookup.Find(popupMenuManager, "UpgradeBonus"))
-                    && upgradeBonusUI is IUpgradeBonusTutorial offer)
+                upgradeBonusUI ??= popupMenuManager?.GetPopupMenu<UpgradeBonus>();
+                if (isTutorialTicket && PopupLookup.IsDisplayed(upgradeBonusUI) && upgradeBonusUI is UpgradeBonus offer)
                 {
                     // only the ticket path stays open on the bonus offer
                     offer.SetHandObject(true);

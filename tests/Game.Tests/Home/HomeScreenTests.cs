@@ -173,6 +173,20 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);
     }
 
+    [Fact]
+    public void After_the_first_finished_chapter_the_home_screen_announces_the_new_skills_once()
+    {
+        PlayerPrefs.SetInt(GameStartState.WIN_LOSE_FIRST_TIME, 1);
+        BootToHome();
+        var notice = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Drovanik.Game.Flow.Menus.SkillUnlockMenu>()!;
+        Assert.True(notice.GameObject.ActiveSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt(GameStartState.DISPLAY_SKILL_UNLOCK_MENU, 0));
+        Assert.Equal(Drovanik.Game.Gameplay.Skills.SkillType.Meteorite, notice.skillPanels[0].skill!.skillType);
+        Assert.Equal(Drovanik.Game.Gameplay.Skills.SkillType.Amount, notice.skillPanels[1].skill!.skillType);
+        // the copies shown never start
+        Assert.False(notice.skillPanels[0].skill!.GameObject.ActiveInHierarchy);
+    }
+
     sealed class Resume : PopupMenu
     {
     }

@@ -33,6 +33,8 @@ public static class HomeScreenBuilder
         HidePlaceholders(heroObject);
 
         var popupRoot = PopupCanvas(popups);
+        Menus.HomePopupsBuilder.Build(popups);
+        home.skillsAfterFirstChapter = [Skills.SkillTemplates.Get(Gameplay.Skills.SkillType.Meteorite), Skills.SkillTemplates.Get(Gameplay.Skills.SkillType.Amount)];
         var soon = ComingSoon(popupRoot);
         Trials(popupRoot);
         home.quitMenu = Quit(popupRoot);

@@ -5,6 +5,7 @@ using Drovanik.Engine.World;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Skills.Passives;
 using Drovanik.Game.Scenes.Skills.Passives;
+using Drovanik.Game.Scenes.Skills.Strikes;
 
 /// <summary>
 /// The templates of the passive skills that change the hero: Armor, Wings, MaxHealth, Recovery, Manget,
@@ -25,7 +26,10 @@ public static class PassiveSkillTemplates
     }
 
     public static Template Armor() => SkillTemplate.Of<ArmorBehav>(SkillType.Armor, (root, _) =>
-        Child(root, "ArmorGlint").AddComponent<ArmorGlintLook>());
+    {
+        StrikeSprites.Register(WorldAccess.Sprites);
+        Child(root, "ArmorGlint").AddComponent<ArmorGlintLook>();
+    });
 
     public static Template Wings() => SkillTemplate.Of<WingBehav>(SkillType.Wings, (root, _) =>
     {
@@ -33,7 +37,7 @@ public static class PassiveSkillTemplates
         var look = Child(root, "Wings");
         var sprite = look.AddComponent<SpriteRenderer>();
         sprite.Sprite = PassiveSprites.Wings;
-        sprite.Size = new Vector2(1.9f, 0.95f);
+        sprite.Size = new Vector2(2.2f, 1.1f);
         sprite.Lift = 0.62f;
         sprite.ShadowSize = 0f;
         // behind the hero's own picture, which draws in order 1

@@ -24,7 +24,7 @@ public sealed class ArmorGlintLook : Renderer
         var time = (float)EngineRuntime.Current.Clock.Time;
         var body = WorldView.ToScreen(at + new Vector3(0f, 0.85f, 0f), g);
         var k = Math.Clamp(strength, 0.3f, 1.5f);
-        StrikeDraw.Picture(g, tex, StrikeDraw.Region(StrikeSprites.Ring), body, ppu * 1.55f, ppu * 1.9f, 0f, new Color(150, 200, 255, (byte)(55 * k)));
+        StrikeDraw.Picture(g, tex, StrikeDraw.Region(StrikeSprites.Ring), body, ppu * 1.55f, ppu * 1.9f, 0f, new Color(150, 200, 255, (byte)(80 * k)));
         var sweep = time % Period / 0.5f;
         if (sweep > 1f) return;
         // the glint runs down the shell's left side and flares at the shoulder
