@@ -1,6 +1,7 @@
 using Drovanik.Engine;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Scenes;
 using Drovanik.Game.Scenes.Arena;
@@ -25,7 +26,10 @@ public sealed class ArenaPopulation : IDisposable
     int frame;
     bool settled;
 
-    public ArenaPopulation(int regularCap)
+    /// <summary>Every active kind the hero holds, each at its evolved level (empty: only the hero's own skill).</summary>
+    public readonly List<Skill> equipped = new();
+
+    public ArenaPopulation(int regularCap, bool allSkills = false)
     {
         this.regularCap = regularCap;
         dataDir = Path.Combine(Path.GetTempPath(), "drovanik-bench-" + Guid.NewGuid().ToString("N"));
@@ -40,8 +44,31 @@ public sealed class ArenaPopulation : IDisposable
         var clock = GameObject.FindObjectOfType<ArenaClock>()!;
         hero = clock.Hero ?? throw new InvalidOperationException("The arena has no hero");
         Heroes.MakeImmortal(hero);
+        // no chest drops and no menus: a menu would pause the game in the middle of the measured frames
+        foreach (var director in GameObject.FindObjectsOfType<Drovanik.Game.Scenes.Skills.ArenaSkillDirector>()) director.Enabled = false;
         rt.Step(60);
+        if (allSkills) EquipEveryActiveKind();
         Fill();
+    }
+
+    /// <summary>Every active kind, pushed one level past its last: the heaviest hand a hero can hold.</summary>
+    void EquipEveryActiveKind()
+    {
+        var skills = GameObject.FindObjectOfType<SkillsController>() ?? throw new InvalidOperationException("The arena has no skills controller");
+        var data = Drovanik.Game.Config.DataFactory.Instance;
+        foreach (var template in skills.skillTemplates)
+        {
+            if (template.passiveSkill) continue;
+            var owned = skills.equipedSkills.Find(s => s.skillType == template.skillType) ?? skills.AddNewSkill(template);
+            // the first step raises a new copy by one; an owned one is raised here
+            var last = data.GetNumberOfLevels(template.skillType);
+            if (owned.maxSkillLevel > 0) while (owned.level <= last) owned.LevelUp();
+            else owned.level = last;
+            equipped.Add(owned);
+        }
+        rt.Step();
+        foreach (var s in equipped)
+            if (!s.evolution) throw new InvalidOperationException($"{s.skillType} did not reach its evolved level");
     }
 
     void Fill()
@@ -123,6 +150,7 @@ public sealed class ArenaPopulation : IDisposable
         angle += 0.004f;
         hero.Transform.Position = Ring(6f, angle);
         rt.Step();
+        if (Time.TimeScale == 0f) throw new InvalidOperationException("The arena paused (a menu opened?): the frames would measure a still world");
     }
 
     public (int Regular, int Crowd, int Circle, int Bosses, int Gems) Census()

@@ -6,12 +6,17 @@ using Drovanik.Engine.World;
 // (long enough for the horde to close in and the crowd pool to reach its size; the circle comes last),
 // and the bytes a frame allocates. One line per case: the caps of a chapter, then ten times the regular cap.
 // The cast is counted as the measured frames begin; crowd groups march on, so fewer remain at the end.
+// Each cap is measured with the hero's own skill, then with every active kind equipped at its evolved
+// level ("--skills" measures only the second, "--no-skills" only the first).
 const int warmup = 3000;
 const int frames = 1000;
-var caps = args.Length > 0 ? args.Select(int.Parse).ToArray() : [300, 3000];
+var caps = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToArray();
+if (caps.Length == 0) caps = [300, 3000];
+bool[] hands = args.Contains("--skills") ? [true] : args.Contains("--no-skills") ? [false] : [false, true];
+foreach (var allSkills in hands)
 foreach (var regular in caps)
 {
-    using var arena = new ArenaPopulation(regular);
+    using var arena = new ArenaPopulation(regular, allSkills);
     for (var i = 0; i < warmup; i++) arena.Step();
     arena.Settle();
     var census = arena.Census();
@@ -29,7 +34,7 @@ foreach (var regular in caps)
     Array.Sort(times);
     var end = arena.Census();
     Console.WriteLine(
-        $"regular_cap={regular} regular={census.Regular} crowd={census.Crowd} circle={census.Circle} bosses={census.Bosses} " +
+        $"regular_cap={regular} skills={(allSkills ? arena.equipped.Count : 1)} regular={census.Regular} crowd={census.Crowd} circle={census.Circle} bosses={census.Bosses} " +
         $"gems={census.Gems} median_ms={times[frames / 2]:F3} p95_ms={times[frames * 95 / 100]:F3} " +
         $"bytes_per_frame={(after - before) / frames} frames={frames} pairs={WorldAccess.Physics.PairCount} crowd_at_end={end.Crowd}");
 }

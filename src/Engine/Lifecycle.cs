@@ -199,7 +199,7 @@ internal sealed class Lifecycle
     static void MarkTree(GameObject go)
     {
         go.MarkDestroyed();
-        foreach (var child in go.Transform.Children) MarkTree(child.GameObject);
+        for (var i = 0; i < go.Transform.ChildCount; i++) MarkTree(go.Transform.GetChild(i).GameObject);
     }
 
     void DestroyComponentNow(Component c)

@@ -13,7 +13,8 @@ public static class UiEventSystem
     const float DragThreshold = 10f;
 
     static readonly List<Canvas> Canvases = new();
-    static readonly Comparer<Canvas> ByOrder = Comparer<Canvas>.Create((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+    // a comparison rather than a comparer: sorting through a comparer makes a delegate every frame
+    static readonly Comparison<Canvas> ByOrder = (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
     static readonly List<UiElement> Targets = new(128);
     static readonly List<Selectable> Selectables = new(64);
     static EngineRuntime? runtime;

@@ -8,6 +8,8 @@ using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Meta.ChapterChests;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Services.Ads;
+using Drovanik.Game.Services.Connectivity;
+using Drovanik.Game.Services.Rating;
 using Drovanik.Game.Services.Purchases;
 using DataFactory = Drovanik.Game.Config.DataFactory;
 using InputKeys = Drovanik.Engine.InputSystem.Input;
@@ -54,6 +56,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     public ThemeController? themeController;
     public PopupMenuManager? popupMenuManager;
     public GameManager? gameManager;
+    public RatingController? ratingController;
     public PopupMenu? dailyRewardMenu;
     public PopupMenu? skillUnlockMenu;
     public PopupMenu? talentMenu;
@@ -137,6 +140,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         services.TryGetService(out themeController);
         services.TryGetService(out collectibleController);
         services.TryGetService(out popupMenuManager);
+        services.TryGetService(out ratingController);
         skillUnlockMenu = popupMenuManager?.GetPopupMenu<SkillUnlockMenu>();
         dailyRewardMenu = PopupLookup.Find(popupMenuManager, "DailyRewardMenu");
         checkInternet = PopupLookup.Find(popupMenuManager, "CheckInternet");
@@ -159,6 +163,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             themeController.SetUnlock(false);
             if (FillSkillNotice(themeController.GetUnlockedSkillsIfExist(chapter))) popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
         }
+        if (ratingController != null && ratingController.IsRatingReady()) popupMenuManager?.AddPopupToQueue(typeof(RatingMenu));
         popupMenuManager?.DisplayPopupInQueue();
 
         DelayCall(ShowResumeIfSaved, 0.2f);
@@ -256,16 +261,21 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         quitMenu.Display();
     }
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        // back from the store page: a rating given there closes the prompt
+        if (paused || popupMenuManager == null) return;
+        if (popupMenuManager.IsPopupDisplayed(typeof(RatingMenu)) && PlayerPrefs.GetInt(RatingController.RatedAlready, 0) == 1)
+            popupMenuManager.HidePopup(typeof(RatingMenu));
+    }
+
     /// <summary>The play button.</summary>
     public void ChangeState()
     {
         startStateMenu?.SetActive(false);
         var setting = gameSetting ?? GameSetting.Instance;
-        if (setting.enableInternetChecking && InternetIgnoreTime >= 5 && checkInternet != null)
-        {
-            // desktop builds have no device check; the popup, when a scene has one, decides
-            checkInternet.Display();
-        }
+        if (setting.enableInternetChecking && InternetIgnoreTime >= 5 && checkInternet is CheckInternet check)
+            check.CheckInternetDevice(StartChapter);
         else StartChapter();
         InternetIgnoreTime += 1;
     }

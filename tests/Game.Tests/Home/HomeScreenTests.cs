@@ -187,6 +187,42 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(notice.skillPanels[0].skill!.GameObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(4, true, true)]
+    [InlineData(5, true, true)]
+    [InlineData(5, false, false)]
+    public void From_the_sixth_start_on_a_chapter_needs_a_connection_when_the_check_is_on(int starts, bool online, bool plays)
+    {
+        var machine = BootToHome();
+        GameSetting.Instance.enableInternetChecking = true;
+        GameStartState.InternetIgnoreTime = starts;
+        Drovanik.Game.Services.Connectivity.CheckInternet.IsReachable = () => online;
+        try
+        {
+            Find<ChapterPlayButton>("PlayButton").Click();
+            Assert.Equal(plays ? "GamePlayState" : "GameStartState", machine.CurrentStateName);
+            Assert.Equal(starts + 1, GameStartState.InternetIgnoreTime);
+            var offline = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Drovanik.Game.Services.Connectivity.CheckInternet>()!;
+            Assert.Equal(!plays, offline.GameObject.ActiveSelf);
+        }
+        finally
+        {
+            Drovanik.Game.Services.Connectivity.CheckInternet.IsReachable = Drovanik.Game.Services.Connectivity.CheckInternet.DefaultReachable;
+        }
+    }
+
+    [Fact]
+    public void The_rating_prompt_comes_at_the_home_screen_after_the_first_clear_of_chapter_2()
+    {
+        Drovanik.Game.Services.Rating.RatingController.ChapterWon(2);
+        BootToHome(chapter: 3);
+        var rating = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Drovanik.Game.Services.Rating.RatingMenu>()!;
+        Assert.True(rating.GameObject.ActiveSelf);
+        Tap(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.False(rating.GameObject.ActiveSelf);
+        Assert.False(fx.Runtime.QuitRequested);
+    }
+
     sealed class Resume : PopupMenu
     {
     }

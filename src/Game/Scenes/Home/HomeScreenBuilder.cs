@@ -34,6 +34,19 @@ public static class HomeScreenBuilder
 
         var popupRoot = PopupCanvas(popups);
         Menus.HomePopupsBuilder.Build(popups);
+        // Esc closes these two like every other popup of the home screen
+        var rating = Rating.RatingMenuBuilder.Build(popupRoot);
+        var ratingCloser = rating.GameObject.AddComponent<PopupCloser>();
+        ratingCloser.popup = rating;
+        ratingCloser.firstFocus = rating.greatButton;
+        var offline = Connectivity.CheckInternetBuilder.Build(popupRoot);
+        offline.GameObject.AddComponent<PopupCloser>().popup = offline;
+        if (Sibling<Services.Rating.RatingController>(popups.Transform) == null && popups.Transform.Parent is { } controllers)
+        {
+            var ratingController = new GameObject("RatingController");
+            ratingController.Transform.SetParent(controllers, worldPositionStays: false);
+            ratingController.AddComponent<Services.Rating.RatingController>();
+        }
         home.skillsAfterFirstChapter = [Skills.SkillTemplates.Get(Gameplay.Skills.SkillType.Meteorite), Skills.SkillTemplates.Get(Gameplay.Skills.SkillType.Amount)];
         var soon = ComingSoon(popupRoot);
         Trials(popupRoot);
