@@ -10,6 +10,24 @@ using Drovanik.Engine.World;
 // level ("--skills" measures only the second, "--no-skills" only the first).
 const int warmup = 3000;
 const int frames = 1000;
+// "--soak MINUTES": that long of play with every active kind against chapter 1's caps, the managed heap and
+// the resident memory printed every ten minutes of play, to show that nothing piles up over an hour.
+var soak = Array.IndexOf(args, "--soak");
+if (soak >= 0)
+{
+    var minutes = soak + 1 < args.Length ? int.Parse(args[soak + 1]) : 60;
+    using var played = new ArenaPopulation(300, allSkills: true);
+    for (var m = 1; m <= minutes; m++)
+    {
+        for (var i = 0; i < 3600; i++) played.Step();
+        if (m % 10 != 0 && m != 1) continue;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"minute={m} heap_mb={GC.GetTotalMemory(true) / 1048576.0:F1} rss_mb={self.WorkingSet64 / 1048576.0:F1} census={played.Census()}");
+    }
+    return;
+}
 var caps = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToArray();
 if (caps.Length == 0) caps = [300, 3000];
 bool[] hands = args.Contains("--skills") ? [true] : args.Contains("--no-skills") ? [false] : [false, true];

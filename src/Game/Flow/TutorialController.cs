@@ -114,7 +114,8 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
         }
         expArrow = SpawnArrow(tutorialExpItem?.Transform, 0.7f, 1.1f);
         expTutorialUI?.SetActive(true);
-        MonoUtility.SetTimeScale(0, this);
+        // without its hint (a scene built without the tutorial's screens) nothing could ever resume the game
+        if (expTutorialUI != null) MonoUtility.SetTimeScale(0, this);
         Log.Info("Spawn Tutorial Exp");
     }
 

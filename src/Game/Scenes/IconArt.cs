@@ -51,8 +51,18 @@ public static class IconArt
         "crown" => (new(255, 220, 90), new(170, 110, 0), Crown),
         "clover" => (new(110, 230, 110), new(20, 110, 40), Clover),
         "meteorite" or "meteor" => (new(255, 150, 60), new(140, 40, 10), Meteor),
-        "firering" or "fireball" or "fire" => (new(255, 170, 50), new(190, 40, 0), Flame),
-        "thunder" or "lighting" or "lightning" => (new(255, 240, 120), new(120, 80, 220), Bolt),
+        "firering" => (new(255, 140, 40), new(170, 20, 0), FlameRing),
+        "fireball" or "fire" => (new(255, 170, 50), new(190, 40, 0), Flame),
+        "thunder" => (new(255, 240, 120), new(120, 80, 220), Bolt),
+        "lighting" or "lightning" => (new(150, 230, 255), new(60, 60, 200), Bolt),
+        "gun" => (new(210, 200, 170), new(90, 70, 40), Bullets),
+        "iceray" => (new(180, 245, 255), new(30, 110, 190), Ray),
+        "cooldown" => (new(130, 210, 255), new(30, 70, 170), Hourglass),
+        "duration" => (new(200, 160, 255), new(80, 40, 160), Clock),
+        "velocity" => (new(120, 255, 200), new(10, 120, 90), Chevrons),
+        "influence" => (new(255, 170, 120), new(160, 60, 30), Burst),
+        "wings" => (new(120, 170, 240), new(30, 60, 150), Wing),
+        "magnet" => (new(255, 120, 120), new(120, 30, 60), Magnet),
         "dart" => (new(120, 220, 200), new(20, 100, 100), Dart),
         "bomb" => (new(200, 200, 210), new(60, 60, 80), Bomb),
         "heart" or "maxhealth" or "recovery" => (new(255, 110, 130), new(160, 20, 50), Heart),
@@ -60,6 +70,93 @@ public static class IconArt
     };
 
     static Vector2 C => new(Size / 2f, Size / 2f + 4);
+
+    static void FlameRing(PixelCanvas c)
+    {
+        c.Ring(C, 34, 8, Ink);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.FillCircle(C + d * 34, 8, Ink);
+        }
+    }
+
+    static void Bullets(PixelCanvas c)
+    {
+        for (var k = 0; k < 3; k++)
+        {
+            var x = 38 + k * 26;
+            c.FillRoundedRect(x - 8, 44, 16, 46, 4, Ink);
+            c.FillCircle(new Vector2(x, 44), 8, Ink);
+        }
+    }
+
+    static void Ray(PixelCanvas c)
+    {
+        c.Line(new Vector2(28, 96), new Vector2(100, 32), 12, Ink);
+        c.FillCircle(new Vector2(28, 96), 12, Ink);
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.PI / 2f + 0.4f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.Line(new Vector2(96, 36), new Vector2(96, 36) + d * 16, 5, Ink);
+        }
+    }
+
+    static void Hourglass(PixelCanvas c)
+    {
+        c.FillRoundedRect(36, 26, 56, 8, 3, Ink);
+        c.FillRoundedRect(36, 94, 56, 8, 3, Ink);
+        c.FillPolygon([new(42, 34), new(86, 34), new(64, 64)], Ink);
+        c.FillPolygon([new(64, 64), new(86, 94), new(42, 94)], Ink);
+    }
+
+    static void Clock(PixelCanvas c)
+    {
+        c.Ring(C, 36, 7, Ink);
+        c.Line(C, C + new Vector2(0, -24), 7, Ink);
+        c.Line(C, C + new Vector2(18, 8), 7, Ink);
+        c.FillCircle(C, 6, Ink);
+    }
+
+    static void Chevrons(PixelCanvas c)
+    {
+        for (var k = 0; k < 3; k++)
+        {
+            var x = 34 + k * 22;
+            c.Line(new Vector2(x, 40), new Vector2(x + 22, 66), 8, Ink);
+            c.Line(new Vector2(x + 22, 66), new Vector2(x, 92), 8, Ink);
+        }
+    }
+
+    static void Burst(PixelCanvas c)
+    {
+        c.FillCircle(C, 12, Ink);
+        c.Ring(C, 28, 5, Ink);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.Line(C + d * 34, C + d * 46, 6, Ink);
+        }
+    }
+
+    static void Wing(PixelCanvas c)
+    {
+        for (var k = 0; k < 4; k++)
+            c.FillPolygon([new(40, 40 + k * 8), new(100 - k * 10, 30 + k * 16), new(92 - k * 12, 46 + k * 16), new(40, 56 + k * 10)], Ink);
+        c.FillCircle(new Vector2(40, 52), 12, Ink);
+    }
+
+    static void Magnet(PixelCanvas c)
+    {
+        c.Ring(new Vector2(64, 58), 28, 16, Ink);
+        c.FillRoundedRect(28, 58, 16, 34, 3, Ink);
+        c.FillRoundedRect(84, 58, 16, 34, 3, Ink);
+        c.FillRoundedRect(22, 90, 28, 12, 3, new Color(255, 255, 255, 160));
+        c.FillRoundedRect(78, 90, 28, 12, 3, new Color(255, 255, 255, 160));
+    }
 
     static void Spiral(PixelCanvas c)
     {

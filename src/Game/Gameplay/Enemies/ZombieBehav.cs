@@ -73,6 +73,9 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
     /// <summary>When the last hit landed (scaled time); the looks flash on it.</summary>
     public float lastHitTime = -1f;
 
+    // When a timed freeze (ice ray, dead zone) gives the zombie its speed back (scaled time); below 0 when none runs.
+    float timedFreezeEnd = -1f;
+
     Action? pushBackDone;
     TweenHandle pushBack;
 
@@ -119,7 +122,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         if (agent != null && previousPos == position) agent.Enabled = true;
         if (!isHourGlassActive && target != null && agent != null && agent.Enabled)
             agent.SetDestination(target.Transform.Position);
-        if (iceRayFreezeEnd >= 0f && now >= iceRayFreezeEnd) EndIceRayFreeze();
+        if (timedFreezeEnd >= 0f && now >= timedFreezeEnd) EndTimedFreeze();
     }
 
     // ---- statistics ---------------------------------------------------------------------------------
@@ -197,45 +200,54 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     // ---- freezes and push-back ----------------------------------------------------------------------
 
+    /// <summary>The dead zone's half-second stop, ignored while a snowflake holds the zombie.</summary>
     public void ActiveSkillFreezeEffect()
     {
-        if (isHourGlassActive) return;
-        RestartCoroutine(ref freezeEffect, FreezeEffect(skillFreezeTime));
+        if (isHourGlassActive || !GameObject.ActiveInHierarchy) return;
+        StartTimedFreeze(skillFreezeTime.Seconds);
     }
 
     public void ActiveHourGlass(object freezeTime)
     {
         if (!GameObject.ActiveInHierarchy) return;
         isHourGlassActive = true;
+        timedFreezeEnd = -1f;
         RestartCoroutine(ref freezeEffect, FreezeEffect(freezeTime));
     }
-
-    // The ice ray's freeze runs on a timer checked in the frame step rather than a routine: rays touch
-    // enemies by the dozen, and a routine per touch would allocate. Like every freeze it replaces the one
-    // running; a freeze of another kind started later takes over and ends by itself.
-    float iceRayFreezeEnd = -1f;
 
     void ActiveIceRayFreeze()
     {
         if (isHourGlassActive) return;
+        StartTimedFreeze(iceRayFreezeTime.Seconds);
+    }
+
+    // The ice ray's and the dead zone's freezes run on a timer checked in the frame step rather than a
+    // routine: rays and vortices touch enemies by the dozen, and a routine per touch would allocate. Like
+    // every freeze a new one replaces the one running; a snowflake freeze started later takes over.
+    void StartTimedFreeze(float seconds)
+    {
         if (freezeEffect != null) StopCoroutine(freezeEffect);
         freezeEffect = null;
         if (agent != null) agent.Speed = 0f;
-        iceRayFreezeEnd = Time.TimeSinceStart + iceRayFreezeTime.Seconds;
+        timedFreezeEnd = Time.TimeSinceStart + seconds;
     }
 
-    void EndIceRayFreeze()
+    void EndTimedFreeze()
     {
-        iceRayFreezeEnd = -1f;
+        timedFreezeEnd = -1f;
         if (freezeEffect is { IsRunning: true }) return;
-        if (agent != null) agent.Speed = inCircle ? CIRCLE_SPEED : speed;
-        isHourGlassActive = false;
+        EndFreeze();
     }
 
     IEnumerator FreezeEffect(object wait)
     {
         if (agent != null) agent.Speed = 0f;
         yield return wait;
+        EndFreeze();
+    }
+
+    void EndFreeze()
+    {
         if (agent != null) agent.Speed = inCircle ? CIRCLE_SPEED : speed;
         isHourGlassActive = false;
     }
@@ -375,6 +387,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         }
         if (freezeEffect != null) StopCoroutine(freezeEffect);
         freezeEffect = null;
+        timedFreezeEnd = -1f;
         pushBack.Kill();
         if (target != null && target.zombieSensor != null) target.zombieSensor.Remove(GameObject);
         isHourGlassActive = false;

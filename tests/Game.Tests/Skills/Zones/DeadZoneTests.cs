@@ -52,6 +52,21 @@ public sealed class DeadZoneTests : IDisposable
         Assert.Equal(2f, walker.agent!.Speed);
     }
 
+    [Fact]
+    public void A_snowflake_freeze_that_follows_a_vortex_freeze_is_not_cut_short_by_it()
+    {
+        var z = w.Spawn(new Vector3(8f, 0f, 0f), speed: 2f);
+        z.ActiveSkillFreezeEffect();
+        w.Seconds(0.2f);
+        z.ActiveHourGlass(new WaitForSeconds(2f));
+        w.Seconds(0.6f);
+        Assert.Equal(0f, z.agent!.Speed);
+        Assert.True(z.IsHourGlassActive);
+        w.Seconds(1.5f);
+        Assert.Equal(2f, z.agent.Speed);
+        Assert.False(z.IsHourGlassActive);
+    }
+
     [Theory]
     [InlineData(0f, 1.6f, true)]
     [InlineData(0f, 2.4f, false)]

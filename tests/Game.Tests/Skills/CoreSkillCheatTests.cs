@@ -1,0 +1,70 @@
+using Drovanik.Engine.InputSystem;
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Scenes.Skills;
+
+namespace Drovanik.Game.Tests.Skills;
+
+public sealed class CoreSkillCheatTests : IDisposable
+{
+    readonly CoreControllerWorld w = new();
+    readonly SkillsController full;
+
+    public CoreSkillCheatTests()
+    {
+        // the scene's own set-up: templates, dictionary, cheat menu and its key
+        full = SkillSceneSetup.Build();
+        full.player = w.W.Hero;
+        w.W.Fx.Step();
+    }
+
+    public void Dispose() => w.Dispose();
+
+    SkillCheatMenu Menu => full.skillCheatMenu!;
+
+    void PressSpace()
+    {
+        w.W.Fx.Input.SetKey(Key.Space, true);
+        w.W.Fx.Step();
+        w.W.Fx.Input.SetKey(Key.Space, false);
+        w.W.Fx.Step();
+    }
+
+    [Fact]
+    public void Space_never_opens_the_debug_menu_unless_the_debug_setting_allows_it()
+    {
+        GameSetting.Instance.enableSkillCheat = false;
+        PressSpace();
+        Assert.False(Menu.GameObject.ActiveSelf);
+        GameObject.FindObjectOfType<SkillCheatController>()!.Toggle();
+        Assert.False(Menu.GameObject.ActiveSelf);
+
+        GameSetting.Instance.enableSkillCheat = true;
+        PressSpace();
+        Assert.True(Menu.GameObject.ActiveSelf);
+        PressSpace();
+        Assert.False(Menu.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "25", "9", "x", new[] { SkillType.Laze, SkillType.Armor })]
+    [InlineData(false, "25", "9", "1", new SkillType[0])]
+    public void The_debug_offer_is_the_typed_kinds_only_while_switched_on_and_allowed(bool allowed, string a, string b, string c, SkillType[] expected)
+    {
+        full.levelUpMenu = w.LevelUp;
+        full.chestLevelUpMenu = w.Chest;
+        GameSetting.Instance.enableSkillCheat = allowed;
+        Menu.enableToggle!.IsOn = true;
+        Menu.skillIDs[0]!.Value = a;
+        Menu.skillIDs[1]!.Value = b;
+        Menu.skillIDs[2]!.Value = c;
+        // nothing else to offer: without the cheat the offer is empty and the chest rewards stand in
+        full.activeSkillList.Clear();
+        full.passiveSkillList.Clear();
+        full.DisplayLevelUpMenu();
+        var shown = w.LevelUp.skillUpgradePanels.Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.skill!.skillType).ToArray();
+        Assert.Equal(expected, shown);
+        Assert.Equal(expected.Length == 0, w.Chest.GameObject.ActiveSelf);
+    }
+}
