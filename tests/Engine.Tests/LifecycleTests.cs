@@ -39,4 +39,25 @@ public sealed class LifecycleTests : IDisposable
         fx.Step();
         Assert.Equal(["a.start", "b.start", "c.start", "a.update", "b.update", "c.update", "a.late", "b.late", "c.late"], Journal);
     }
+
+    [Fact]
+    public void Switching_an_object_with_children_off_and_on_allocates_nothing()
+    {
+        fx.Runtime.Scenes.Register("S", _ =>
+        {
+            var parent = new GameObject("parent");
+            for (var i = 0; i < 3; i++) new GameObject("child" + i).Transform.SetParent(parent.Transform);
+        });
+        fx.Runtime.Scenes.LoadSceneImmediate("S");
+        var go = GameObject.Find("parent")!;
+        go.SetActive(false);
+        go.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            go.SetActive(false);
+            go.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -16,7 +16,7 @@ public sealed class StrikeWorld : IDisposable
     public readonly EnemyArena Arena;
     readonly SkillConfig[] table = new SkillConfig[28];
     readonly Action<Vector3, float> onHit;
-    readonly List<(float Time, float Amount)> hits = new();
+    readonly List<(float Time, float Amount)> hits = new(1 << 16);
 
     public StrikeWorld()
     {

@@ -7,7 +7,7 @@ using Drovanik.Game.Gameplay.Enemies;
 public static class ZoneSkill
 {
     /// <summary>The layer of every zone trigger; it meets the enemies and nothing else.</summary>
-    public const int ZoneLayer = 13;
+    public const int ZoneLayer = 14;
 
     /// <summary>Lets the zone layer meet only the enemy layer, so a zone never pairs with the hero, pickups or another zone.</summary>
     public static void SetUpLayer()

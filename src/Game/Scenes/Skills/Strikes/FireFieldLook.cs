@@ -44,21 +44,20 @@ public sealed class FireFieldLook : Renderer
             return;
         }
         var flame = StrikeDraw.Region(StrikeSprites.Flame);
-        var squash = WorldView.DepthSquash;
         // back flames first so the front ones overlap them
         for (var i = 0; i < flames; i++)
         {
             var a = StrikeDraw.Hash(i * 7 + 3) * MathF.Tau;
             var d = r * 0.8f * MathF.Sqrt(StrikeDraw.Hash(i * 11 + 5));
             var local = new Vector3(MathF.Cos(a) * d, 0f, -MathF.Abs(MathF.Sin(a)) * d);
-            DrawFlame(g, tex, flame, ground + local, ppu, time, i, alpha, squash);
+            DrawFlame(g, tex, flame, ground + local, ppu, time, i, alpha);
         }
         for (var i = 0; i < flames; i++)
         {
             var a = StrikeDraw.Hash(i * 13 + 1) * MathF.Tau;
             var d = r * 0.75f * MathF.Sqrt(StrikeDraw.Hash(i * 17 + 9));
             var local = new Vector3(MathF.Cos(a) * d, 0f, MathF.Abs(MathF.Sin(a)) * d * 0.9f);
-            DrawFlame(g, tex, flame, ground + local, ppu, time, i + flames, alpha, squash);
+            DrawFlame(g, tex, flame, ground + local, ppu, time, i + flames, alpha);
         }
         // embers rising and fading
         var spark = StrikeDraw.Region("spark");
@@ -72,7 +71,7 @@ public sealed class FireFieldLook : Renderer
         }
     }
 
-    void DrawFlame(IGraphics g, int tex, SpriteRegion flame, Vector3 at, float ppu, float time, int i, float alpha, float squash)
+    void DrawFlame(IGraphics g, int tex, SpriteRegion flame, Vector3 at, float ppu, float time, int i, float alpha)
     {
         var flick = 0.75f + 0.25f * MathF.Sin(time * (11f + i) + i * 1.7f);
         var h = ppu * flameHeight * flick * (0.7f + 0.5f * StrikeDraw.Hash(i + 21));

@@ -5,8 +5,8 @@ using Drovanik.Game.Gameplay.Skills.Zones;
 
 /// <summary>
 /// The fire ring: burning orbs circling the hero, each dragging a tail of flame along its path, with a
-/// glow on the ground under it and a flare when it burns something. The evolved ring burns white-hot at
-/// the core and leaves a faint track of embers on the ground.
+/// glow on the ground under it, a faint track on the ground and a flare when it burns something. The
+/// evolved ring burns white-hot at the core and its track smoulders.
 /// </summary>
 public sealed class FireRingLook : Renderer
 {
@@ -30,7 +30,9 @@ public sealed class FireRingLook : Renderer
         var t = Time.TimeSinceStart;
         var ppu = WorldView.PixelsPerUnit(g);
         var evolved = ring.evolution;
-        if (evolved) ZoneDraw.Ring(g, centre, radius - 0.06f, radius + 0.06f, Orange.WithAlpha(0.22f + 0.08f * MathF.Sin(t * 5f)));
+        // The orbs' track, faint; the evolved ring's smoulders.
+        var track = evolved ? 0.24f + 0.08f * MathF.Sin(t * 5f) : 0.1f;
+        ZoneDraw.Ring(g, centre, radius - 0.05f, radius + 0.05f, Orange.WithAlpha(track));
         // Tails point back along the turn: against the rotation's direction.
         var back = rotator.rotationSpeed >= 0f ? -1f : 1f;
         var orbs = rotator.fireballs;

@@ -1,0 +1,30 @@
+using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Gameplay.Skills.Strikes;
+
+namespace Drovanik.Game.Tests.Skills.Strikes;
+
+public sealed class StrikeAllocationTests : IDisposable
+{
+    readonly StrikeWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    [Fact]
+    public void Once_the_pools_have_their_size_striking_and_hitting_allocates_nothing()
+    {
+        foreach (var kind in new[] { SkillType.Thunder, SkillType.Meteorite, SkillType.Bomb, SkillType.IceBoom })
+            w.Configure(kind, power: [5f], number: [4], coolDown: [0.6f]);
+        for (var i = 0; i < 40; i++) w.Zombie(new Vector3(MathF.Cos(i * 0.7f) * (1f + i * 0.1f), 0f, MathF.Sin(i * 0.7f) * (1f + i * 0.1f)));
+        w.Make<ThunderBehav>(SkillType.Thunder, startLevel: 1);
+        w.Make<MeteoriteBehav>(SkillType.Meteorite, startLevel: 1);
+        w.Make<BombBehav>(SkillType.Bomb, startLevel: 1);
+        w.Make<IceBoomBehav>(SkillType.IceBoom, startLevel: 1);
+        w.Seconds(12f);
+        var hitsBefore = w.Hits.Count;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step(300);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(w.Hits.Count - hitsBefore > 100, "the strikes should be hitting");
+        Assert.Equal(0L, bytes);
+    }
+}
