@@ -148,6 +148,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         ExistentZone.OnExistentZoneExit = _ => { };
         VisibleBoxBehav.OnVisibleBoxExit = _ => { };
         Gameplay.Skills.Skill.ResetStatics();
+        Gameplay.Skills.Projectiles.ProjectileStatics.Reset();
     }
 
     // ---- the hero and the chapter -----------------------------------------------------------------------

@@ -83,4 +83,20 @@ public class GunTests
         Assert.Equal(36, distinct);
         for (var i = 1; i < 36; i++) Assert.Equal(10f, ((headings[i] - headings[i - 1]) + 360f) % 360f, 1);
     }
+
+    [Fact]
+    public void A_target_that_falls_mid_volley_is_replaced_by_the_nearest_zombie_left()
+    {
+        using var arena = new ProjectileArena();
+        var first = arena.Zombie(new Vector3(3, 0, 0));
+        var second = arena.Zombie(new Vector3(0, 0, -4));
+        var gun = arena.Equip<GunBehav>(SkillType.Gun, 1);
+        arena.Seconds(2.05f);
+        Assert.Same(first.GameObject, gun.choosenTarget);
+        first.TakeDamage(ProjectileArena.ZombieHealth, Vector3.Zero);
+        arena.Seconds(0.25f);
+        Assert.Same(second.GameObject, gun.choosenTarget);
+        var aimed = gun.bulletList!.Items.Where(b => b.GameObject.ActiveSelf).Select(b => MathF.Round(Mathf.YawFromDirection(b.Transform.Forward))).ToList();
+        Assert.Contains(180f, aimed.Select(MathF.Abs));
+    }
 }

@@ -90,15 +90,8 @@ public sealed class ProjectileArena : IDisposable
 
     public void Dispose()
     {
-        Skill.player = null;
-        DartFXBehav.speed = DartFXBehav.BaseSpeed;
-        DartFXBehav.power = 0f;
-        BulletFXBehav.speed = BulletFXBehav.BaseSpeed;
-        FireBallProjectile.speed = FireBallProjectile.BaseSpeed;
-        FireBallProjectile.evolution = false;
-        TsunamiFXBehav.speed = TsunamiFXBehav.BaseSpeed;
-        TsunamiFXBehav.power = 0f;
-        VelocityBehav.subPower = 0f;
+        Skill.ResetStatics();
+        ProjectileStatics.Reset();
         Enemies.Dispose();
     }
 }
