@@ -15,7 +15,10 @@ internal sealed class Lifecycle
     readonly List<Component> componentDestroyQueue = new(8);
     readonly List<Component> scratch = new(64);
     readonly Dictionary<Behaviour, int> enabledSlots = new(ReferenceEqualityComparer.Instance);
-    bool dirty;
+    // Slots freed since the last compaction. The lists keep their holes (every loop skips them) until they
+    // are a quarter of the list: a hit stream that shows and hides an effect every frame would otherwise
+    // compact thousands of behaviours every frame.
+    int holes;
 
     /// <summary>While above 0, new objects belong to a template or scene being built and stay dormant.</summary>
     public int BuildDepth { get; set; }
@@ -40,7 +43,7 @@ internal sealed class Lifecycle
         if (b.lateSlot >= 0) { lates[b.lateSlot] = null; b.lateSlot = -1; }
         if (b.fixedSlot >= 0) { fixeds[b.fixedSlot] = null; b.fixedSlot = -1; }
         if (enabledSlots.Remove(b, out var slot)) enabledAll[slot] = null;
-        dirty = true;
+        holes++;
         Disabled?.Invoke(b);
     }
 
@@ -217,8 +220,8 @@ internal sealed class Lifecycle
 
     public void Compact()
     {
-        if (!dirty) return;
-        dirty = false;
+        if (holes == 0 || holes * 4 < enabledAll.Count) return;
+        holes = 0;
         CompactList(updates, static (b, i) => b.updateSlot = i);
         CompactList(lates, static (b, i) => b.lateSlot = i);
         CompactList(fixeds, static (b, i) => b.fixedSlot = i);

@@ -41,6 +41,39 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Behaviours_switched_off_and_on_every_frame_update_once_each_in_enable_order()
+    {
+        var probes = new Probe[40];
+        for (var i = 0; i < probes.Length; i++)
+        {
+            probes[i] = new GameObject("p" + i).AddComponent<Probe>();
+            probes[i].Tag2 = "p" + i;
+        }
+        fx.Step();
+        // Many frames of switching the same few off and on, so freed slots pile up between compactions.
+        for (var frame = 0; frame < 30; frame++)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var p = probes[(frame * 7 + k * 13) % probes.Length];
+                p.Enabled = false;
+                p.Enabled = true;
+            }
+            fx.Step();
+        }
+        probes[5].Enabled = false;
+        probes[0].Enabled = false;
+        probes[0].Enabled = true;
+        Journal.Clear();
+        fx.Step();
+        var updates = Journal.Where(e => e.EndsWith(".update")).ToList();
+        Assert.Equal(39, updates.Count);
+        Assert.Equal(updates.Count, updates.Distinct().Count());
+        Assert.DoesNotContain("p5.update", updates);
+        Assert.Equal("p0.update", updates[^1]);
+    }
+
+    [Fact]
     public void Switching_an_object_with_children_off_and_on_allocates_nothing()
     {
         fx.Runtime.Scenes.Register("S", _ =>
