@@ -84,6 +84,18 @@ public sealed class DeadZoneTests : IDisposable
     }
 
     [Fact]
+    public void Switched_off_and_on_again_the_vortex_takes_the_area_bonus_it_missed()
+    {
+        var zone = Equip();
+        zone.GameObject.SetActive(false);
+        w.Hero.skillRadius = 40f;
+        InfluenceBehav.OnInfluenceTriggered();
+        Assert.Equal(1.735f, zone.Radius, 3);
+        zone.GameObject.SetActive(true);
+        Assert.Equal(1.735f * 1.4f, zone.Radius, 3);
+    }
+
+    [Fact]
     public void A_damage_bonus_hits_harder_at_the_next_flash_without_a_level_up()
     {
         var zone = Equip();

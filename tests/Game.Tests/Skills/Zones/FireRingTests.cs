@@ -55,6 +55,19 @@ public sealed class FireRingTests : IDisposable
     }
 
     [Fact]
+    public void A_damage_bonus_reaches_the_orbs_only_with_the_next_level_up()
+    {
+        var ring = Equip();
+        w.Seconds(0.3f);
+        w.Hero.skillDamage = 100;
+        ring.UpdatePower();
+        Assert.Equal(20f, ring.power);
+        Assert.All(ring.fireRingRotator!.fireballs.Where(o => o.GameObject.ActiveSelf), o => Assert.Equal(10f, o.power));
+        ring.LevelUp();
+        Assert.All(ring.fireRingRotator.fireballs.Where(o => o.GameObject.ActiveSelf), o => Assert.Equal(40f, o.power));
+    }
+
+    [Fact]
     public void The_velocity_bonus_speeds_the_ring_up()
     {
         var ring = Equip();
