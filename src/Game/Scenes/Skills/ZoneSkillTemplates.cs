@@ -77,7 +77,7 @@ public static class ZoneSkillTemplates
             skill.boxColliders.Add(box);
             // The sparks burn at the beam's far end.
             var tip = Child(beam, "Tip", dir * (BeamLength * 0.5f) + new Vector3(0f, 0.45f, 0f)).AddComponent<ParticleSystem>();
-            Sparks(tip, new Color(255, 200, 240), new Color(255, 40, 150, 0), 0.35f, 2.5f, 0.14f);
+            Sparks(tip, new Color(255, 220, 200), new Color(255, 40, 40, 0), 0.35f, 2.5f, 0.14f);
             tip.EmissionRate = 40f;
             tip.Loop = true;
             skill.lazeFX.Add(tip);
@@ -149,7 +149,7 @@ public static class ZoneSkillTemplates
         sphere.Radius = skill.baseRadius;
         skill.auraCollider = sphere;
         var motes = Child(root, "Motes", Vector3.Zero).AddComponent<ParticleSystem>();
-        Sparks(motes, new Color(255, 240, 170), new Color(255, 180, 40, 0), 1.1f, 0.4f, 0.12f);
+        Sparks(motes, new Color(255, 215, 245), new Color(255, 110, 210, 0), 1.1f, 0.4f, 0.12f);
         motes.Loop = true;
         motes.PlayOnAwake = true;
         motes.EmissionRate = 10f;

@@ -90,4 +90,36 @@ public class LightningTests
         arena.Step(2);
         Assert.Equal(12f, arena.Taken(other), 2);
     }
+
+    [Fact]
+    public void A_bolt_with_nowhere_to_jump_stays_where_it_is_until_its_time_is_up()
+    {
+        using var arena = new ProjectileArena();
+        var only = arena.Zombie(new Vector3(3, 0, 0));
+        var skill = arena.Equip<LightningBehav>(SkillType.Lighting, 1);
+        var bolt = skill.Release(only.GameObject)!;
+        arena.Step(3);
+        Assert.Equal(12f, arena.Taken(only), 2);
+        var at = bolt.Transform.Position;
+        arena.Seconds(1.8f);
+        Assert.True(bolt.GameObject.ActiveSelf);
+        Assert.Equal(at, bolt.Transform.Position);
+        Assert.Equal(1, bolt.collidedZombie);
+        Assert.Equal(12f, arena.Taken(only), 2);
+        arena.Seconds(0.3f);
+        Assert.False(bolt.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bolt_that_waits_alone_jumps_on_to_a_zombie_that_comes_near()
+    {
+        using var arena = new ProjectileArena();
+        var first = arena.Zombie(new Vector3(3, 0, 0));
+        var skill = arena.Equip<LightningBehav>(SkillType.Lighting, 1);
+        var bolt = skill.Release(first.GameObject)!;
+        arena.Step(3);
+        var late = arena.Zombie(new Vector3(6, 0, 0));
+        arena.Seconds(0.3f);
+        Assert.Equal(12f, arena.Taken(late), 2);
+    }
 }

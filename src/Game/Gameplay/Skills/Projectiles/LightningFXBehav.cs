@@ -28,6 +28,9 @@ public sealed class LightningFXBehav : ProjectileLife
     public float timeNext;
     public float delayTime = 0.1f;
 
+    // The enemy the bolt last jumped onto: a bolt left with nowhere to go does not count it as somewhere new.
+    GameObject? lastReached;
+
     readonly Vector3[] path = new Vector3[MaxPath];
     readonly float[] pathTime = new float[MaxPath];
     int pathCount;
@@ -66,6 +69,7 @@ public sealed class LightningFXBehav : ProjectileLife
         if (now > timeNext && !ReferenceEquals(target, GameObject))
         {
             Transform.Position = target.Transform.Position + Skill.projectileOffest;
+            lastReached = target;
             Mark(Transform.Position);
             pickedTarget = Nearest(target);
             if (pickedTarget != null) ignoreList.Add(pickedTarget);
@@ -83,7 +87,7 @@ public sealed class LightningFXBehav : ProjectileLife
         else if (ReferenceEquals(target, GameObject) && now > timeNext)
         {
             // Nowhere to go: it stays where it is and keeps looking until its time is up.
-            pickedTarget = Nearest(GameObject);
+            pickedTarget = Nearest(GameObject, lastReached);
             timeNext = now + delayTime;
         }
     }
@@ -110,13 +114,14 @@ public sealed class LightningFXBehav : ProjectileLife
         targetList.Clear();
         ignoreList.Clear();
         pickedTarget = null;
+        lastReached = null;
     }
 
     /// <summary>
     /// The nearest enemy around a centre that is neither the centre nor ignored. Everything the search
     /// finds is remembered for the rest of the bolt's life.
     /// </summary>
-    public GameObject? Nearest(GameObject centre)
+    public GameObject? Nearest(GameObject centre, GameObject? skip = null)
     {
         var at = centre.Transform.Position;
         var found = Physics.OverlapSphere(at, SearchRadius, inRange, 1 << ZombieController.EnemyLayer);
@@ -132,7 +137,7 @@ public sealed class LightningFXBehav : ProjectileLife
         for (var i = 0; i < targetList.Count; i++)
         {
             var go = targetList[i];
-            if (go.IsDestroyed || !go.ActiveInHierarchy || ReferenceEquals(go, centre) || ignoreList.Contains(go)) continue;
+            if (go.IsDestroyed || !go.ActiveInHierarchy || ReferenceEquals(go, centre) || ReferenceEquals(go, skip) || ignoreList.Contains(go)) continue;
             distanceToZombie = Vector3.DistanceSquared(at, go.Transform.Position);
             if (distanceToZombie < closestDistance)
             {

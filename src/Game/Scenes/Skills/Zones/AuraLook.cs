@@ -4,7 +4,7 @@ using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Skills.Zones;
 
 /// <summary>
-/// The aura: a warm golden glow around the hero that breathes, with a turning ring of runes at its edge
+/// The aura: a rose glow around the hero that breathes, with a turning ring of runes at its edge
 /// and sparks rising from it. Evolved, it turns to frost (it slows what stands in it): icy blue with
 /// crystals on the ring.
 /// </summary>
@@ -12,8 +12,8 @@ public sealed class AuraLook : Renderer
 {
     const int Runes = 10;
 
-    static readonly Color Gold = new(255, 196, 60);
-    static readonly Color Cream = new(255, 240, 170);
+    static readonly Color Rose = new(255, 110, 210);
+    static readonly Color Blush = new(255, 215, 245);
     static readonly Color Frost = new(110, 200, 255);
     static readonly Color Ice = new(225, 248, 255);
 
@@ -29,8 +29,8 @@ public sealed class AuraLook : Renderer
         if (!WorldView.Visible(centre, r + 1f, g)) return;
         var t = Time.TimeSinceStart;
         var evolved = aura.evolution;
-        var main = evolved ? Frost : Gold;
-        var light = evolved ? Ice : Cream;
+        var main = evolved ? Frost : Rose;
+        var light = evolved ? Ice : Blush;
         var breathe = 0.5f + 0.5f * MathF.Sin(t * 2.6f);
 
         ZoneDraw.Disc(g, centre, r, main.WithAlpha(0.13f + 0.05f * breathe));

@@ -4,7 +4,7 @@ using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Skills.Zones;
 
 /// <summary>
-/// The laser: each beam shoots out from an emitter at the hero's side to its full length, a magenta glow
+/// The laser: each beam shoots out from an emitter at the hero's side to its full length, a red glow
 /// around a white-hot core that flickers, with a flare where it leaves the hero and a burning tip; the
 /// beams turn with the hero. Evolved, four beams make a cross.
 /// </summary>
@@ -14,8 +14,8 @@ public sealed class LazeLook : Renderer
 
     public float startOffset = 0.35f;
 
-    static readonly Color Glow = new(255, 40, 150);
-    static readonly Color Hot = new(255, 140, 220);
+    static readonly Color Glow = new(255, 36, 48);
+    static readonly Color Hot = new(255, 150, 130);
 
     LazeBehav? laze;
 
