@@ -92,6 +92,14 @@ public sealed class HomeScreenTests : IDisposable
         var nav = GameObject.FindObjectOfType<ButtonNavigation>()!;
         nav.HeroButtonSelected();
         Assert.Equal("CharacterSelectionState", machine.CurrentStateName);
+        // the cards are walked with the arrow keys, which show each hero in turn
+        var heroes = GameObject.FindObjectOfType<CharacterSelectionState>()!;
+        Tap(Drovanik.Engine.InputSystem.Key.Right);
+        Tap(Drovanik.Engine.InputSystem.Key.Right);
+        Assert.Equal(Character.Jeremy, heroes.currentChar);
+        Assert.True(heroes.buyButton!.ActiveSelf);
+        Tap(Drovanik.Engine.InputSystem.Key.Left);
+        Assert.Equal(Character.Robert, heroes.currentChar);
         Tap(Drovanik.Engine.InputSystem.Key.Escape);
         Assert.Equal("GameStartState", machine.CurrentStateName);
         Assert.Equal(ButtonType.Battle, nav.currentSelectButton);

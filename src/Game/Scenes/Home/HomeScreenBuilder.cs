@@ -361,7 +361,8 @@ public static class HomeScreenBuilder
         heroes.characterPanels = new CharacterPanel[CharacterSelectionState.HeroCount];
         for (var i = 0; i < CharacterSelectionState.HeroCount; i++)
             heroes.characterPanels[i] = Card(root, (Character)i, 62 + i * 196, 500);
-        heroes.GameObject.AddComponent<FocusOnEnable>().target = heroes.characterPanels[0].button;
+        var row = heroes.characterPanels.Select(p => (HeroCardButton)p.button!).ToArray();
+        foreach (var b in row) b.row = row;
     }
 
     static CharacterPanel Card(Transform root, Character hero, float x, float y)
@@ -373,7 +374,9 @@ public static class HomeScreenBuilder
         var chosen = Glow(cardObject.Transform, "ChosenBorder", Green);
         var face = UiBuild.Node(cardObject.Transform, "Face");
         face.Rect().Stretch();
-        var button = face.AddComponent<Button>();
+        var button = face.AddComponent<HeroCardButton>();
+        button.index = (int)hero;
+        button.ClickSound = "click";
         button.Color = new Color(40, 46, 80);
         button.CornerRadius = 16;
         button.PressScale = 0.96f;

@@ -9,6 +9,22 @@ public sealed class ThemedCard : UiElement
     public ThemeController? themeController;
     public float cornerRadius = 22f;
 
+    int shownChapter = -1;
+    float pop;
+
+    protected override void Update()
+    {
+        // a little pop when the chapter changes
+        var chapter = themeController?.SelectingChapter ?? 0;
+        if (chapter != shownChapter)
+        {
+            if (shownChapter >= 0) pop = 1f;
+            shownChapter = chapter;
+        }
+        pop = MathF.Max(0f, pop - EngineRuntime.Current.Clock.UnscaledDeltaTime * 5f);
+        VisualScale = 1f + 0.06f * pop * pop;
+    }
+
     protected override void Draw(UiPainter p, UiRect r)
     {
         var m = themeController?.CurrentTheme?.backgroundMaterial;

@@ -71,4 +71,17 @@ public class FireballTests
         VelocityBehav.OnVelocityTriggered();
         Assert.Equal(9.8f, FireBallProjectile.speed, 3);
     }
+
+    [Fact]
+    public void Fireballs_restored_at_the_evolved_level_pierce_and_the_switch_goes_back_with_the_balls()
+    {
+        using var arena = new ProjectileArena();
+        var skill = arena.Restore<FireBallBehav>(SkillType.Fireball, 4);
+        Assert.True(FireBallProjectile.evolution);
+        FireBallProjectile.speed = 12f;
+        GameObject.Destroy(skill.fireBallList!.Items[0].GameObject);
+        arena.Step();
+        Assert.False(FireBallProjectile.evolution);
+        Assert.Equal(FireBallProjectile.BaseSpeed, FireBallProjectile.speed);
+    }
 }

@@ -99,4 +99,15 @@ public class GunTests
         var aimed = gun.bulletList!.Items.Where(b => b.GameObject.ActiveSelf).Select(b => MathF.Round(Mathf.YawFromDirection(b.Transform.Forward))).ToList();
         Assert.Contains(180f, aimed.Select(MathF.Abs));
     }
+
+    [Fact]
+    public void A_gun_restored_at_its_evolved_level_sprays_through_the_same_36_directions()
+    {
+        using var arena = new ProjectileArena();
+        var gun = arena.Restore<GunBehav>(SkillType.Gun, 4);
+        Assert.True(gun.evolution);
+        Assert.Equal(Enumerable.Range(0, 36).Select(k => k * 10f).ToArray(), gun.angles);
+        arena.Seconds(gun.coolDown + 1.05f);
+        Assert.InRange(ProjectileArena.Active(gun.bulletList!.Items), 10, 12);
+    }
 }

@@ -62,6 +62,19 @@ public sealed class ProjectileArena : IDisposable
         return skill;
     }
 
+    /// <summary>A copy made the way a resumed chapter restores one: its level set before its first step.</summary>
+    public T Restore<T>(SkillType kind, int savedLevel) where T : Skill
+    {
+        var go = SkillTemplates.Get(kind).Instantiate(Hero.Transform.Position, Quaternion.Identity, Hero.Transform);
+        go.SetActive(false);
+        go.Transform.LocalPosition = Vector3.Zero;
+        var skill = go.GetComponent<T>()!;
+        skill.level = savedLevel - 1;
+        go.SetActive(true);
+        Step();
+        return skill;
+    }
+
     /// <summary>Steps the seconds and tells whether the slot's cooldown shade ran at any time.</summary>
     public bool ShadeRan(LoadingSkill shade, float seconds)
     {
