@@ -9,6 +9,9 @@ using Drovanik.Engine.World;
 // Each cap is measured with the hero's own skill, then with every active kind equipped at its evolved
 // level ("--skills" measures only the second, "--no-skills" only the first).
 const int warmup = 3000;
+// with every kind the pools of projectiles and damage numbers keep growing for a while (fast evolved
+// volleys, a damage number made at a zombie's first hit): the measured frames wait until they are full
+const int skillsWarmup = 9000;
 const int frames = 1000;
 // "--soak MINUTES": that long of play with every active kind against chapter 1's caps, the managed heap and
 // the resident memory printed every ten minutes of play, to show that nothing piles up over an hour.
@@ -17,14 +20,21 @@ if (soak >= 0)
 {
     var minutes = soak + 1 < args.Length ? int.Parse(args[soak + 1]) : 60;
     using var played = new ArenaPopulation(300, allSkills: true);
+    var allocated = GC.GetAllocatedBytesForCurrentThread();
+    var counted = 0;
     for (var m = 1; m <= minutes; m++)
     {
         for (var i = 0; i < 3600; i++) played.Step();
+        counted += 3600;
         if (m % 10 != 0 && m != 1) continue;
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)counted;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"minute={m} heap_mb={GC.GetTotalMemory(true) / 1048576.0:F1} rss_mb={self.WorkingSet64 / 1048576.0:F1} census={played.Census()}");
+        Console.WriteLine($"minute={m} heap_mb={GC.GetTotalMemory(true) / 1048576.0:F1} rss_mb={self.WorkingSet64 / 1048576.0:F1} " +
+            $"bytes_per_frame={perFrame:F1} census={played.Census()}");
+        allocated = GC.GetAllocatedBytesForCurrentThread();
+        counted = 0;
     }
     return;
 }
@@ -35,7 +45,7 @@ foreach (var allSkills in hands)
 foreach (var regular in caps)
 {
     using var arena = new ArenaPopulation(regular, allSkills);
-    for (var i = 0; i < warmup; i++) arena.Step();
+    for (var i = 0; i < (allSkills ? skillsWarmup : warmup); i++) arena.Step();
     arena.Settle();
     var census = arena.Census();
     GC.Collect();

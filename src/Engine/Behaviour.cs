@@ -145,11 +145,8 @@ public abstract class Behaviour : Component
     internal override void RunAwake()
     {
         Awoken = true;
-        Guard(Awake, "Awake");
+        try { Awake(); } catch (Exception ex) { Fault(ex, "Awake"); }
     }
-
-    // pooled objects are switched on and off all the time: these steps keep their delegates too
-    Action? enableStep, disableStep;
 
     internal void RunEnable()
     {
@@ -157,7 +154,7 @@ public abstract class Behaviour : Component
         IsActiveAndEnabled = true;
         var life = EngineRuntime.Current.Lifecycle;
         life.Register(this);
-        Guard(enableStep ??= OnEnable, "OnEnable");
+        try { OnEnable(); } catch (Exception ex) { Fault(ex, "OnEnable"); }
     }
 
     internal void RunDisable()
@@ -165,16 +162,17 @@ public abstract class Behaviour : Component
         if (!IsActiveAndEnabled) return;
         IsActiveAndEnabled = false;
         EngineRuntime.Current.Lifecycle.Unregister(this);
-        Guard(disableStep ??= OnDisable, "OnDisable");
+        try { OnDisable(); } catch (Exception ex) { Fault(ex, "OnDisable"); }
     }
 
     internal void RunStart()
     {
         Started = true;
-        Guard(Start, "Start");
+        try { Start(); } catch (Exception ex) { Fault(ex, "Start"); }
     }
 
-    // The per-frame steps catch inline: a method-group delegate per call would allocate every frame.
+    // Every step catches inline: a method-group delegate per call would allocate, each frame for the
+    // per-frame steps, and at the first showing of each pooled copy (a zombie's first damage number) for the others.
     internal void RunUpdate() { try { Update(); } catch (Exception ex) { Fault(ex, "Update"); } }
     internal void RunLateUpdate() { try { LateUpdate(); } catch (Exception ex) { Fault(ex, "LateUpdate"); } }
     internal void RunFixedUpdate() { try { FixedUpdate(); } catch (Exception ex) { Fault(ex, "FixedUpdate"); } }
@@ -188,7 +186,7 @@ public abstract class Behaviour : Component
     internal override void RunDestroy()
     {
         StopAllCoroutines();
-        Guard(OnDestroy, "OnDestroy");
+        try { OnDestroy(); } catch (Exception ex) { Fault(ex, "OnDestroy"); }
     }
 
     /// <summary>

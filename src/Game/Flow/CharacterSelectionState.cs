@@ -86,7 +86,12 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
 
     protected override void Update()
     {
-        if (InputKeys.BackPressed && !InputKeys.BackConsumed && !AnyPopupShown())
+        if (AnyPopupShown()) return;
+        // back from a popup, the keys act on the shown hero's card again
+        var focused = UiEventSystem.Focused;
+        if ((focused == null || !focused.IsInteractable) && (int)currentChar < characterPanels.Length && characterPanels[(int)currentChar].button is { } card)
+            UiEventSystem.SetFocus(card);
+        if (InputKeys.BackPressed && !InputKeys.BackConsumed)
         {
             InputKeys.ConsumeBack();
             Back();

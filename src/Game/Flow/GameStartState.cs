@@ -78,6 +78,9 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     /// <summary>The skills a first finished chapter adds to the offers (meteorite and amount), announced once.</summary>
     public Template[] skillsAfterFirstChapter = Array.Empty<Template>();
 
+    /// <summary>Where the keyboard and gamepad land when nothing else has them: the play button.</summary>
+    public Engine.UI.Selectable? defaultFocus;
+
     GameObject? noticeSkills;
 
     bool subscribed;
@@ -254,8 +257,12 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
 
     protected override void Update()
     {
+        if (PopupLookup.AnyDisplayed(popupMenuManager)) return;
+        // back from a popup, the keys act on the play button again
+        var focused = Engine.UI.UiEventSystem.Focused;
+        if (defaultFocus != null && (focused == null || !focused.IsInteractable)) Engine.UI.UiEventSystem.SetFocus(defaultFocus);
         // Esc on the home screen asks before leaving the game; open popups take it first
-        if (!InputKeys.BackPressed || InputKeys.BackConsumed || PopupLookup.AnyDisplayed(popupMenuManager)) return;
+        if (!InputKeys.BackPressed || InputKeys.BackConsumed) return;
         if (quitMenu == null) return;
         InputKeys.ConsumeBack();
         quitMenu.Display();

@@ -231,6 +231,24 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(fx.Runtime.QuitRequested);
     }
 
+    [Fact]
+    public void A_tab_still_to_come_says_so_and_after_it_closes_the_keys_steer_the_chooser_again()
+    {
+        BootToHome(chapter: 2);
+        var nav = GameObject.FindObjectOfType<ButtonNavigation>()!;
+        nav.TalentButtonSelected();
+        var soon = Find<ComingSoonMenu>("ComingSoonMenu");
+        Assert.True(soon.GameObject.ActiveSelf);
+        Assert.Equal("TALENTS", soon.titleText!.Value);
+        Tap(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.False(soon.GameObject.ActiveSelf);
+        fx.Step();
+        Assert.Equal(ButtonType.Battle, nav.currentSelectButton);
+        Tap(Drovanik.Engine.InputSystem.Key.Left);
+        Assert.Equal(1, ServiceLocator.Instance.GetService<ThemeController>().SelectingChapter);
+        Assert.False(fx.Runtime.QuitRequested);
+    }
+
     sealed class Resume : PopupMenu
     {
     }

@@ -8,7 +8,26 @@ public sealed class OfferTests : IDisposable
 {
     readonly ConfigWorld world = new();
 
+    public OfferTests() => new GameObject("MessageManager").AddComponent<Drovanik.Game.Core.MessageManager>();
+
     public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData("com.drovanik.staterpack1", Character.Jopny, 150, 1)]
+    [InlineData("com.drovanik.staterpack2", Character.Jopny, 350, 0)]
+    [InlineData("com.drovanik.staterpack3", Character.Brandon, 150, 1)]
+    [InlineData("com.drovanik.staterpack4", Character.Brandon, 350, 0)]
+    public void A_bought_starter_pack_gives_its_hero_its_diamonds_and_maybe_the_end_of_ads(string id, Character hero, int diamonds, int adsRemoved)
+    {
+        world.Data.Diamond = 10;
+        var pack = new GameObject("Pack").AddComponent<StarterPack>();
+        pack.OnCompletePurchase(new Drovanik.Game.Platform.Store.Product(new Drovanik.Game.Platform.Store.ProductCatalogItem { id = id }));
+        Assert.Equal(1, PlayerPrefs.GetInt(GameStartState.STARTER_PACK, 0));
+        Assert.Equal(adsRemoved, PlayerPrefs.GetInt(GameStartState.REMOVE_ADS_PACK, 0));
+        world.Data.LoadData();
+        Assert.True(world.Data.gameData.charUnlock[(int)hero]);
+        Assert.Equal(10 + diamonds, world.Data.Diamond);
+    }
 
     [Theory]
     [InlineData(new string[0], 0, 0)]

@@ -177,6 +177,7 @@ public static class HomeScreenBuilder
         theme.playButton = play;
         var focus = menuObject.AddComponent<FocusOnEnable>();
         focus.target = play;
+        home.defaultFocus = play;
     }
 
     static Character ChosenHero() =>
