@@ -44,13 +44,46 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     static readonly string[] StartPopups = ["SkillUnlockMenu", "DailyRewardMenu", "RatingMenu", "StarterPackMenu", "RemoveAdsMenu"];
 
     /// <summary>Set when a chapter ends or is quit.</summary>
-    public static bool IsShowStarterPackAndRemoveAd;
+    public static bool IsShowStarterPackAndRemoveAd
+    {
+        get => Launch.endedChapter;
+        set => Launch.endedChapter = value;
+    }
 
     /// <summary>Cleared once the launch offers were shown: they come at most once per launch.</summary>
-    public static bool IsShowStarterPackRemoveAd = true;
+    public static bool IsShowStarterPackRemoveAd
+    {
+        get => Launch.offersDue;
+        set => Launch.offersDue = value;
+    }
 
     /// <summary>Set by the win screen; cleared when the home screen is left.</summary>
-    public static bool IsWinningGamePlay;
+    public static bool IsWinningGamePlay
+    {
+        get => Launch.justWon;
+        set => Launch.justWon = value;
+    }
+
+    // These outlive the scene reloads between chapters but belong to one launch: a new run starts afresh.
+    sealed class LaunchFlags
+    {
+        public bool endedChapter;
+        public bool offersDue = true;
+        public bool justWon;
+    }
+
+    static LaunchFlags launchFlags = new();
+    static EngineRuntime? launchOwner;
+
+    static LaunchFlags Launch
+    {
+        get
+        {
+            if (launchOwner == EngineRuntime.Current) return launchFlags;
+            launchOwner = EngineRuntime.Current;
+            return launchFlags = new LaunchFlags();
+        }
+    }
 
     public CollectibleController? collectibleController;
     public ThemeController? themeController;

@@ -18,6 +18,7 @@ public static class DeveloperScenes
         [Skills.SkillsSceneBuilder.SceneName] = Skills.SkillsSceneBuilder.Build,
         ["menus"] = Menus.MenusSceneBuilder.Build,
         [Backend.GiftCodeSceneBuilder.SceneName] = Backend.GiftCodeSceneBuilder.Build,
+        [Rating.RatingSceneBuilder.SceneName] = Rating.RatingSceneBuilder.Build,
     };
 
     // Scenes whose argument can be wrong say so before anything is built.

@@ -249,6 +249,33 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(fx.Runtime.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_launch_offers_come_once_per_launch_and_only_past_chapter_2(int chapter, bool offered)
+    {
+        BootToHome(chapter);
+        fx.Step(3);
+        var popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
+        var starter = popups.GetPopupMenu<StarterPackMenu>()!;
+        Assert.Equal(offered, starter.GameObject.ActiveSelf);
+        if (offered)
+        {
+            Tap(Drovanik.Engine.InputSystem.Key.Escape);
+            fx.Step(2);
+            // the remove-ads offer follows the starter pack
+            Assert.True(popups.GetPopupMenu<Drovanik.Game.Services.Purchases.RemoveAdsMenu>()!.GameObject.ActiveSelf);
+        }
+
+        // back from a chapter: the main scene is built again, the offers stay away
+        fx.Runtime.Scenes.LoadScene(LoadingSceneBuilder.Name);
+        for (var i = 0; i < 120 && (fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name || i < 2); i++) fx.Step();
+        fx.Step(5);
+        popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
+        Assert.False(popups.GetPopupMenu<StarterPackMenu>()!.GameObject.ActiveSelf);
+        Assert.False(popups.GetPopupMenu<Drovanik.Game.Services.Purchases.RemoveAdsMenu>()!.GameObject.ActiveSelf);
+    }
+
     sealed class Resume : PopupMenu
     {
     }

@@ -9,7 +9,7 @@ using Drovanik.Game.Scenes.Skills;
 namespace Drovanik.Game.Tests.Skills;
 
 /// <summary>
-/// A skills controller over stand-in templates of every kind (five levels each), with the slot panel, the
+/// A skills controller over stand-in templates of every kind (five levels each, no attack of their own), with the slot panel, the
 /// chests and the two menus, on the hero's small world. Offer lists are filled by the test.
 /// </summary>
 public sealed class CoreControllerWorld : IDisposable
@@ -39,9 +39,12 @@ public sealed class CoreControllerWorld : IDisposable
         foreach (var kind in Enum.GetValues<SkillType>())
         {
             var passive = Passive.Contains(kind);
-            var template = SkillTemplate.Placeholder(kind, Instantiation.ChildObject, "icon_skill_" + kind.ToString().ToLowerInvariant(),
-                passive ? "" : "icon_skill_" + kind.ToString().ToLowerInvariant() + "_max",
-                passive ? SkillSettingPreset.PassiveSkill : SkillSettingPreset.ActiveSkill);
+            var icon = "icon_skill_" + kind.ToString().ToLowerInvariant();
+            var template = SkillTemplate.Of<CoreStandInSkill>(kind, (_, s) =>
+            {
+                s.Construct(kind, Instantiation.ChildObject, icon, passive ? "" : icon + "_max");
+                s.ConstructSkillSetting(passive ? SkillSettingPreset.PassiveSkill : SkillSettingPreset.ActiveSkill);
+            });
             Templates[kind] = template.Instantiate(folder.Transform).GetComponent<Skill>()!;
         }
 

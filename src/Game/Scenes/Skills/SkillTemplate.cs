@@ -1,6 +1,5 @@
 namespace Drovanik.Game.Scenes.Skills;
 
-using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Skills;
 
 /// <summary>
@@ -27,15 +26,4 @@ public static class SkillTemplate
         });
         return made;
     }
-
-    /// <summary>
-    /// A stand-in for a kind whose own behaviour is not built yet (<see cref="PlaceholderSkill"/>): the
-    /// kind's icons and switches, a plain strike on the nearest enemy for an active kind.
-    /// </summary>
-    public static Template Placeholder(SkillType kind, Instantiation instantiation, string icon, string iconMax, SkillSettingPreset preset) =>
-        Of<PlaceholderSkill>(kind, (_, s) =>
-        {
-            s.Construct(kind, instantiation, icon, iconMax);
-            s.ConstructSkillSetting(preset);
-        });
 }
