@@ -21,7 +21,8 @@ public sealed class SkillCheatController : MonoBehaviourCore, IService
 
     protected override void Update()
     {
-        if (!Allowed) return;
+        // one key, one toggle: only the registered controller listens, should a scene hold two
+        if (!Allowed || !IsRegistered) return;
         var input = EngineRuntime.Current.Input;
         bool toggle;
         if (input.TouchCount == 2)
@@ -30,10 +31,14 @@ public sealed class SkillCheatController : MonoBehaviourCore, IService
         if (toggle) Toggle();
     }
 
+    bool IsRegistered =>
+        ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<SkillCheatController>(out var registered) && ReferenceEquals(registered, this);
+
     public void Toggle()
     {
         if (!Allowed) return;
         var menu = skillCheatMenu;
+        if (menu == null && ServiceLocator.Instance.TryGetService<SkillsController>(out var skills)) menu = skillCheatMenu = skills.skillCheatMenu;
         if (menu == null && ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var popups))
             menu = skillCheatMenu = popups.GetPopupMenu<SkillCheatMenu>();
         if (menu == null) return;

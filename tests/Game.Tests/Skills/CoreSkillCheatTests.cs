@@ -47,6 +47,16 @@ public sealed class CoreSkillCheatTests : IDisposable
         Assert.False(Menu.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_second_cheat_controller_in_the_scene_does_not_undo_the_first_one_s_toggle()
+    {
+        new GameObject("AnotherCheatPanel").AddComponent<SkillCheatController>().skillCheatMenu = Menu;
+        w.W.Fx.Step();
+        GameSetting.Instance.enableSkillCheat = true;
+        PressSpace();
+        Assert.True(Menu.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, "25", "9", "x", new[] { SkillType.Laze, SkillType.Armor })]
     [InlineData(false, "25", "9", "1", new SkillType[0])]

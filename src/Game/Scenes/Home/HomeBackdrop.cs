@@ -23,6 +23,40 @@ public sealed class HomeBackdrop : UiElement
         accentA = new Color(40, 64, 36), accentB = new Color(132, 136, 144), sky = new Color(22, 30, 26),
     };
 
+    /// <summary>How many of the chapter's zombies shamble about in the distance.</summary>
+    public int zombies = 6;
+
+    void Horde(UiPainter p, UiRect r, float hy, float t)
+    {
+        if (zombies <= 0) return;
+        var atlas = Drovanik.Engine.World.WorldAccess.Sprites;
+        Enemies.EnemySprites.Register(atlas);
+        var theme = 0;
+        if (themeController != null && themeController.themesInChapter.Length > 0)
+            theme = themeController.themesInChapter[Math.Clamp(themeController.ThemeIndex, 0, themeController.themesInChapter.Length - 1)];
+        var tex = atlas.TextureFor(p.Graphics);
+        for (var i = 0; i < zombies; i++)
+        {
+            var region = atlas.Get(Enemies.EnemySprites.Zombie('z', theme, 1 + i % 3));
+            // each one drifts slowly along the horizon and turns back, at its own pace
+            var lane = (i * 0.618034f + 0.1f) % 1f;
+            var span = r.W * 0.16f;
+            var home = r.X + r.W * (i < zombies / 2 ? 0.08f + lane * 0.22f : 0.7f + lane * 0.22f);
+            var x = home + MathF.Sin(t * (0.12f + lane * 0.1f) + i) * span * 0.5f;
+            var depth = 0.25f + 0.5f * ((i * 0.41421f) % 1f);
+            var feet = hy + 16 + depth * 70;
+            var h = 50 + depth * 40;
+            var w = h * region.Width / MathF.Max(1, region.Height);
+            var bob = MathF.Abs(MathF.Sin(t * 3f + i * 1.7f)) * 3;
+            var dest = p.ToScreen(new UiRect(x - w / 2, feet - h - bob, w, h));
+            var flip = MathF.Cos(t * (0.12f + lane * 0.1f) + i) < 0 ? -1 : 1;
+            var fog = (byte)(150 + depth * 80);
+            p.FillRounded(new UiRect(x - w * 0.3f, feet - 4, w * 0.6f, 8), 4, new Color(0, 0, 0, 70));
+            p.Graphics.DrawTexture(tex, region.X, region.Y, region.Width * flip, region.Height, dest.X, dest.Y, dest.W, dest.H,
+                2f * MathF.Sin(t * 2.5f + i), new Color(fog, fog, fog, 235));
+        }
+    }
+
     GroundMaterial Look => themeController?.CurrentTheme?.backgroundMaterial ?? Fallback;
 
     protected override void Draw(UiPainter p, UiRect r)
@@ -91,6 +125,8 @@ public sealed class HomeBackdrop : UiElement
             var c = i % 3 == 0 ? m.accentB : m.accentA;
             p.FillRounded(new UiRect(px - s, py - s * 0.5f, s * 2, s), s * 0.5f, c with { A = 170 });
         }
+
+        Horde(p, r, hy, t);
 
         // haze at the horizon and motes drifting up
         p.FillRect(new UiRect(r.X, hy - 18, r.W, 36), skyLow with { A = 60 });

@@ -275,6 +275,7 @@ public static class HomeScreenBuilder
         backdrop.themeController = theme;
         backdrop.horizon = 0.42f;
         backdrop.dim = 0.35f;
+        backdrop.zombies = 0;
 
         var bar = UiBuild.At(root, "TopBar", 0, 0, 1280, 68);
         bar.AddComponent<Image>().Color = new Color(10, 12, 24, 170);

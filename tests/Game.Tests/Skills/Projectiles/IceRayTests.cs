@@ -113,4 +113,23 @@ public class IceRayTests
         arena.Seconds(0.6f);
         Assert.Equal(1.5f, z.agent.Speed);
     }
+
+    [Fact]
+    public void A_freeze_cut_short_by_death_does_not_wake_the_zombie_later_when_the_horde_has_stopped()
+    {
+        using var arena = new ProjectileArena();
+        var z = arena.Zombie(new Vector3(0, 0, 6));
+        z.agent!.Speed = z.speed = 1.5f;
+        var skill = arena.Equip<IceRayShooterBehav>(SkillType.IceRay, 1);
+        arena.Step();
+        skill.Fire();
+        arena.Seconds(0.5f);
+        Assert.Equal(0f, z.agent.Speed);
+        z.GameObject.SetActive(false);
+        z.Transform.Position = new Vector3(0, 0, -8);
+        z.GameObject.SetActive(true);
+        arena.Enemies.Send(Drovanik.Game.Core.VellMessageType.OnChapterFinish);
+        arena.Seconds(2.5f);
+        Assert.Equal(0f, z.agent.Speed);
+    }
 }
