@@ -4,13 +4,12 @@ using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Scenes;
-using Drovanik.Game.Scenes.Arena;
 using System.Numerics;
 
 namespace Drovanik.ArenaBench;
 
 /// <summary>
-/// The arena scene of chapter 1 filled to its caps: the regular horde, three crowd groups, a full circle,
+/// Chapter 1 of the main scene filled to its caps: the regular horde, three crowd groups, a full circle,
 /// all five bosses with their skills and 300 gems lying about. The hero walks a slow circle and cannot die.
 /// </summary>
 public sealed class ArenaPopulation : IDisposable
@@ -35,17 +34,19 @@ public sealed class ArenaPopulation : IDisposable
         dataDir = Path.Combine(Path.GetTempPath(), "drovanik-bench-" + Guid.NewGuid().ToString("N"));
         Log.ConsoleEnabled = false;
         rt = new EngineRuntime(new RuntimeOptions { DataPath = dataDir, Seed = 7, LogToFile = false });
-        // The chapter clock is held: its waves would change the cast while it is measured; the bench keeps
-        // every kind of enemy at its cap itself.
-        DeveloperScenes.Open(rt, ArenaSceneBuilder.SceneName, "1", new GameOptions { DebugMaxZombies = regularCap, HoldClock = true });
+        // Chapter 1 of the main scene, straight into play. Nobody touches the screen, so the chapter clock
+        // never starts: its waves would change the cast while it is measured; the bench keeps every kind of
+        // enemy at its cap itself.
+        GameScenes.Register(rt, new GameOptions { Chapter = 1, DebugMaxZombies = regularCap, FetchRemoteConfig = false });
+        rt.Scenes.LoadSceneImmediate(MainSceneBuilder.Name);
         rt.Step(2);
         zombies = GameObject.FindObjectOfType<ZombieController>()!;
         collectibles = GameObject.FindObjectOfType<CollectibleController>()!;
-        var clock = GameObject.FindObjectOfType<ArenaClock>()!;
-        hero = clock.Hero ?? throw new InvalidOperationException("The arena has no hero");
+        hero = GameObject.FindObjectOfType<GameManager>()?.currentCharacter ?? throw new InvalidOperationException("The chapter has no hero");
         Heroes.MakeImmortal(hero);
         // no chest drops and no menus: a menu would pause the game in the middle of the measured frames
-        foreach (var director in GameObject.FindObjectsOfType<Drovanik.Game.Scenes.Skills.ArenaSkillDirector>()) director.Enabled = false;
+        // (the play state is what opens them: switched off, it hears nothing of level-ups, chests or bosses)
+        GameObject.FindObjectOfType<GamePlayState>()!.Enabled = false;
         rt.Step(60);
         if (allSkills) EquipEveryActiveKind();
         Fill();
@@ -54,7 +55,7 @@ public sealed class ArenaPopulation : IDisposable
     /// <summary>Every active kind, pushed one level past its last: the heaviest hand a hero can hold.</summary>
     void EquipEveryActiveKind()
     {
-        var skills = GameObject.FindObjectOfType<SkillsController>() ?? throw new InvalidOperationException("The arena has no skills controller");
+        var skills = GameObject.FindObjectOfType<SkillsController>() ?? throw new InvalidOperationException("The chapter has no skills controller");
         var data = Drovanik.Game.Config.DataFactory.Instance;
         foreach (var template in skills.skillTemplates)
         {

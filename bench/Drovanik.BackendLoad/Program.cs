@@ -74,13 +74,25 @@ foreach (var (name, database) in targets)
 {
     await using var store = BackendStores.Open(database);
     await store.InitializeAsync();
+    {
+        // the store alone, without the web stack: the same clients handing events straight to it
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var perClient = 2000;
+        await Task.WhenAll(Enumerable.Range(0, clients).Select(c => Task.Run(async () =>
+        {
+            for (var k = 0; k < perClient; k++)
+                await store.AddEventAsync(new StoredEvent(DateTimeOffset.UtcNow, "drovanik-load", $"store-{c}", "0.1.0", 2, "Load PC", "chapter_1", "start", 0));
+        })));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"target={name}-store clients={clients} events_per_s={clients * perClient / watch.Elapsed.TotalSeconds:F0}"));
+    }
     var url = Url();
     var options = new BackendOptions { Urls = url, Database = database, AddressLimitPerMinute = 0, DeviceLimitPerMinute = 0 };
     await using (var app = BackendApp.Build(options, store, logging: l => l.ClearProviders()))
     {
         await app.StartAsync();
         var r = await LoadGenerator.RunAsync(new Uri(url), clients, warmUp, measure);
-        var stored = await store.CountEventsAsync();
+        var stored = await store.CountEventsAsync() - (long)clients * 2000;
         Console.WriteLine(Line(name, clients, r, $" stored={stored} answered_200={r.Ok} lost={r.Ok - stored}"));
 
         // 64 devices at once for the last use of a code

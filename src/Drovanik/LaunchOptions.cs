@@ -12,20 +12,23 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
 
-    /// <summary>A developer scene to open instead of the game (gallery, crowd, arena...).</summary>
+    /// <summary>A developer scene to open instead of the game (gallery, crowd, ads...).</summary>
     public string? Scene { get; private set; }
 
     /// <summary>The developer scene's optional argument, e.g. the number of agents of "crowd".</summary>
     public string? SceneArgument { get; private set; }
 
-    /// <summary>The chapter the arena scene opens (1 to 90).</summary>
+    /// <summary>Start this chapter (1 to 90) at once, as the play button would, instead of the home screen.</summary>
     public int? Chapter { get; private set; }
 
-    /// <summary>The chapter minute the arena's clock starts at, with that minute's wave and events.</summary>
+    /// <summary>With --chapter: the chapter clock starts at this minute, with that minute's wave and events.</summary>
     public int? Minute { get; private set; }
 
-    /// <summary>An input source plays the game (the arena) like a careful player.</summary>
+    /// <summary>An input source plays the game from the home screen like a careful player.</summary>
     public bool Bot { get; private set; }
+
+    /// <summary>With the bot: the run ends after this many chapters.</summary>
+    public int? Chapters { get; private set; }
 
     /// <summary>With the bot: write a JSON summary of the run here when it ends.</summary>
     public string? ReportPath { get; private set; }
@@ -52,11 +55,12 @@ public sealed class LaunchOptions
                               (default: $XDG_DATA_HOME/drovanik or ~/.local/share/drovanik)
           --seed N            seed the random source, so a run repeats exactly
           --scene NAME [ARG]  open a developer scene instead of the game
-          --chapter N         the chapter of --scene arena (1 to 90)
-          --minute M          --scene arena starts its clock at chapter minute M (0 to 10)
-          --bot               let a bot steer the hero (keeps away from the horde,
-                              sweeps up gems and pickups)
-          --report FILE       with --bot: write a JSON summary of the run to FILE
+          --chapter N         start chapter N (1 to 90) at once instead of the home screen
+          --minute M          with --chapter: the chapter clock starts at minute M (0 to 10)
+          --bot               a bot plays from the home screen: presses play, plays the
+                              chapter, takes the end screen, and plays the next one
+          --chapters K        with --bot: stop after K chapters
+          --report FILE       with --bot: write a JSON summary of every chapter to FILE
           --remote-config DIR read remote configuration from DIR/remote-config/KEY.json
                               (default: the data folder)
           --check-config DIR  check the configuration files KEY.json in DIR (absent ones
@@ -100,6 +104,7 @@ public sealed class LaunchOptions
                     break;
                 case "--bot": o.Bot = true; break;
                 case "--report": o.ReportPath = Value(); break;
+                case "--chapters": o.Chapters = (int)Math.Min(PositiveLong(a, Value()), 100000); break;
                 case "--minute":
                     var mi = Value();
                     o.Minute = int.TryParse(mi, NumberStyles.Integer, CultureInfo.InvariantCulture, out var m) && m is >= 0 and <= 10
@@ -124,6 +129,8 @@ public sealed class LaunchOptions
         if (o.ScreenshotPath != null && o.Headless)
             throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
         if (o.ReportPath != null && !o.Bot) throw new ArgumentException("--report needs --bot");
+        if (o.Chapters != null && !o.Bot) throw new ArgumentException("--chapters needs --bot");
+        if (o.Minute != null && o.Chapter == null) throw new ArgumentException("--minute needs --chapter");
         return o;
     }
 

@@ -35,7 +35,7 @@ if (!options.Headless && !WindowHost.DisplayAvailable())
 }
 
 IInputDevice? device = options.Headless ? null : new RaylibInput();
-var bot = options.Bot ? new Drovanik.Game.Platform.Bot.BotInput(device) : null;
+var bot = options.Bot ? new Drovanik.Game.Platform.Bot.BotInput(device, options.Chapters) : null;
 using var runtime = new EngineRuntime(new RuntimeOptions
 {
     DataPath = options.DataDir,
@@ -71,7 +71,8 @@ try
     if (options.Headless)
     {
         Boot();
-        return HeadlessHost.Run(runtime, options.Frames);
+        // a bot plays as fast as the machine goes; a person's headless run keeps real time
+        return HeadlessHost.Run(runtime, options.Frames, realTime: !options.Bot);
     }
     return WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath }, Boot);
 }

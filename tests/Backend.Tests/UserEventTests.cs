@@ -43,12 +43,17 @@ public sealed class UserEventTests
         await using var server = await BackendServer.StartAsync(db);
         var answers = await Task.WhenAll(Enumerable.Range(0, 200).Select(async i =>
         {
-            using var r = await server.PostEventAsync(BackendServer.Event("chapter_1", "start", $"device-{i % 20:D4}"));
+            using var r = await server.PostEventAsync(BackendServer.Event($"chapter_{i:D3}", i % 2 == 0 ? "start" : "win", $"device-{i % 20:D4}"));
             return r.StatusCode;
         }));
 
         Assert.All(answers, s => Assert.Equal(HttpStatusCode.OK, s));
         Assert.Equal(200, await server.Store.CountEventsAsync());
+        // events written together keep their own fields
+        Assert.Equal(Enumerable.Range(0, 200).Select(i => $"chapter_{i:D3} {(i % 2 == 0 ? "start" : "win")} 1"),
+            (await server.Store.SummarizeEventsAsync()).Select(c => $"{c.Name} {c.Value} {c.Count}"));
+        var stored = await server.Store.RecentEventsAsync(200);
+        Assert.All(stored, e => Assert.Equal($"device-{int.Parse(e.Name[8..]) % 20:D4}", e.DeviceId));
     }
 
     [Fact]

@@ -47,21 +47,19 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void The_game_starts_into_its_main_scene_and_shows_the_screen_title()
+    public void The_game_starts_into_its_main_scene_and_its_first_chapter_waits_for_the_first_touch()
     {
         if (!HasDisplay) return;
         var shot = Path.Combine(dir, "main.png");
         var (code, output) = RunGame("--frames", "180", "--screenshot", shot);
         Assert.True(code == 0, output);
         Assert.Contains("Scene 'Main' loaded", output);
+        // the first launch goes straight into the chapter
+        Assert.Contains("State: GameSplashState -> GamePlayState", output);
         var png = PngImage.Load(shot);
         Assert.True(png.DistinctColours() > 20, $"{png.DistinctColours()} colours");
-        // the state title in the middle of the screen
-        Assert.True(png.TextEdges(200, 290, 1080, 370) > 200, "title text");
-        Assert.True(png.TextEdges(200, 395, 1080, 445) > 100, "the hint under the title");
-        // the first launch goes straight into the chapter, which waits for the first touch
+        Assert.True(png.TextEdges(520, 14, 760, 60) > 80, "the chapter clock");
         Assert.True(png.TextEdges(400, 565, 880, 615) > 100, "touch to start");
-        Assert.True(png.TextEdges(0, 660, 1280, 720) < 60, "the background has no text");
         Assert.True(png.ShareBright(0, 0, 1280, 720, 200) < 0.3, "not a white screen");
         Assert.DoesNotContain("ERROR", output);
     }

@@ -74,39 +74,73 @@ public abstract class SqlBackendStore : IBackendStore
         }
     }
 
+    // rows per INSERT: one statement carries many events, so a batch costs a few round trips, not one per event
+    const int RowsPerStatement = 64;
+    const string EventColumns = "received_at, app_id, device_id, version, os, device_name, name, value, num";
+    readonly Dictionary<int, string> insertTexts = new();
+
+    /// <summary>
+    /// The event writer keeps one connection of its own open between batches. For an embedded database a fresh
+    /// open (and its set-up) costs more than the batch it carries.
+    /// </summary>
+    protected virtual bool WriterKeepsConnection => false;
+
+    DbConnection? writerConnection;
+
     async Task InsertEventsAsync(List<PendingEvent> batch)
     {
         using var gate = await EnterWriteAsync(CancellationToken.None);
-        await using var conn = await OpenAsync(CancellationToken.None);
-        await using var tx = await conn.BeginTransactionAsync();
-        await using var cmd = Command(conn,
-            "INSERT INTO user_events (received_at, app_id, device_id, version, os, device_name, name, value, num) " +
-            "VALUES (@at, @app, @device, @version, @os, @deviceName, @name, @value, @num)");
-        cmd.Transaction = tx;
-        var at = Param(cmd, "@at", 0L);
-        var app = Param(cmd, "@app", "");
-        var device = Param(cmd, "@device", "");
-        var version = Param(cmd, "@version", "");
-        var os = Param(cmd, "@os", 0);
-        var deviceName = Param(cmd, "@deviceName", "");
-        var name = Param(cmd, "@name", "");
-        var value = Param(cmd, "@value", "");
-        var num = Param(cmd, "@num", 0);
-        foreach (var p in batch)
+        var conn = writerConnection ?? await OpenAsync(CancellationToken.None);
+        try
         {
-            var e = p.Event;
-            at.Value = e.ReceivedAt.ToUnixTimeMilliseconds();
-            app.Value = e.AppId;
-            device.Value = e.DeviceId;
-            version.Value = e.Version;
-            os.Value = e.Os;
-            deviceName.Value = e.DeviceName;
-            name.Value = e.Name;
-            value.Value = e.Value;
-            num.Value = e.Num;
+            await InsertEventsAsync(conn, batch);
+            if (WriterKeepsConnection) writerConnection = conn;
+        }
+        catch
+        {
+            writerConnection = null;
+            await conn.DisposeAsync();
+            throw;
+        }
+        if (!WriterKeepsConnection) await conn.DisposeAsync();
+    }
+
+    async Task InsertEventsAsync(DbConnection conn, List<PendingEvent> batch)
+    {
+        await using var tx = await conn.BeginTransactionAsync();
+        for (var first = 0; first < batch.Count; first += RowsPerStatement)
+        {
+            var rows = Math.Min(RowsPerStatement, batch.Count - first);
+            await using var cmd = Command(conn, InsertText(rows));
+            cmd.Transaction = tx;
+            for (var r = 0; r < rows; r++)
+            {
+                var e = batch[first + r].Event;
+                Param(cmd, $"@at{r}", e.ReceivedAt.ToUnixTimeMilliseconds());
+                Param(cmd, $"@app{r}", e.AppId);
+                Param(cmd, $"@device{r}", e.DeviceId);
+                Param(cmd, $"@version{r}", e.Version);
+                Param(cmd, $"@os{r}", e.Os);
+                Param(cmd, $"@deviceName{r}", e.DeviceName);
+                Param(cmd, $"@name{r}", e.Name);
+                Param(cmd, $"@value{r}", e.Value);
+                Param(cmd, $"@num{r}", e.Num);
+            }
             await cmd.ExecuteNonQueryAsync();
         }
         await tx.CommitAsync();
+    }
+
+    string InsertText(int rows)
+    {
+        if (insertTexts.TryGetValue(rows, out var text)) return text;
+        var sb = new System.Text.StringBuilder($"INSERT INTO user_events ({EventColumns}) VALUES ");
+        for (var r = 0; r < rows; r++)
+        {
+            if (r > 0) sb.Append(", ");
+            sb.Append($"(@at{r}, @app{r}, @device{r}, @version{r}, @os{r}, @deviceName{r}, @name{r}, @value{r}, @num{r})");
+        }
+        return insertTexts[rows] = sb.ToString();
     }
 
     public async Task<long> CountEventsAsync(CancellationToken ct = default)
@@ -289,6 +323,7 @@ public abstract class SqlBackendStore : IBackendStore
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         events.Writer.TryComplete();
         if (writer != null) await writer;
+        if (writerConnection != null) await writerConnection.DisposeAsync();
         await DisposeCoreAsync();
         GC.SuppressFinalize(this);
     }

@@ -1,9 +1,23 @@
 namespace Drovanik.Game.Flow;
 
-using Drovanik.Game.Core;
+using Drovanik.Game.Services;
 
-/// <summary>A screen of the main scene. Its full behaviour comes later; for now it shows its name.</summary>
-public sealed class GameLoseState : GameStateBase
+/// <summary>The hero died for good: the survival reward and the gold collected; the defeat reported.</summary>
+public sealed class GameLoseState : GameEndState
 {
-    protected override void OnEnable() => Utils.isPlayState = false;
+    protected override bool IsWin => false;
+
+    protected override void Enter()
+    {
+        totalGolds = SurvivalReward();
+        Log.Info("<color=green>totalGolds after + survival: " + totalGolds + "</color>");
+        totalGolds += CollectedGold;
+        Log.Info("<color=green>totalGolds after + gold: " + totalGolds + "</color>");
+        UnlockSkillWhenLose.CheckWinLoseFirstTime();
+        skillsController?.DisableAllSkills();
+        PlayerPrefs.SetInt(GamePlayState.ShowRevivePopupKey, 0);
+        var minutes = gamePlayState?.MinuteCount ?? 0;
+        FirebaseEventTracker.Instance.TrackDefeated(minutes);
+        if (Chapter == 1) FirebaseEventTracker.Instance.TrackDefeatedChapter1(minutes);
+    }
 }

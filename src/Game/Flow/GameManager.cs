@@ -149,6 +149,9 @@ public sealed class GameManager : MonoBehaviourCore, IService
         VisibleBoxBehav.OnVisibleBoxExit = _ => { };
         Gameplay.Skills.Skill.ResetStatics();
         Gameplay.Skills.Projectiles.ProjectileStatics.Reset();
+        Revive.player = null;
+        GamePlayState.SpawnZombieInCircle = _ => { };
+        GamePlayState.period = 0;
     }
 
     // ---- the hero and the chapter -----------------------------------------------------------------------
@@ -198,6 +201,8 @@ public sealed class GameManager : MonoBehaviourCore, IService
         IsChapterWired = true;
         ZombieBehav.target = player;
         Item.player = player;
+        Gameplay.Skills.Skill.player = player;
+        Revive.player = player;
 
         if (groundController != null) groundController.player = player;
         if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.player = player.GameObject;

@@ -23,9 +23,6 @@ public sealed record GameOptions
     /// <summary>When above 0, the regular-zombie cap of every wave (a debug setting the benchmark uses).</summary>
     public int DebugMaxZombies { get; init; }
 
-    /// <summary>The chapter clock does not start by itself at the first touch (a benchmark holds the waves still).</summary>
-    public bool HoldClock { get; init; }
-
     /// <summary>The backend's base address instead of the built-in one (--backend URL).</summary>
     public string? BackendUrl { get; init; }
 

@@ -1,9 +1,632 @@
 namespace Drovanik.Game.Flow;
 
+using Drovanik.Engine.Tweening;
+using Drovanik.Engine.UI;
+using Drovanik.Game.Config;
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow.Menus;
+using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Meta;
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Services;
 
-/// <summary>A screen of the main scene. Its full behaviour comes later; for now it shows its name.</summary>
-public sealed class GamePlayState : GameStateBase
+/// <summary>
+/// A running chapter: the play screen, the chapter clock from the first touch, the waves at their minutes,
+/// the timed normal chests, level-ups, chests, bosses, pause, death, revive and quit, the portal when the
+/// time is up, and the progress save that lets a chapter left unfinished be continued.
+/// </summary>
+public sealed class GamePlayState : GameStateBase, IMessageHandle
 {
-    protected override void OnEnable() => Utils.isPlayState = true;
+    public const string FIRST_TIME = "FirstTime";
+    public const string NoSpawnChestNormalKey = "NoSpawnChestNormal";
+    public const string ShowRevivePopupKey = "ShowRevivePopup";
+    public const string Revive100PercentHealthPlayerKey = "Revive100PercentHealthPlayer";
+    public const string TouchToSceenKey = "TouchToSceen";
+
+    /// <summary>The shortest normal-chest interval, in chapter seconds.</summary>
+    public const int MinimumChestInterval = 120;
+
+    static readonly Action<int> NoCircle = _ => { };
+
+    static readonly VellMessageType[] Subscriptions =
+    [
+        VellMessageType.OnPlayerLevelUp, VellMessageType.OnGameResume, VellMessageType.OnGamePause,
+        VellMessageType.OnChestCollided, VellMessageType.OnBossDie, VellMessageType.OnPlayerDie,
+        VellMessageType.OnGameQuit, VellMessageType.OnChapterFinish, VellMessageType.OnFirstTimeTouchScreen,
+        VellMessageType.OnExpTutorialAppear, VellMessageType.OnExpTutorialEnd,
+    ];
+
+    /// <summary>Starts a circle event of the given zombie type; the spawner listens.</summary>
+    public static Action<int> SpawnZombieInCircle = NoCircle;
+
+    /// <summary>Set to 0 when the state is entered.</summary>
+    public static int period;
+
+    Action? onFlashFXFinish;
+    public TutorialController? tutorialController;
+    public ProgressDataController? progressDataController;
+    public PopupMenuManager? popupMenuManager;
+    public SkillsController? skillsController;
+    public ZombieController? zombieController;
+    public CollectibleController? collectibleController;
+    public ThemeController? themeController;
+
+    public Slider? chapterGauge;
+    public Text? timeDisplay;
+    public Text? chapterDisplay;
+    public GameObject? currentState;
+    public PauseMenu? pauseMenu;
+    public Revive? revive;
+    public GameObject? midRegion;
+    public Template? protal;
+    public Button? exitButton;
+    public Image? flashImage;
+    readonly WaitForSeconds secondDelay = new(1f);
+    public float chapterLength;
+    public BossBehav? bossData;
+    int totalSeconds;
+    int minuteCount;
+    int wave = 1;
+    public int endWaveMinute;
+    public int minZombies = 10;
+    public int savingAvailableMoment;
+    public int totalSecondsCount;
+    public GameObject? portal;
+    public int timeNextSpawnChestNormal;
+    public int timeNextSpawnOneChestNormal;
+
+    /// <summary>The chapter length divided by it gives the normal-chest interval (at least 120 s).</summary>
+    public int countChestNormal = 10;
+
+    /// <summary>The base chance in percent of a normal chest at a roll.</summary>
+    public int percentSpawnChestNormal = 30;
+
+    public int countNoSpawnChestNormal;
+    Coroutine? coroutineTimeChapter;
+    public bool isFirstLevelUp = true;
+    PlayerController? playerController;
+
+    /// <summary>Debug switch: the clock jumps to its last 3 seconds once.</summary>
+    public bool isCheatChapter;
+
+    /// <summary>Start the clock at this chapter minute, in that minute's wave (a launch option for testing).</summary>
+    public int startMinute;
+
+    /// <summary>The clock was started by the first touch; later touches do not start it again.</summary>
+    public bool IsClockStarted { get; private set; }
+
+    /// <summary>The chapter is over for the play state (portal entered, final death or quit).</summary>
+    public bool IsChapterOver { get; private set; }
+
+    /// <summary>The remaining seconds the clock of a resumed chapter started from; null for a new chapter.</summary>
+    public int? ResumedAtSeconds { get; private set; }
+
+    /// <summary>The chapter that was entered, for the end screens and reports.</summary>
+    public int Chapter { get; private set; } = 1;
+
+    int secondsCount;
+
+    public static bool IsFirstTime
+    {
+        get => PlayerPrefs.GetInt(FIRST_TIME, 1) == 1;
+        set => PlayerPrefs.SetInt(FIRST_TIME, value ? 1 : 0);
+    }
+
+    public int TotalSeconds
+    {
+        get => totalSeconds;
+        set
+        {
+            totalSeconds = value;
+            progressDataController?.TrackCurrentTotalSecond(value);
+        }
+    }
+
+    public int MinuteCount
+    {
+        get => minuteCount;
+        set
+        {
+            minuteCount = value;
+            progressDataController?.TrackCurrentMinute(value);
+        }
+    }
+
+    public int Wave
+    {
+        get => wave;
+        set
+        {
+            wave = value;
+            progressDataController?.TrackCurrentWave(value);
+        }
+    }
+
+    public PlayerController? PlayerController
+    {
+        get
+        {
+            if (playerController == null || playerController.IsDestroyed) playerController = GameObject.FindObjectOfType<PlayerController>();
+            return playerController;
+        }
+    }
+
+    /// <summary>Elapsed chapter seconds (the gauge).</summary>
+    public float Gauge => chapterGauge?.Value ?? 0f;
+
+    // ---- life steps -------------------------------------------------------------------------------------
+
+    protected override void Start()
+    {
+        popupMenuManager ??= ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var popups) ? popups : null;
+        pauseMenu ??= popupMenuManager?.GetPopupMenu<PauseMenu>();
+        revive ??= popupMenuManager?.GetPopupMenu<Revive>();
+        if (revive != null && revive.GameObject.ActiveSelf) revive.Hide();
+        onFlashFXFinish = OnFlashFXFinish;
+    }
+
+    protected override void OnEnable()
+    {
+        var services = ServiceLocator.Instance;
+        progressDataController = services.GetService<ProgressDataController>();
+        themeController = services.GetService<ThemeController>();
+        services.TryGetService(out tutorialController);
+        services.TryGetService(out popupMenuManager);
+        services.TryGetService(out skillsController);
+        zombieController ??= services.TryGetService<ZombieController>(out var z) ? z : null;
+        collectibleController ??= services.TryGetService<CollectibleController>(out var c) ? c : null;
+        currentState ??= GameObject;
+
+        Utils.isPlayState = true;
+        period = 0;
+        IsChapterOver = false;
+        IsClockStarted = false;
+        Chapter = themeController.SelectingChapter;
+        if (chapterDisplay != null) chapterDisplay.Value = themeController.GetCurrentChapterDisplay();
+        chapterLength = themeController.chapterLength;
+        if (chapterGauge != null)
+        {
+            chapterGauge.MinValue = 0f;
+            chapterGauge.MaxValue = chapterLength;
+        }
+
+        var saved = progressDataController.progressData;
+        if (GameManager.playPreviousSavedProgress)
+        {
+            SetGauge(chapterLength - saved.currentTotalSecond);
+            ResumedAtSeconds = saved.currentTotalSecond;
+            skillsController?.AcquireSavedSkills(saved.currentEquipedSkills);
+            if (saved.isLevelupOccupied) StartCoroutine(ShowLevelUpAtEndOfFrame());
+        }
+        else
+        {
+            SetGauge(0f);
+            ResumedAtSeconds = null;
+            skillsController?.AcquireDefaultSkill();
+        }
+
+        var interval = Math.Max(MinimumChestInterval, (int)(chapterLength / Math.Max(1, countChestNormal)));
+        timeNextSpawnChestNormal = interval;
+        timeNextSpawnOneChestNormal = interval;
+
+        FirebaseEventTracker.Instance.TrackStart();
+        progressDataController.TrackCurrentChapter(Chapter);
+        if (timeDisplay != null) timeDisplay.Value = Utils.ConvertSecondsToMinute((int)MathF.Round(chapterLength - Gauge));
+
+        DynamiteItem.OnDynamiteExploseFX += TriggerFlashFX;
+        MessageManager.Instance.AddSubcriber(Subscriptions, this);
+        Log.Info($"Chapter {Chapter} ({themeController.CurrentTheme?.themeName}) starts: {chapterLength} s"
+                 + (GameManager.playPreviousSavedProgress ? $", resumed with {saved.currentTotalSecond} s left" : ""));
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnGamePlay));
+    }
+
+    protected override void OnDisable()
+    {
+        DynamiteItem.OnDynamiteExploseFX = (DynamiteItem.OnDynamiteExploseFX - TriggerFlashFX) ?? (_ => { });
+        if (MessageManager.HasInstance) MessageManager.Instance.RemoveSubcriber(Subscriptions, this);
+    }
+
+    protected override void OnDestroy() => SpawnZombieInCircle = NoCircle;
+
+    IEnumerator ShowLevelUpAtEndOfFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        skillsController?.DisplayLevelUpMenu();
+    }
+
+    void SetGauge(float value)
+    {
+        if (chapterGauge != null) chapterGauge.Value = value;
+    }
+
+    // ---- the chapter clock ------------------------------------------------------------------------------
+
+    public IEnumerator ChapterProcedure()
+    {
+        secondsCount = 0;
+        totalSecondsCount = 1;
+        var length = (int)MathF.Round(chapterLength);
+        savingAvailableMoment = (int)MathF.Round(length * ProgressDataController.SavingMoment);
+        var data = DataFactory.Instance;
+        var burstMoment = (int)MathF.Round(data.GetBurstUpSpawnSpeedMoment() * length);
+        if (GameManager.playPreviousSavedProgress)
+        {
+            var saved = progressDataController!.progressData;
+            Wave = saved.currentWave;
+            TotalSeconds = saved.currentTotalSecond;
+            MinuteCount = saved.currentMinute;
+            secondsCount = saved.currentSeconds;
+            totalSecondsCount = length - totalSeconds;
+        }
+        else
+        {
+            TotalSeconds = length;
+            if (startMinute > 0) SkipToMinute(startMinute, length);
+        }
+        endWaveMinute = 0;
+        TriggerWaveEvent(wave);
+        endWaveMinute = data.GetWaveMinute(wave);
+        ShowTime();
+        collectibleController?.CheckItemFirstTimeAppearance(minuteCount);
+
+        while (Gauge < chapterLength)
+        {
+            yield return secondDelay;
+            SetGauge(Gauge + 1f);
+            if ((int)Gauge == timeNextSpawnChestNormal) RollNormalChest();
+            if (isCheatChapter)
+            {
+                var r = totalSeconds;
+                TotalSeconds = 3;
+                totalSecondsCount += r - 3;
+                SetGauge(Gauge + r - 3);
+                isCheatChapter = false;
+            }
+            TotalSeconds = totalSeconds - 1;
+            ShowTime();
+            secondsCount++;
+            progressDataController?.TrackCurrentSeconds(secondsCount);
+            totalSecondsCount++;
+            if (zombieController != null) zombieController.increaseSpawnSpeedAvailable = totalSecondsCount >= burstMoment;
+            if (secondsCount == 59)
+            {
+                MinuteCount = minuteCount + 1;
+                collectibleController?.CheckItemFirstTimeAppearance(minuteCount);
+                if (minuteCount == endWaveMinute)
+                {
+                    Wave = wave + 1;
+                    TriggerWaveEvent(wave);
+                    endWaveMinute = data.GetWaveMinute(wave);
+                }
+                secondsCount = 0;
+                progressDataController?.TrackCurrentSeconds(secondsCount);
+                MessageManager.Instance.SendMessage(new Message(VellMessageType.OnOneMinutePass));
+                // a desktop process may be ended without a pause: each minute is a moment to save too
+                SaveProgress("minute " + minuteCount);
+            }
+        }
+        Log.Info("Chapter finish");
+        OpenPortal();
+        coroutineTimeChapter = null;
+    }
+
+    /// <summary>The clock as a resumed chapter at the start of a minute would have it, in that minute's wave.</summary>
+    void SkipToMinute(int minute, int length)
+    {
+        var data = DataFactory.Instance;
+        var w = 1;
+        for (var end = data.GetWaveMinute(w); end != 0 && end <= minute; end = data.GetWaveMinute(w)) w++;
+        Wave = w;
+        MinuteCount = minute;
+        var elapsed = Math.Min(minute * 59, length - 1);
+        SetGauge(elapsed);
+        TotalSeconds = length - elapsed;
+        totalSecondsCount = elapsed + 1;
+        secondsCount = 0;
+        Log.Info($"The clock starts at minute {minute}, wave {w}");
+    }
+
+    void ShowTime()
+    {
+        if (timeDisplay != null) timeDisplay.Value = Utils.ConvertSecondsToMinute(totalSeconds);
+    }
+
+    void TriggerWaveEvent(int w)
+    {
+        if (zombieController == null) return;
+        var data = DataFactory.Instance;
+        zombieController.ChangeModelIndexRange(data.GetZombieTypeByWaveFrom(w), data.GetZombieTypeByWaveTo(w));
+        zombieController.UpdateStatus(w);
+        minZombies = data.GetBurstSpawnMinimumNumber(w);
+        zombieController.TriggerEventByWave(w);
+        WaveStarted?.Invoke(w, data.GetEventByWave(w));
+    }
+
+    /// <summary>A wave began, with its event codes (the play screen announces it).</summary>
+    public event Action<int, int[]?>? WaveStarted;
+
+    /// <summary>The portal appeared (the play screen announces it).</summary>
+    public event Action? PortalOpened;
+
+    void RollNormalChest()
+    {
+        var m = PlayerPrefs.GetInt(NoSpawnChestNormalKey, 0);
+        countNoSpawnChestNormal = m;
+        var p = percentSpawnChestNormal;
+        var i = timeNextSpawnOneChestNormal;
+        var chance = m switch
+        {
+            0 => p,
+            1 => p + p / 2,
+            2 => 2 * p,
+            _ => -1,
+        };
+        if (chance < 0) return;
+        if (MonoUtility.GetTrueByRate(chance))
+        {
+            timeNextSpawnChestNormal += i;
+            skillsController?.SpawnChest(TypeChest.normal);
+            m = 0;
+        }
+        else
+        {
+            timeNextSpawnChestNormal += Random.Range(i / 2, i);
+            m = Math.Min(m + 1, 2);
+        }
+        PlayerPrefs.SetInt(NoSpawnChestNormalKey, m);
+    }
+
+    void OpenPortal()
+    {
+        var hero = PlayerController;
+        var at = hero != null ? hero.GetNeighbourPos(2.5f) : Vector3.Zero;
+        if (tutorialController != null && TutorialController.IsPortalFirstTimeAppear)
+        {
+            // the first portal ever is the tutorial's, with its arrow and its hint
+            TutorialController.IsPortalFirstTimeAppear = false;
+            var tutorial = tutorialController;
+            DelayCall(() => tutorial.SpawnTutorialProtal(at), 1f);
+            hero?.DelayControl(1f);
+        }
+        else if (protal != null) portal = protal.Instantiate(at, Quaternion.Identity);
+        PortalOpened?.Invoke();
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPortalAppears));
+    }
+
+    /// <summary>Stops the chapter clock (the hero's final death).</summary>
+    public void StopCoroutine()
+    {
+        if (coroutineTimeChapter != null) StopCoroutine(coroutineTimeChapter);
+        coroutineTimeChapter = null;
+    }
+
+    // ---- screens and buttons ----------------------------------------------------------------------------
+
+    /// <summary>Re-enables the skills after a revive (the revive popup calls it).</summary>
+    public void Revive() => skillsController?.EnableAllSkills();
+
+    public void OnClickPause()
+    {
+        if (pauseMenu == null || IsChapterOver) return;
+        pauseMenu.Display();
+        if (skillsController != null) pauseMenu.DisplayCurrentSkill(skillsController.equipedSkills);
+    }
+
+    /// <summary>Whether the pause menu may open now: a chapter is running and nothing else is up.</summary>
+    public bool CanPause => IsActiveAndEnabled && !IsChapterOver && PlayerController is { isDead: false };
+
+    public void TriggerFlashFX(Action? action)
+    {
+        if (flashImage == null)
+        {
+            action?.Invoke();
+            return;
+        }
+        var image = flashImage;
+        image.GameObject.SetActive(true);
+        void Alpha(float a) => image.Color = new Color(255, 255, 255, (byte)Math.Clamp(a, 0f, 255f));
+        Tweens.Kill(image);
+        Tweens.Float(0f, 205f, 0.1f, Alpha).SetRealtime().SetOwner(image);
+        Tweens.Float(205f, 0f, 0.5f, Alpha).SetDelay(0.8f).SetRealtime().SetOwner(image).OnComplete(() =>
+        {
+            image.GameObject.SetActive(false);
+            action?.Invoke();
+        });
+    }
+
+    void OnFlashFXFinish()
+    {
+        var hero = PlayerController;
+        if (hero == null) return;
+        if (hero.player != null) hero.player.Enabled = true;
+        if (hero.magnet != null) hero.magnet.Enabled = true;
+    }
+
+    void SetMenuUp(bool up)
+    {
+        midRegion?.SetActive(!up);
+        if (exitButton != null) exitButton.Interactable = !up;
+    }
+
+    // ---- messages ---------------------------------------------------------------------------------------
+
+    public void Handle(Message message)
+    {
+        switch (message.type)
+        {
+            case VellMessageType.OnPlayerLevelUp:
+                if (PlayerController is { isDead: true }) return;
+                skillsController?.DisplayLevelUpMenu();
+                SetMenuUp(true);
+                break;
+            case VellMessageType.OnChestCollided:
+                SetMenuUp(true);
+                if (skillsController != null)
+                {
+                    if (message.data is [TypeChest type, ..] && skillsController.chestLevelUpMenu != null)
+                        skillsController.chestLevelUpMenu.typeChest = type;
+                    skillsController.DisplayChestLevelUpMenu();
+                }
+                break;
+            case VellMessageType.OnGameResume:
+                OnResume();
+                break;
+            case VellMessageType.OnGamePause:
+                if (exitButton != null) exitButton.Interactable = false;
+                if (pauseMenu != null && skillsController != null) pauseMenu.DisplayCurrentSkill(skillsController.equipedSkills);
+                midRegion?.SetActive(false);
+                break;
+            case VellMessageType.OnBossDie:
+                if (message.data is [BossBehav boss, ..])
+                {
+                    bossData = boss;
+                    skillsController?.SpawnChest(TypeChest.boss);
+                    if (boss.index == 9) SpawnZombieInCircle(4);
+                }
+                break;
+            case VellMessageType.OnPlayerDie:
+                OnDeath();
+                break;
+            case VellMessageType.OnChapterFinish:
+                IsChapterOver = true;
+                StopCoroutine();
+                skillsController?.DisableAllSkills();
+                ResetProgress();
+                Machine.NextState();
+                break;
+            case VellMessageType.OnGameQuit:
+                IsChapterOver = true;
+                StopCoroutine();
+                zombieController?.StopAllCoroutines();
+                collectibleController?.StopAllCoroutines();
+                ResetProgress();
+                EngineRuntime.Current.Scenes.LoadScene(LoadingScenes.LoadingScene);
+                break;
+            case VellMessageType.OnFirstTimeTouchScreen:
+                // the clock starts once: a second first touch (a touch-to-start shown again) changes nothing
+                if (IsClockStarted || IsChapterOver) return;
+                IsClockStarted = true;
+                RestartCoroutine(ref coroutineTimeChapter, ChapterProcedure());
+                if (tutorialController != null && tutorialController.IsFirstTimePlaying()) tutorialController.StartChapterGauseRevealer();
+                break;
+            case VellMessageType.OnExpTutorialAppear:
+                if (exitButton != null) exitButton.Interactable = false;
+                break;
+            case VellMessageType.OnExpTutorialEnd:
+                if (exitButton != null) exitButton.Interactable = true;
+                break;
+        }
+    }
+
+    void OnResume()
+    {
+        if (PlayerPrefs.GetInt(Revive100PercentHealthPlayerKey, 0) == 1)
+        {
+            var hero = PlayerController;
+            if (hero?.player != null) hero.player.Enabled = false;
+            if (hero?.magnet != null) hero.magnet.Enabled = false;
+            MonoUtility.SetTimeScale(1, this);
+            PlayerPrefs.SetInt(TouchToSceenKey, 0);
+            collectibleController?.KillAllActiveMonsters();
+            PlayerPrefs.SetInt(Revive100PercentHealthPlayerKey, 0);
+            SetMenuUp(false);
+            TriggerFlashFX(onFlashFXFinish);
+            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnReduceMaxNumber));
+        }
+        else
+        {
+            MonoUtility.SetTimeScale(0, this);
+            if (!Utils.isLevelUpStageOccur) PlayerPrefs.SetInt(TouchToSceenKey, 1);
+            SetMenuUp(false);
+        }
+        if (!isFirstLevelUp) return;
+        isFirstLevelUp = false;
+        if (DataFactory.Instance.GetCurrentUpgradeLevel(UpgradeType.LevelUp) >= 1)
+            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnShowSpineAnimTutorial));
+    }
+
+    void OnDeath()
+    {
+        SetMenuUp(true);
+        switch (PlayerPrefs.GetInt(ShowRevivePopupKey, 0))
+        {
+            case 0:
+                if (revive != null)
+                {
+                    revive.gamePlayState = this;
+                    revive.currentState = currentState;
+                    revive.Display();
+                }
+                MonoUtility.SetTimeScale(0, this);
+                skillsController?.StopCoroutineAllSkill();
+                if (revive == null) FinalDeath();
+                break;
+            case 1:
+                FinalDeath();
+                break;
+        }
+    }
+
+    /// <summary>The death without a revive: the skills go off, the snapshot is dropped, the lose screen follows.</summary>
+    public void FinalDeath()
+    {
+        IsChapterOver = true;
+        skillsController?.DisableAllSkills();
+        ResetProgress();
+        PlayerController?.OnDead(this, null);
+    }
+
+    /// <summary>The revive offer ran out or was declined: the hero dies for good and the offer closes.</summary>
+    public void FinalDeathFromRevive(Revive popup)
+    {
+        IsChapterOver = true;
+        ResetProgress();
+        PlayerController?.OnDead(this, popup.Hide);
+    }
+
+    /// <summary>A fresh snapshot in memory and nothing left to continue: a finished chapter is not offered again.</summary>
+    void ResetProgress()
+    {
+        progressDataController?.ResetData();
+        ProgressDataController.IsPreviousSavedAvailable = false;
+    }
+
+    // ---- the progress save ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Whether the running chapter may be saved to be continued: its clock runs, it is not over, the hero
+    /// lives and no revive offer is deciding its fate. A dead or finished chapter must never be offered again.
+    /// </summary>
+    public bool IsChapterLive =>
+        IsActiveAndEnabled && IsClockStarted && !IsChapterOver && PlayerController is { isDead: false }
+        && (revive == null || !revive.GameObject.ActiveSelf);
+
+    /// <summary>Writes the snapshot when the chapter is live and a fifth of it has passed; says why not otherwise.</summary>
+    public bool SaveProgress(string reason)
+    {
+        if (progressDataController == null) return false;
+        if (!IsChapterLive)
+        {
+            Log.Info($"No progress save at {reason}: the chapter is not running");
+            return false;
+        }
+        if (totalSecondsCount < savingAvailableMoment)
+        {
+            Log.Info("Saving is not available at this time");
+            return false;
+        }
+        return progressDataController.SaveAtPause(totalSecondsCount, (int)MathF.Round(chapterLength));
+    }
+
+    protected override void OnApplicationPause(bool paused) => SaveProgress(paused ? "pause" : "resume");
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) SaveProgress("focus lost");
+    }
+
+    protected override void OnApplicationQuit() => SaveProgress("quit");
 }

@@ -33,6 +33,18 @@ public sealed class GameSplashState : GameStateBase
             Log.Info("tutorial null");
             return;
         }
+        if (gameManager.options.Chapter is { } chapter)
+        {
+            // a chapter asked for on the command line starts as the play button starts one
+            Log.Info($"Chapter {chapter} starts as the command line asks");
+            PlayerPrefs.SetInt(GamePlayState.ShowRevivePopupKey, 0);
+            PlayerPrefs.SetInt(GamePlayState.NoSpawnChestNormalKey, 0);
+            gameManager.ResetProgressData();
+            gameManager.DisplaySelectedCharacter();
+            gameManager.LoadComponentDependencies();
+            Machine.SwitchState("GamePlayState");
+            return;
+        }
         if (tutorialController.IsFirstTimePlaying())
         {
             gameManager.DisplaySelectedCharacter();

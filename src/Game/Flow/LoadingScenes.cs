@@ -7,6 +7,7 @@ using Drovanik.Game.Core;
 public sealed class LoadingScenes : MonoBehaviourCore
 {
     public const string MainScene = "Main";
+    public const string LoadingScene = "LoadingSceen";
     static readonly WaitForSeconds Delay = new(0.5f);
 
     public Label? versionDisplay;

@@ -11,12 +11,12 @@ public static class DeveloperScenes
     static readonly Dictionary<string, Action<Scene, string?, GameOptions>> Builders = new(StringComparer.Ordinal)
     {
         // Entries are added here as the engine and the game grow.
-        [ArenaSceneBuilder.SceneName] = ArenaSceneBuilder.Build,
         ["gallery"] = GallerySceneBuilder.Build,
         ["ads"] = AdsSceneBuilder.Build,
         ["crowd"] = (scene, argument, _) => CrowdSceneBuilder.Build(scene, argument),
         [Skills.SkillsSceneBuilder.SceneName] = Skills.SkillsSceneBuilder.Build,
         ["menus"] = Menus.MenusSceneBuilder.Build,
+        [Play.PlaySceneBuilder.SceneName] = Play.PlaySceneBuilder.Build,
         [Backend.GiftCodeSceneBuilder.SceneName] = Backend.GiftCodeSceneBuilder.Build,
         [Rating.RatingSceneBuilder.SceneName] = Rating.RatingSceneBuilder.Build,
     };

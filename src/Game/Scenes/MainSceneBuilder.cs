@@ -10,7 +10,8 @@ using Drovanik.Game.Services;
 
 /// <summary>
 /// Builds "Main". The order of objects is the order of the creation and enable steps: single instances
-/// first, then the registry, the bootstrap, the controllers and last the state machine.
+/// first, then the registry, the bootstrap, the chapter's world and controllers, the popups and last the
+/// state machine with its screens.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -30,47 +31,56 @@ public static class MainSceneBuilder
     {
         // The saved data loads in its enable step, before the theme controller reads the chapter from it.
         GameManager.BuildSharedServices(options);
-        new GameObject("GameManager").AddComponent<GameManager>().options = options;
+        var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        gameManager.options = options;
         new GameObject("FirebaseEventTracker").AddComponent<FirebaseEventTracker>();
         new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
         AdsSceneObjects.Build();
 
         var controllers = new GameObject("Controllers");
-        Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
-        var theme = Child(controllers, "ThemeController").AddComponent<ThemeController>();
-        theme.themes = Themes.ThemeLibrary.Create();
+        var chapter = ChapterSceneBuilder.Build(gameManager, options, controllers);
         // the tutorial takes the popup manager when it is created, so the manager comes first
-        var popups = Child(controllers, "PopupMenuManager").AddComponent<PopupMenuManager>();
+        var popupObject = Child(controllers, "PopupMenuManager");
+        popupObject.AddComponent<RectTransform>().Stretch();
+        popupObject.AddComponent<Canvas>().SortingOrder = PopupOrder;
+        var popups = popupObject.AddComponent<PopupMenuManager>();
+        var menus = Menus.InGameMenusBuilder.Build(popups);
+        Play.ReviveBuilder.Build(popupObject.Transform);
         Child(controllers, "TutorialController").AddComponent<TutorialController>();
         var cheat = Child(controllers, "SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>();
 
         new GameObject("DesktopShortcuts").AddComponent<DesktopShortcuts>();
-        new GameObject("Background").AddComponent<Backdrop>().SortingOrder = -100;
 
         var machineObject = new GameObject("StateMachine");
         var machine = machineObject.AddComponent<StateMachine>();
         machine.InitialState = nameof(GameSplashState);
+        GamePlayState? play = null;
         foreach (var name in StateNames)
         {
             var state = Child(machineObject, name);
             var component = (GameStateBase)state.AddComponent(StateType(name));
             component.stateMachine = machine;
-            if (component is GameSplashState splash) splash.state = state;
-            var title = Child(state, "Title").AddComponent<StateTitle>();
-            title.Text = name;
-            title.FontSize = 64;
-            title.Position = new Vector2(640, 330);
-            if (name == nameof(GameSplashState)) continue;
-            // These screens are still placeholders; say so, and point at what can be played already.
-            var hint = Child(state, "Hint").AddComponent<Label>();
-            hint.Text = "This screen is not built yet. Play a chapter: --scene arena --chapter 1   (Esc quits)";
-            hint.FontSize = 24;
-            hint.Position = new Vector2(640, 420);
-            hint.Color = new Color(210, 210, 225);
+            switch (component)
+            {
+                case GameSplashState splash:
+                    splash.state = state;
+                    break;
+                case GamePlayState p:
+                    play = p;
+                    p.startMinute = options.Minute ?? 0;
+                    Play.PlayScreenBuilder.Build(p, chapter, menus);
+                    break;
+                case GameEndState end:
+                    Play.EndScreenBuilder.Build(end, end is GameWinState, chapter, play!);
+                    break;
+            }
         }
-        Home.HomeScreenBuilder.Build(machineObject, popups, theme);
+        Home.HomeScreenBuilder.Build(machineObject, popups, chapter.Theme);
     }
+
+    /// <summary>Above the play screen and the end screens: the popups of every screen.</summary>
+    public const int PopupOrder = 3000;
 
     static Type StateType(string name) => name switch
     {

@@ -276,6 +276,21 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(popups.GetPopupMenu<Drovanik.Game.Services.Purchases.RemoveAdsMenu>()!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Buying_a_hero_without_enough_diamonds_says_so()
+    {
+        BootToHome();
+        GameObject.FindObjectOfType<ButtonNavigation>()!.HeroButtonSelected();
+        var heroes = GameObject.FindObjectOfType<CharacterSelectionState>()!;
+        heroes.LoadCharacterInfo(Character.Sarah);
+        Find<Button>("BuyButton").Click();
+        fx.Step();
+        Assert.True(heroes.buyButton!.ActiveSelf);
+        Assert.True(GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "NotEnoughDiamonds").GameObject.ActiveSelf);
+        fx.StepSeconds(2f);
+        Assert.False(GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "NotEnoughDiamonds").GameObject.ActiveSelf);
+    }
+
     sealed class Resume : PopupMenu
     {
     }

@@ -114,8 +114,8 @@ public sealed class BotMenuChoiceTests : IDisposable
             s.skillType = kind;
             s.level = level;
         }
-        var report = new BotReport { skills = BotMenuChoice.EquippedSkills() };
-        Assert.Equal(new[] { ("Dart", 3), ("Armor", 1) }, report.skills.Select(s => (s.kind, s.level)));
+        var report = new BotReport { chapters = { new BotChapter { skills = BotMenuChoice.EquippedSkills() } } };
+        Assert.Equal(new[] { ("Dart", 3), ("Armor", 1) }, report.chapters[0].skills.Select(s => (s.kind, s.level)));
         Assert.Contains("\"skills\":[{\"kind\":\"Dart\",\"level\":3},{\"kind\":\"Armor\",\"level\":1}]", report.ToJson());
     }
 }

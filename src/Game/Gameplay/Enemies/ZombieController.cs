@@ -123,6 +123,8 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
 
     // ---- life ---------------------------------------------------------------------------------------
 
+    Action<int>? onCircle;
+
     protected override void OnEnable()
     {
         RegistService();
@@ -131,6 +133,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         ExistentZone.OnExistentZoneExit += onReposition;
         VisibleBoxBehav.OnVisibleBoxExit += onReposition;
         ZombieBehav.OnZombieDie += onZombieDie ??= ZombieDieEvent;
+        GamePlayState.SpawnZombieInCircle += onCircle ??= SpawnZombieInCircle;
         var bus = MessageManager.Instance;
         foreach (var t in Subscriptions) bus.AddSubcriber(t, this);
     }
@@ -144,6 +147,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         VisibleBoxBehav.OnVisibleBoxExit -= onReposition;
 #pragma warning restore CS8601
         ZombieBehav.OnZombieDie -= onZombieDie;
+        if (onCircle != null) GamePlayState.SpawnZombieInCircle = (GamePlayState.SpawnZombieInCircle - onCircle) ?? (_ => { });
         if (!MessageManager.HasInstance) return;
         var bus = MessageManager.Instance;
         foreach (var t in Subscriptions) bus.RemoveSubcriber(t, this);

@@ -481,6 +481,9 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     {
         if (!other.GameObject.CompareTag(PortalTag)) return;
         particleController?.SpawnTelepotFX(Transform.Position);
+        // the portal hears of the hero before the hero leaves the world: once hidden, the hero's contacts
+        // are no longer delivered, and the portal's own enter could be lost in the same step
+        other.GameObject.GetComponent<Portal>()?.HandleTriggerEnter(GameObject);
         GameObject.SetActive(false);
     }
 

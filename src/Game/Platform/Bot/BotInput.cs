@@ -12,12 +12,13 @@ public sealed class BotInput : IInputDevice
     readonly IInputDevice inner;
     bool tapping;
 
-    public BotInput(IInputDevice? inner = null)
+    public BotInput(IInputDevice? inner = null, int? chapterLimit = null)
     {
         this.inner = inner ?? new VirtualInput();
+        Pilot = new BotPilot(chapterLimit);
     }
 
-    public BotPilot Pilot { get; } = new();
+    public BotPilot Pilot { get; }
 
     public bool IsKeyDown(Key key) => inner.IsKeyDown(key);
     public bool IsMouseButtonDown(MouseButton button) => inner.IsMouseButtonDown(button);

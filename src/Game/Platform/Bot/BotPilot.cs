@@ -6,9 +6,10 @@ using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 
 /// <summary>
-/// Plays the arena the way a careful player would: looks at the horde, the boss warnings and the drops
-/// around the hero each frame and picks the one of sixteen directions that keeps clear of danger while
-/// sweeping up gems and pickups. It also keeps the run's figures for the report.
+/// Plays the game the way a careful player would: goes through the screens (<see cref="BotFlow"/>),
+/// answers the chapter's menus (<see cref="BotMenuChoice"/>), and in a chapter looks at the horde, the boss
+/// warnings and the drops around the hero each frame and picks the one of sixteen directions that keeps
+/// clear of danger while sweeping up gems and pickups, and walks into the portal when it opens.
 /// </summary>
 public sealed class BotPilot
 {
@@ -21,18 +22,14 @@ public sealed class BotPilot
 
     readonly List<ZombieBehav> threats = new(512);
     readonly BotMenuChoice menus = new();
+    List<Portal> portals = new();
     List<Item> items = new();
     List<WarningFX> warnings = new();
     double nextRefresh;
 
     PlayerController? hero;
     ZombieController? zombies;
-    CollectibleController? collectibles;
-    ThemeController? theme;
 
-    double startTime = -1, endTime = -1;
-    int lastKills, lastGold, lastLevel, chapter = 1;
-    bool died;
     float lastHealth = float.NaN;
 
     /// <summary>How often the hero lost health, and how much, while the bot played.</summary>
@@ -45,6 +42,11 @@ public sealed class BotPilot
 
     /// <summary>The game waits for a touch (after a pause); the bot taps.</summary>
     public bool WantsTap { get; private set; }
+
+    /// <summary>The bot's way through the screens, and its report of the chapters.</summary>
+    public BotFlow Flow { get; }
+
+    public BotPilot(int? chapterLimit = null) => Flow = new BotFlow(chapterLimit);
 
     static Vector3[] BuildCompass()
     {
@@ -62,8 +64,12 @@ public sealed class BotPilot
     {
         if (!EngineRuntime.IsRunning) return;
         Find();
-        // a menu up is answered through its buttons; otherwise a frozen game waits for a tap
-        WantsTap = !menus.Act() && (Time.TimeScale == 0f || PlayerPrefs.GetInt("TouchToSceen", 0) == 1);
+        // a screen or a menu is answered through its buttons; otherwise a frozen game, or a chapter
+        // waiting for its first touch, gets a tap
+        var busy = Flow.Act();
+        busy = menus.Act() || busy;
+        var play = Flow.Play;
+        WantsTap = !busy && (Time.TimeScale == 0f || PlayerPrefs.GetInt("TouchToSceen", 0) == 1 || play is { IsClockStarted: false, IsChapterOver: false });
         if (hero == null || hero.IsDestroyed)
         {
             Direction = Vector2.Zero;
@@ -99,39 +105,23 @@ public sealed class BotPilot
         if (Time.TimeAsDouble < nextRefresh && hero != null && !hero.IsDestroyed) return;
         nextRefresh = Time.TimeAsDouble + RefreshSeconds;
         hero = GameObject.FindObjectOfType<PlayerController>();
-        zombies ??= GameObject.FindObjectOfType<ZombieController>();
-        collectibles ??= GameObject.FindObjectOfType<CollectibleController>();
-        theme ??= GameObject.FindObjectOfType<ThemeController>();
+        // every chapter comes with a fresh main scene and its own controllers
+        if (zombies == null || zombies.IsDestroyed) zombies = GameObject.FindObjectOfType<ZombieController>();
         // Drops and warnings are pooled, so the lists change only when a pool grows.
         items = GameObject.FindObjectsOfType<Item>(includeInactive: true);
+        portals = GameObject.FindObjectsOfType<Portal>();
         warnings = GameObject.FindObjectsOfType<WarningFX>(includeInactive: true);
     }
 
     void Observe()
     {
         if (hero == null) return;
-        if (startTime < 0) startTime = Time.TimeAsDouble;
-        if (theme != null) chapter = theme.SelectingChapter;
-        if (zombies != null) lastKills = zombies.EnemiesDefeated;
-        if (collectibles != null) lastGold = collectibles.Gold;
-        lastLevel = hero.Level;
         if (!float.IsNaN(lastHealth) && hero.Health < lastHealth)
         {
             HitsTaken++;
             DamageTaken += lastHealth - hero.Health;
         }
         lastHealth = hero.Health;
-        if (hero.isDead && !died)
-        {
-            died = true;
-            endTime = Time.TimeAsDouble;
-        }
-        else if (!hero.isDead && died && hero.GameObject.ActiveInHierarchy)
-        {
-            // revived
-            died = false;
-            endTime = -1;
-        }
     }
 
     void GatherThreats(Vector3 here)
@@ -168,6 +158,9 @@ public sealed class BotPilot
     /// <summary>The drop worth walking to: near, and not inside the horde. Health counts more when hurt.</summary>
     Vector3? PickGoal(Vector3 here)
     {
+        // the chapter is won by walking into the portal: nothing else is worth more
+        for (var i = 0; i < portals.Count; i++)
+            if (!portals[i].IsDestroyed && portals[i].GameObject.ActiveInHierarchy) return portals[i].Transform.Position;
         Vector3? goal = null;
         var bestCost = float.PositiveInfinity;
         var hurt = hero != null && hero.MaxHealth > 0 && hero.Health < 0.6f * hero.MaxHealth;
@@ -251,22 +244,11 @@ public sealed class BotPilot
         return danger;
     }
 
-    /// <summary>The run so far, for the report.</summary>
+    /// <summary>The run so far, for the report: every chapter played.</summary>
     public BotReport Report()
     {
         if (hero != null && !hero.IsDestroyed)
             Log.Info($"Bot: hero health {hero.Health:0.#} of {hero.MaxHealth:0.#}, {HitsTaken} hits taken for {DamageTaken:0.#} damage");
-        var now = Time.TimeAsDouble;
-        var end = endTime >= 0 ? endTime : now;
-        return new BotReport
-        {
-            chapter = chapter,
-            secondsSurvived = startTime < 0 ? 0f : (float)Math.Round(end - startTime, 2),
-            kills = lastKills,
-            heroLevel = lastLevel,
-            goldCollected = lastGold,
-            skills = BotMenuChoice.EquippedSkills(),
-            died = died,
-        };
+        return new BotReport { chapters = Flow.Chapters() };
     }
 }

@@ -1,16 +1,10 @@
 namespace Drovanik.Game.Platform.Bot;
 
-/// <summary>The summary of a bot run, written as JSON with --report.</summary>
+/// <summary>The summary of a bot run, written as JSON with --report: one entry per chapter played.</summary>
 [Serializable]
 public sealed class BotReport
 {
-    public int chapter;
-    public float secondsSurvived;
-    public int kills;
-    public int heroLevel;
-    public int goldCollected;
-    public bool died;
-    public List<BotSkill> skills = new();
+    public List<BotChapter> chapters = new();
 
     public string ToJson() => JsonUtility.ToJson(this);
 

@@ -359,6 +359,17 @@ public static class HomeScreenBuilder
         UiBuild.Label(selected.Transform, "Text", "IN USE  ✓", 0, 0, 260, 72, 30, TextAnchor.MiddleCenter, new Color(150, 255, 170));
         heroes.selectedButton = selected;
 
+        // a refusal needs an answer even before the diamond offers exist
+        var toastObject = UiBuild.At(details.Transform, "NotEnoughDiamonds", 150, 250, 340, 44);
+        var toastPanel = toastObject.AddComponent<Panel>();
+        toastPanel.Color = new Color(150, 30, 40, 235);
+        toastPanel.CornerRadius = 22;
+        toastPanel.Shadow = false;
+        var toastText = UiBuild.Label(toastObject.Transform, "Text", "Not enough diamonds", 0, 0, 340, 44, 24, TextAnchor.MiddleCenter, Color.White);
+        var toast = details.GameObject.AddComponent<Toast>();
+        toast.body = toastObject;
+        toast.text = toastText;
+
         // the cards, one per hero
         heroes.characterPanels = new CharacterPanel[CharacterSelectionState.HeroCount];
         for (var i = 0; i < CharacterSelectionState.HeroCount; i++)

@@ -8,7 +8,7 @@ using Drovanik.Game.Services.Ads;
 /// <summary>
 /// Builds the popups of a running chapter: the level-up offer, the chest menu and the pause menu, with the
 /// key that opens the pause. One call from a scene builder: with no popup manager given it makes its own
-/// canvas and manager (the developer arena); given the main scene's manager, the popups join it.
+/// canvas and manager (a test or a developer scene); given the main scene's manager, the popups join it.
 /// </summary>
 public static class InGameMenusBuilder
 {
@@ -18,8 +18,7 @@ public static class InGameMenusBuilder
     const float CardW = 320, CardH = 410;
 
     /// <param name="manager">The scene's popup manager; null makes one on a canvas of its own.</param>
-    /// <param name="standIn">The scene has no play state: resume waits for a key, quit ends the program.</param>
-    public static InGameMenus Build(PopupMenuManager? manager = null, bool standIn = false)
+    public static InGameMenus Build(PopupMenuManager? manager = null)
     {
         IconArt.Register();
         MenuIcons.Register();
@@ -59,7 +58,6 @@ public static class InGameMenusBuilder
         var binding = trigger.GameObject.AddComponent<SkillMenusBinding>();
         binding.pauseMenuTrigger = trigger;
         binding.upgradeBonus = bonus;
-        if (standIn) new GameObject("InGameMenusStandIn").AddComponent<InGameMenusStandIn>().SortingOrder = SortingOrder - 1;
 
         return new InGameMenus { Manager = manager!, LevelUp = levelUp, Chest = chest, Pause = pause, Bonus = bonus, PauseTrigger = trigger, Binding = binding };
     }

@@ -3,7 +3,7 @@ namespace Drovanik.Game.Scenes.Menus;
 using Drovanik.Game.Flow;
 
 /// <summary>
-/// "--scene menus [levelup|chest|boss|maxed|bonus|pause|resume|unlock|info]": chapter 1's arena with one of the
+/// "--scene menus [levelup|chest|boss|maxed|bonus|pause|resume|unlock|info]": chapter 1 of the game with one of the
 /// menus opened over it, for looking at the menus by hand and in screenshots.
 /// </summary>
 public static class MenusSceneBuilder
@@ -12,7 +12,7 @@ public static class MenusSceneBuilder
 
     public static void Build(Scene scene, string? argument, GameOptions options)
     {
-        ArenaSceneBuilder.Build(scene, "1", options);
+        MainSceneBuilder.Build(scene, options with { Chapter = 1, FetchRemoteConfig = false });
         new GameObject("MenusShowcase").AddComponent<MenusShowcase>().mode = Modes.Contains(argument) ? argument! : "levelup";
     }
 }

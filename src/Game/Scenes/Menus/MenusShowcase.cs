@@ -8,7 +8,7 @@ using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Scenes.Skills;
 
 /// <summary>
-/// Opens one of the menus over the running arena a moment after it starts, with a made-up hand of skills,
+/// Opens one of the menus over the running chapter a moment after it starts, with a made-up hand of skills,
 /// so each menu can be looked at by hand and in screenshots ("--scene menus KIND").
 /// </summary>
 public sealed class MenusShowcase : MonoBehaviourCore

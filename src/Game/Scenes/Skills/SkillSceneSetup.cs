@@ -5,12 +5,11 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills;
-using Drovanik.Game.Scenes.Arena;
 
 /// <summary>
 /// Puts the skills into a chapter scene: the skills controller with its offer lists, one template object
 /// per kind and the skill dictionary over them, the reward chests, the slot panel and the debug skill
-/// menu. Both the main scene and the developer arena call <see cref="Build"/> once; the chapter's hero is
+/// menu. The main scene calls <see cref="Build"/> once; the chapter's hero is
 /// wired in with <see cref="WireChapter"/> once it is shown.
 /// </summary>
 public static class SkillSceneSetup
@@ -68,22 +67,6 @@ public static class SkillSceneSetup
             ?? new GameObject("SkillCheatController").AddComponent<SkillCheatController>();
         cheatController.skillCheatMenu = cheat;
         return controller;
-    }
-
-    /// <summary>
-    /// The skills of the developer arena: <see cref="Build"/>, and a stand-in for the play state's part
-    /// (first skill, offers, chests) on the arena's clock.
-    /// </summary>
-    public static SkillsController BuildArena(ArenaClock clock, GameManager gameManager, ThemeController theme, int chapter)
-    {
-        var skills = Build(theme.themes);
-        var director = clock.GameObject.AddComponent<ArenaSkillDirector>();
-        director.skills = skills;
-        director.gameManager = gameManager;
-        director.themeController = theme;
-        director.clock = clock;
-        director.chapter = chapter;
-        return skills;
     }
 
     /// <summary>Gives the first themes the skills they unlock (the templates of <see cref="ThemeUnlocks"/>).</summary>

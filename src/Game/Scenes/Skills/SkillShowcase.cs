@@ -61,6 +61,8 @@ public sealed class SkillShowcase : Behaviour
         Skill.playerFollower = gameManager!.playerFollower;
         if (skills != null)
         {
+            // the hero keeps the kinds on show, not its own first skill
+            skills.DisableAllSkills();
             skills.player = hero;
             skills.playerFollower = gameManager.playerFollower;
             if (chests)

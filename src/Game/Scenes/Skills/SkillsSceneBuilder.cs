@@ -6,7 +6,7 @@ using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Skills;
 
 /// <summary>
-/// The skills on show (--scene skills [KIND] [LEVEL]): chapter 1's arena with its clock held, a small horde
+/// The skills on show (--scene skills [KIND] [LEVEL]): chapter 1 with its clock held, a small horde
 /// kept around a hero that cannot be hurt, and one kind equipped at a chosen level, named on screen. With no
 /// kind (or "all") every kind takes its turn for a few seconds; "chests" shows the two reward chests.
 /// </summary>
@@ -17,11 +17,10 @@ public static class SkillsSceneBuilder
     public static void Build(Scene scene, string? argument, GameOptions options)
     {
         var (kinds, level, chests) = Parse(argument);
-        ArenaSceneBuilder.Build(scene, "1", options with { HoldClock = true, Chapter = 1, Minute = null });
-        // the hero keeps the kinds on show, not its own first skill
+        // chapter 1 of the game, never touched, so its clock and waves stay still
+        MainSceneBuilder.Build(scene, options with { Chapter = 1, Minute = null, FetchRemoteConfig = false });
         foreach (var root in scene.Roots)
         {
-            if (root.GetComponentInChildren<ArenaSkillDirector>(includeInactive: true) is { } director) director.Enabled = false;
             // the slots belong to a chapter's choices; here the plate below names what is shown
             if (root.Name == SkillSlotPanel.CanvasName) root.SetActive(false);
         }

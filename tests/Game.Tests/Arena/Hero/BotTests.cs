@@ -92,25 +92,26 @@ public sealed class BotTests : IDisposable
     }
 
     [Fact]
-    public void The_report_tells_the_chapter_time_kills_level_gold_and_death()
+    public void The_report_has_one_entry_per_chapter_with_its_outcome_and_where_a_continued_one_started()
     {
-        w.Fx.Runtime.StepSeconds(1.1f);
-        pilot.Think();
-        w.Hero.LevelUpWithoutNotify(3);
-        w.Fx.Runtime.StepSeconds(2f);
-        w.Hero.TakeDamage(1e6f);
-        pilot.Think();
-        w.Fx.Runtime.StepSeconds(2f);
-        pilot.Think();
-        var report = pilot.Report();
-        Assert.True(report.died);
-        Assert.Equal(3, report.heroLevel);
-        Assert.InRange(report.secondsSurvived, 1.9f, 2.1f);
-
+        var report = new BotReport
+        {
+            chapters =
+            {
+                new BotChapter { chapter = 1, won = true, secondsSurvived = 600, kills = 812, heroLevel = 17, goldPaid = 190 },
+                new BotChapter { chapter = 2, died = true, secondsSurvived = 233, resumedAtSeconds = 400 },
+            },
+        };
         var path = Path.Combine(w.Fx.DataDir, "out", "r.json");
         report.Write(path);
-        var text = File.ReadAllText(path);
-        foreach (var key in new[] { "\"chapter\":", "\"secondsSurvived\":", "\"kills\":", "\"heroLevel\":3", "\"goldCollected\":", "\"died\":true" })
-            Assert.Contains(key, text);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var chapters = json.RootElement.GetProperty("chapters");
+        Assert.Equal(2, chapters.GetArrayLength());
+        var first = chapters[0];
+        foreach (var key in new[] { "chapter", "won", "died", "secondsSurvived", "kills", "heroLevel", "goldPaid", "skills", "resumedAtSeconds" })
+            Assert.True(first.TryGetProperty(key, out _), key);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, first.GetProperty("resumedAtSeconds").ValueKind);
+        Assert.Equal(400, chapters[1].GetProperty("resumedAtSeconds").GetInt32());
+        Assert.True(chapters[1].GetProperty("died").GetBoolean());
     }
 }

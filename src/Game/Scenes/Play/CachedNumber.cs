@@ -1,4 +1,4 @@
-namespace Drovanik.Game.Scenes.Arena;
+namespace Drovanik.Game.Scenes.Play;
 
 /// <summary>The text of a number, rebuilt only when the number changes, so drawing it costs nothing.</summary>
 public sealed class CachedNumber

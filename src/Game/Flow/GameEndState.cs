@@ -1,0 +1,258 @@
+namespace Drovanik.Game.Flow;
+
+using System.Globalization;
+using Drovanik.Engine.UI;
+using Drovanik.Game.Config;
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow.Menus;
+using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Services;
+using Drovanik.Game.Services.Ads;
+
+/// <summary>
+/// What the win and the lose screen share: the gold reward counted up, doubling it by a rewarded
+/// advertisement, the decline, and the way home through the loading scene. The reward is paid into the saved
+/// data when the screen opens, together with the chapter's outcome, so closing the window on the screen
+/// loses nothing; doubling pays the second half once.
+/// </summary>
+public abstract class GameEndState : GameStateBase
+{
+    public const string GetMoneySource = "Get Money";
+    static readonly WaitForSeconds CountStep = new(0.05f);
+    static readonly WaitForSecondsRealtime AdsPoll = new(0.5f);
+
+    public GameManager? gameManager;
+    public ThemeController? themeController;
+    public InformationPanel? informationPanel;
+    public CollectibleController? collectibleController;
+    public SkillsController? skillsController;
+    public GamePlayState? gamePlayState;
+    public Text? goldDisplay;
+    public Text? diamondDisplay;
+    public Button? x3Golds;
+    public Button? noThank;
+    public DataFactory? dataFactory;
+    public AdsController? adsController;
+    public Coroutine? goldCountCoroutine;
+    public Coroutine? diamondCountCoroutine;
+    public int totalGolds;
+    public int totalGoldsX2;
+    public bool isAdsRewardEnd;
+
+    /// <summary>The single reward is in the saved data.</summary>
+    public bool IsPaid { get; private set; }
+
+    /// <summary>The doubled reward's second half is in the saved data.</summary>
+    public bool IsDoubled { get; private set; }
+
+    /// <summary>A doubling advertisement was asked for; the button stays off from then on.</summary>
+    public bool IsDoubling { get; private set; }
+
+    /// <summary>The way home has begun.</summary>
+    public bool IsLeaving { get; private set; }
+
+    /// <summary>What the screen paid in all (the single reward, or twice it after a doubling).</summary>
+    public int GoldPaid => IsDoubled ? totalGoldsX2 : IsPaid ? totalGolds : 0;
+
+    /// <summary>The chapter that ended.</summary>
+    public int Chapter { get; protected set; }
+
+    /// <summary>The screen's outcome is settled (reward paid); the bot and the reports read it.</summary>
+    public event Action<GameEndState>? Settled;
+
+    readonly Wiring wiring = new();
+
+    protected abstract bool IsWin { get; }
+
+    protected override void Awake() => Wire();
+
+    void Wire()
+    {
+        if (wiring.First(x3Golds)) x3Golds!.OnClick += OnX3GoldsClick;
+        if (wiring.First(noThank)) noThank!.OnClick += OnNoThankClick;
+    }
+
+    protected override void Start() => StartCoroutine(PollAds());
+
+    /// <summary>Every half second of real time the doubling button follows the advertisement's readiness, until it was used.</summary>
+    IEnumerator PollAds()
+    {
+        while (true)
+        {
+            RefreshDoublingButton();
+            yield return AdsPoll;
+        }
+    }
+
+    void RefreshDoublingButton()
+    {
+        if (x3Golds == null) return;
+        x3Golds.Interactable = !IsDoubling && !IsLeaving && adsController != null && adsController.IsRewardVideoAdsReady();
+    }
+
+    protected override void OnEnable()
+    {
+        Wire();
+        IsPaid = IsDoubled = IsDoubling = IsLeaving = false;
+        isAdsRewardEnd = false;
+        totalGolds = totalGoldsX2 = 0;
+        Utils.isPlayState = false;
+        dataFactory = DataFactory.Instance;
+        adsController = AdsController.HasInstance ? AdsController.Instance : null;
+        var services = ServiceLocator.Instance;
+        gameManager ??= services.TryGetService<GameManager>(out var gm) ? gm : null;
+        themeController ??= services.TryGetService<ThemeController>(out var t) ? t : null;
+        collectibleController ??= services.TryGetService<CollectibleController>(out var c) ? c : null;
+        skillsController ??= services.TryGetService<SkillsController>(out var s) ? s : null;
+        gamePlayState ??= Transform.Parent?.GameObject.GetComponentInChildren<GamePlayState>(includeInactive: true);
+        Chapter = themeController?.SelectingChapter ?? 1;
+        noThank?.GameObject.SetActive(false);
+        Enter();
+        Pay();
+        RefreshDoublingButton();
+        RestartCoroutine(ref goldCountCoroutine, RunTextGold(goldDisplay, 0, totalGolds, null));
+        var diamonds = collectibleController?.collectedDiamonds ?? 0;
+        if (diamonds > 0) RestartCoroutine(ref diamondCountCoroutine, RunTextGold(diamondDisplay, 0, diamonds, null));
+        else if (diamondDisplay != null) diamondDisplay.Value = "X0";
+        DelayCall(() => noThank?.GameObject.SetActive(true), new WaitForSecondsRealtime(1f));
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPoolClearingTriggered));
+        ProgressDataController.IsPreviousSavedAvailable = false;
+        Log.Info($"{GetType().Name}: chapter {Chapter}, reward {totalGolds} gold paid");
+        Settled?.Invoke(this);
+    }
+
+    /// <summary>The screen's own steps when it opens: the reward and the chapter's outcome.</summary>
+    protected abstract void Enter();
+
+    /// <summary>The survival part of the reward: whole minutes survived times the survival reward.</summary>
+    protected int SurvivalReward()
+    {
+        if (informationPanel != null) return informationPanel.CalculateGameplayReward();
+        var minutes = Utils.GetMinutes(MathF.Round(gamePlayState?.Gauge ?? 0f));
+        return minutes * DataFactory.Instance.GetSurvivalReward();
+    }
+
+    protected int CollectedGold => collectibleController?.Gold ?? 0;
+
+    /// <summary>The single reward into the saved data, once.</summary>
+    public void CalAndSaveGoldData() => Pay();
+
+    void Pay()
+    {
+        if (IsPaid) return;
+        IsPaid = true;
+        if (collectibleController != null)
+        {
+            collectibleController.Gold = totalGolds;
+            collectibleController.SaveCollectibleData();
+        }
+        else DataFactory.Instance.AddAndSaveGoldData(totalGolds);
+    }
+
+    /// <summary>The doubled reward: the second half is paid, once.</summary>
+    public void CalAndSaveX3GoldData()
+    {
+        Pay();
+        totalGoldsX2 = 2 * totalGolds;
+        if (IsDoubled) return;
+        IsDoubled = true;
+        if (collectibleController != null)
+        {
+            collectibleController.Gold = totalGolds;
+            collectibleController.SaveCollectibleData();
+            collectibleController.Gold = totalGoldsX2;
+        }
+        else DataFactory.Instance.AddAndSaveGoldData(totalGolds);
+    }
+
+    public void OnNoThankClick()
+    {
+        if (IsLeaving) return;
+        if (!IsDoubled && adsController != null && adsController.IsInterstitialReady() && PlayerPrefs.GetInt("RemoveAdsPack", 0) == 0)
+        {
+            adsController.ShowInterstitial();
+            FirebaseEventTracker.Instance.TrackFullAds(GetMoneySource);
+        }
+        CalAndSaveGoldData();
+        GoHome();
+    }
+
+    public void OnX3GoldsClick()
+    {
+        if (IsDoubling || IsLeaving || adsController == null || !adsController.IsRewardVideoAdsReady()) return;
+        IsDoubling = true;
+        isAdsRewardEnd = false;
+        RefreshDoublingButton();
+        adsController.ShowVideoReward(OnDoublingReward, OnDoublingClosed);
+    }
+
+    void OnDoublingReward()
+    {
+        isAdsRewardEnd = true;
+        CalAndSaveX3GoldData();
+        adsController?.OnWatchAdsCompleted(adsController.GetAdsName(AdsType.ChapterFinish));
+        FirebaseEventTracker.Instance.TrackReward(GetMoneySource);
+    }
+
+    void OnDoublingClosed()
+    {
+        if (IsLeaving) return;
+        if (isAdsRewardEnd && totalGoldsX2 != totalGolds)
+        {
+            RestartCoroutine(ref goldCountCoroutine, RunTextGold(goldDisplay, totalGolds, totalGoldsX2, GoHome));
+            return;
+        }
+        CalAndSaveGoldData();
+        GoHome();
+    }
+
+    /// <summary>Back to the home screen through the loading scene, once.</summary>
+    protected void GoHome()
+    {
+        if (IsLeaving) return;
+        IsLeaving = true;
+        RefreshDoublingButton();
+        Log.Info($"{GetType().Name}: {GoldPaid} gold paid, back to the home screen");
+        EngineRuntime.Current.Scenes.LoadScene(LoadingScenes.LoadingScene);
+    }
+
+    /// <summary>Counts a label up from one number to another in about ten steps of 0.05 s, then runs the action.</summary>
+    public IEnumerator RunTextGold(Text? label, int from, int to, Action? onEnd)
+    {
+        var value = from == 0 ? 1 : from;
+        var step = Math.Clamp((to - from) / 10, 1, Math.Max(1, to));
+        if (to <= 0)
+        {
+            if (label != null) label.Value = "X0";
+            onEnd?.Invoke();
+            yield break;
+        }
+        while (true)
+        {
+            if (value >= to)
+            {
+                if (label != null) label.Value = "X" + to.ToString(CultureInfo.InvariantCulture);
+                onEnd?.Invoke();
+                yield break;
+            }
+            value = Math.Clamp(value + step, from, to);
+            if (label != null) label.Value = "X" + value.ToString(CultureInfo.InvariantCulture);
+            yield return CountStep;
+        }
+    }
+
+    // A window closed on the screen: the reward is already in the saved data; the save is made sure of here.
+    protected override void OnApplicationQuit()
+    {
+        if (!IsPaid) CalAndSaveGoldData();
+    }
+
+    protected override void Update()
+    {
+        var input = EngineRuntime.Current.Input;
+        // Esc on an end screen goes home with the single reward (it is paid already), never out of the game
+        if (input.ConsumeBack() && noThank != null && noThank.GameObject.ActiveInHierarchy) OnNoThankClick();
+    }
+}

@@ -1,0 +1,88 @@
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Scenes;
+
+namespace Drovanik.Game.Tests.Flow;
+
+/// <summary>
+/// The game's own main scene, headless, started on a chapter as the command line starts one (or on the
+/// home screen), with the messages of the bus recorded.
+/// </summary>
+public sealed class ChapterWorld : IDisposable
+{
+    public readonly EngineFixture Fx = new();
+    readonly List<Message> sent = new();
+
+    sealed class Recorder(List<Message> into) : IMessageHandle
+    {
+        public void Handle(Message message) => into.Add(message);
+    }
+
+    public ChapterWorld(int? chapter = 1, int? minute = null, Action? before = null, bool touch = false)
+    {
+        Fx.Runtime.RethrowFaults = true;
+        GameManager.ResetStatics();
+        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        before?.Invoke();
+        GameScenes.Register(Fx.Runtime, new GameOptions { Chapter = chapter, Minute = minute, FetchRemoteConfig = false });
+        Fx.Runtime.Scenes.LoadSceneImmediate(MainSceneBuilder.Name);
+        Listen();
+        Fx.Step(2);
+        if (!touch) return;
+        // the prompt takes presses once it has been seen a moment
+        Fx.StepSeconds(0.5f);
+        Touch();
+    }
+
+    public void Listen()
+    {
+        var recorder = new Recorder(sent);
+        foreach (var kind in Enum.GetValues<VellMessageType>()) MessageManager.Instance.AddSubcriber(kind, recorder);
+    }
+
+    public StateMachine? Machine => GameObject.FindObjectsOfType<StateMachine>().FirstOrDefault(m => m.Name == "StateMachine");
+    public string? State => Machine?.CurrentStateName;
+    public GamePlayState Play => GameObject.FindObjectOfType<GamePlayState>(includeInactive: true)!;
+    public GameManager Manager => ServiceLocator.Instance.GetService<GameManager>();
+    public PlayerController Hero => Manager.player!;
+    public ZombieController Zombies => ServiceLocator.Instance.GetService<ZombieController>();
+    public ProgressDataController Progress => ServiceLocator.Instance.GetService<ProgressDataController>();
+    public Revive Revive => GameObject.FindObjectOfType<Revive>(includeInactive: true)!;
+
+    public int SentCount(VellMessageType type) => sent.Count(m => m.type == type);
+
+    /// <summary>A key press held one frame: on the desktop, the touch of the screen.</summary>
+    public void Touch() => Key(Drovanik.Engine.InputSystem.Key.Space);
+
+    public void Key(Drovanik.Engine.InputSystem.Key key)
+    {
+        Fx.Input.SetKey(key, true);
+        Fx.Step();
+        Fx.Input.SetKey(key, false);
+        Fx.Step();
+    }
+
+    public void Seconds(float s) => Fx.StepSeconds(s);
+
+    /// <summary>No level-up interrupts the test: every level asks for more experience than a chapter gives.</summary>
+    public void NoLevelUps() =>
+        Drovanik.Game.Config.DataFactory.Instance.playerConfig = new Drovanik.Game.Config.PlayerConfig { levelExperience = [1_000_000] };
+
+    /// <summary>Steps real frames until the condition holds (at most the given seconds).</summary>
+    public bool Until(Func<bool> condition, float seconds = 30f)
+    {
+        for (var i = 0; i < seconds * 60 && !condition(); i++) Fx.Step();
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Fx.Runtime.Scenes.Register("Empty", _ => { });
+        Fx.Runtime.Scenes.LoadSceneImmediate("Empty");
+        Fx.Dispose();
+        GameManager.ResetStatics();
+    }
+}
