@@ -16,6 +16,8 @@ public sealed class HeroPortrait : UiElement
     /// <summary>Read each frame instead of <see cref="hero"/>, so one portrait follows the chosen hero.</summary>
     public Func<Character>? heroSource;
 
+    static readonly string[] Names = Enum.GetValues<Character>().Select(HeroSprites.Name).ToArray();
+
     public bool silhouette;
     public bool glow = true;
     public float phase;
@@ -25,7 +27,7 @@ public sealed class HeroPortrait : UiElement
         var who = heroSource?.Invoke() ?? hero;
         var atlas = WorldAccess.Sprites;
         HeroSprites.Register(atlas);
-        var region = atlas.Get(HeroSprites.Name(who));
+        var region = atlas.Get(Names[Math.Clamp((int)who, 0, Names.Length - 1)]);
         var t = (float)EngineRuntime.Current.Clock.UnscaledTime + phase;
         var breathe = 1f + 0.025f * MathF.Sin(t * 2.4f);
         var bob = MathF.Abs(MathF.Sin(t * 1.2f)) * r.H * 0.015f;

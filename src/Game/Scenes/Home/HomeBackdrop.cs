@@ -26,6 +26,12 @@ public sealed class HomeBackdrop : UiElement
     /// <summary>How many of the chapter's zombies shamble about in the distance.</summary>
     public int zombies = 6;
 
+    static readonly string?[,] ZombieNames = new string?[16, 3];
+
+    // the names are made once, so a frame of the home screen asks the atlas without building strings
+    static string ZombieName(int theme, int type) =>
+        ZombieNames[Math.Clamp(theme, 0, 15), type] ??= Enemies.EnemySprites.Zombie('z', theme, 1 + type);
+
     void Horde(UiPainter p, UiRect r, float hy, float t)
     {
         if (zombies <= 0) return;
@@ -37,7 +43,7 @@ public sealed class HomeBackdrop : UiElement
         var tex = atlas.TextureFor(p.Graphics);
         for (var i = 0; i < zombies; i++)
         {
-            var region = atlas.Get(Enemies.EnemySprites.Zombie('z', theme, 1 + i % 3));
+            var region = atlas.Get(ZombieName(theme, i % 3));
             // each one drifts slowly along the horizon and turns back, at its own pace
             var lane = (i * 0.618034f + 0.1f) % 1f;
             var span = r.W * 0.16f;

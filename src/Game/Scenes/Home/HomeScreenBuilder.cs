@@ -231,7 +231,9 @@ public static class HomeScreenBuilder
             var tabObject = UiBuild.Node(barObject.Transform, "Tab" + names[i]);
             var rect = tabObject.Rect();
             rect.Place(RectTransform.Bottom, new Vector2(-512 + i * 256, -4), nav.unselectedSize, new Vector2(0.5f, 1f));
-            var b = tabObject.AddComponent<Button>();
+            var b = tabObject.AddComponent<RowButton>();
+            b.index = i;
+            b.clickOnMove = false;
             b.Color = Grey;
             b.CornerRadius = 18;
             var iconObject = UiBuild.Node(tabObject.Transform, "Icon");
@@ -255,6 +257,8 @@ public static class HomeScreenBuilder
             nav.titles[i] = title;
             nav.badges[i] = badge;
         }
+        var tabs = nav.buttons.Cast<RowButton>().ToArray();
+        foreach (var t in tabs) t.row = tabs;
         return nav;
     }
 
@@ -374,7 +378,7 @@ public static class HomeScreenBuilder
         heroes.characterPanels = new CharacterPanel[CharacterSelectionState.HeroCount];
         for (var i = 0; i < CharacterSelectionState.HeroCount; i++)
             heroes.characterPanels[i] = Card(root, (Character)i, 62 + i * 196, 500);
-        var row = heroes.characterPanels.Select(p => (HeroCardButton)p.button!).ToArray();
+        var row = heroes.characterPanels.Select(p => (RowButton)p.button!).ToArray();
         foreach (var b in row) b.row = row;
     }
 
@@ -387,7 +391,7 @@ public static class HomeScreenBuilder
         var chosen = Glow(cardObject.Transform, "ChosenBorder", Green);
         var face = UiBuild.Node(cardObject.Transform, "Face");
         face.Rect().Stretch();
-        var button = face.AddComponent<HeroCardButton>();
+        var button = face.AddComponent<RowButton>();
         button.index = (int)hero;
         button.ClickSound = "click";
         button.Color = new Color(40, 46, 80);
