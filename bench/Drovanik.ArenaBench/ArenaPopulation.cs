@@ -126,8 +126,13 @@ public sealed class ArenaPopulation : IDisposable
     /// </summary>
     public void Settle()
     {
+        settled = false;
         TopUp();
         settled = true;
+        // bosses the skills brought down come back, so every measured hand faces all five
+        var bosses = zombies.spawnedBossObjects;
+        for (var i = 0; i < bosses.Count; i++)
+            if (!bosses[i].IsDestroyed && !bosses[i].GameObject.ActiveSelf) zombies.SpawnBoss(i);
         // fresh crowd groups that march through the hero's field for the whole measurement (3 units a second)
         foreach (var c in zombies.zombieCrowd)
             if (c.GameObject.ActiveSelf) c.GameObject.SetActive(false);

@@ -46,6 +46,10 @@ foreach (var regular in caps)
 {
     using var arena = new ArenaPopulation(regular, allSkills);
     for (var i = 0; i < (allSkills ? skillsWarmup : warmup); i++) arena.Step();
+    // a rehearsal of the measured scene first: the circle and the crowd groups arriving take the physics'
+    // pair buffers and the pools to their highs, which would otherwise be grown in the measured frames
+    arena.Settle();
+    for (var i = 0; i < 2400; i++) arena.Step();
     arena.Settle();
     var census = arena.Census();
     GC.Collect();

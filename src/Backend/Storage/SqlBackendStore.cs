@@ -79,30 +79,25 @@ public abstract class SqlBackendStore : IBackendStore
     const string EventColumns = "received_at, app_id, device_id, version, os, device_name, name, value, num";
     readonly Dictionary<int, string> insertTexts = new();
 
-    /// <summary>
-    /// The event writer keeps one connection of its own open between batches. For an embedded database a fresh
-    /// open (and its set-up) costs more than the batch it carries.
-    /// </summary>
-    protected virtual bool WriterKeepsConnection => false;
-
     DbConnection? writerConnection;
+
+    // the writer's statements, one per number of rows, kept with its connection and run again and again
+    readonly Dictionary<int, (DbCommand Command, DbParameter[] Parameters)> writerCommands = new();
 
     async Task InsertEventsAsync(List<PendingEvent> batch)
     {
         using var gate = await EnterWriteAsync(CancellationToken.None);
-        var conn = writerConnection ?? await OpenAsync(CancellationToken.None);
+        // one connection of the writer's own, kept between batches: opening one costs more than a batch
+        writerConnection ??= await OpenAsync(CancellationToken.None);
         try
         {
-            await InsertEventsAsync(conn, batch);
-            if (WriterKeepsConnection) writerConnection = conn;
+            await InsertEventsAsync(writerConnection, batch);
         }
         catch
         {
-            writerConnection = null;
-            await conn.DisposeAsync();
+            await DropWriterConnectionAsync();
             throw;
         }
-        if (!WriterKeepsConnection) await conn.DisposeAsync();
     }
 
     async Task InsertEventsAsync(DbConnection conn, List<PendingEvent> batch)
@@ -111,24 +106,54 @@ public abstract class SqlBackendStore : IBackendStore
         for (var first = 0; first < batch.Count; first += RowsPerStatement)
         {
             var rows = Math.Min(RowsPerStatement, batch.Count - first);
-            await using var cmd = Command(conn, InsertText(rows));
+            var (cmd, ps) = WriterCommand(conn, rows);
             cmd.Transaction = tx;
             for (var r = 0; r < rows; r++)
             {
                 var e = batch[first + r].Event;
-                Param(cmd, $"@at{r}", e.ReceivedAt.ToUnixTimeMilliseconds());
-                Param(cmd, $"@app{r}", e.AppId);
-                Param(cmd, $"@device{r}", e.DeviceId);
-                Param(cmd, $"@version{r}", e.Version);
-                Param(cmd, $"@os{r}", e.Os);
-                Param(cmd, $"@deviceName{r}", e.DeviceName);
-                Param(cmd, $"@name{r}", e.Name);
-                Param(cmd, $"@value{r}", e.Value);
-                Param(cmd, $"@num{r}", e.Num);
+                var p = r * 9;
+                ps[p].Value = e.ReceivedAt.ToUnixTimeMilliseconds();
+                ps[p + 1].Value = e.AppId;
+                ps[p + 2].Value = e.DeviceId;
+                ps[p + 3].Value = e.Version;
+                ps[p + 4].Value = e.Os;
+                ps[p + 5].Value = e.DeviceName;
+                ps[p + 6].Value = e.Name;
+                ps[p + 7].Value = e.Value;
+                ps[p + 8].Value = e.Num;
             }
             await cmd.ExecuteNonQueryAsync();
         }
         await tx.CommitAsync();
+    }
+
+    (DbCommand, DbParameter[]) WriterCommand(DbConnection conn, int rows)
+    {
+        if (writerCommands.TryGetValue(rows, out var cached)) return cached;
+        var cmd = Command(conn, InsertText(rows));
+        var ps = new DbParameter[rows * 9];
+        for (var r = 0; r < rows; r++)
+        {
+            var p = r * 9;
+            ps[p] = Param(cmd, $"@at{r}", 0L);
+            ps[p + 1] = Param(cmd, $"@app{r}", "");
+            ps[p + 2] = Param(cmd, $"@device{r}", "");
+            ps[p + 3] = Param(cmd, $"@version{r}", "");
+            ps[p + 4] = Param(cmd, $"@os{r}", 0);
+            ps[p + 5] = Param(cmd, $"@deviceName{r}", "");
+            ps[p + 6] = Param(cmd, $"@name{r}", "");
+            ps[p + 7] = Param(cmd, $"@value{r}", "");
+            ps[p + 8] = Param(cmd, $"@num{r}", 0);
+        }
+        return writerCommands[rows] = (cmd, ps);
+    }
+
+    async Task DropWriterConnectionAsync()
+    {
+        foreach (var (cmd, _) in writerCommands.Values) await cmd.DisposeAsync();
+        writerCommands.Clear();
+        if (writerConnection != null) await writerConnection.DisposeAsync();
+        writerConnection = null;
     }
 
     string InsertText(int rows)
@@ -323,7 +348,7 @@ public abstract class SqlBackendStore : IBackendStore
         if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         events.Writer.TryComplete();
         if (writer != null) await writer;
-        if (writerConnection != null) await writerConnection.DisposeAsync();
+        await DropWriterConnectionAsync();
         await DisposeCoreAsync();
         GC.SuppressFinalize(this);
     }

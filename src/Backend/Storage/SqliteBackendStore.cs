@@ -31,8 +31,6 @@ public sealed class SqliteBackendStore : SqlBackendStore
 
     public override string Kind => "SQLite";
 
-    protected override bool WriterKeepsConnection => true;
-
     protected override IReadOnlyList<string> SchemaStatements { get; } =
     [
         "PRAGMA journal_mode = WAL",

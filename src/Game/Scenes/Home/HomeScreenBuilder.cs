@@ -19,6 +19,9 @@ public static class HomeScreenBuilder
     static readonly Color Grey = new(70, 76, 100);
     static readonly Color Gold = new(255, 214, 90);
 
+    /// <summary>Above the chapter's heads-up display (which the home screens cover), below every popup.</summary>
+    public const int ScreenOrder = 1000;
+
     public static void Build(GameObject stateMachine, PopupMenuManager popups, ThemeController theme)
     {
         HomeArt.Register();
@@ -95,7 +98,7 @@ public static class HomeScreenBuilder
     {
         var canvasObject = UiBuild.Node(home.Transform, "HomeCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = 100;
+        canvasObject.AddComponent<Canvas>().SortingOrder = ScreenOrder;
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
@@ -206,7 +209,7 @@ public static class HomeScreenBuilder
             var l = label.AddComponent<Label>();
             l.Position = new Vector2(x + 98, 35);
             l.FontSize = 26;
-            l.SortingOrder = 150;
+            l.SortingOrder = ScreenOrder + 10;
         }
         var display = displayObject.AddComponent<CollectibleDisplay>();
         // rewards sent with an animation are credited when this counter has counted them up
@@ -270,7 +273,7 @@ public static class HomeScreenBuilder
     {
         var canvasObject = UiBuild.Node(heroes.Transform, "HeroCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = 100;
+        canvasObject.AddComponent<Canvas>().SortingOrder = ScreenOrder;
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
@@ -303,7 +306,7 @@ public static class HomeScreenBuilder
             var l = label.AddComponent<Label>();
             l.Position = new Vector2(1280 - 200 + 104, 35);
             l.FontSize = 26;
-            l.SortingOrder = 150;
+            l.SortingOrder = ScreenOrder + 10;
         }
         var display = displayObject.AddComponent<CollectibleDisplay>();
         display.displayGold = false;

@@ -1,3 +1,4 @@
+using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Skills.Projectiles;
 
@@ -121,5 +122,38 @@ public class LightningTests
         var late = arena.Zombie(new Vector3(6, 0, 0));
         arena.Seconds(0.3f);
         Assert.Equal(12f, arena.Taken(late), 2);
+    }
+
+    [Fact]
+    public void A_bolt_never_jumps_to_a_boss_projectile_that_shares_the_enemies_layer()
+    {
+        using var arena = new ProjectileArena();
+        var first = arena.Zombie(new Vector3(3, 0, 0));
+        var far = arena.Zombie(new Vector3(9, 0, 0));
+        var shot = new GameObject("BossShot") { Layer = ZombieController.EnemyLayer };
+        shot.AddComponent<Drovanik.Engine.Physics.SphereCollider>().IsTrigger = true;
+        shot.Transform.Position = new Vector3(4, 0, 0);
+        var skill = arena.Equip<LightningBehav>(SkillType.Lighting, 1);
+        var bolt = skill.Release(first.GameObject)!;
+        for (var f = 0; f < 60 && bolt.GameObject.ActiveSelf; f++)
+        {
+            arena.Step();
+            Assert.NotSame(shot, bolt.pickedTarget);
+        }
+        Assert.Equal(12f, arena.Taken(far), 2);
+    }
+
+    [Fact]
+    public void A_bolt_jumps_from_its_first_zombie_to_the_only_other_one_near()
+    {
+        using var arena = new ProjectileArena();
+        var first = arena.Zombie(new Vector3(3, 0, 0));
+        var second = arena.Zombie(new Vector3(5, 0, 1));
+        var skill = arena.Equip<LightningBehav>(SkillType.Lighting, 1);
+        var bolt = skill.Release(first.GameObject)!;
+        arena.Seconds(0.5f);
+        Assert.Equal(12f, arena.Taken(first), 2);
+        Assert.Equal(12f, arena.Taken(second), 2);
+        Assert.Contains(new Vector3(5, 0.5f, 1), bolt.Path.ToArray());
     }
 }

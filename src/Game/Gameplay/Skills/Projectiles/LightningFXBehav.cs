@@ -99,8 +99,13 @@ public sealed class LightningFXBehav : ProjectileLife
         {
             collidedZombie = 1;
             hitTarget = true;
-            pickedTarget = Nearest(other.GameObject);
-            if (pickedTarget != null) ignoreList.Add(pickedTarget);
+            // The jump that brought the bolt here has already chosen where it goes next; choosing again
+            // would pass over that enemy, and with only one other enemy near, the bolt would never jump.
+            if (pickedTarget == null || !ignoreList.Contains(pickedTarget) || !pickedTarget.ActiveInHierarchy)
+            {
+                pickedTarget = Nearest(other.GameObject);
+                if (pickedTarget != null) ignoreList.Add(pickedTarget);
+            }
         }
         ProjectileHit.Hit(zombie, other, Transform.Position, power);
     }
