@@ -19,5 +19,6 @@ public sealed class GameLoseState : GameEndState
         var minutes = gamePlayState?.MinuteCount ?? 0;
         FirebaseEventTracker.Instance.TrackDefeated(minutes);
         if (Chapter == 1) FirebaseEventTracker.Instance.TrackDefeatedChapter1(minutes);
+        Services.Backend.ChapterEvents.Lost(Chapter);
     }
 }

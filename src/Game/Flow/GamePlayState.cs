@@ -213,6 +213,7 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         timeNextSpawnOneChestNormal = interval;
 
         FirebaseEventTracker.Instance.TrackStart();
+        Services.Backend.ChapterEvents.Started(Chapter, DataController.Instance.gameData.chapter);
         progressDataController.TrackCurrentChapter(Chapter);
         if (timeDisplay != null) timeDisplay.Value = Utils.ConvertSecondsToMinute((int)MathF.Round(chapterLength - Gauge));
 

@@ -48,5 +48,7 @@ public sealed class GameWinState : GameEndState
             Log.Info($"Chapter {Chapter} won for the first time; chapter {saved.chapter} is open");
         }
         FirebaseEventTracker.Instance.TrackWin();
+        Services.Backend.ChapterEvents.Won(Chapter, IsFirstWin);
+        Services.Rating.RatingController.ChapterWon(Chapter, IsFirstWin);
     }
 }

@@ -66,12 +66,12 @@ public sealed class RatingController : MonoBehaviourCore, IService, IMessageHand
     }
 
     /// <summary>
-    /// A chapter was won. The first clear of chapter 2 (the newest chapter was 2 before the win) makes the
-    /// prompt ready and due at the next home screen.
+    /// A chapter was won. The first clear of chapter 2 (the newest chapter then) makes the prompt ready and
+    /// due at the next home screen.
     /// </summary>
-    public static void ChapterWon(int newestChapterBeforeWin)
+    public static void ChapterWon(int chapter, bool firstWinOfNewest = true)
     {
-        if (newestChapterBeforeWin == 2)
+        if (firstWinOfNewest && chapter == 2)
         {
             PlayerPrefs.SetInt(RatingReady, 1);
             PlayerPrefs.SetInt(RatingFirstTime, 1);

@@ -13,10 +13,13 @@ public sealed class RatingControllerTests : IDisposable
     [Fact]
     public void The_first_clear_of_chapter_2_offers_the_prompt_at_the_next_home_screen_only()
     {
-        RatingController.ChapterWon(newestChapterBeforeWin: 1);
+        RatingController.ChapterWon(1, firstWinOfNewest: true);
         Assert.False(rig.controller.IsRatingReady());
 
-        RatingController.ChapterWon(newestChapterBeforeWin: 2);
+        RatingController.ChapterWon(2, firstWinOfNewest: false);
+        Assert.False(rig.controller.IsRatingReady());
+
+        RatingController.ChapterWon(2, firstWinOfNewest: true);
         Assert.True(rig.controller.IsRatingReady());
         // the one-time flag is spent: without a new win nothing is offered
         Assert.False(rig.controller.IsRatingReady());
@@ -25,17 +28,17 @@ public sealed class RatingControllerTests : IDisposable
     [Fact]
     public void Later_offers_come_after_a_win_once_a_day_has_passed_since_the_last_showing()
     {
-        RatingController.ChapterWon(2);
+        RatingController.ChapterWon(2, firstWinOfNewest: true);
         Assert.True(rig.controller.IsRatingReady());
         rig.menu.Display();
 
         rig.now = rig.now.AddHours(23);
-        RatingController.ChapterWon(3);
+        RatingController.ChapterWon(3, firstWinOfNewest: true);
         Assert.False(rig.controller.IsRatingReady());
 
         rig.now = rig.now.AddHours(1);
         Assert.False(rig.controller.IsRatingReady()); // no win since the last test
-        RatingController.ChapterWon(3);
+        RatingController.ChapterWon(3, firstWinOfNewest: true);
         Assert.True(rig.controller.IsRatingReady());
     }
 
@@ -46,19 +49,19 @@ public sealed class RatingControllerTests : IDisposable
         for (var i = 0; i < 3; i++)
         {
             rig.now = rig.now.AddDays(2);
-            RatingController.ChapterWon(5);
+            RatingController.ChapterWon(5, firstWinOfNewest: true);
             Assert.True(rig.controller.IsRatingReady(), $"showing {i + 1}");
             rig.menu.Display();
             rig.menu.DeActivePopup();
         }
         Assert.Equal(3, PlayerPrefs.GetInt(RatingController.RatingOpen));
         rig.now = rig.now.AddDays(2);
-        RatingController.ChapterWon(5);
+        RatingController.ChapterWon(5, firstWinOfNewest: true);
         Assert.False(rig.controller.IsRatingReady());
 
         Set(RatingController.RatingOpen, 0);
         Set(RatingController.RatedAlready, 1);
-        RatingController.ChapterWon(2);
+        RatingController.ChapterWon(2, firstWinOfNewest: true);
         Assert.False(rig.controller.IsRatingReady());
     }
 
