@@ -12,7 +12,7 @@ trap 'rm -rf "$work"' EXIT
 exe=src/Drovanik/bin/Release/net10.0/Drovanik.dll
 for c in "${chapters[@]}"; do
   for s in "${seeds[@]}"; do
-    ( dotnet "$exe" --scene arena --chapter "$c" --bot --headless --frames 36000 --seed "$s" \
+    ( dotnet "$exe" --chapter "$c" --bot --headless --frames 36000 --seed "$s" \
         --data-dir "$work/d-$c-$s" --report "$work/r-$c-$s.json" > /dev/null 2>&1 ) &
   done
 done
@@ -26,6 +26,8 @@ import json, sys
 path, c, s = sys.argv[1:]
 try:
     r = json.load(open(path))
+    # a report lists the chapters the bot played; this run plays one
+    r = r["chapters"][0] if "chapters" in r else r
 except Exception:
     print(f"| {c} | {s} | (no report) | | | | |"); sys.exit()
 skills = ", ".join(f"{k['kind']} {k['level']}" for k in r.get("skills", []))

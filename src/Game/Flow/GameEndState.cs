@@ -48,6 +48,9 @@ public abstract class GameEndState : GameStateBase
     public bool IsDoubled { get; private set; }
 
     /// <summary>A doubling advertisement was asked for; the button stays off from then on.</summary>
+    public bool IsDoublingUsed { get; private set; }
+
+    /// <summary>The doubling advertisement is on screen: the screen waits for it to close.</summary>
     public bool IsDoubling { get; private set; }
 
     /// <summary>The way home has begun.</summary>
@@ -89,13 +92,13 @@ public abstract class GameEndState : GameStateBase
     void RefreshDoublingButton()
     {
         if (x3Golds == null) return;
-        x3Golds.Interactable = !IsDoubling && !IsLeaving && adsController != null && adsController.IsRewardVideoAdsReady();
+        x3Golds.Interactable = !IsDoublingUsed && !IsLeaving && adsController != null && adsController.IsRewardVideoAdsReady();
     }
 
     protected override void OnEnable()
     {
         Wire();
-        IsPaid = IsDoubled = IsDoubling = IsLeaving = false;
+        IsPaid = IsDoubled = IsDoubling = IsDoublingUsed = IsLeaving = false;
         isAdsRewardEnd = false;
         totalGolds = totalGoldsX2 = 0;
         Utils.isPlayState = false;
@@ -169,7 +172,8 @@ public abstract class GameEndState : GameStateBase
 
     public void OnNoThankClick()
     {
-        if (IsLeaving) return;
+        // not while the doubling video is up: its answer is still to come, and it decides the way home
+        if (IsLeaving || IsDoubling) return;
         if (!IsDoubled && adsController != null && adsController.IsInterstitialReady() && PlayerPrefs.GetInt("RemoveAdsPack", 0) == 0)
         {
             adsController.ShowInterstitial();
@@ -181,7 +185,8 @@ public abstract class GameEndState : GameStateBase
 
     public void OnX3GoldsClick()
     {
-        if (IsDoubling || IsLeaving || adsController == null || !adsController.IsRewardVideoAdsReady()) return;
+        if (IsDoublingUsed || IsLeaving || adsController == null || !adsController.IsRewardVideoAdsReady()) return;
+        IsDoublingUsed = true;
         IsDoubling = true;
         isAdsRewardEnd = false;
         RefreshDoublingButton();
@@ -190,6 +195,7 @@ public abstract class GameEndState : GameStateBase
 
     void OnDoublingReward()
     {
+        if (IsDestroyed || IsLeaving) return;
         isAdsRewardEnd = true;
         CalAndSaveX3GoldData();
         adsController?.OnWatchAdsCompleted(adsController.GetAdsName(AdsType.ChapterFinish));
@@ -198,7 +204,8 @@ public abstract class GameEndState : GameStateBase
 
     void OnDoublingClosed()
     {
-        if (IsLeaving) return;
+        IsDoubling = false;
+        if (IsDestroyed || IsLeaving) return;
         if (isAdsRewardEnd && totalGoldsX2 != totalGolds)
         {
             RestartCoroutine(ref goldCountCoroutine, RunTextGold(goldDisplay, totalGolds, totalGoldsX2, GoHome));
@@ -214,6 +221,8 @@ public abstract class GameEndState : GameStateBase
         if (IsLeaving) return;
         IsLeaving = true;
         RefreshDoublingButton();
+        GameStartState.IsShowStarterPackAndRemoveAd = true;
+        if (IsWin) GameStartState.IsWinningGamePlay = true;
         Log.Info($"{GetType().Name}: {GoldPaid} gold paid, back to the home screen");
         EngineRuntime.Current.Scenes.LoadScene(LoadingScenes.LoadingScene);
     }

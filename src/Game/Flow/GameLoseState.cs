@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Flow;
 
 using Drovanik.Game.Services;
+using Drovanik.Game.Services.Backend;
 
 /// <summary>The hero died for good: the survival reward and the gold collected; the defeat reported.</summary>
 public sealed class GameLoseState : GameEndState
@@ -19,6 +20,6 @@ public sealed class GameLoseState : GameEndState
         var minutes = gamePlayState?.MinuteCount ?? 0;
         FirebaseEventTracker.Instance.TrackDefeated(minutes);
         if (Chapter == 1) FirebaseEventTracker.Instance.TrackDefeatedChapter1(minutes);
-        Services.Backend.ChapterEvents.Lost(Chapter);
+        ChapterEvents.Lost(Chapter);
     }
 }

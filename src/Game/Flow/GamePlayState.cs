@@ -10,8 +10,10 @@ using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Meta;
+using Drovanik.Game.Meta.ChapterChests;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Services;
+using Drovanik.Game.Services.Backend;
 
 /// <summary>
 /// A running chapter: the play screen, the chapter clock from the first touch, the waves at their minutes,
@@ -53,6 +55,7 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     public ZombieController? zombieController;
     public CollectibleController? collectibleController;
     public ThemeController? themeController;
+    public ChapterChestTracker? chapterChestTracker;
 
     public Slider? chapterGauge;
     public Text? timeDisplay;
@@ -161,6 +164,7 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
 
     protected override void Start()
     {
+        chapterChestTracker = new ChapterChestTracker(themeController?.SelectingChapter ?? Chapter);
         popupMenuManager ??= ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var popups) ? popups : null;
         pauseMenu ??= popupMenuManager?.GetPopupMenu<PauseMenu>();
         revive ??= popupMenuManager?.GetPopupMenu<Revive>();
@@ -212,8 +216,8 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         timeNextSpawnChestNormal = interval;
         timeNextSpawnOneChestNormal = interval;
 
+        ChapterEvents.Started(Chapter, DataController.Instance.gameData.chapter);
         FirebaseEventTracker.Instance.TrackStart();
-        Services.Backend.ChapterEvents.Started(Chapter, DataController.Instance.gameData.chapter);
         progressDataController.TrackCurrentChapter(Chapter);
         if (timeDisplay != null) timeDisplay.Value = Utils.ConvertSecondsToMinute((int)MathF.Round(chapterLength - Gauge));
 
@@ -295,6 +299,7 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
             if (secondsCount == 59)
             {
                 MinuteCount = minuteCount + 1;
+                chapterChestTracker?.CheckChapterChestReward(minuteCount);
                 collectibleController?.CheckItemFirstTimeAppearance(minuteCount);
                 if (minuteCount == endWaveMinute)
                 {
@@ -352,20 +357,21 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     /// <summary>The portal appeared (the play screen announces it).</summary>
     public event Action? PortalOpened;
 
-    void RollNormalChest()
+    /// <summary>The roll for a normal chest when the gauge reaches its time; a miss makes the next one likelier.</summary>
+    public void RollNormalChest()
     {
         var m = PlayerPrefs.GetInt(NoSpawnChestNormalKey, 0);
         countNoSpawnChestNormal = m;
         var p = percentSpawnChestNormal;
         var i = timeNextSpawnOneChestNormal;
+        // any other count leaves the schedule as it is: no further roll this chapter
+        if (m is < 0 or > 2) return;
         var chance = m switch
         {
             0 => p,
             1 => p + p / 2,
-            2 => 2 * p,
-            _ => -1,
+            _ => 2 * p,
         };
-        if (chance < 0) return;
         if (MonoUtility.GetTrueByRate(chance))
         {
             timeNextSpawnChestNormal += i;
@@ -504,6 +510,7 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
                 zombieController?.StopAllCoroutines();
                 collectibleController?.StopAllCoroutines();
                 ResetProgress();
+                GameStartState.IsShowStarterPackAndRemoveAd = true;
                 EngineRuntime.Current.Scenes.LoadScene(LoadingScenes.LoadingScene);
                 break;
             case VellMessageType.OnFirstTimeTouchScreen:

@@ -2,8 +2,11 @@ namespace Drovanik.Game.Flow;
 
 using Drovanik.Game.Config;
 using Drovanik.Game.Meta;
+using Drovanik.Game.Meta.ChapterChests;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Services;
+using Drovanik.Game.Services.Backend;
+using Drovanik.Game.Services.Rating;
 
 /// <summary>
 /// The chapter won: the chapter reward on a first win, the survival reward, the gold collected and the
@@ -23,6 +26,9 @@ public sealed class GameWinState : GameEndState
     {
         var data = DataFactory.Instance;
         var saved = DataController.Instance.gameData;
+        var chests = new ChapterChestTracker(Chapter);
+        chests.CheckAllChapterChestReward();
+        chests.CheckChapterChestReward(30);
         var survival = SurvivalReward();
         // the last chapter stays the newest one after it is won, so its own flag tells a replay apart
         IsFirstWin = Chapter == saved.chapter && !(Chapter >= ThemeController.NumberOfChapter && PlayerPrefs.GetInt(LastChapterWonKey, 0) == 1);
@@ -47,8 +53,9 @@ public sealed class GameWinState : GameEndState
             data.SetLastestUnlockedChapter(Math.Max(next, saved.chapter));
             Log.Info($"Chapter {Chapter} won for the first time; chapter {saved.chapter} is open");
         }
+        // a replay (the last chapter won again included) is neither a rating moment nor a new "win"
+        ChapterEvents.Won(Chapter, IsFirstWin);
         FirebaseEventTracker.Instance.TrackWin();
-        Services.Backend.ChapterEvents.Won(Chapter, IsFirstWin);
-        Services.Rating.RatingController.ChapterWon(Chapter, IsFirstWin);
+        RatingController.ChapterWon(Chapter, IsFirstWin);
     }
 }

@@ -54,6 +54,9 @@ public sealed class ChapterWorld : IDisposable
 
     public int SentCount(VellMessageType type) => sent.Count(m => m.type == type);
 
+    public void Send(VellMessageType type, params object[] data) =>
+        MessageManager.Instance.SendMessage(data.Length == 0 ? new Message(type) : new Message(type, data));
+
     /// <summary>A key press held one frame: on the desktop, the touch of the screen.</summary>
     public void Touch() => Key(Drovanik.Engine.InputSystem.Key.Space);
 
@@ -68,14 +71,52 @@ public sealed class ChapterWorld : IDisposable
     public void Seconds(float s) => Fx.StepSeconds(s);
 
     /// <summary>No level-up interrupts the test: every level asks for more experience than a chapter gives.</summary>
-    public void NoLevelUps() =>
+    public void NoLevelUps()
+    {
         Drovanik.Game.Config.DataFactory.Instance.playerConfig = new Drovanik.Game.Config.PlayerConfig { levelExperience = [1_000_000] };
+        Hero.nextLevelExp = int.MaxValue;
+    }
 
     /// <summary>Steps real frames until the condition holds (at most the given seconds).</summary>
     public bool Until(Func<bool> condition, float seconds = 30f)
     {
         for (var i = 0; i < seconds * 60 && !condition(); i++) Fx.Step();
         return condition();
+    }
+
+    /// <summary>The hero falls for good (the revive of the chapter is spent): the lose screen follows.</summary>
+    public GameLoseState Lose()
+    {
+        PlayerPrefs.SetInt(GamePlayState.ShowRevivePopupKey, 1);
+        Hero.cheat = false;
+        Hero.isImmortal = false;
+        Hero.TakeDamage(Hero.Health + 1f);
+        if (!Until(() => State == nameof(GameLoseState), 5f)) throw new InvalidOperationException("no lose screen: " + State);
+        return GameObject.FindObjectOfType<GameLoseState>()!;
+    }
+
+    /// <summary>The clock jumps to its end and the hero walks into the portal: the win screen follows.</summary>
+    public GameWinState Win()
+    {
+        Hero.cheat = true;
+        NoLevelUps();
+        TutorialController.IsPortalFirstTimeAppear = false;
+        Play.isCheatChapter = true;
+        if (!Until(() => GameObject.FindObjectOfType<Drovanik.Game.Gameplay.Collectibles.Portal>() != null, 10f)) throw new InvalidOperationException("no portal");
+        Hero.Transform.Position = GameObject.FindObjectOfType<Drovanik.Game.Gameplay.Collectibles.Portal>()!.Transform.Position;
+        if (!Until(() => State == nameof(GameWinState), 5f)) throw new InvalidOperationException("no win screen: " + State);
+        return GameObject.FindObjectOfType<GameWinState>()!;
+    }
+
+    public int Coin => DataController.Instance.Coin;
+
+    /// <summary>The local advertisement network, with a rewarded video ready to be watched.</summary>
+    public Drovanik.Game.Platform.Ads.LocalAdNetwork AdReady()
+    {
+        var network = Drovanik.Game.Platform.Ads.LocalAdNetwork.Instance;
+        var ads = Drovanik.Game.Services.Ads.AdsController.Instance;
+        if (!Until(() => ads.IsRewardVideoAdsReady(), 5f)) throw new InvalidOperationException("no rewarded video");
+        return network;
     }
 
     public void Dispose()

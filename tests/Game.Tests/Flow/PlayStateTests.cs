@@ -59,4 +59,97 @@ public sealed class PlayStateTests : IDisposable
         Assert.True(w.Until(() => w.State == nameof(GameWinState), 5f), w.State);
         Assert.Equal(1, w.SentCount(VellMessageType.OnChapterFinish));
     }
+
+    [Fact]
+    public void The_clock_ticks_once_a_second_and_a_chapter_minute_is_59_ticks()
+    {
+        var w = Open();
+        w.Hero.cheat = true;
+        w.NoLevelUps();
+        Assert.Equal(1, w.Play.Wave);
+        w.Seconds(58.5f);
+        Assert.Equal(58f, w.Play.Gauge, 0);
+        Assert.Equal(0, w.Play.MinuteCount);
+        w.Seconds(1f);
+        Assert.Equal(1, w.Play.MinuteCount);
+        Assert.Equal(2, w.Play.Wave);
+        Assert.Equal(600 - 59, w.Play.TotalSeconds);
+        Assert.Equal(1, w.SentCount(VellMessageType.OnOneMinutePass));
+    }
+
+    [Fact]
+    public void A_later_starting_minute_opens_in_its_wave_with_the_time_that_is_left()
+    {
+        var w = Open(1, minute: 7);
+        Assert.Equal(7, w.Play.MinuteCount);
+        Assert.Equal(8, w.Play.Wave);
+        Assert.Equal(600 - 7 * 59, w.Play.TotalSeconds);
+        Assert.Equal(8, w.Zombies.currentWave);
+        Assert.True(w.Zombies.isSpawnZombieInCircle, "wave 8 starts with its circle");
+    }
+
+    [Fact]
+    public void A_second_first_touch_neither_restarts_the_clock_nor_the_wave()
+    {
+        var w = Open();
+        w.Hero.cheat = true;
+        w.NoLevelUps();
+        w.Seconds(10f);
+        var gauge = w.Play.Gauge;
+        var ticks = w.Play.totalSecondsCount;
+        var bossesBefore = w.Zombies.spawnedBossObjects.Count;
+        w.Send(VellMessageType.OnFirstTimeTouchScreen);
+        w.Seconds(1f);
+        Assert.True(w.Play.Gauge >= gauge + 1f, $"{w.Play.Gauge} after {gauge}");
+        Assert.True(w.Play.totalSecondsCount > ticks);
+        Assert.Equal(1, w.Play.Wave);
+        Assert.Equal(bossesBefore, w.Zombies.spawnedBossObjects.Count);
+        Assert.Equal(2, w.SentCount(VellMessageType.OnFirstTimeTouchScreen));
+    }
+
+    [Theory]
+    [InlineData(100, 0, 0, 120)]
+    [InlineData(100, 2, 0, 120)]
+    [InlineData(-1, 0, 1, 60)]
+    [InlineData(-1, 1, 2, 60)]
+    [InlineData(-1, 2, 2, 60)]
+    public void A_missed_normal_chest_makes_the_next_roll_come_sooner_and_likelier(int percent, int missesBefore, int missesAfter, int minimumStep)
+    {
+        var w = Open(touch: false);
+        Assert.Equal(120, w.Play.timeNextSpawnOneChestNormal);
+        PlayerPrefs.SetInt(GamePlayState.NoSpawnChestNormalKey, missesBefore);
+        w.Play.percentSpawnChestNormal = percent;
+        var at = w.Play.timeNextSpawnChestNormal;
+        w.Play.RollNormalChest();
+        Assert.Equal(missesAfter, PlayerPrefs.GetInt(GamePlayState.NoSpawnChestNormalKey, -1));
+        var step = w.Play.timeNextSpawnChestNormal - at;
+        Assert.InRange(step, minimumStep, percent >= 100 ? 120 : 119);
+    }
+
+    [Fact]
+    public void Esc_leaves_the_level_up_offer_and_the_chest_up_until_they_are_answered()
+    {
+        var w = Open();
+        w.Hero.cheat = true;
+        w.Seconds(1f);
+        w.Hero.LevelUp();
+        var menu = GameObject.FindObjectOfType<Drovanik.Game.Flow.Menus.LevelUpMenu>(includeInactive: true)!;
+        Assert.True(w.Until(() => menu.GameObject.ActiveInHierarchy, 3f));
+        w.Key(Drovanik.Engine.InputSystem.Key.Escape);
+        w.Seconds(0.5f);
+        w.Key(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.True(menu.GameObject.ActiveInHierarchy);
+        Assert.False(w.Fx.Runtime.QuitRequested);
+        Assert.False(w.Play.pauseMenu!.GameObject.ActiveInHierarchy);
+        menu.Hide();
+
+        w.Send(VellMessageType.OnChestCollided, Drovanik.Game.Gameplay.Skills.TypeChest.normal);
+        var chest = GameObject.FindObjectOfType<Drovanik.Game.Flow.Menus.ChestLevelUpMenu>(includeInactive: true)!;
+        Assert.True(chest.GameObject.ActiveInHierarchy);
+        w.Seconds(0.5f);
+        w.Key(Drovanik.Engine.InputSystem.Key.Escape);
+        w.Key(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.True(chest.GameObject.ActiveInHierarchy);
+        Assert.False(w.Fx.Runtime.QuitRequested);
+    }
 }
