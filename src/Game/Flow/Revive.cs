@@ -165,9 +165,15 @@ public sealed class Revive : PopupMenu, IMessageHandle
 
     public void DisplayShop()
     {
+        // without a shop in the scene the countdown goes on: stopped, nothing would ever start it again
+        if (ShopType is not { } shop)
+        {
+            Log.Info("Not enough diamonds for a revive, and no shop to buy them in");
+            return;
+        }
         if (coroutine != null) StopCoroutine(coroutine);
         coroutine = null;
-        PopupMenu.displayAnotherPopup(ShopType ?? typeof(Revive));
+        PopupMenu.displayAnotherPopup(shop);
     }
 
     /// <summary>The shop popup, when the scene has one (it is found by its class name).</summary>

@@ -111,4 +111,20 @@ public sealed class ReviveTests : IDisposable
         Assert.False(revive.IsDecided);
         Assert.False(w.Fx.Runtime.QuitRequested);
     }
+
+    [Fact]
+    public void Too_few_diamonds_and_no_shop_to_buy_them_leave_the_countdown_running()
+    {
+        var w = Open(() => PlayerPrefs.SetInt(Revive.ReviveFirstInstallKey, 1));
+        DataController.Instance.Diamond = 3;
+        w.Seconds(2f);
+        var revive = Fall(w);
+        w.Seconds(1.1f);
+        var left = revive.runTime;
+        revive.diamondButton!.Click();
+        w.Seconds(2.1f);
+        Assert.True(revive.runTime < left, $"{revive.runTime} of {left}");
+        Assert.Equal(3, DataController.Instance.Diamond);
+        Assert.True(w.Until(() => w.State == nameof(GameLoseState), revive.timeLoading + 3f), w.State);
+    }
 }

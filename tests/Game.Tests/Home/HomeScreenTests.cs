@@ -291,6 +291,19 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "NotEnoughDiamonds").GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void At_the_last_chapter_the_right_arrow_is_gone()
+    {
+        BootToHome(chapter: 90);
+        var theme = ServiceLocator.Instance.GetService<ThemeController>();
+        Assert.Equal(90, theme.SelectingChapter);
+        Assert.False(Find<Button>("RightArrow").GameObject.ActiveSelf);
+        Assert.True(Find<Button>("LeftArrow").GameObject.ActiveSelf);
+        Find<Button>("LeftArrow").Click();
+        Assert.True(Find<Button>("RightArrow").GameObject.ActiveSelf);
+        Assert.True(Find<Button>("RightArrow").Interactable);
+    }
+
     sealed class Resume : PopupMenu
     {
     }

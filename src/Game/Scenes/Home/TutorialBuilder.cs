@@ -44,13 +44,13 @@ public static class TutorialBuilder
         var dim = gauge.AddComponent<Panel>().AsModal(150);
         dim.RaycastTarget = false;
         // around the play screen's clock and gauge at the top centre
-        var ring = UiBuild.At(gauge.Transform, "Ring", 640 - 150, 6, 300, 90).AddComponent<Panel>();
+        var ring = UiBuild.At(gauge.Transform, "Ring", 640 - 148, 2, 296, 118).AddComponent<Panel>();
         ring.Color = new Color(255, 214, 90, 40);
         ring.Border = Gold;
         ring.BorderWidth = 4;
         ring.Shadow = false;
         ring.GameObject.AddComponent<Pulse>().amount = 0.02f;
-        var card = UiBuild.Card(gauge.Transform, "Card", 640 - 330, 130, 660, 170);
+        var card = UiBuild.Card(gauge.Transform, "Card", 640 - 330, 146, 660, 170);
         UiBuild.Label(card.Transform, "Title", "THE CHAPTER GAUGE", 0, 14, 660, 50, 36, TextAnchor.MiddleCenter, Gold);
         var body = UiBuild.Label(card.Transform, "Body", "Stay alive until it fills up. Then a portal opens: walk into it to win.", 30, 64, 600, 60, 24, TextAnchor.MiddleCenter, Color.White);
         body.Wrap = true;

@@ -39,13 +39,20 @@ public sealed class IceBurstLook : Renderer
             var spread = Math.Clamp(age / 0.4f, 0f, 1f);
             var end = Math.Clamp((delay + hide - age) / 0.4f, 0f, 1f);
             if (OnGround) StrikeDraw.OnGround(g, tex, frost, ground, r * (0.3f + 0.75f * spread), new Color(255, 255, 255, (byte)(210 * end)), time * 6f);
-            else for (var i = 0; i < 7; i++)
+            else
             {
-                var tw = 0.5f + 0.5f * MathF.Sin(time * 5f + i * 2.3f);
-                var a = StrikeDraw.Hash(i + 5) * MathF.Tau;
-                var d = r * spread * 0.85f * MathF.Sqrt(StrikeDraw.Hash(i + 33));
-                var p = WorldView.ToScreen(ground + new Vector3(MathF.Cos(a) * d, 0.05f, MathF.Sin(a) * d), g);
-                StrikeDraw.Picture(g, tex, spark, p, ppu * 0.35f * tw, ppu * 0.35f * tw, 0f, new Color(230, 250, 255, (byte)(230 * end * tw)));
+                // over the crowd: a cold haze at the frost's edge and glitter, so the slowing reads through a horde
+                StrikeDraw.OnGround(g, tex, StrikeDraw.Region(StrikeSprites.Ring), ground, r * (0.3f + 0.75f * spread),
+                    new Color(200, 240, 255, (byte)(110 * end)));
+                StrikeDraw.OnGround(g, tex, spark, ground, r * (0.4f + 0.9f * spread), new Color(170, 225, 255, (byte)(60 * end)));
+                for (var i = 0; i < 12; i++)
+                {
+                    var tw = 0.5f + 0.5f * MathF.Sin(time * 5f + i * 2.3f);
+                    var a = StrikeDraw.Hash(i + 5) * MathF.Tau;
+                    var d = r * spread * 0.9f * MathF.Sqrt(StrikeDraw.Hash(i + 33));
+                    var p = WorldView.ToScreen(ground + new Vector3(MathF.Cos(a) * d, 0.3f + 0.5f * StrikeDraw.Hash(i + 70), MathF.Sin(a) * d), g);
+                    StrikeDraw.Picture(g, tex, spark, p, ppu * 0.4f * tw, ppu * 0.4f * tw, 0f, new Color(235, 250, 255, (byte)(240 * end * tw)));
+                }
             }
         }
         if (!charge.Exploded) return;
