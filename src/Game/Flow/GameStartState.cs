@@ -188,12 +188,16 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         startStateMenu?.SetActive(true);
 
         var data = DataController.Instance.gameData;
+        var noticeQueued = false;
         if (PlayerPrefs.GetInt(WIN_LOSE_FIRST_TIME, 0) == 1 && PlayerPrefs.GetInt(DISPLAY_SKILL_UNLOCK_MENU, 0) != 1 && skillUnlockMenu != null)
         {
             PlayerPrefs.SetInt(DISPLAY_SKILL_UNLOCK_MENU, 1);
-            if (FillSkillNotice(skillsAfterFirstChapter)) popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
+            noticeQueued = FillSkillNotice(skillsAfterFirstChapter);
+            if (noticeQueued) popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
         }
-        if (themeController != null && themeController.themes.Length >= chapter && themeController.GetUnlock()
+        // The notice is one popup with one pair of skills: a second pair due at the same visit would overwrite
+        // the first before it is seen, so the chapter's new skills wait for the next visit ("Unlock" stays set).
+        if (!noticeQueued && themeController != null && themeController.themes.Length >= chapter && themeController.GetUnlock()
             && themeController.GetUnlockedSkillsIfExist(chapter).Length > 0 && skillUnlockMenu != null)
         {
             themeController.SetUnlock(false);

@@ -304,6 +304,27 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(Find<Button>("RightArrow").Interactable);
     }
 
+    [Fact]
+    public void The_first_chapter_skills_and_a_new_chapter_skills_are_announced_at_two_visits_not_one_over_the_other()
+    {
+        PlayerPrefs.SetInt(GameStartState.WIN_LOSE_FIRST_TIME, 1);
+        PlayerPrefs.SetInt(ThemeController.UNLOCK_KEY, 1);
+        BootToHome(chapter: 2);
+        var notice = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Drovanik.Game.Flow.Menus.SkillUnlockMenu>()!;
+        Assert.True(notice.GameObject.ActiveSelf);
+        Assert.Equal(Drovanik.Game.Gameplay.Skills.SkillType.Meteorite, notice.skillPanels[0].skill!.skillType);
+        Assert.Equal(1, PlayerPrefs.GetInt(ThemeController.UNLOCK_KEY, 0));
+
+        fx.Runtime.Scenes.LoadScene(LoadingSceneBuilder.Name);
+        for (var i = 0; i < 120 && (fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name || i < 2); i++) fx.Step();
+        fx.Step(3);
+        notice = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Drovanik.Game.Flow.Menus.SkillUnlockMenu>()!;
+        Assert.True(notice.GameObject.ActiveSelf);
+        Assert.Equal(Drovanik.Game.Gameplay.Skills.SkillType.IceBoom, notice.skillPanels[0].skill!.skillType);
+        Assert.Equal(Drovanik.Game.Gameplay.Skills.SkillType.Clover, notice.skillPanels[1].skill!.skillType);
+        Assert.Equal(0, PlayerPrefs.GetInt(ThemeController.UNLOCK_KEY, 0));
+    }
+
     sealed class Resume : PopupMenu
     {
     }

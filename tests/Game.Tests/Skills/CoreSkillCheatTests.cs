@@ -48,6 +48,37 @@ public sealed class CoreSkillCheatTests : IDisposable
     }
 
     [Fact]
+    public void The_debug_buttons_add_a_thousand_gold_or_diamonds_to_the_save_and_say_so()
+    {
+        var cheat = Menu.GetComponent<Cheat>()!;
+        var saved = Drovanik.Game.Persistence.DataController.Instance;
+        var (gold, gems) = (saved.Coin, saved.Diamond);
+        var told = w.W.World.SentCount(VellMessageType.OnCollectibleUpdate);
+        cheat.CheatCoin();
+        cheat.CheatGem();
+        Assert.Equal((gold + 1000, gems + 1000), (saved.Coin, saved.Diamond));
+        Assert.Equal(told + 2, w.W.World.SentCount(VellMessageType.OnCollectibleUpdate));
+        saved.LoadData();
+        Assert.Equal((gold + 1000, gems + 1000), (saved.Coin, saved.Diamond));
+        // no chapter is running here: the fast-forward button only says so
+        cheat.CheatChapter();
+    }
+
+    [Fact]
+    public void A_copy_raised_before_its_first_step_does_not_count_itself_evolved()
+    {
+        full.SetAdditionalSkills([full.TemplateOf(SkillType.Dart)!]);
+        var copy = full.AddNewSkill(full.TemplateOf(SkillType.Dart)!);
+        // two chest steps in the frame it was taken, before its first step
+        copy.LevelUp();
+        copy.LevelUp();
+        Assert.False(copy.evolution);
+        w.W.Fx.Step();
+        Assert.Equal(3, copy.level);
+        Assert.False(copy.evolution);
+    }
+
+    [Fact]
     public void A_second_cheat_controller_in_the_scene_does_not_undo_the_first_one_s_toggle()
     {
         new GameObject("AnotherCheatPanel").AddComponent<SkillCheatController>().skillCheatMenu = Menu;

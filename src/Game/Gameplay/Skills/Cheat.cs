@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Gameplay.Skills;
 
 using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
 using DataController = Drovanik.Game.Persistence.DataController;
 
 /// <summary>Debug buttons: jump the chapter clock to its end, add gold or diamonds to the saved game.</summary>
@@ -8,13 +9,16 @@ public sealed class Cheat : MonoBehaviourCore
 {
     public const int Amount = 1000;
 
-    /// <summary>Flips the play state's fast-forward switch (bound by the scene that has a play state).</summary>
-    public Action? cheatChapter;
-
+    /// <summary>Flips the running chapter's fast-forward switch: the clock jumps to its last three seconds.</summary>
     public void CheatChapter()
     {
-        if (cheatChapter == null) Log.Warning("Cheat: this scene has no chapter clock to fast-forward");
-        cheatChapter?.Invoke();
+        var play = GameObject.FindObjectOfType<GamePlayState>();
+        if (play == null)
+        {
+            Log.Warning("Cheat: this scene has no chapter clock to fast-forward");
+            return;
+        }
+        play.isCheatChapter = !play.isCheatChapter;
     }
 
     public void CheatCoin()

@@ -110,8 +110,12 @@ public static class SkillSceneSetup
     {
         var canvasObject = new GameObject("SkillCheatCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 3000;
-        var card = UiBuild.Card(canvasObject.Transform, "SkillCheatMenu", 440, 140, 400, 250, "Debug skills");
+        var card = UiBuild.Card(canvasObject.Transform, "SkillCheatMenu", 440, 140, 400, 310, "Debug skills");
         var menu = card.GameObject.AddComponent<SkillCheatMenu>();
+        var cheat = card.GameObject.AddComponent<Cheat>();
+        UiBuild.Button(card.Transform, "CheatChapter", "To the end", 20, 230, 116, 50).OnClick += cheat.CheatChapter;
+        UiBuild.Button(card.Transform, "CheatCoin", "+1000 gold", 142, 230, 116, 50).OnClick += cheat.CheatCoin;
+        UiBuild.Button(card.Transform, "CheatGem", "+1000 gems", 264, 230, 116, 50).OnClick += cheat.CheatGem;
         UiBuild.Label(card.Transform, "Hint", "Offer these kinds (1-28) at each level-up", 20, 62, 360, 30, 18);
         var toggleObject = UiBuild.At(card.Transform, "Enable", 20, 100, 70, 36);
         menu.enableToggle = toggleObject.AddComponent<Toggle>();
