@@ -213,7 +213,8 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             StartCoroutine(ShowStarterPackAndRemoveAds());
             IsShowStarterPackRemoveAd = false;
         }
-        if (chapter == 2 && IsWinningGamePlay) StartCoroutine(OpenTalentWhenPopupsHide());
+        // the prompt teaches spending the first win's gold on talents; without the talent screen it would only say "coming"
+        if (chapter == 2 && IsWinningGamePlay && talentMenu != null) StartCoroutine(OpenTalentWhenPopupsHide());
 
         RebuildChapterChests(chapterChestDataBuilder);
         RefreshChapterChestBadge();

@@ -186,18 +186,24 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 
     protected override void Update()
     {
-        if (isDead || joyStick == null || disableControl)
+        if (isDead || joyStick == null)
         {
             SetRunning(false);
             return;
         }
         var input = EngineRuntime.Current.Input;
-        // On the desktop any click, key or button is the touch that resumes a frozen game.
+        // On the desktop any click, key or button is the touch that resumes a frozen game. It is heard
+        // even while control is held back: the hold counts game time, which stands still until this touch.
         if (input.AnyPressed && PlayerPrefs.GetInt("TouchToSceen", 0) == 1)
         {
             MonoUtility.SetTimeScale(1, this);
             animator?.SetBool("IsDead", false);
             PlayerPrefs.SetInt("TouchToSceen", 0);
+        }
+        if (disableControl)
+        {
+            SetRunning(false);
+            return;
         }
         if (input.TouchCount > 0 && input.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {

@@ -97,6 +97,25 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void The_resuming_touch_is_heard_while_control_is_held_back()
+    {
+        // the portal's hold on the controls counts game time; a menu that froze the game in it must still
+        // be left by a touch, or the hold and the freeze wait for each other for ever
+        w.Hero.DelayControl(1f);
+        MonoUtility.SetTimeScale(0, this);
+        PlayerPrefs.SetInt("TouchToSceen", 1);
+        w.Fx.Step(3);
+        w.Fx.Input.SetKey(Key.Space, true);
+        w.Fx.Step();
+        w.Fx.Input.SetKey(Key.Space, false);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, PlayerPrefs.GetInt("TouchToSceen", 1));
+        Assert.True(w.Hero.disableControl);
+        w.Fx.Runtime.StepSeconds(1.2f);
+        Assert.False(w.Hero.disableControl);
+    }
+
+    [Fact]
     public void A_press_while_not_waiting_for_a_touch_leaves_the_time_scale_alone()
     {
         MonoUtility.SetTimeScale(0, this);
