@@ -28,30 +28,89 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Clear(Color color) => RL.ClearBackground(C(color));
 
-    public void FillRect(float x, float y, float w, float h, Color color) =>
-        RL.DrawRectangleRec(new Rectangle(x, y, w, h), C(color));
+    // ---- draw calls ---------------------------------------------------------------------------------
+    // Raylib gathers vertices into one batch and starts a new draw call when the texture or the primitive
+    // changes, when the batch is full and when something flushes it (clipping, the end of the frame). The
+    // surface follows the same rules to count what it submits, so the figure is honest without reaching
+    // into the native batch.
 
-    public void DrawRect(float x, float y, float w, float h, float thickness, Color color) =>
+    const int ShapesTexture = 1, Quads = 7, Triangles = 4;
+    const int BatchVertices = 8192 * 4, BatchDraws = 256;
+    int drawCalls, batchVertices, batchDraws, lastTexture = -1, lastMode = -1;
+
+    public int DrawCalls { get; private set; }
+
+    public void BeginFrame()
+    {
+        drawCalls = 0;
+        Flush();
+    }
+
+    public void EndFrame() => DrawCalls = drawCalls;
+
+    void Flush()
+    {
+        lastTexture = -1;
+        lastMode = -1;
+        batchVertices = 0;
+        batchDraws = 0;
+    }
+
+    void Submit(int texture, int mode, int vertices)
+    {
+        if (batchVertices + vertices > BatchVertices || batchDraws >= BatchDraws) Flush();
+        if (texture != lastTexture || mode != lastMode)
+        {
+            drawCalls++;
+            batchDraws++;
+            lastTexture = texture;
+            lastMode = mode;
+        }
+        batchVertices += vertices;
+    }
+
+    public void FillRect(float x, float y, float w, float h, Color color)
+    {
+        Submit(ShapesTexture, Quads, 4);
+        RL.DrawRectangleRec(new Rectangle(x, y, w, h), C(color));
+    }
+
+    public void DrawRect(float x, float y, float w, float h, float thickness, Color color)
+    {
+        Submit(ShapesTexture, Quads, 16);
         RL.DrawRectangleLinesEx(new Rectangle(x, y, w, h), thickness, C(color));
+    }
 
     public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color)
     {
         var shortSide = MathF.Min(w, h);
         if (shortSide <= 0) return;
         var roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
+        Submit(ShapesTexture, Quads, 4 * 60);
         RL.DrawRectangleRounded(new Rectangle(x, y, w, h), roundness, 12, C(color));
     }
 
-    public void FillCircle(float x, float y, float radius, Color color) => RL.DrawCircleV(new Vector2(x, y), radius, C(color));
+    public void FillCircle(float x, float y, float radius, Color color)
+    {
+        Submit(ShapesTexture, Quads, 4 * 36);
+        RL.DrawCircleV(new Vector2(x, y), radius, C(color));
+    }
 
-    public void DrawCircle(float x, float y, float radius, float thickness, Color color) =>
+    public void DrawCircle(float x, float y, float radius, float thickness, Color color)
+    {
+        Submit(ShapesTexture, Quads, 4 * 48);
         RL.DrawRing(new Vector2(x, y), MathF.Max(0, radius - thickness / 2), radius + thickness / 2, 0, 360, 48, C(color));
+    }
 
-    public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color) =>
+    public void DrawLine(float x1, float y1, float x2, float y2, float thickness, Color color)
+    {
+        Submit(ShapesTexture, Triangles, 6);
         RL.DrawLineEx(new Vector2(x1, y1), new Vector2(x2, y2), thickness, C(color));
+    }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        Submit(ShapesTexture, Quads, 4);
         // Raylib wants counter-clockwise order on screen.
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
         if (cross > 0) RL.DrawTriangle(a, c, b, C(color));
@@ -61,6 +120,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public unsafe void DrawText(string text, float x, float y, float size, Color color)
     {
         var font = FontFor(size);
+        Submit((int)font.Texture.Id, Quads, 4 * text.Length);
         fixed (byte* p = Utf8(text)) RL.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), size, Spacing(size), C(color));
     }
 
@@ -113,6 +173,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         float rotation, Color tint)
     {
         if (!textures.TryGetValue(texture, out var tex)) return;
+        Submit(texture, Quads, 4);
         RL.DrawTexturePro(tex, new Rectangle(sx, sy, sw, sh), new Rectangle(dx + dw / 2f, dy + dh / 2f, dw, dh),
             new Vector2(dw / 2f, dh / 2f), rotation, C(tint));
     }
@@ -156,6 +217,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void UiDrawTextureFan(int texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, Color tint)
     {
         if (!textures.TryGetValue(texture, out var tex) || points.Length < 3) return;
+        Submit(texture, Triangles, (points.Length - 2) * 3);
         Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
         // the texture is set after Begin: a change of mode starts a draw call with the default texture
         Rlgl.Begin(4); // triangles
@@ -180,12 +242,21 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         if (endAngle <= startAngle || radius <= 0) return;
         // Raylib measures from +x, counter-clockwise on a y-down screen reads as clockwise: 0 = up is -90
         var segments = Math.Max(6, (int)((endAngle - startAngle) / 6f));
+        Submit(ShapesTexture, Quads, 4 * segments);
         RL.DrawCircleSector(new Vector2(x, y), radius, startAngle - 90f, endAngle - 90f, segments, C(color));
     }
 
-    public void UiBeginClip(int x, int y, int w, int h) => RL.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    public void UiBeginClip(int x, int y, int w, int h)
+    {
+        Flush();
+        RL.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    }
 
-    public void UiEndClip() => RL.EndScissorMode();
+    public void UiEndClip()
+    {
+        Flush();
+        RL.EndScissorMode();
+    }
 
     public void Dispose()
     {

@@ -11,6 +11,12 @@ public sealed class WindowOptions
     public int Height { get; set; } = 720;
     public long? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
+
+    /// <summary>Draw as fast as the machine allows instead of at the display's refresh rate (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>After every drawn frame: what it cost and how many simulation steps it ran.</summary>
+    public Action<FrameTiming>? FrameDrawn { get; set; }
 }
 
 /// <summary>Runs the engine in a resizable desktop window at 60 frames per second.</summary>
@@ -26,7 +32,9 @@ public static class WindowHost
     public static int Run(EngineRuntime rt, WindowOptions options, Action boot)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Error);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the world is textured sprites whose edges are already smooth in their pictures, and on a
+        // software rasteriser four samples a pixel cost more than half of every frame.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
@@ -35,7 +43,6 @@ public static class WindowHost
         }
         RL.SetWindowMinSize(640, 360);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(rt.Clock.TargetFrameRate);
         using var graphics = new RaylibGraphics(FontLocator.Find());
         using var audio = new RaylibAudio();
         rt.Audio = audio;
@@ -46,9 +53,12 @@ public static class WindowHost
         Log.Info($"Window {options.Width}x{options.Height} \"{options.Title}\" open");
         boot();
 
-        var step = rt.Clock.FixedStep;
+        var step = (double)rt.Clock.FixedStep;
         double backlog = 0;
-        var fps = rt.Clock.TargetFrameRate;
+        var drawRate = options.Uncapped ? 0 : DisplayRate(rt);
+        RL.SetTargetFPS(drawRate);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
         try
         {
             while (!rt.QuitRequested)
@@ -60,17 +70,21 @@ public static class WindowHost
                 }
                 rt.SetPaused(RL.IsWindowMinimized());
                 rt.SetFocus(RL.IsWindowFocused());
-                if (rt.Clock.TargetFrameRate != fps)
+                if (!options.Uncapped && DisplayRate(rt) != drawRate)
                 {
-                    fps = rt.Clock.TargetFrameRate;
-                    RL.SetTargetFPS(fps);
+                    drawRate = DisplayRate(rt);
+                    RL.SetTargetFPS(drawRate);
                 }
 
-                // Fixed simulation steps: catch up at most a few steps when drawing is slow, so the game keeps
-                // real time without a spiral of death. A run with --frames counts simulation frames.
-                backlog += Math.Min(RL.GetFrameTime(), 0.25);
-                var steps = Math.Clamp((int)(backlog / step), 1, 4);
-                backlog = Math.Max(0, backlog - steps * step);
+                // The window draws at the display's rate and the simulation keeps its fixed step: a frame runs
+                // as many steps as real time asks for (none on a fast display, a few when drawing is slow, at
+                // most four so a slow machine does not spiral). A run with --frames counts simulation frames.
+                var now = clock.Elapsed.TotalSeconds;
+                backlog += Math.Min(now - last, 0.25);
+                last = now;
+                var steps = (int)Math.Min(backlog / step, 4);
+                backlog = steps == 4 ? 0 : backlog - steps * step;
+                if (rt.Clock.FrameCount == 0) steps = Math.Max(steps, 1);
                 if (options.Frames is { } limit) steps = (int)Math.Min(steps, limit - rt.Clock.FrameCount);
 
                 for (var i = 0; i < steps - 1; i++)
@@ -78,15 +92,20 @@ public static class WindowHost
                     rt.Tick();
                     rt.EndFrame();
                 }
-                rt.Tick();
+                if (steps > 0) rt.Tick();
+                graphics.BeginFrame();
+                var drawStart = clock.Elapsed.TotalSeconds;
                 RL.BeginDrawing();
                 graphics.Clear(Color.Black);
                 rt.Render(graphics);
+                var submitted = clock.Elapsed.TotalSeconds;
                 RL.EndDrawing();
-                var last = options.Frames is { } l && rt.Clock.FrameCount >= l;
-                if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-                rt.EndFrame();
-                if (last) break;
+                graphics.EndFrame();
+                var done = options.Frames is { } l && rt.Clock.FrameCount >= l;
+                if (done && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                if (steps > 0) rt.EndFrame();
+                options.FrameDrawn?.Invoke(new FrameTiming(clock.Elapsed.TotalSeconds - now, submitted - drawStart, steps));
+                if (done) break;
             }
             rt.Shutdown();
         }
@@ -99,6 +118,13 @@ public static class WindowHost
             RL.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>The display's refresh rate; the clock's target when the display reports none.</summary>
+    static int DisplayRate(EngineRuntime rt)
+    {
+        var hz = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        return hz > 0 ? hz : rt.Clock.TargetFrameRate;
     }
 
     static void SaveScreenshot(string path)

@@ -37,7 +37,21 @@ public sealed class Animator : Behaviour
 
     public void ResetTrigger(string name) => bools[name] = false;
 
-    protected override void Start() => sprite = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
+    /// <summary>Names of the baked clips played for walking (looping), a hit and death.</summary>
+    public string WalkClip { get; set; } = "walk";
+    public string HitClip { get; set; } = "hit";
+    public string DeathClip { get; set; } = "death";
+
+    float clipTime;
+    int walkClip = -1, hitClip = -1, deathClip = -1;
+    BakedAnimation? clipsOf;
+
+    protected override void Start()
+    {
+        sprite = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>();
+        // Each instance starts its walk somewhere else in the cycle, so a crowd never steps in lockstep.
+        clipTime = (uint)(InstanceId * 2654435761u) / (float)uint.MaxValue * 10f;
+    }
 
     protected override void OnEnable()
     {
@@ -66,6 +80,12 @@ public sealed class Animator : Behaviour
         flash = MathF.Max(0f, flash - dt);
         death = dead ? death + dt : 0f;
 
+        if (sprite.Baked is { } baked)
+        {
+            PlayBaked(baked, walking, dead, dt);
+            wasDead = dead;
+            return;
+        }
         var f = HitFlashSeconds > 0f ? flash / HitFlashSeconds : 0f;
         var s = MathF.Sin(walkPhase);
         sprite.Lift = walking && !dead ? MathF.Abs(s) * BobHeight : 0f;
@@ -84,6 +104,40 @@ public sealed class Animator : Behaviour
             if (wasDead) sprite.Color = baseColor;
         }
         wasDead = dead;
+    }
+
+    // Baked pictures carry their own bob, sway, flash and fall: the animator only picks the clip and the time.
+    void PlayBaked(BakedAnimation baked, bool walking, bool dead, float dt)
+    {
+        if (!ReferenceEquals(clipsOf, baked))
+        {
+            clipsOf = baked;
+            walkClip = Math.Max(0, baked.IndexOf(WalkClip));
+            hitClip = baked.IndexOf(HitClip);
+            deathClip = baked.IndexOf(DeathClip);
+        }
+        if (walking && !dead) clipTime += dt * WalkRate / 9f;
+        sprite!.Lift = 0f;
+        sprite.Rotation = 0f;
+        sprite.Stretch = Vector2.One;
+        sprite.Flash = 0f;
+        if (dead && deathClip >= 0)
+        {
+            sprite.Clip = deathClip;
+            sprite.ClipTime = death;
+            var d = DeathProgress;
+            sprite.Color = baseColor.WithAlpha(baseColor.A / 255f * (1f - d * d * d));
+            return;
+        }
+        if (wasDead) sprite.Color = baseColor;
+        if (flash > 0f && hitClip >= 0)
+        {
+            sprite.Clip = hitClip;
+            sprite.ClipTime = HitFlashSeconds - flash;
+            return;
+        }
+        sprite.Clip = walkClip;
+        sprite.ClipTime = clipTime;
     }
 
     static float Easing(float t) => Tweening.Easing.Evaluate(Tweening.Ease.OutBounce, t);

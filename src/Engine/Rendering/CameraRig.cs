@@ -137,7 +137,6 @@ public sealed class CameraRig : Renderer
         float w = g.Width, h = g.Height;
         var ppu = Ppu(h);
         var gf = GroundFactor;
-        g.FillRect(0, 0, w, h, GroundColor);
 
         // Cull and place sprites first: painting new sprites must happen before the atlas is uploaded.
         var sprites = world.Renderables.Sprites;
@@ -174,9 +173,16 @@ public sealed class CameraRig : Renderer
         var ground = GroundSprite.Length > 0 ? atlas.Get(GroundSprite) : default;
         var shadow = atlas.Get("shadow");
         var tex = atlas.TextureFor(g);
-        if (tex == 0) return;
+        if (tex == 0)
+        {
+            g.FillRect(0, 0, w, h, GroundColor);
+            return;
+        }
 
+        // The tiles cover the whole view; the plain fill is only for a ground without them (a software
+        // rasteriser pays for every full-screen pass).
         if (ground.Width > 0) DrawGround(g, tex, ground, w, h, ppu, gf);
+        else g.FillRect(0, 0, w, h, GroundColor);
         if (Main == this) EngineRuntime.Current.RenderList.DrawGround(g);
 
         Array.Sort(keys, order, 0, visible);
@@ -200,8 +206,18 @@ public sealed class CameraRig : Renderer
             var y = p.Y - sh - s.Lift * ppu;
             var r = s.region;
             var srcW = s.FlipX ? -r.Width : r.Width;
+            if (s.Baked is { } baked)
+            {
+                // A trimmed baked frame: only the part of the full frame that shows anything is drawn.
+                var t = s.trim;
+                var kx = sw / baked.Width;
+                var ky = sh / baked.Height;
+                var left = s.FlipX ? baked.Width - t.X - t.Width : t.X;
+                g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x + left * kx, y + t.Y * ky, t.Width * kx, t.Height * ky, s.Rotation, s.Color);
+                continue;
+            }
             g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x, y, sw, sh, s.Rotation, s.Color);
-            if (s.Flash > 0.01f)
+            if (s.Flash > 0.01f && s.Baked == null)
             {
                 var wr = s.whiteRegion;
                 g.DrawTexture(tex, wr.X, wr.Y, s.FlipX ? -wr.Width : wr.Width, wr.Height, x, y, sw, sh, s.Rotation,

@@ -46,6 +46,9 @@ public interface IGraphics
 
     void DestroyTexture(int texture) { }
 
+    /// <summary>Draw calls the surface submitted to the graphics driver in the last whole frame.</summary>
+    int DrawCalls => 0;
+
     /// <summary>
     /// Draws the source rectangle of a texture (pixels) into the destination rectangle (screen), turned by
     /// rotation degrees about the destination's centre and multiplied by tint. A negative source width

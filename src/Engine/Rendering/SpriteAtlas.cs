@@ -15,6 +15,8 @@ public sealed class SpriteAtlas
     readonly List<(string Prefix, int W, int H, Action<string, SpriteCanvas> Draw)> families = new();
     readonly Dictionary<string, SpriteRegion> regions = new(StringComparer.Ordinal);
     readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    readonly List<(string Prefix, int W, int H, ClipSpec[] Clips, Action<string, SpriteCanvas, int, float> Paint)> animationFamilies = new();
+    readonly Dictionary<string, BakedAnimation?> animations = new(StringComparer.Ordinal);
     byte[]? pixels;
     int shelfX, shelfY, shelfH;
     int texture;
@@ -53,6 +55,35 @@ public sealed class SpriteAtlas
         families.Add((prefix, width, height, draw));
     }
 
+    /// <summary>
+    /// Animated pictures by name prefix: the first time one is asked for, its clips are baked frame by frame
+    /// into the atlas (the painter gets the rest of the name, the clip's index and the frame's normalised time).
+    /// </summary>
+    public void RegisterAnimationFamily(string prefix, int width, int height, IReadOnlyList<ClipSpec> clips,
+        Action<string, SpriteCanvas, int, float> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        animationFamilies.Add((prefix, width, height, clips.ToArray(), paint));
+    }
+
+    /// <summary>The baked animation of a name, baking it first if needed; null when no family paints it.</summary>
+    public BakedAnimation? GetAnimation(string name)
+    {
+        if (animations.TryGetValue(name, out var known)) return known;
+        BakedAnimation? baked = null;
+        for (var i = animationFamilies.Count - 1; i >= 0; i--)
+        {
+            var f = animationFamilies[i];
+            if (!name.StartsWith(f.Prefix, StringComparison.Ordinal)) continue;
+            var rest = name[f.Prefix.Length..];
+            baked = AnimationBaker.Bake(this, name, f.W, f.H, f.Clips, (c, clip, t) => f.Paint(rest, c, clip, t));
+            break;
+        }
+        if (baked == null && warned.Add(name)) Log.Warning($"No animation painter for '{name}'");
+        animations[name] = baked;
+        return baked;
+    }
+
     public bool IsKnown(string name)
     {
         var baseName = name.EndsWith("#white", StringComparison.Ordinal) ? name[..^6] : name;
@@ -61,6 +92,19 @@ public sealed class SpriteAtlas
             if (baseName.StartsWith(f.Prefix, StringComparison.Ordinal)) return true;
         return false;
     }
+
+    /// <summary>Places an already painted picture under a name (baked animation frames) and returns its region.</summary>
+    public SpriteRegion Add(string name, SpriteCanvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (regions.TryGetValue(name, out var known)) return known;
+        var r = Place(canvas, silhouette: false);
+        regions[name] = r;
+        return r;
+    }
+
+    /// <summary>How much of the atlas' height its sprites already take, 0..1.</summary>
+    public float Fill => Math.Min(1f, (shelfY + shelfH) / (float)Size);
 
     /// <summary>The sprite's region, painting it first if needed; unknown names give a checker sprite.</summary>
     public SpriteRegion Get(string name)

@@ -38,6 +38,18 @@ public sealed class SpriteCanvas
         a[i] = oa;
     }
 
+    /// <summary>Moves every pixel's colour toward white by k (0..1), keeping its coverage (hit flashes).</summary>
+    public void Whiten(float k)
+    {
+        k = Math.Clamp(k, 0f, 1f);
+        for (var i = 0; i < a.Length; i++)
+        {
+            r[i] += (1f - r[i]) * k;
+            g[i] += (1f - g[i]) * k;
+            b[i] += (1f - b[i]) * k;
+        }
+    }
+
     /// <summary>Paints every pixel whose signed distance (pixels, negative inside) the function gives.</summary>
     public void FillShape(float x0, float y0, float x1, float y1, Func<float, float, float> signedDistance, Color c, float feather = 1f)
     {
@@ -127,6 +139,49 @@ public sealed class SpriteCanvas
 
     /// <summary>Copies into an RGBA byte buffer at (ox, oy); see-through pixels take a neighbour's colour so
     /// filtered edges do not darken.</summary>
+    /// <summary>
+    /// The smallest rectangle holding every visible pixel, with a one-pixel clear margin kept for filtering,
+    /// inside the canvas; an empty canvas gives a single pixel at the origin.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) Bounds()
+    {
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                if (a[y * Width + x] < 0.5f / 255f) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                if (y > y1) y1 = y;
+            }
+        if (x1 < 0) return (0, 0, 1, 1);
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(Width - 1, x1 + 1);
+        y1 = Math.Min(Height - 1, y1 + 1);
+        return (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+    }
+
+    /// <summary>A copy of a rectangle of the canvas (clamped to it).</summary>
+    public SpriteCanvas Crop(int x, int y, int width, int height)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        width = Math.Clamp(width, 1, Width - x);
+        height = Math.Clamp(height, 1, Height - y);
+        var c = new SpriteCanvas(width, height);
+        for (var row = 0; row < height; row++)
+        {
+            var from = (y + row) * Width + x;
+            Array.Copy(r, from, c.r, row * width, width);
+            Array.Copy(g, from, c.g, row * width, width);
+            Array.Copy(b, from, c.b, row * width, width);
+            Array.Copy(a, from, c.a, row * width, width);
+        }
+        return c;
+    }
+
     internal void CopyTo(byte[] dest, int destWidth, int ox, int oy, bool silhouette)
     {
         for (var y = 0; y < Height; y++)

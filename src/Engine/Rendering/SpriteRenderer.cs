@@ -12,8 +12,10 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
 {
     internal int listSlot = -1;
     string sprite = "circle";
-    internal SpriteRegion region, whiteRegion;
+    internal SpriteRegion region, whiteRegion, trim;
     internal int regionVersion = -1;
+    string? animation;
+    BakedAnimation? baked;
 
     public string Sprite
     {
@@ -25,6 +27,38 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
             regionVersion = -1;
         }
     }
+
+    /// <summary>
+    /// A baked animation by name (see <see cref="SpriteAtlas.GetAnimation"/>); when set, the picture is the
+    /// frame of <see cref="Clip"/> at <see cref="ClipTime"/> instead of <see cref="Sprite"/>.
+    /// </summary>
+    public string? Animation
+    {
+        get => animation;
+        set
+        {
+            if (animation == value) return;
+            animation = value;
+            baked = null;
+            regionVersion = -1;
+        }
+    }
+
+    /// <summary>The baked animation of <see cref="Animation"/>, baking it on first use; null without one.</summary>
+    public BakedAnimation? Baked
+    {
+        get
+        {
+            if (baked == null && animation != null) baked = WorldSystems.Current.Atlas.GetAnimation(animation);
+            return baked;
+        }
+    }
+
+    /// <summary>Index of the clip of <see cref="Animation"/> to show.</summary>
+    public int Clip { get; set; }
+
+    /// <summary>Seconds into <see cref="Clip"/>.</summary>
+    public float ClipTime { get; set; }
 
     /// <summary>Width and height in world units.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
@@ -55,6 +89,18 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
 
     internal void Resolve(SpriteAtlas atlas)
     {
+        if (animation != null)
+        {
+            baked ??= atlas.GetAnimation(animation);
+            if (baked != null)
+            {
+                var clip = baked[Clip];
+                var f = clip.FrameAt(ClipTime);
+                region = clip.Frames[f];
+                trim = clip.Trims[f];
+                return;
+            }
+        }
         if (regionVersion == atlas.Version) return;
         region = atlas.Get(sprite);
         whiteRegion = atlas.Get(sprite + "#white");

@@ -97,6 +97,7 @@ public static class CrowdSceneBuilder
             go.Transform.Position = new Vector3((float)(Math.Cos(a) * r), 0f, (float)(Math.Sin(a) * r) * 0.8f);
             var s = go.AddComponent<SpriteRenderer>();
             s.Sprite = "zombie/" + colours[i % colours.Length];
+            s.Animation = "anim/zombie/" + colours[i % colours.Length];
             s.Size = new Vector2(1.3f, 1.625f);
             s.ShadowSize = 1.0f;
             go.AddComponent<SphereCollider>().Radius = 0.45f;

@@ -10,7 +10,18 @@ public static class WorldSpriteLibrary
 {
     public static void Register(SpriteAtlas atlas)
     {
-        atlas.RegisterFamily("zombie/", 64, 80, (colour, c) => PaintZombie(c, ZombieColour(colour)));
+        atlas.RegisterFamily("zombie/", 64, 80, (colour, c) => PaintZombie(c, ZombieColour(colour), 0f, 0f, 0f));
+        // The same zombies with their walk, hit and death clips baked: "anim/zombie/COLOUR".
+        atlas.RegisterAnimationFamily("anim/zombie/", 64, 80, Enemies.EnemySprites.ZombieClips, (colour, c, clip, t) =>
+        {
+            var (walk, hit, fall) = clip switch
+            {
+                Enemies.EnemySprites.HitClip => (0f, 1f - t, 0f),
+                Enemies.EnemySprites.DeathClip => (0f, 0f, MathF.Min(1f, (t + 1f / 16f) * 1.25f)),
+                _ => (t, 0f, 0f),
+            };
+            PaintZombie(c, ZombieColour(colour), walk, hit, fall);
+        });
         atlas.Register("hero", 64, 80, PaintHero);
         atlas.Register("dart", 32, 32, c =>
         {
@@ -39,35 +50,50 @@ public static class WorldSpriteLibrary
     static Color Shade(Color c, float k) =>
         new((byte)Math.Clamp(c.R * k, 0, 255), (byte)Math.Clamp(c.G * k, 0, 255), (byte)Math.Clamp(c.B * k, 0, 255), c.A);
 
-    static void PaintZombie(SpriteCanvas c, Color skin)
+    /// <summary>
+    /// A zombie at a point of its clips: walk is the shuffle cycle (0..1; legs and arms swing, the body bobs),
+    /// hit the flinch (1 = just hit: leans back, flashes white), fall the collapse (1 = down).
+    /// </summary>
+    static void PaintZombie(SpriteCanvas c, Color skin, float walk, float hit, float fall)
     {
         var outline = new Color(28, 30, 26);
         var cloth = new Color(92, 78, 110);
-        // legs
-        c.FillCapsule(25, 58, 23, 76, 11, outline);
-        c.FillCapsule(39, 58, 41, 76, 11, outline);
-        c.FillCapsule(25, 58, 23, 75, 7, new Color(70, 64, 84));
-        c.FillCapsule(39, 58, 41, 75, 7, new Color(70, 64, 84));
-        // arms reaching forward
-        c.FillCapsule(14, 38, 4, 46, 11, outline);
-        c.FillCapsule(50, 38, 60, 44, 11, outline);
-        c.FillCapsule(14, 38, 4, 46, 7, skin);
-        c.FillCapsule(50, 38, 60, 44, 7, skin);
+        var swing = MathF.Sin(walk * MathF.Tau) * (1f - fall);
+        var up = MathF.Abs(MathF.Cos(walk * MathF.Tau)) * 2f * (1f - fall);
+        var lean = fall * 9f - hit * 4f;
+        var drop = fall * 14f - up;
+        float X(float x, float y) => x + lean * (76f - y) / 60f;
+        // legs: they fold as the zombie sinks
+        var hipY = 58f + drop;
+        c.FillCapsule(X(25, hipY), hipY, 23 - swing * 4f, 76 - MathF.Max(0f, -swing) * 3f, 11, outline);
+        c.FillCapsule(X(39, hipY), hipY, 41 + swing * 4f, 76 - MathF.Max(0f, swing) * 3f, 11, outline);
+        c.FillCapsule(X(25, hipY), hipY, 23 - swing * 4f, 75 - MathF.Max(0f, -swing) * 3f, 7, new Color(70, 64, 84));
+        c.FillCapsule(X(39, hipY), hipY, 41 + swing * 4f, 75 - MathF.Max(0f, swing) * 3f, 7, new Color(70, 64, 84));
+        // arms reaching forward, swinging against the legs
+        var ay = 38f + drop;
+        c.FillCapsule(X(14, ay), ay, X(4, ay) , ay + 8 + swing * 3f, 11, outline);
+        c.FillCapsule(X(50, ay), ay, X(60, ay), ay + 6 - swing * 3f, 11, outline);
+        c.FillCapsule(X(14, ay), ay, X(4, ay), ay + 8 + swing * 3f, 7, skin);
+        c.FillCapsule(X(50, ay), ay, X(60, ay), ay + 6 - swing * 3f, 7, skin);
         // torso
-        c.FillRoundedRect(13, 32, 38, 32, 10, outline);
-        c.FillRoundedRect(16, 35, 32, 27, 8, cloth);
-        c.FillRect(16, 52, 32, 4, Shade(cloth, 0.7f));
-        c.FillCapsule(22, 40, 28, 48, 3, Shade(cloth, 1.25f));
+        var ty = 32f + drop;
+        c.FillRoundedRect(X(13, ty + 16), ty, 38, 32, 10, outline);
+        c.FillRoundedRect(X(16, ty + 16), ty + 3, 32, 27, 8, cloth);
+        c.FillRect(X(16, ty + 22), ty + 20, 32, 4, Shade(cloth, 0.7f));
+        c.FillCapsule(X(22, ty + 8), ty + 8, X(28, ty + 16), ty + 16, 3, Shade(cloth, 1.25f));
         // head
-        c.FillCircle(32, 21, 17, outline);
-        c.FillCircle(32, 21, 14, skin);
-        c.FillCircle(27, 15, 5, Shade(skin, 1.2f));
+        var hy = 21f + drop;
+        var hx = X(32, hy) + lean * 0.4f;
+        c.FillCircle(hx, hy, 17, outline);
+        c.FillCircle(hx, hy, 14, skin);
+        c.FillCircle(hx - 5, hy - 6, 5, Shade(skin, 1.2f));
         // eyes and mouth
-        c.FillCircle(26, 21, 4.2f, new Color(250, 250, 220));
-        c.FillCircle(38, 21, 4.2f, new Color(250, 250, 220));
-        c.FillCircle(27, 22, 2, new Color(200, 20, 20));
-        c.FillCircle(37, 22, 2, new Color(200, 20, 20));
-        c.FillRoundedRect(26, 28, 12, 3, 1.5f, new Color(60, 20, 20));
+        c.FillCircle(hx - 6, hy, 4.2f, new Color(250, 250, 220));
+        c.FillCircle(hx + 6, hy, 4.2f, new Color(250, 250, 220));
+        c.FillCircle(hx - 5, hy + 1, 2, new Color(200, 20, 20));
+        c.FillCircle(hx + 5, hy + 1, 2, new Color(200, 20, 20));
+        c.FillRoundedRect(hx - 6, hy + 7, 12, 3 + hit * 3f, 1.5f, new Color(60, 20, 20));
+        if (hit > 0f) c.Whiten(hit * 0.85f);
     }
 
     static void PaintHero(SpriteCanvas c)

@@ -85,6 +85,7 @@ public static class EnemyLooks
             model.Transform.SetParent(go.Transform, worldPositionStays: false);
             var sprite = model.AddComponent<SpriteRenderer>();
             sprite.Sprite = EnemySprites.Zombie(kind, theme, type);
+            sprite.Animation = EnemySprites.ZombieAnimation(kind, theme, type);
             var scale = type switch { 2 => 1.12f, 3 => 1.18f, 1 => 0.96f, _ => 1f };
             sprite.Size = ZombieSize * scale;
             sprite.ShadowSize = 0.75f * scale;

@@ -35,12 +35,27 @@ public static class EnemySprites
         Palettes[Math.Clamp(theme, 0, Palettes.Length - 1)];
 
     public static string Zombie(char kind, int theme, int type) => $"zombie/{kind}/{theme}/{type}";
+
+    /// <summary>The zombie's clips, baked at first sight: a looping shuffle, a flinch and a fall.</summary>
+    public static readonly ClipSpec[] ZombieClips =
+    [
+        new("walk", 0.8f, true),
+        new("hit", 0.15f, false),
+        new("death", 0.45f, false),
+    ];
+
+    public const int WalkClip = 0, HitClip = 1, DeathClip = 2;
+
+    /// <summary>Name of a zombie's baked animation ("anim/enemy/{kind}/{theme}/{type}").</summary>
+    public static string ZombieAnimation(char kind, int theme, int type) => $"anim/enemy/{kind}/{theme}/{type}";
     public static string Boss(int theme, int n) => $"boss/{theme}/{n}";
 
     public static void Register(SpriteAtlas atlas)
     {
         if (atlas.IsKnown("bossfx/fireball")) return;
-        atlas.RegisterFamily("zombie/", ZombieWidth, ZombieHeight, PaintZombie);
+        atlas.RegisterFamily("zombie/", ZombieWidth, ZombieHeight, (rest, c) => PaintZombie(rest, c, default));
+        atlas.RegisterAnimationFamily("anim/enemy/", ZombieWidth, ZombieHeight, ZombieClips,
+            (rest, c, clip, t) => PaintZombie(rest, c, Pose.Of(clip, t)));
         atlas.RegisterFamily("boss/", BossWidth, BossHeight, PaintBoss);
         atlas.Register("bossfx/fireball", 48, 48, c =>
         {
@@ -59,7 +74,18 @@ public static class EnemySprites
 
     // ---- zombies ------------------------------------------------------------------------------------
 
-    static void PaintZombie(string rest, SpriteCanvas c)
+    /// <summary>Where a zombie is in its clips: the walk cycle (0..1), the flinch and the fall (1 = just hit, fallen).</summary>
+    readonly record struct Pose(float Walk, float Hit, float Fall)
+    {
+        public static Pose Of(int clip, float t) => clip switch
+        {
+            HitClip => new Pose(0f, 1f - t, 0f),
+            DeathClip => new Pose(0f, 0f, MathF.Min(1f, (t + 1f / 16f) * 1.25f)),
+            _ => new Pose(t, 0f, 0f),
+        };
+    }
+
+    static void PaintZombie(string rest, SpriteCanvas c, Pose pose)
     {
         var parts = rest.Split('/');
         var kind = parts.Length > 0 && parts[0].Length > 0 ? parts[0][0] : 'z';
@@ -78,6 +104,11 @@ public static class EnemySprites
             cloth = Shade(cloth, 0.8f);
         }
         var lean = kind == 'r' ? 6f : 0f;
+        // The shuffle: legs and arms swing against each other and the body bobs twice a cycle.
+        var swing = MathF.Sin(pose.Walk * MathF.Tau);
+        var bob = MathF.Abs(MathF.Cos(pose.Walk * MathF.Tau)) * 2.5f;
+        lean -= pose.Hit * 5f;
+        lean += pose.Fall * 10f;
 
         // Body proportions by type: walker, runner, bloater, brute, screamer.
         var (bodyW, bodyH, headR, legLen, armT) = type switch
@@ -88,20 +119,21 @@ public static class EnemySprites
             4 => (20f, 22f, 11f, 17f, 5f),
             _ => (22f, 22f, 10f, 17f, 6f),
         };
-        const float cx = 32f, feet = 78f;
-        var hip = feet - legLen;
+        var cx = 32f + pose.Fall * 5f;
+        const float feet = 78f;
+        var hip = feet - legLen * (1f - 0.6f * pose.Fall) - bob * 0.8f;
         var shoulder = hip - bodyH;
         var headY = shoulder - headR + 2f;
 
         // Legs with a shuffling stance.
-        c.FillCapsule(cx - bodyW * 0.25f, hip, cx - bodyW * 0.3f - 2f, feet - 2f, armT + 2f, Outline);
-        c.FillCapsule(cx + bodyW * 0.25f, hip, cx + bodyW * 0.3f + 3f, feet - 3f, armT + 2f, Outline);
-        c.FillCapsule(cx - bodyW * 0.25f, hip, cx - bodyW * 0.3f - 2f, feet - 2f, armT, cloth2);
-        c.FillCapsule(cx + bodyW * 0.25f, hip, cx + bodyW * 0.3f + 3f, feet - 3f, armT, cloth2);
+        c.FillCapsule(cx - bodyW * 0.25f, hip, cx - bodyW * 0.3f - 2f - swing * 5f, feet - 2f - MathF.Max(0f, -swing) * 3f, armT + 2f, Outline);
+        c.FillCapsule(cx + bodyW * 0.25f, hip, cx + bodyW * 0.3f + 3f + swing * 5f, feet - 3f - MathF.Max(0f, swing) * 3f, armT + 2f, Outline);
+        c.FillCapsule(cx - bodyW * 0.25f, hip, cx - bodyW * 0.3f - 2f - swing * 5f, feet - 2f - MathF.Max(0f, -swing) * 3f, armT, cloth2);
+        c.FillCapsule(cx + bodyW * 0.25f, hip, cx + bodyW * 0.3f + 3f + swing * 5f, feet - 3f - MathF.Max(0f, swing) * 3f, armT, cloth2);
 
         // Back arm.
-        c.FillCapsule(cx - bodyW * 0.4f + lean, shoulder + 4f, cx - bodyW * 0.1f + 16f + lean, shoulder + 8f, armT + 2f, Outline);
-        c.FillCapsule(cx - bodyW * 0.4f + lean, shoulder + 4f, cx - bodyW * 0.1f + 16f + lean, shoulder + 8f, armT, Shade(skin, 0.8f));
+        c.FillCapsule(cx - bodyW * 0.4f + lean, shoulder + 4f, cx - bodyW * 0.1f + 16f + lean, shoulder + 8f - swing * 3f, armT + 2f, Outline);
+        c.FillCapsule(cx - bodyW * 0.4f + lean, shoulder + 4f, cx - bodyW * 0.1f + 16f + lean, shoulder + 8f - swing * 3f, armT, Shade(skin, 0.8f));
 
         // Torso, torn at the hem.
         c.FillRoundedRect(cx - bodyW / 2f - 1.5f + lean * 0.5f, shoulder - 1.5f, bodyW + 3f, bodyH + 3f, type == 2 ? 12f : 5f, Outline);
@@ -123,8 +155,8 @@ public static class EnemySprites
         }
 
         // Front arm reaching out.
-        c.FillCapsule(cx + bodyW * 0.3f + lean, shoulder + 4f, cx + bodyW * 0.3f + 14f + lean, shoulder + 10f, armT + 2f, Outline);
-        c.FillCapsule(cx + bodyW * 0.3f + lean, shoulder + 4f, cx + bodyW * 0.3f + 14f + lean, shoulder + 10f, armT, skin);
+        c.FillCapsule(cx + bodyW * 0.3f + lean, shoulder + 4f, cx + bodyW * 0.3f + 14f + lean, shoulder + 10f + swing * 3f, armT + 2f, Outline);
+        c.FillCapsule(cx + bodyW * 0.3f + lean, shoulder + 4f, cx + bodyW * 0.3f + 14f + lean, shoulder + 10f + swing * 3f, armT, skin);
 
         // Head.
         var hx = cx + 2f + lean;
@@ -141,6 +173,7 @@ public static class EnemySprites
         c.FillCircle(hx - headR * 0.3f, headY - 1f, 2.4f, eyes);
         c.FillCircle(hx + headR * 0.4f, headY - 1f, 2.4f, eyes);
         if (type == 1) c.FillCapsule(hx - headR, headY - headR * 0.6f, hx + headR * 0.5f, headY - headR * 1.05f, 3f, Shade(skin, 0.6f));
+        if (pose.Hit > 0f) c.Whiten(pose.Hit * 0.85f);
     }
 
     // ---- bosses -------------------------------------------------------------------------------------

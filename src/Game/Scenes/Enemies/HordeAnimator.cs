@@ -36,12 +36,24 @@ public sealed class HordeAnimator : Behaviour
         var hero = ZombieBehav.target;
         if (MathF.Abs(vx) > 0.05f) sprite.FlipX = vx < 0f;
         else if (hero != null) sprite.FlipX = hero.Transform.Position.X < z.Transform.Position.X;
+        var sinceHit = now - z.lastHitTime;
+        var hit = z.lastHitTime >= 0f && sinceHit < 0.12f;
+        if (sprite.Animation != null)
+        {
+            // Baked zombies carry their shuffle and flash in their frames; each starts somewhere else in the
+            // walk so a horde never steps in lockstep.
+            var start = (uint)(z.InstanceId * 2654435761u) / (float)uint.MaxValue;
+            var walk = EnemySprites.ZombieClips[EnemySprites.WalkClip].Length;
+            var hitClip = EnemySprites.ZombieClips[EnemySprites.HitClip].Length;
+            sprite.Clip = hit ? EnemySprites.HitClip : EnemySprites.WalkClip;
+            sprite.ClipTime = hit ? sinceHit / 0.12f * hitClip : now * (z.speed > 0f ? MathF.Min(1.6f, 0.6f + z.speed * 0.25f) : 1f) + start * walk;
+            return;
+        }
         var phase = (z.InstanceId & 63) * 0.7f;
         var sway = MathF.Sin(now * 7f + phase);
         sprite.Stretch = new Vector2(1f - sway * 0.03f, 1f + sway * 0.04f);
         sprite.Rotation = sway * 3f;
-        var sinceHit = now - z.lastHitTime;
-        sprite.Flash = z.lastHitTime >= 0f && sinceHit < 0.12f ? 1f - sinceHit / 0.12f : 0f;
+        sprite.Flash = hit ? 1f - sinceHit / 0.12f : 0f;
     }
 
     SpriteRenderer? SpriteOf(ZombieBehav z)

@@ -105,24 +105,31 @@ public static class SkillSceneSetup
         }
     }
 
+    static Button DebugButton(Transform card, string name, string caption, float x)
+    {
+        var b = UiBuild.Button(card, name, caption, x, 230, 120, 50);
+        if (b.GetComponentInChildren<Text>() is { } text) text.FontSize = 19f;
+        return b;
+    }
+
     /// <summary>The debug skill menu: a switch and three kind numbers, offered at every level-up while it is on.</summary>
     static SkillCheatMenu BuildCheatMenu()
     {
         var canvasObject = new GameObject("SkillCheatCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 3000;
-        var card = UiBuild.Card(canvasObject.Transform, "SkillCheatMenu", 440, 140, 400, 310, "Debug skills");
+        var card = UiBuild.Card(canvasObject.Transform, "SkillCheatMenu", 420, 140, 440, 310, "Debug skills");
         var menu = card.GameObject.AddComponent<SkillCheatMenu>();
         var cheat = card.GameObject.AddComponent<Cheat>();
-        UiBuild.Button(card.Transform, "CheatChapter", "To the end", 20, 230, 116, 50).OnClick += cheat.CheatChapter;
-        UiBuild.Button(card.Transform, "CheatCoin", "+1000 gold", 142, 230, 116, 50).OnClick += cheat.CheatCoin;
-        UiBuild.Button(card.Transform, "CheatGem", "+1000 gems", 264, 230, 116, 50).OnClick += cheat.CheatGem;
+        DebugButton(card.Transform, "CheatChapter", "Skip to end", 20).OnClick += cheat.CheatChapter;
+        DebugButton(card.Transform, "CheatCoin", "+1000 gold", 160).OnClick += cheat.CheatCoin;
+        DebugButton(card.Transform, "CheatGem", "+1000 gems", 300).OnClick += cheat.CheatGem;
         UiBuild.Label(card.Transform, "Hint", "Offer these kinds (1-28) at each level-up", 20, 62, 360, 30, 18);
         var toggleObject = UiBuild.At(card.Transform, "Enable", 20, 100, 70, 36);
         menu.enableToggle = toggleObject.AddComponent<Toggle>();
-        UiBuild.Label(card.Transform, "EnableText", "On", 100, 100, 120, 36, 22);
+        UiBuild.Label(card.Transform, "EnableText", "Offer the kinds below", 100, 100, 300, 36, 22);
         for (var i = 0; i < 3; i++)
         {
-            var field = UiBuild.At(card.Transform, "Kind" + i, 20 + i * 124, 160, 110, 44).AddComponent<InputField>();
+            var field = UiBuild.At(card.Transform, "Kind" + i, 20 + i * 140, 160, 120, 44).AddComponent<InputField>();
             field.Placeholder = "kind";
             field.CharacterLimit = 2;
             field.FontSize = 22f;

@@ -72,6 +72,12 @@ public sealed class SkillShowcase : Behaviour
                 if (label != null) label.Value = "Reward chests: normal and boss";
             }
         }
+        // nothing here waits for a first touch: the kinds run at once
+        foreach (var hint in GameObject.FindObjectsOfType<Drovanik.Game.Flow.Home.SpineAnimTutorial>())
+        {
+            hint.spineAnimTutorial?.SetActive(false);
+            hint.Enabled = false;
+        }
         MonoUtility.SetTimeScale(1, this);
         return true;
     }

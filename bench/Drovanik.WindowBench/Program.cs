@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Drovanik.Engine;
+using Drovanik.Engine.Hosting;
+using Drovanik.Engine.Raylib;
+using Drovanik.Game.Scenes;
+
+// The crowd scene in a real window, one child process per crowd size so every case starts from a fresh
+// window and a fresh engine. Frames are drawn as fast as the machine allows; the simulation keeps its fixed
+// step. Each case prints: crowd=N frame_ms=median p95_ms=p95 draws=per-frame fps=drawn-frames-per-second,
+// then the simulation steps per second and the median time spent handing the scene to the batch (submit_ms).
+
+const int WarmupFrames = 120, MeasuredFrames = 600;
+
+if (args.Length == 2 && args[0] == "--case") return RunCase(int.Parse(args[1]));
+
+if (!WindowHost.DisplayAvailable())
+{
+    Console.Error.WriteLine("No display found. Run under a desktop session or a virtual display (xvfb-run).");
+    return 1;
+}
+var sizes = new List<int>();
+foreach (var a in args)
+{
+    if (!int.TryParse(a, out var n) || n < 1 || n > CrowdSceneBuilder.MaxAgents)
+    {
+        Console.Error.WriteLine($"'{a}' is not a crowd size (1 to {CrowdSceneBuilder.MaxAgents})");
+        return 2;
+    }
+    sizes.Add(n);
+}
+if (sizes.Count == 0) sizes.AddRange([300, 3000, 10000]);
+Console.WriteLine($"# window 1280x720, LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default"}, " +
+                  $"{WarmupFrames} warm-up frames, {MeasuredFrames} measured");
+var failed = 0;
+foreach (var n in sizes)
+{
+    var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+    psi.ArgumentList.Add("--case");
+    psi.ArgumentList.Add(n.ToString());
+    using var child = Process.Start(psi)!;
+    child.ErrorDataReceived += (_, _) => { };
+    child.BeginErrorReadLine();
+    string? result = null;
+    while (child.StandardOutput.ReadLine() is { } line)
+        if (line.StartsWith("crowd=", StringComparison.Ordinal)) result = line;
+    child.WaitForExit();
+    if (result == null || child.ExitCode != 0)
+    {
+        Console.WriteLine($"crowd={n} failed (exit {child.ExitCode})");
+        failed++;
+    }
+    else Console.WriteLine(result);
+}
+return failed == 0 ? 0 : 1;
+
+static int RunCase(int n)
+{
+    var data = Path.Combine(Path.GetTempPath(), "drovanik-windowbench-" + Environment.ProcessId);
+    using var runtime = new EngineRuntime(new RuntimeOptions { DataPath = data, Seed = 7, Headless = false, LogToFile = false, Input = new RaylibInput() });
+    var times = new List<double>(MeasuredFrames);
+    var submits = new List<double>(MeasuredFrames);
+    long draws = 0, steps = 0;
+    var drawn = 0;
+    var wall = new Stopwatch();
+    var options = new WindowOptions
+    {
+        Title = "Drovanik window bench",
+        Uncapped = true,
+        FrameDrawn = frame =>
+        {
+            drawn++;
+            if (drawn == WarmupFrames) wall.Start();
+            if (drawn <= WarmupFrames) return;
+            times.Add(frame.Seconds * 1000.0);
+            submits.Add(frame.SubmitSeconds * 1000.0);
+            draws += runtime.Graphics.DrawCalls;
+            steps += frame.Steps;
+            if (times.Count >= MeasuredFrames)
+            {
+                wall.Stop();
+                runtime.RequestQuit();
+            }
+        },
+    };
+    var rc = WindowHost.Run(runtime, options, () => DeveloperScenes.Open(runtime, "crowd", n.ToString()));
+    try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+    if (rc != 0 || times.Count < MeasuredFrames) return rc == 0 ? 1 : rc;
+    times.Sort();
+    submits.Sort();
+    var median = times[times.Count / 2];
+    var p95 = times[(int)(times.Count * 0.95)];
+    var fps = times.Count / wall.Elapsed.TotalSeconds;
+    var stepsPerSecond = steps / wall.Elapsed.TotalSeconds;
+    Console.WriteLine($"crowd={n} frame_ms={median:F2} p95_ms={p95:F2} draws={draws / (double)times.Count:F0} fps={fps:F0} " +
+                      $"steps_per_s={stepsPerSecond:F0} submit_ms={submits[submits.Count / 2]:F2}");
+    return 0;
+}

@@ -1,0 +1,39 @@
+namespace Drovanik.Engine.Rendering;
+
+/// <summary>What a baker samples: a clip's name, its length in seconds and whether it loops.</summary>
+public readonly record struct ClipSpec(string Name, float Length, bool Loop);
+
+/// <summary>
+/// Samples a painted picture's clips frame by frame and stores every frame in the sprite atlas. The painter
+/// gets the clip's index and the normalised time of the frame (frame i of n is painted at i / n).
+/// </summary>
+public static class AnimationBaker
+{
+    public static BakedAnimation Bake(SpriteAtlas atlas, string name, int width, int height, IReadOnlyList<ClipSpec> clips,
+        Action<SpriteCanvas, int, float> paint)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        ArgumentNullException.ThrowIfNull(paint);
+        if (clips.Count == 0) throw new ArgumentException("An animation needs at least one clip", nameof(clips));
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A frame needs a size");
+        var textWidth = BakedAnimation.NextPowerOfTwo(width);
+        var baked = new BakedClip[clips.Count];
+        for (var c = 0; c < clips.Count; c++)
+        {
+            var spec = clips[c];
+            var frames = BakedAnimation.FrameCount(spec.Length);
+            var regions = new SpriteRegion[frames];
+            var trims = new SpriteRegion[frames];
+            for (var i = 0; i < frames; i++)
+            {
+                var canvas = new SpriteCanvas(textWidth, height);
+                paint(canvas, c, i / (float)frames);
+                var (x, y, w, h) = canvas.Bounds();
+                trims[i] = new SpriteRegion(x, y, w, h);
+                regions[i] = atlas.Add($"{name}@{spec.Name}#{i}", canvas.Crop(x, y, w, h));
+            }
+            baked[c] = new BakedClip(spec.Name, spec.Length, spec.Loop, regions, trims);
+        }
+        return new BakedAnimation(name, textWidth, height, baked);
+    }
+}

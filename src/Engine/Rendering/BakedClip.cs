@@ -1,0 +1,49 @@
+namespace Drovanik.Engine.Rendering;
+
+/// <summary>
+/// One clip of a baked animation: its frames, sampled at <see cref="BakedAnimation.SamplesPerSecond"/> from
+/// the code that paints it, each a picture in the sprite atlas.
+/// </summary>
+public sealed class BakedClip
+{
+    internal BakedClip(string name, float length, bool loop, SpriteRegion[] frames, SpriteRegion[] trims)
+    {
+        Trims = trims;
+        Name = name;
+        Length = length;
+        Loop = loop;
+        Frames = frames;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Seconds the clip lasts.</summary>
+    public float Length { get; }
+
+    public bool Loop { get; }
+
+    /// <summary>The baked frames; their count is a power of two, at least one.</summary>
+    public IReadOnlyList<SpriteRegion> Frames { get; }
+
+    /// <summary>
+    /// The frame shown at a time into the clip: a looping clip wraps, a one-shot clip holds its last frame.
+    /// Never outside the baked frames, whatever the time (negative, past the end, not a number).
+    /// </summary>
+    public int FrameAt(float seconds)
+    {
+        var n = Frames.Count;
+        if (n <= 1 || !float.IsFinite(seconds) || Length <= 0f) return 0;
+        var t = seconds / Length;
+        if (Loop) t -= MathF.Floor(t);
+        var f = (int)(t * n);
+        return f < 0 ? 0 : f >= n ? n - 1 : f;
+    }
+
+    public SpriteRegion RegionAt(float seconds) => Frames[FrameAt(seconds)];
+
+    /// <summary>
+    /// Where each frame's picture sits in its full frame, in texels: frames are stored trimmed to what they
+    /// show, so the rasteriser never fills their empty corners.
+    /// </summary>
+    public IReadOnlyList<SpriteRegion> Trims { get; }
+}

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace Drovanik.Engine.Rendering;
+
+/// <summary>
+/// Drawn frames and simulation steps per second, over half-second windows of real time, for the developer
+/// counters: the window draws at the display's rate while the simulation keeps its fixed step, so the two differ.
+/// </summary>
+public sealed class FrameRateCounter
+{
+    long windowStart;
+    int frames, steps;
+
+    public float FramesPerSecond { get; private set; }
+    public float StepsPerSecond { get; private set; }
+
+    /// <summary>Call once per simulation step.</summary>
+    public void Stepped() => steps++;
+
+    /// <summary>Call once per drawn frame.</summary>
+    public void Drawn()
+    {
+        frames++;
+        var now = Stopwatch.GetTimestamp();
+        if (windowStart == 0) windowStart = now;
+        var seconds = (now - windowStart) / (double)Stopwatch.Frequency;
+        if (seconds < 0.5) return;
+        FramesPerSecond = (float)(frames / seconds);
+        StepsPerSecond = (float)(steps / seconds);
+        frames = 0;
+        steps = 0;
+        windowStart = now;
+    }
+}
