@@ -203,6 +203,8 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             themeController.SetUnlock(false);
             if (FillSkillNotice(themeController.GetUnlockedSkillsIfExist(chapter))) popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
         }
+        Meta.Talents.TalentProgress.CheckLevelTalentPrevious();
+        if (dailyRewardMenu is Meta.Daily.DailyRewardMenu daily && Meta.Daily.DailyReward.CheckDailyRewardAvailable(daily, DateTime.Now)) popupMenuManager!.AddPopupToQueue(daily);
         if (ratingController != null && ratingController.IsRatingReady()) popupMenuManager?.AddPopupToQueue(typeof(RatingMenu));
         popupMenuManager?.DisplayPopupInQueue();
 

@@ -19,12 +19,14 @@ public static class DeveloperScenes
         [Play.PlaySceneBuilder.SceneName] = Play.PlaySceneBuilder.Build,
         [Backend.GiftCodeSceneBuilder.SceneName] = Backend.GiftCodeSceneBuilder.Build,
         [Rating.RatingSceneBuilder.SceneName] = Rating.RatingSceneBuilder.Build,
+        [Meta.EconomySceneBuilder.SceneName] = Meta.EconomySceneBuilder.Build,
     };
 
     // Scenes whose argument can be wrong say so before anything is built.
     static readonly Dictionary<string, Func<string?, string?>> ArgumentChecks = new(StringComparer.Ordinal)
     {
         [Skills.SkillsSceneBuilder.SceneName] = Skills.SkillsSceneBuilder.ArgumentProblem,
+        [Meta.EconomySceneBuilder.SceneName] = Meta.EconomySceneBuilder.ArgumentProblem,
     };
 
     /// <summary>What is wrong with the scene's argument, or null when it can be opened.</summary>

@@ -17,8 +17,9 @@ public sealed class HomeWindowTests : IDisposable
     public void A_returning_player_sees_the_hero_the_chapter_card_the_play_button_and_the_tabs()
     {
         if (!GameProcess.HasDisplay) return; // needs a display server; the test script provides one
-        // not the first launch any more: the game opens on the home screen
-        File.WriteAllText(Path.Combine(dir, "data", "preferences.json"), "{\"ints\":{\"FirstTimePLaying\":0},\"texts\":{}}");
+        // not the first launch any more: the game opens on the home screen; today's daily reward already taken
+        File.WriteAllText(Path.Combine(dir, "data", "preferences.json"),
+            "{\"ints\":{\"FirstTimePLaying\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + "},\"texts\":{}}");
         var shot = Path.Combine(dir, "home.png");
         var r = GameProcess.Run(TimeSpan.FromSeconds(90), ["--frames", "150", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(r.ExitCode == 0, r.All);

@@ -152,4 +152,21 @@ public sealed class PlayStateTests : IDisposable
         Assert.True(chest.GameObject.ActiveInHierarchy);
         Assert.False(w.Fx.Runtime.QuitRequested);
     }
+
+    [Fact]
+    public void A_menu_closed_while_the_hero_is_held_back_by_the_first_portal_still_resumes_at_the_next_touch()
+    {
+        var w = Open();
+        w.Hero.cheat = true;
+        w.Seconds(1f);
+        // the first portal holds the hero back for a second of game time; a menu freezes the game meanwhile
+        w.Hero.DelayControl(1f);
+        w.Send(VellMessageType.OnGameResume);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(1, PlayerPrefs.GetInt(GamePlayState.TouchToSceenKey, 0));
+        w.Touch();
+        Assert.Equal(1f, Time.TimeScale);
+        w.Seconds(1.2f);
+        Assert.False(w.Hero.disableControl);
+    }
 }

@@ -16,6 +16,8 @@ public sealed class HomeScreenTests : IDisposable
     StateMachine BootToHome(int chapter = 1)
     {
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        // today's daily reward already taken, so no popup stands over the screen
+        PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
         if (chapter > 1)
         {
             var data = new GameData { chapter = chapter };
@@ -236,10 +238,10 @@ public sealed class HomeScreenTests : IDisposable
     {
         BootToHome(chapter: 2);
         var nav = GameObject.FindObjectOfType<ButtonNavigation>()!;
-        nav.TalentButtonSelected();
+        nav.ShopButtonSelected();
         var soon = Find<ComingSoonMenu>("ComingSoonMenu");
         Assert.True(soon.GameObject.ActiveSelf);
-        Assert.Equal("TALENTS", soon.titleText!.Value);
+        Assert.Equal("SHOP", soon.titleText!.Value);
         Tap(Drovanik.Engine.InputSystem.Key.Escape);
         Assert.False(soon.GameObject.ActiveSelf);
         fx.Step();

@@ -179,7 +179,7 @@ public sealed class ButtonNavigation : MonoBehaviourCore, IMessageHandle
     /// <summary>A badge shows while its tab has something to take and its popup is closed.</summary>
     public void RefreshBadges()
     {
-        isNotificationTalent = false;
+        isNotificationTalent = Meta.Talents.TalentProgress.IsEnoughCollectible();
         isNotificationShop = false;
         badges[(int)ButtonType.Talent]?.SetActive(isNotificationTalent && !PopupLookup.IsDisplayed(TabPopup(ButtonType.Talent)));
         badges[(int)ButtonType.Shop]?.SetActive(isNotificationShop && !PopupLookup.IsDisplayed(TabPopup(ButtonType.Shop)));

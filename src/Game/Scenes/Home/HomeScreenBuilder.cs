@@ -37,6 +37,7 @@ public static class HomeScreenBuilder
 
         var popupRoot = PopupCanvas(popups);
         Menus.HomePopupsBuilder.Build(popups);
+        Meta.EconomyBuilder.Build(popups);
         // Esc closes these two like every other popup of the home screen
         var rating = Rating.RatingMenuBuilder.Build(popupRoot);
         var ratingCloser = rating.GameObject.AddComponent<PopupCloser>();

@@ -1,0 +1,48 @@
+namespace Drovanik.Game.Meta.Talents;
+
+using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
+
+/// <summary>The shared panel of the eligible node: what it gives, its price, and the button that buys it.</summary>
+public sealed class UpgradeTalentUnlock : MonoBehaviourCore
+{
+    public Text? titleText;
+    public Text? descriptionText;
+    public Text? priceText;
+    public Image? currencyIcon;
+    public Button? unlockButton;
+    public Sprite? gemSprite;
+    public Sprite? goldSprite;
+    public int price;
+    public bool isPurchaseByDiamond;
+    public TalentMenuNew? menu;
+
+    protected override void Awake()
+    {
+        if (unlockButton != null) unlockButton.OnClick += OnClickUnlockButton;
+    }
+
+    public void Fill(TalentContainerNew node)
+    {
+        isPurchaseByDiamond = node.isSpecialTalent;
+        price = isPurchaseByDiamond ? TalentProgress.SpecialPrice() : TalentProgress.NormalPrice(node.indexTalent);
+        TalentMenuNew.Describe(node, titleText, descriptionText);
+        if (priceText != null) priceText.Value = "x" + price;
+        if (currencyIcon != null) currencyIcon.Sprite = isPurchaseByDiamond ? gemSprite : goldSprite;
+        if (unlockButton != null) unlockButton.Interactable = Balance >= price;
+    }
+
+    int Balance => isPurchaseByDiamond ? Persistence.DataController.Instance.Diamond : Persistence.DataController.Instance.Coin;
+
+    public void OnClickUnlockButton()
+    {
+        Log.Info($"Talent unlock pressed, price {price}");
+        if (Balance < price)
+        {
+            // the balance fell since the panel opened: refused by greying the button
+            if (unlockButton != null) unlockButton.Interactable = false;
+            return;
+        }
+        menu?.BuySelected();
+    }
+}

@@ -1,0 +1,119 @@
+using Drovanik.Engine.InputSystem;
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Flow.Home;
+using Drovanik.Game.Meta.Daily;
+using Drovanik.Game.Meta.Talents;
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Scenes;
+
+namespace Drovanik.Game.Tests.Meta;
+
+/// <summary>The economy's popups on the real home screen, driven by clicks and keys.</summary>
+public sealed class HomeEconomyTests : IDisposable
+{
+    readonly EngineFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    void BootToHome(int chapter, int gold, int diamonds, bool dailyTaken = true)
+    {
+        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        if (dailyTaken) PlayerPrefs.SetInt(DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
+        else PlayerPrefs.SetInt(DailyReward.LAST_TIME_DISPLAY, 0);
+        var data = new GameData { chapter = chapter, collectibles = [new Collectible(DataController.CoinId, gold), new Collectible(DataController.DiamondId, diamonds)] };
+        ScrambledFile.Write(Path.Combine(fx.DataDir, DataController.FileName), data, DataController.KEY);
+        GameScenes.Boot(fx.Runtime);
+        for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
+        fx.Step(3);
+        Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);
+    }
+
+    void Tap(Key key)
+    {
+        fx.Input.SetKey(key, true);
+        fx.Step();
+        fx.Input.SetKey(key, false);
+        fx.Step();
+    }
+
+    static T Popup<T>() where T : PopupMenu => ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<T>()!;
+
+    [Fact]
+    public void The_talent_tab_opens_the_tree_and_a_confirmed_node_is_bought_and_saved()
+    {
+        BootToHome(chapter: 2, gold: 1000, diamonds: 0);
+        var nav = GameObject.FindObjectOfType<ButtonNavigation>()!;
+        Assert.True(nav.badges[(int)ButtonType.Talent]!.ActiveSelf);
+        nav.TalentButtonSelected();
+        var menu = Popup<TalentMenuNew>();
+        Assert.True(menu.GameObject.ActiveSelf);
+
+        var price = TalentProgress.NormalPrice(0);
+        var first = menu.nodes.Single(n => !n.isSpecialTalent && n.indexTalent == 0);
+        first.button!.Click();
+        Assert.True(menu.unlockPanel!.GameObject.ActiveSelf);
+        // a second tap closes it, a third opens it again
+        first.button.Click();
+        Assert.False(menu.unlockPanel.GameObject.ActiveSelf);
+        first.button.Click();
+        menu.unlockPanel.unlockButton!.Click();
+        fx.Step();
+
+        Assert.Equal(1, TalentProgress.NormalBought);
+        Assert.True(first.IsUnlocked);
+        var saved = ScrambledFile.Read<GameData>(Path.Combine(fx.DataDir, DataController.FileName), DataController.KEY);
+        Assert.Equal(1, saved.damage);
+        Assert.Equal(1000 - price, saved.collectibles.Single(c => c.id == DataController.CoinId).amount);
+
+        // a locked node opens the lock panel; Esc closes the panel first, then the menu, and the bar is on battle
+        menu.nodes.Single(n => !n.isSpecialTalent && n.indexTalent == 5).button!.Click();
+        Assert.True(menu.lockPanel!.GameObject.ActiveSelf);
+        Tap(Key.Escape);
+        Assert.False(menu.lockPanel.GameObject.ActiveSelf);
+        Assert.True(menu.GameObject.ActiveSelf);
+        Tap(Key.Escape);
+        Assert.False(menu.GameObject.ActiveSelf);
+        fx.Step();
+        Assert.Equal(ButtonType.Battle, nav.currentSelectButton);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_buys_the_next_talent()
+    {
+        BootToHome(chapter: 2, gold: 1000, diamonds: 0);
+        GameObject.FindObjectOfType<ButtonNavigation>()!.TalentButtonSelected();
+        fx.Step();
+        // the menu opens on the next node: Enter opens its panel with the focus on its button, Enter buys
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Assert.Equal(1, TalentProgress.NormalBought);
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Assert.Equal(2, TalentProgress.NormalBought);
+    }
+
+    [Fact]
+    public void The_daily_reward_comes_once_a_day_and_its_claim_is_saved_before_the_count_ends()
+    {
+        BootToHome(chapter: 2, gold: 50, diamonds: 0, dailyTaken: false);
+        fx.Step(3);
+        var daily = Popup<DailyRewardMenu>();
+        Assert.True(daily.GameObject.ActiveSelf);
+        Assert.Equal(1, daily.dailyOpenNumber);
+        daily.panels[0].button!.Click();
+        Assert.True(daily.resultView!.ActiveSelf);
+        var day1 = DailyReward.Amounts(1, false);
+        daily.claimButton!.Click();
+        // a second press pays nothing more
+        daily.claimButton.Interactable = true;
+        daily.claimButton.Click();
+
+        var saved = ScrambledFile.Read<GameData>(Path.Combine(fx.DataDir, DataController.FileName), DataController.KEY);
+        Assert.Equal(50 + day1[0], saved.collectibles.Single(c => c.id == DataController.CoinId).amount);
+        Assert.Equal(2, DailyReward.DailyOpenNumber);
+        fx.Step(3 * 60);
+        Assert.False(daily.GameObject.ActiveSelf);
+        Assert.False(DailyReward.CheckDailyRewardAvailable(null, DateTime.Now));
+    }
+}
