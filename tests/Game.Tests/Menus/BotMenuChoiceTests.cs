@@ -103,7 +103,19 @@ public sealed class BotMenuChoiceTests : IDisposable
     }
 
     [Fact]
-    public void The_report_lists_every_skill_on_the_hero_by_kind_name_and_level()
+    public void The_report_lists_the_skills_controllers_skills_in_the_order_they_were_taken()
+    {
+        var controllerObject = new GameObject("SkillsController");
+        controllerObject.SetActive(false);
+        var controller = controllerObject.AddComponent<SkillsController>();
+        controller.RegistService();
+        controller.equipedSkills.Add(w.Skill(SkillType.Armor, 2, passive: true));
+        controller.equipedSkills.Add(w.Skill(SkillType.Laze, 6));
+        Assert.Equal(new[] { ("Armor", 2), ("Laze", 6) }, BotMenuChoice.EquippedSkills().Select(s => (s.kind, s.level)));
+    }
+
+    [Fact]
+    public void Without_a_skills_controller_the_report_lists_every_skill_on_the_hero_by_kind_name_and_level()
     {
         foreach (var (kind, level) in new[] { (SkillType.Dart, 3), (SkillType.Armor, 1) })
         {

@@ -60,6 +60,7 @@ public sealed class PauseMenuTests : IDisposable
     public void Q_quits_the_chapter_for_good()
     {
         ProgressDataController.IsPreviousSavedAvailable = true;
+        Drovanik.Game.Flow.GameStartState.IsShowStarterPackAndRemoveAd = false;
         w.Tap(Key.Escape);
         w.Fx.Step(10);
         w.Tap(Key.Q);
@@ -68,6 +69,7 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(ProgressDataController.IsPreviousSavedAvailable);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(w.Fx.Logs.Contains("Quit"));
+        Assert.True(Drovanik.Game.Flow.GameStartState.IsShowStarterPackAndRemoveAd);
     }
 
     [Fact]

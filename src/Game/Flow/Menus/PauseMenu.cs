@@ -101,6 +101,8 @@ public sealed class PauseMenu : PopupMenu
         MonoUtility.SetTimeScale(1, this);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnGameQuit));
         Hide();
+        // back home, the starter pack and remove-ads offers come up again
+        GameStartState.IsShowStarterPackAndRemoveAd = true;
         onQuit?.Invoke();
     }
 

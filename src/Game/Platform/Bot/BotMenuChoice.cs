@@ -133,18 +133,26 @@ public sealed class BotMenuChoice
         (low ? menu.healthButton : menu.goldButton)?.Click();
     }
 
-    /// <summary>The equipped skills for the report: every skill on the hero, in the order they were taken.</summary>
+    /// <summary>The equipped skills for the report, in the order they were taken (the skills controller's list).</summary>
     public static List<BotSkill> EquippedSkills()
     {
         var list = new List<BotSkill>();
         if (!EngineRuntime.IsRunning) return list;
-        var hero = GameObject.FindObjectOfType<PlayerController>();
-        var follower = GameObject.FindObjectOfType<PlayerFollower>();
-        var found = new List<Skill>();
-        if (hero != null) found.AddRange(hero.GetComponentsInChildren<Skill>(includeInactive: true));
-        if (follower != null) found.AddRange(follower.GetComponentsInChildren<Skill>(includeInactive: true));
+        IEnumerable<Skill> found;
+        if (ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<SkillsController>(out var controller))
+            found = controller.equipedSkills;
+        else
+        {
+            // no controller: whatever skills the hero and its follower carry
+            var carried = new List<Skill>();
+            var hero = GameObject.FindObjectOfType<PlayerController>();
+            var follower = GameObject.FindObjectOfType<PlayerFollower>();
+            if (hero != null) carried.AddRange(hero.GetComponentsInChildren<Skill>(includeInactive: true));
+            if (follower != null) carried.AddRange(follower.GetComponentsInChildren<Skill>(includeInactive: true));
+            found = carried;
+        }
         foreach (var s in found)
-            if (s.level > 0) list.Add(new BotSkill { kind = s.skillType.ToString(), level = s.level });
+            if (s != null && s.level > 0) list.Add(new BotSkill { kind = s.skillType.ToString(), level = s.level });
         return list;
     }
 }

@@ -80,6 +80,8 @@ public sealed class MenusShowcase : MonoBehaviourCore
                     trigger.equipedSkillsSource = () => hand;
                     trigger.Pause();
                 }
+                // the play state lists the skills of the chapter; the made-up hand goes over them
+                GameObject.FindObjectOfType<PauseMenu>()?.DisplayCurrentSkill(hand);
                 break;
             case "resume":
                 var home = HomePopupsBuilder.Build(manager);

@@ -1,0 +1,71 @@
+
+namespace Drovanik.Tests;
+
+/// <summary>The chapter's menus over the arena, drawn in a real window (Xvfb in the test script).</summary>
+[Collection("Window")]
+public sealed class MenusWindowTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "drovanik-menus-" + Guid.NewGuid().ToString("N"));
+
+    public MenusWindowTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    PngImage Shot(string mode)
+    {
+        var shot = Path.Combine(dir, mode + ".png");
+        var run = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene", "menus", mode, "--frames", "90", "--seed", "3",
+            "--screenshot", shot, "--data-dir", Path.Combine(dir, "data-" + mode));
+        var output = run.All;
+        Assert.True(run.ExitCode == 0, output);
+        Assert.DoesNotContain("ERROR", output);
+        Assert.True(File.Exists(shot), output);
+        return PngImage.Load(shot);
+    }
+
+    static void Near((byte R, byte G, byte B) c, (int R, int G, int B) want, string what) =>
+        Assert.True(Math.Abs(c.R - want.R) < 40 && Math.Abs(c.G - want.G) < 40 && Math.Abs(c.B - want.B) < 40, $"{what}: {c.R},{c.G},{c.B}");
+
+    [Fact]
+    public void The_level_up_offer_shows_its_banner_three_cards_and_the_refresh_bar()
+    {
+        if (!GameProcess.HasDisplay) return;
+        var png = Shot("levelup");
+        Near(png[470, 50], (245, 165, 50), "banner");
+        Assert.True(png.ShareBright(520, 40, 760, 96, 240) > 0.08, "banner title");
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 284 + i * 356;
+            Assert.True(png.TextEdges(x - 140, 320, x + 140, 360) > 40, $"card {i + 1} name");
+            Assert.True(png.TextEdges(x - 140, 390, x + 140, 440) > 40, $"card {i + 1} description");
+            Assert.True(png.ShareBright(x - 12, 528, x + 12, 554, 200) > 0.05, $"card {i + 1} key");
+        }
+        Near(png[560, 660], (150, 80, 230), "watch button");
+        Near(png[960, 660], (50, 120, 230), "diamond button");
+    }
+
+    [Fact]
+    public void The_chest_shows_its_slots_the_gold_and_the_claim()
+    {
+        if (!GameProcess.HasDisplay) return;
+        var png = Shot("chest");
+        Near(png[700, 572], (60, 190, 100), "claim button");
+        Assert.True(png.TextEdges(560, 536, 720, 580) > 40, "claim text");
+        Assert.True(png.TextEdges(520, 176, 760, 218) > 60, "title");
+        Assert.True(png.TextEdges(180, 426, 1100, 500) > 120, "what the slots add");
+    }
+
+    [Fact]
+    public void The_pause_menu_lists_the_skills_and_offers_resume_and_quit()
+    {
+        if (!GameProcess.HasDisplay) return;
+        var png = Shot("pause");
+        Near(png[400, 565], (60, 190, 100), "resume button");
+        Near(png[720, 565], (220, 70, 70), "quit button");
+        Assert.True(png.TextEdges(560, 100, 780, 160) > 80, "title");
+        Assert.True(png.TextEdges(292, 214, 700, 340) > 150, "active skills");
+    }
+}
