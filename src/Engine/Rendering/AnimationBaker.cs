@@ -9,7 +9,8 @@ public readonly record struct ClipSpec(string Name, float Length, bool Loop);
 /// </summary>
 public static class AnimationBaker
 {
-    public static BakedAnimation Bake(SpriteAtlas atlas, string name, int width, int height, IReadOnlyList<ClipSpec> clips,
+    /// <summary>The baked animation, or null when the atlas ran out of room (the frames placed so far stay unused).</summary>
+    public static BakedAnimation? Bake(SpriteAtlas atlas, string name, int width, int height, IReadOnlyList<ClipSpec> clips,
         Action<SpriteCanvas, int, float> paint)
     {
         ArgumentNullException.ThrowIfNull(atlas);
@@ -30,7 +31,7 @@ public static class AnimationBaker
                 paint(canvas, c, i / (float)frames);
                 var (x, y, w, h) = canvas.Bounds();
                 trims[i] = new SpriteRegion(x, y, w, h);
-                regions[i] = atlas.Add($"{name}@{spec.Name}#{i}", canvas.Crop(x, y, w, h));
+                if (!atlas.TryAdd($"{name}@{spec.Name}#{i}", canvas.Crop(x, y, w, h), out regions[i])) return null;
             }
             baked[c] = new BakedClip(spec.Name, spec.Length, spec.Loop, regions, trims);
         }
