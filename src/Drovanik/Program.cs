@@ -34,15 +34,48 @@ if (!options.Headless && !WindowHost.DisplayAvailable())
     return 1;
 }
 
+foreach (var (what, path) in new[] { ("report", options.ReportPath), ("screenshot", options.ScreenshotPath) })
+    if (path != null && Drovanik.Engine.Storage.AtomicFile.WriteProblem(path) is { } cannot)
+    {
+        Console.Error.WriteLine($"The {what} cannot be written to {path}: {cannot}");
+        return 1;
+    }
+
 IInputDevice? device = options.Headless ? null : new RaylibInput();
 var bot = options.Bot ? new Drovanik.Game.Platform.Bot.BotInput(device, options.Chapters) : null;
-using var runtime = new EngineRuntime(new RuntimeOptions
+EngineRuntime started;
+FileStream folderLock;
+try
 {
-    DataPath = options.DataDir,
-    Seed = options.Seed,
-    Headless = options.Headless,
-    Input = bot ?? device,
-});
+    var dataPath = Drovanik.Engine.Storage.DataFolder.Prepare(options.DataDir ?? Application.DefaultDataPath());
+    folderLock = Drovanik.Engine.Storage.DataFolder.Lock(dataPath);
+    started = new EngineRuntime(new RuntimeOptions
+    {
+        DataPath = dataPath,
+        Seed = options.Seed,
+        Headless = options.Headless,
+        Input = bot ?? device,
+    });
+}
+catch (Drovanik.Engine.Storage.DataFolderException ex)
+{
+    Console.Error.WriteLine($"Drovanik cannot start: {ex.Message}");
+    return 1;
+}
+using var runtime = started;
+using var heldLock = folderLock;
+// A signal ends the run the way Esc-quit does (quit-time save, last log line, report); a second one while
+// that is under way ends the process at once.
+void QuitOnSignal(System.Runtime.InteropServices.PosixSignalContext context)
+{
+    if (runtime.QuitRequested) return;
+    context.Cancel = true;
+    Log.Info($"{context.Signal} received; quitting");
+    runtime.RequestQuit();
+}
+using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal);
+using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
+using var onHup = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, QuitOnSignal);
 Log.Info($"Drovanik {Application.Version} starting; data folder {runtime.DataPath}; seed {runtime.Random.Seed}");
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {
@@ -50,6 +83,7 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
     runtime.Prefs.Save();
 };
 
+var status = 0;
 try
 {
     var game = options.ToGameOptions();
@@ -72,12 +106,22 @@ try
     {
         Boot();
         // a bot plays as fast as the machine goes; a person's headless run keeps real time
-        return HeadlessHost.Run(runtime, options.Frames, realTime: !options.Bot);
+        status = HeadlessHost.Run(runtime, options.Frames, realTime: !options.Bot);
     }
-    return WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath }, Boot);
+    else status = WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath }, Boot);
 }
 finally
 {
-    if (bot != null && options.ReportPath != null) bot.Pilot.Report().Write(options.ReportPath);
+    if (bot != null && options.ReportPath != null)
+    {
+        try { bot.Pilot.Report().Write(options.ReportPath); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The report could not be written to {options.ReportPath}: {ex.Message}");
+            Console.Error.WriteLine($"The report could not be written to {options.ReportPath}: {ex.Message}");
+            status = 1;
+        }
+    }
     Log.Info("Drovanik stopped");
 }
+return status;

@@ -53,8 +53,7 @@ public static class WindowHost
         Log.Info($"Window {options.Width}x{options.Height} \"{options.Title}\" open");
         boot();
 
-        var step = (double)rt.Clock.FixedStep;
-        double backlog = 0;
+        var stepper = new Hosting.FixedStepper(rt.Clock.FixedStep);
         var drawRate = options.Uncapped ? 0 : DisplayRate(rt);
         RL.SetTargetFPS(drawRate);
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -80,10 +79,8 @@ public static class WindowHost
                 // as many steps as real time asks for (none on a fast display, a few when drawing is slow, at
                 // most four so a slow machine does not spiral). A run with --frames counts simulation frames.
                 var now = clock.Elapsed.TotalSeconds;
-                backlog += Math.Min(now - last, 0.25);
+                var steps = stepper.Advance(now - last);
                 last = now;
-                var steps = (int)Math.Min(backlog / step, 4);
-                backlog = steps == 4 ? 0 : backlog - steps * step;
                 if (rt.Clock.FrameCount == 0) steps = Math.Max(steps, 1);
                 if (options.Frames is { } limit) steps = (int)Math.Min(steps, limit - rt.Clock.FrameCount);
 

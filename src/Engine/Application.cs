@@ -28,12 +28,18 @@ public static class Application
     /// <summary>
     /// The default data folder: $XDG_DATA_HOME/drovanik, else ~/.local/share/drovanik.
     /// </summary>
-    public static string DefaultDataPath()
+    public static string DefaultDataPath() => DefaultDataPath(Environment.GetEnvironmentVariable);
+
+    /// <summary>The default data folder as the given environment names it.</summary>
+    public static string DefaultDataPath(Func<string, string?> environment)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "drovanik");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
+        // With no home there is no private place of the user's own; a shared temporary folder is not one.
+        var home = OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : environment("HOME");
+        if (string.IsNullOrEmpty(home) || !Directory.Exists(home))
+            throw new Storage.DataFolderException(
+                $"No home folder ({(string.IsNullOrEmpty(home) ? "HOME is not set" : home + " does not exist")}) and no XDG_DATA_HOME: give the data folder with --data-dir");
         return Path.Combine(home, ".local", "share", "drovanik");
     }
 }

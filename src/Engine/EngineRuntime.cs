@@ -43,12 +43,21 @@ public sealed class EngineRuntime : IDisposable
         current?.Dispose();
         current = this;
         Headless = options.Headless;
-        DataPath = Path.GetFullPath(options.DataPath ?? Application.DefaultDataPath());
-        Directory.CreateDirectory(DataPath);
+        DataPath = DataFolder.Prepare(options.DataPath ?? Application.DefaultDataPath());
         if (options.LogToFile)
         {
-            fileLog = new FileLogSink(Path.Combine(DataPath, "drovanik.log"));
-            Log.AddSink(fileLog);
+            var logPath = Path.Combine(DataPath, "drovanik.log");
+            try
+            {
+                fileLog = new FileLogSink(logPath);
+                Log.AddSink(fileLog);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // The game plays on without its log file; the console still gets every line.
+                LogFileProblem = $"The log file {logPath} cannot be written ({ex.Message}); this run logs to the console only";
+                Log.Warning(LogFileProblem);
+            }
         }
         var seed = options.Seed ?? Environment.TickCount;
         Random = new GameRandom(seed);
@@ -65,6 +74,9 @@ public sealed class EngineRuntime : IDisposable
 
     public bool Headless { get; }
     public string DataPath { get; }
+
+    /// <summary>Why this run has no log file, or null when it has one.</summary>
+    public string? LogFileProblem { get; }
     public GameRandom Random { get; }
     public Clock Clock { get; }
     public SceneManager Scenes { get; }

@@ -51,7 +51,7 @@ public static partial class Log
         foreach (var sink in current)
         {
             try { sink.Write(level, text); }
-            catch (IOException) { /* a full disk must not take the game down */ }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException) { /* a full disk must not take the game down */ }
         }
     }
 
@@ -91,10 +91,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Path = path;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        // A link in our place would have us truncate a file outside the folder: it is moved aside first.
+        Storage.AtomicFile.SetAsideLink(path);
+        Storage.AtomicFile.SetAsideLink(path + ".1");
         // Keep the previous run's log beside the new one; it is what a player sends after a crash.
         if (File.Exists(path))
         {
-            try { File.Copy(path, path + ".1", overwrite: true); } catch (IOException) { }
+            try { File.Copy(path, path + ".1", overwrite: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         }
         writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
     }

@@ -32,7 +32,7 @@ public sealed class BotRunTests : IDisposable
     {
         var report = Path.Combine(dir, "reports", "r.json");
         var r = GameProcess.Run(TimeSpan.FromMinutes(3), "--bot", "--headless", "--chapters", "3", "--report", report,
-            "--data-dir", dir, "--seed", "7");
+            "--data-dir", dir, "--seed", "5");
         Assert.True(r.ExitCode == 0, r.Error + r.Output[^Math.Min(r.Output.Length, 4000)..]);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var chapters = json.RootElement.GetProperty("chapters");
@@ -59,7 +59,13 @@ public sealed class BotRunTests : IDisposable
         shipped.AddAssembly(typeof(Drovanik.Game.Scenes.GameScenes).Assembly);
         var start = JsonDocument.Parse(shipped.Load("collectible_data")!).RootElement.GetProperty("collectibles");
         var startingGold = start.EnumerateArray().First(x => x.GetProperty("id").GetInt32() == DataController.CoinId).GetProperty("amount").GetInt32();
-        Assert.Equal(startingGold + paid, saved.collectibles.First(x => x.id == DataController.CoinId).amount);
+        // between chapters the bot also takes rewards and buys talents: its purse accounts for every coin
+        var economy = json.RootElement.GetProperty("economy");
+        var gold = saved.collectibles.First(x => x.id == DataController.CoinId).amount;
+        Assert.Equal(startingGold, economy.GetProperty("startGold").GetInt32());
+        Assert.Equal(gold, economy.GetProperty("gold").GetInt32());
+        Assert.True(economy.GetProperty("goldEarned").GetInt32() >= paid, $"{economy} paid {paid}");
+        Assert.Equal(startingGold + economy.GetProperty("goldEarned").GetInt32(), economy.GetProperty("goldSpent").GetInt32() + gold);
         // every screen the run went through is in the log
         foreach (var change in new[] { "State: GameSplashState -> GamePlayState", "State: GamePlayState -> Game", "State: GameSplashState -> GameStartState", "State: GameStartState -> GamePlayState" })
             Assert.Contains(change, r.Output);

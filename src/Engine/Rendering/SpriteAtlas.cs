@@ -66,17 +66,32 @@ public sealed class SpriteAtlas
         animationFamilies.Add((prefix, width, height, clips.ToArray(), paint));
     }
 
-    /// <summary>The baked animation of a name, baking it first if needed; null when no family paints it.</summary>
+    /// <summary>
+    /// Share of the atlas' height baked animations may fill; past it, new ones are not baked and their
+    /// renderers draw their still picture instead, so the pictures painted later still find room.
+    /// </summary>
+    public float AnimationBudget { get; set; } = 0.75f;
+
+    /// <summary>
+    /// The baked animation of a name, baking it first if needed; null when no family paints it or the atlas
+    /// has no room left for it (the renderer then shows its still picture).
+    /// </summary>
     public BakedAnimation? GetAnimation(string name)
     {
         if (animations.TryGetValue(name, out var known)) return known;
         BakedAnimation? baked = null;
+        if (Fill >= AnimationBudget)
+        {
+            if (warned.Add("#animations")) Log.Warning($"The sprite atlas has no room for more baked animations; '{name}' and any later ones show their still pictures");
+            animations[name] = null;
+            return null;
+        }
         for (var i = animationFamilies.Count - 1; i >= 0; i--)
         {
             var f = animationFamilies[i];
             if (!name.StartsWith(f.Prefix, StringComparison.Ordinal)) continue;
             var rest = name[f.Prefix.Length..];
-            baked = AnimationBaker.Bake(this, name, f.W, f.H, f.Clips, (c, clip, t) => f.Paint(rest, c, clip, t));
+            baked = AnimatorTextureBaker.Bake(this, name, f.W, f.H, f.Clips, (c, clip, t) => f.Paint(rest, c, clip, t));
             break;
         }
         if (baked == null && warned.Add(name)) Log.Warning($"No animation painter for '{name}'");
@@ -93,14 +108,25 @@ public sealed class SpriteAtlas
         return false;
     }
 
-    /// <summary>Places an already painted picture under a name (baked animation frames) and returns its region.</summary>
-    public SpriteRegion Add(string name, SpriteCanvas canvas)
+    /// <summary>
+    /// Places an already painted picture under a name (baked animation frames); false, and nothing placed,
+    /// when the atlas has no room for it.
+    /// </summary>
+    public bool TryAdd(string name, SpriteCanvas canvas, out SpriteRegion region)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        if (regions.TryGetValue(name, out var known)) return known;
-        var r = Place(canvas, silhouette: false);
-        regions[name] = r;
-        return r;
+        if (regions.TryGetValue(name, out region)) return true;
+        if (!Fits(canvas.Width, canvas.Height)) return false;
+        region = Place(canvas, silhouette: false);
+        regions[name] = region;
+        return true;
+    }
+
+    bool Fits(int w, int h)
+    {
+        if (w + Pad > Size) return false;
+        var y = shelfX + w + Pad > Size ? shelfY + shelfH + Pad : shelfY;
+        return y + h + Pad <= Size;
     }
 
     /// <summary>How much of the atlas' height its sprites already take, 0..1.</summary>

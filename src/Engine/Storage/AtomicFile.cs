@@ -26,6 +26,7 @@ public static class AtomicFile
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, full, overwrite: true);
+            FlushFolder(dir);
         }
         catch
         {
@@ -35,12 +36,84 @@ public static class AtomicFile
     }
 
     /// <summary>
+    /// Why a file cannot be written at PATH (a folder in its way, a folder that cannot be made or written),
+    /// or null when it can; asked before a long run whose result would otherwise be lost at its end.
+    /// </summary>
+    public static string? WriteProblem(string path)
+    {
+        try
+        {
+            if (string.IsNullOrWhiteSpace(path)) return "the file name is empty";
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"{full} is a folder";
+            var dir = Path.GetDirectoryName(full)!;
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.probe");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return ex.Message;
+        }
+    }
+
+    /// <summary>True when PATH is a symbolic link (dangling or not); our files are never written through one.</summary>
+    public static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
+    /// <summary>
+    /// A link where a file of ours should be is moved aside like an unreadable file (the link itself, never
+    /// what it points at), so nothing of ours is written outside the folder. Returns where it went, or null.
+    /// </summary>
+    public static string? SetAsideLink(string path)
+    {
+        if (!IsLink(path)) return null;
+        var aside = SetAside(path);
+        Log.Warning($"{Path.GetFileName(path)} was a symbolic link; it was set aside" + (aside != null ? $" as {Path.GetFileName(aside)}" : ""));
+        return aside;
+    }
+
+    /// <summary>
+    /// Flushes a folder's entry list after a rename, so a power cut cannot bring the old file back. Only
+    /// where the system allows a folder to be opened (Linux, macOS); elsewhere the rename is already durable.
+    /// </summary>
+    static void FlushFolder(string dir)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        try
+        {
+            var fd = open(dir, 0);
+            if (fd < 0) return;
+            if (fsync(fd) == 0) Interlocked.Increment(ref folderFlushes);
+            close(fd);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    /// <summary>How many folder flushes were asked for in this process (tests see the rename is followed by one).</summary>
+    public static int FolderFlushes => folderFlushes;
+    static int folderFlushes;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int open([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int fsync(int fd);
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    static extern int close(int fd);
+
+    /// <summary>
     /// Moves a file that could not be read out of the way, as NAME.broken-STAMP beside it, so that no later
     /// save overwrites it. Returns the new path, or null when it could not be moved.
     /// </summary>
     public static string? SetAside(string path)
     {
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path) && !IsLink(path)) return null;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
         var target = $"{path}.broken-{stamp}";
         for (var n = 1; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";

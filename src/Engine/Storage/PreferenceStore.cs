@@ -62,9 +62,14 @@ public sealed class PreferenceStore
         if (dirty) Save();
     }
 
+    /// <summary>Why the file on disk is left alone this run (it exists but could not be read), or null.</summary>
+    public string? Unreadable { get; private set; }
+
     public void Save()
     {
         dirty = false;
+        // A file we could not read is never written over: it may hold everything the player had.
+        if (Unreadable != null) return;
         var root = new JsonObject
         {
             ["ints"] = new JsonObject(ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
@@ -88,10 +93,19 @@ public sealed class PreferenceStore
             var node = JsonNode.Parse(File.ReadAllText(Path)) as JsonObject ?? throw new JsonException("not an object");
             if (node["ints"] is JsonObject i)
                 foreach (var (k, v) in i)
-                    if (v is JsonValue jv && jv.TryGetValue<int>(out var n)) ints[k] = n;
+                    if (v is JsonValue jv && jv.GetValueKind() == JsonValueKind.Number && jv.TryGetValue<int>(out var n)) ints[k] = n;
+                    else Log.Warning($"Preference {k} is not a whole number ({v?.ToJsonString() ?? "null"}) and was dropped");
             if (node["texts"] is JsonObject t)
                 foreach (var (k, v) in t)
-                    if (v is JsonValue jv && jv.TryGetValue<string>(out var s)) texts[k] = s;
+                    if (v is JsonValue jv && jv.GetValueKind() == JsonValueKind.String && jv.TryGetValue<string>(out var s)) texts[k] = s;
+                    else Log.Warning($"Preference {k} is not a text ({v?.ToJsonString() ?? "null"}) and was dropped");
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            ints.Clear();
+            texts.Clear();
+            Unreadable = ex.Message;
+            Log.Error($"Preferences file {Path} cannot be read ({ex.Message}); this run uses the defaults and leaves the file as it is");
         }
         catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException or FormatException)
         {

@@ -29,14 +29,14 @@ public sealed class BakedAnimationTests : IDisposable
         Assert.Equal(frames, BakedAnimation.FrameCount(seconds));
 
     static BakedAnimation Bake(List<(int Clip, float T)>? painted = null, int width = 40, int height = 30) =>
-        AnimationBaker.Bake(WorldAccess.Sprites, "test/" + Guid.NewGuid().ToString("N"), width, height,
+        AnimatorTextureBaker.Bake(WorldAccess.Sprites, "test/" + Guid.NewGuid().ToString("N"), width, height,
             [new ClipSpec("walk", 0.8f, true), new ClipSpec("blink", 0.01f, false), new ClipSpec("fall", 0.45f, false)],
             (c, clip, t) =>
             {
                 painted?.Add((clip, t));
                 // paints well past the canvas on purpose: the canvas keeps it inside
                 c.FillCircle(20 + t * 30, 15, 10 + clip * 40, Color.Red);
-            });
+            })!;
 
     [Fact]
     public void BakingSamplesEveryFrameAtItsTimeIntoFramesOfAPowerOfTwoWidth()
@@ -115,5 +115,33 @@ public sealed class BakedAnimationTests : IDisposable
         var before = sprites.Select(s => s.ClipTime).ToArray();
         fx.Step(3);
         Assert.All(sprites.Select((s, i) => s.ClipTime - before[i]), d => Assert.InRange(d, 0.04f, 0.06f));
+    }
+
+    [Theory]
+    [InlineData(0.75f)]  // past the budget nothing more is baked
+    [InlineData(1f)]     // with no budget, a bake that runs out of room mid-way gives up
+    public void AFullAtlasShowsTheStillPictureInsteadOfBakingPastItsEnd(float budget)
+    {
+        var atlas = WorldAccess.Sprites;
+        atlas.AnimationBudget = budget;
+        atlas.Register("big", 2000, 1600, c => c.FillRect(0, 0, 10, 10, Color.Blue));
+        atlas.Get("big");
+        atlas.RegisterAnimationFamily("huge/", 1000, 600, [new ClipSpec("walk", 0.8f, true)], (_, c, _, _) => c.FillRect(0, 0, 1000, 600, Color.Red));
+        var cam = new GameObject("Camera").AddComponent<CameraRig>();
+        cam.FollowSharpness = 0f;
+        var go = new GameObject("Z");
+        var s = go.AddComponent<SpriteRenderer>();
+        s.Sprite = "circle";
+        s.Animation = "huge/a";
+        s.ShadowSize = 0f;
+        go.AddComponent<Animator>().SetBool("IsMoving", true);
+        var g = new RecordingGraphics();
+        fx.Step(3);
+        fx.Runtime.Render(g);
+        Assert.Null(s.Baked);
+        Assert.Null(atlas.GetAnimation("huge/b"));
+        var draw = Assert.Single(g.Draws);
+        Assert.Equal(s.Size.X * 34f, draw.W, 2);
+        if (budget < 1f) Assert.True(fx.Logs.Contains("no room for more baked animations"));
     }
 }

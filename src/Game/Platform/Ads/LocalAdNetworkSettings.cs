@@ -42,7 +42,7 @@ public sealed class LocalAdNetworkSettings
             Log.Info($"Local ad network settings read from {FileName}");
             return s;
         }
-        catch (Exception ex) when (ex is System.Text.Json.JsonException or IOException or NotSupportedException or InvalidOperationException)
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             Log.Error($"{FileName} is unreadable ({ex.Message}); the local ad network uses its defaults");
             return new LocalAdNetworkSettings();

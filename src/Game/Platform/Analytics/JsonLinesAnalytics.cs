@@ -62,6 +62,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsBackend
         {
             var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // never append through a link to a file outside the folder
+            Drovanik.Engine.Storage.AtomicFile.SetAsideLink(Path);
             using var fs = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
             if (fs.Length > 0)
             {

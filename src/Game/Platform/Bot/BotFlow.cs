@@ -31,6 +31,9 @@ public sealed class BotFlow
 
     public BotFlow(int? chapterLimit = null) => this.chapterLimit = chapterLimit;
 
+    /// <summary>What the bot takes and buys between chapters.</summary>
+    public BotEconomy Economy { get; } = new();
+
     /// <summary>The chapters played so far, the running one last.</summary>
     public List<BotChapter> Chapters()
     {
@@ -52,6 +55,7 @@ public sealed class BotFlow
     {
         if (!EngineRuntime.IsRunning || quitting) return quitting;
         Play = null;
+        Economy.Observe();
         // an advertisement covers the game: the bot watches it to the end and closes it, as a player does
         if (Ads.LocalAdNetwork.HasInstance && Ads.LocalAdNetwork.Instance.Current is { } ad)
         {
@@ -169,6 +173,7 @@ public sealed class BotFlow
             resume.confirmButton.Click();
             return;
         }
+        if (Economy.Spend(home)) return;
         // offers, notices and rewards of the home screen: the bot puts each away as it comes
         foreach (var popup in GameObject.FindObjectsOfType<PopupMenu>())
         {

@@ -249,6 +249,6 @@ public sealed class BotPilot
     {
         if (hero != null && !hero.IsDestroyed)
             Log.Info($"Bot: hero health {hero.Health:0.#} of {hero.MaxHealth:0.#}, {HitsTaken} hits taken for {DamageTaken:0.#} damage");
-        return new BotReport { chapters = Flow.Chapters() };
+        return new BotReport { chapters = Flow.Chapters(), economy = Flow.Economy.Report() };
     }
 }

@@ -5,6 +5,7 @@ namespace Drovanik.Game.Platform.Bot;
 public sealed class BotReport
 {
     public List<BotChapter> chapters = new();
+    public BotEconomyReport? economy;
 
     public string ToJson() => JsonUtility.ToJson(this);
 

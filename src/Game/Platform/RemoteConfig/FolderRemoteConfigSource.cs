@@ -39,7 +39,11 @@ public sealed class FolderRemoteConfigSource : IRemoteConfigSource
                     Log.Warning($"Remote configuration {path} is larger than {MaxValueBytes} bytes and was ignored");
                     continue;
                 }
-                values[key] = File.ReadAllText(path);
+                try { values[key] = File.ReadAllText(path); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"Remote configuration {path} cannot be read ({ex.Message}); the built-in {key} stays");
+                }
             }
         }
         fetched = values;

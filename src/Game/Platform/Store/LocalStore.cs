@@ -53,6 +53,16 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
             owned = JsonUtility.FromJson<StoreReceipts>(File.ReadAllText(receiptsPath));
             owned.receipts ??= new List<StoreReceipt>();
             owned.receipts.RemoveAll(r => r == null);
+            // One damaged entry costs that entry, not the whole record.
+            var bad = owned.receipts.RemoveAll(r => string.IsNullOrEmpty(r.productId));
+            if (bad > 0) Log.Warning($"{StoreReceipts.FileName}: {bad} entr{(bad == 1 ? "y" : "ies")} without a product id skipped");
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            // Not ours to move or replace: the run has no purchases on record and leaves the file alone.
+            receiptsUnreadable = true;
+            Log.Error($"{StoreReceipts.FileName} cannot be read ({ex.Message}); no purchases on record this run, the file is left as it is");
+            owned = new StoreReceipts();
         }
         catch (Exception ex) when (ex is System.Text.Json.JsonException or IOException or NotSupportedException or InvalidOperationException)
         {
@@ -69,8 +79,11 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
             }
     }
 
+    bool receiptsUnreadable;
+
     void SaveReceipts()
     {
+        if (receiptsUnreadable) return;
         try
         {
             AtomicFile.WriteAllText(receiptsPath, JsonUtility.ToJson(owned, prettyPrint: true));

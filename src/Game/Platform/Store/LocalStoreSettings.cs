@@ -33,7 +33,7 @@ public sealed class LocalStoreSettings
             Log.Info($"Local store settings read from {FileName}");
             return s;
         }
-        catch (Exception ex) when (ex is System.Text.Json.JsonException or IOException or NotSupportedException or InvalidOperationException)
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
         {
             Log.Error($"{FileName} is unreadable ({ex.Message}); the local store uses its defaults");
             return new LocalStoreSettings();

@@ -38,7 +38,7 @@ public sealed class HordeAnimator : Behaviour
         else if (hero != null) sprite.FlipX = hero.Transform.Position.X < z.Transform.Position.X;
         var sinceHit = now - z.lastHitTime;
         var hit = z.lastHitTime >= 0f && sinceHit < 0.12f;
-        if (sprite.Animation != null)
+        if (sprite.Baked != null)
         {
             // Baked zombies carry their shuffle and flash in their frames; each starts somewhere else in the
             // walk so a horde never steps in lockstep.

@@ -35,6 +35,12 @@ public sealed class MenusShowcase : MonoBehaviourCore
         return s;
     }
 
+    /// <summary>The home screen's popups of the scene, made here when the scene has none.</summary>
+    static HomePopupsBuilder.HomePopups HomePopups(PopupMenuManager manager) =>
+        manager.GetPopupMenu<Resume>() is { } resume && manager.GetPopupMenu<SkillUnlockMenu>() is { } unlock
+            ? new HomePopupsBuilder.HomePopups(resume, unlock)
+            : HomePopupsBuilder.Build(manager);
+
     protected override void Update()
     {
         if (opened) return;
@@ -84,14 +90,14 @@ public sealed class MenusShowcase : MonoBehaviourCore
                 GameObject.FindObjectOfType<PauseMenu>()?.DisplayCurrentSkill(hand);
                 break;
             case "resume":
-                var home = HomePopupsBuilder.Build(manager);
-                if (home.Resume.detail != null) home.Resume.detail.Value = "Chapter 3  -  04:12 left";
-                home.Resume.Display();
+                var resume = HomePopups(manager).Resume;
+                if (resume.detail != null) resume.detail.Value = "Chapter 3  -  04:12 left";
+                resume.Display();
                 break;
             case "unlock":
-                var popups = HomePopupsBuilder.Build(manager);
-                popups.SkillUnlock.Display();
-                popups.SkillUnlock.SetUnlockedSkill(Take(SkillType.Meteorite, 0), Take(SkillType.Amount, 0));
+                var unlock = HomePopups(manager).SkillUnlock;
+                unlock.Display();
+                unlock.SetUnlockedSkill(Take(SkillType.Meteorite, 0), Take(SkillType.Amount, 0));
                 break;
             case "info":
                 Take(SkillType.Armor, 2);

@@ -4,12 +4,15 @@ namespace Drovanik.Engine.Rendering;
 public readonly record struct ClipSpec(string Name, float Length, bool Loop);
 
 /// <summary>
-/// Samples a painted picture's clips frame by frame and stores every frame in the sprite atlas. The painter
-/// gets the clip's index and the normalised time of the frame (frame i of n is painted at i / n).
+/// Samples a painted picture's clips frame by frame and stores every frame in the sprite atlas, so a horde
+/// plays its animation without painting or posing anything per instance. The painter gets the clip's index
+/// and the normalised time of the frame (frame i of n is painted at i / n); a clip has a power-of-two count
+/// of frames (at least one) and its frames a power-of-two width.
 /// </summary>
-public static class AnimationBaker
+public static class AnimatorTextureBaker
 {
-    public static BakedAnimation Bake(SpriteAtlas atlas, string name, int width, int height, IReadOnlyList<ClipSpec> clips,
+    /// <summary>The baked animation, or null when the atlas ran out of room (the frames placed so far stay unused).</summary>
+    public static BakedAnimation? Bake(SpriteAtlas atlas, string name, int width, int height, IReadOnlyList<ClipSpec> clips,
         Action<SpriteCanvas, int, float> paint)
     {
         ArgumentNullException.ThrowIfNull(atlas);
@@ -30,7 +33,7 @@ public static class AnimationBaker
                 paint(canvas, c, i / (float)frames);
                 var (x, y, w, h) = canvas.Bounds();
                 trims[i] = new SpriteRegion(x, y, w, h);
-                regions[i] = atlas.Add($"{name}@{spec.Name}#{i}", canvas.Crop(x, y, w, h));
+                if (!atlas.TryAdd($"{name}@{spec.Name}#{i}", canvas.Crop(x, y, w, h), out regions[i])) return null;
             }
             baked[c] = new BakedClip(spec.Name, spec.Length, spec.Loop, regions, trims);
         }
