@@ -112,7 +112,8 @@ public sealed class ChestLevelUpMenuTests : IDisposable
         Assert.Equal(1, w.closes);
         Assert.False(Chest.GameObject.ActiveSelf);
 
-        w.World.Hero.Recovery(-40f);
+        // hurt enough that the heal is not cut off at full health, whatever the hero's health is
+        w.World.Hero.Recovery(-w.World.Hero.MaxHealth / 2f);
         var hurt = w.World.Hero.Health;
         w.OpenChest(TypeChest.boss, everythingMaxed: true);
         w.Tap(Key.Escape); // not a way out
