@@ -205,6 +205,16 @@ public sealed class CoreControllerChoiceTests : IDisposable
     }
 
     [Fact]
+    public void A_resumed_chapter_gets_back_a_skill_that_only_the_newly_unlocked_list_offers()
+    {
+        w.Offer(SkillType.Dart);
+        C.newlyUnlockedSkill.Add(w.Templates[SkillType.Bomb]);
+        C.AcquireSavedSkills([new SkillData(SkillType.Dart, false, 2), new SkillData(SkillType.Bomb, false, 3)]);
+        w.W.Fx.Step();
+        Assert.Equal([(SkillType.Dart, 2), (SkillType.Bomb, 3)], C.equipedSkills.Select(s => (s.skillType, s.level)));
+    }
+
+    [Fact]
     public void Modifier_level_ups_re_tune_every_equipped_skill()
     {
         var folder = new GameObject("More");

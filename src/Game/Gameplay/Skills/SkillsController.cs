@@ -604,6 +604,10 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
             Skill? template = null;
             for (var i = list.Count - 1; i >= 0 && template == null; i--)
                 if (list[i].skillType == entry.skillType) template = list[i];
+            // a skill this chapter unlocks is offered from the newly unlocked list, not the offer lists; a
+            // resumed chapter must find it there too, or the skill taken before the break is lost
+            for (var i = newlyUnlockedSkill.Count - 1; i >= 0 && template == null; i--)
+                if (newlyUnlockedSkill[i].skillType == entry.skillType && newlyUnlockedSkill[i].level == 0) template = newlyUnlockedSkill[i];
             if (template == null)
             {
                 Log.Warning($"Saved skill {entry.skillType} is not offered in this chapter and is not restored");
