@@ -14,7 +14,7 @@ public static class SaveLoop
         Log.ConsoleEnabled = false;
         using var runtime = new EngineRuntime(new RuntimeOptions { DataPath = dataDir, LogToFile = false });
         var controller = new GameObject("DataController").AddComponent<DataController>();
-        var step = controller.gameData.chapter;
+        var step = controller.gameData.killCoin;
         for (var announced = false; ; announced = true)
         {
             step++;
@@ -31,7 +31,9 @@ public static class SaveLoop
     public static void Fill(DataController c, int step)
     {
         var d = c.gameData;
-        d.chapter = step;
+        // the step counts in a field without an upper bound; the chapter stays one that exists
+        d.killCoin = step;
+        d.chapter = 1 + step % GameData.LastChapter;
         c.Coin = step;
         c.Diamond = step * 2;
         d.lucky = step % 97;
@@ -43,8 +45,8 @@ public static class SaveLoop
     public static bool IsConsistent(GameData d)
     {
         int Amount(int id) => d.collectibles.FirstOrDefault(x => x.id == id)?.amount ?? -1;
-        var step = d.chapter;
-        return Amount(DataController.CoinId) == step && Amount(DataController.DiamondId) == step * 2 && d.lucky == step % 97
+        var step = d.killCoin;
+        return d.chapter == 1 + step % GameData.LastChapter && Amount(DataController.CoinId) == step && Amount(DataController.DiamondId) == step * 2 && d.lucky == step % 97
                && d.packHaveBuy.Count == step % 13 && d.packHaveBuy.All(p => p == "com.drovanik.pack" + step);
     }
 }

@@ -59,6 +59,7 @@ public sealed class EngineRuntime : IDisposable
                 Log.Warning(LogFileProblem);
             }
         }
+        AtomicFile.RemoveStaleTemporaries(DataPath, TimeSpan.FromMinutes(1));
         var seed = options.Seed ?? Environment.TickCount;
         Random = new GameRandom(seed);
         Clock = new Clock();

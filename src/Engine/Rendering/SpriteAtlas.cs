@@ -91,7 +91,7 @@ public sealed class SpriteAtlas
             var f = animationFamilies[i];
             if (!name.StartsWith(f.Prefix, StringComparison.Ordinal)) continue;
             var rest = name[f.Prefix.Length..];
-            baked = AnimationBaker.Bake(this, name, f.W, f.H, f.Clips, (c, clip, t) => f.Paint(rest, c, clip, t));
+            baked = AnimatorTextureBaker.Bake(this, name, f.W, f.H, f.Clips, (c, clip, t) => f.Paint(rest, c, clip, t));
             break;
         }
         if (baked == null && warned.Add(name)) Log.Warning($"No animation painter for '{name}'");

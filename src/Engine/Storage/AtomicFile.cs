@@ -58,6 +58,32 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Deletes the temporary files that saves cut short (a killed process) left in FOLDER, for every file
+    /// written here, when older than OLDERTHAN (a fresh one may belong to a save under way in another run).
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder, TimeSpan olderThan)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        var cutoff = DateTime.UtcNow - olderThan;
+        var removed = 0;
+        foreach (var temp in Directory.EnumerateFiles(folder, ".*.tmp"))
+        {
+            // only our own pattern: .NAME.PID.GUID.tmp
+            var parts = Path.GetFileName(temp).Split('.');
+            if (parts.Length < 5 || parts[^2].Length != 32 || !int.TryParse(parts[^3], out _)) continue;
+            try
+            {
+                if (File.GetLastWriteTimeUtc(temp) > cutoff || IsLink(temp)) continue;
+                File.Delete(temp);
+                removed++;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+        if (removed > 0) Log.Info($"Removed {removed} temporary file{(removed == 1 ? "" : "s")} of unfinished saves");
+        return removed;
+    }
+
     /// <summary>True when PATH is a symbolic link (dangling or not); our files are never written through one.</summary>
     public static bool IsLink(string path)
     {

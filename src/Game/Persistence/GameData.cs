@@ -6,6 +6,9 @@ public sealed class GameData
 {
     public const int CharacterSlots = 8;
 
+    /// <summary>The last chapter there is.</summary>
+    public const int LastChapter = 90;
+
     public List<Collectible> collectibles = new();
     public ChapterChestUnlockData chapterChestUnlockData = new();
     public int chapter = 1;
@@ -56,6 +59,33 @@ public sealed class GameData
             charUnlock = padded;
         }
         charUnlock[0] = true;
-        if (chapter < 1) chapter = 1;
+        // Values the game never writes are mended here, each with a line, so a damaged or edited file cannot
+        // open chapters that do not exist or spend a negative balance.
+        if (chapter is < 1 or > LastChapter)
+        {
+            var mended = Math.Clamp(chapter, 1, LastChapter);
+            Drovanik.Engine.Log.Warning($"Saved data: chapter {chapter} is out of range; chapter {mended} is used");
+            chapter = mended;
+        }
+        foreach (var c in collectibles)
+            if (c.amount < 0)
+            {
+                Drovanik.Engine.Log.Warning($"Saved data: the balance of currency {c.id} was {c.amount}; it is 0 now");
+                c.amount = 0;
+            }
+        lucky = NotNegative(lucky, nameof(lucky)); damage = NotNegative(damage, nameof(damage));
+        health = NotNegative(health, nameof(health)); armor = NotNegative(armor, nameof(armor));
+        speed = NotNegative(speed, nameof(speed)); recovery = NotNegative(recovery, nameof(recovery));
+        coolDown = NotNegative(coolDown, nameof(coolDown)); influence = NotNegative(influence, nameof(influence));
+        magnet = NotNegative(magnet, nameof(magnet)); amount = NotNegative(amount, nameof(amount));
+        levelUp = NotNegative(levelUp, nameof(levelUp)); levelHp = NotNegative(levelHp, nameof(levelHp));
+        dmgBoss = NotNegative(dmgBoss, nameof(dmgBoss)); killCoin = NotNegative(killCoin, nameof(killCoin));
+    }
+
+    static int NotNegative(int value, string name)
+    {
+        if (value >= 0) return value;
+        Drovanik.Engine.Log.Warning($"Saved data: the {name} talent level was {value}; it is 0 now");
+        return 0;
     }
 }

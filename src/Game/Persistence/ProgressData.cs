@@ -17,9 +17,43 @@ public sealed class ProgressData
     public List<SkillData> currentEquipedSkills = new();
 
     /// <summary>Fills a list the file may have left out or nulled.</summary>
-    public void Normalize()
+    /// <summary>The highest skill level a snapshot may carry (no kind has nearly as many).</summary>
+    public const int MaxSkillLevel = 100;
+
+    /// <summary>The longest chapter clock a snapshot may carry, in seconds.</summary>
+    public const int MaxChapterSeconds = 60 * 60;
+
+    /// <summary>
+    /// Fills what a file left out and drops what the game cannot have written, each with a line. Returns why the
+    /// snapshot cannot be resumed at all (a chapter that does not exist, a hero without health, a clock out of
+    /// range), or null when it can.
+    /// </summary>
+    public string? Normalize()
     {
         currentEquipedSkills ??= new List<SkillData>();
         currentEquipedSkills.RemoveAll(s => s == null);
+        currentEquipedSkills.RemoveAll(s =>
+        {
+            if (Enum.IsDefined(s.skillType) && s.level is >= 0 and <= MaxSkillLevel) return false;
+            Drovanik.Engine.Log.Warning($"Chapter progress: skill {(int)s.skillType} at level {s.level} cannot be equipped and was dropped");
+            return true;
+        });
+        if (currentChapter is < 1 or > GameData.LastChapter) return $"chapter {currentChapter} does not exist";
+        if (!float.IsFinite(currentHealth) || currentHealth <= 0) return $"the hero's health {currentHealth} is not a living hero's";
+        if (currentTotalSecond is < 0 or > MaxChapterSeconds || currentMinute is < 0 or > MaxChapterSeconds / 60
+            || currentSeconds is < 0 or > MaxChapterSeconds || currentWave < 1)
+            return $"the chapter clock ({currentTotalSecond} s, minute {currentMinute}, wave {currentWave}) is out of range";
+        if (currentLevel < 1 || currentLevel > 10000) return $"hero level {currentLevel} is out of range";
+        if (defeatedZombie < 0)
+        {
+            Drovanik.Engine.Log.Warning($"Chapter progress: {defeatedZombie} kills; 0 are counted");
+            defeatedZombie = 0;
+        }
+        if (currentCollectedGold < 0)
+        {
+            Drovanik.Engine.Log.Warning($"Chapter progress: {currentCollectedGold} gold collected; 0 is counted");
+            currentCollectedGold = 0;
+        }
+        return null;
     }
 }

@@ -51,7 +51,8 @@ public sealed class ProgressDataController : MonoBehaviourCore, IService
         try
         {
             var loaded = ScrambledFile.Read<ProgressData>(dataPath, KEY);
-            loaded.Normalize();
+            if (loaded.Normalize() is { } impossible)
+                throw new FormatException($"The chapter progress cannot be resumed: {impossible}");
             progressData = loaded;
             Log.Info("player level: " + progressData.currentLevel);
         }

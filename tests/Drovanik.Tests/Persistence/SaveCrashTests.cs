@@ -40,9 +40,9 @@ public sealed class SaveCrashTests : IDisposable
             saver.WaitForExit();
 
             var record = ScrambledFile.Read<GameData>(path, SaveSettings.Key);
-            Assert.True(SaveLoop.IsConsistent(record), $"torn record after kill {kill}: chapter {record.chapter}");
-            Assert.True(record.chapter >= lastStep, "an older record came back");
-            lastStep = record.chapter;
+            Assert.True(SaveLoop.IsConsistent(record), $"torn record after kill {kill}: step {record.killCoin}");
+            Assert.True(record.killCoin >= lastStep, "an older record came back");
+            lastStep = record.killCoin;
         }
         Assert.True(lastStep > Kills, "the saver saved too little to test anything");
     }

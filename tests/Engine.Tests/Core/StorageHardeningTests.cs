@@ -129,4 +129,23 @@ public sealed class StorageHardeningTests : IDisposable
         Assert.NotNull(AtomicFile.WriteProblem(Path.Combine(dir, name)));
         Assert.Null(AtomicFile.WriteProblem(Path.Combine(dir, "new", "report.json")));
     }
+
+    [Fact]
+    public void Temporaries_of_killed_saves_are_removed_for_every_file_and_nothing_else()
+    {
+        var old = DateTime.UtcNow.AddMinutes(-5);
+        string[] stale = [".ads_data.dat.123.0123456789abcdef0123456789abcdef.tmp", ".store_receipts.json.9.0123456789abcdef0123456789abcdef.tmp", ".preferences.json.77.0123456789abcdef0123456789abcdef.tmp"];
+        string[] kept = ["notes.tmp", ".x.tmp", "data.dat"];
+        foreach (var n in stale.Concat(kept))
+        {
+            File.WriteAllText(Path.Combine(dir, n), "x");
+            File.SetLastWriteTimeUtc(Path.Combine(dir, n), old);
+        }
+        var fresh = Path.Combine(dir, ".data.dat.5.0123456789abcdef0123456789abcdef.tmp");
+        File.WriteAllText(fresh, "x");
+        using var rt = new EngineRuntime(new RuntimeOptions { DataPath = dir, LogToFile = false });
+        Assert.All(stale, n => Assert.False(File.Exists(Path.Combine(dir, n)), n));
+        Assert.All(kept, n => Assert.True(File.Exists(Path.Combine(dir, n)), n));
+        Assert.True(File.Exists(fresh), "a save under way in another run is left alone");
+    }
 }

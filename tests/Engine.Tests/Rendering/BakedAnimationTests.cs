@@ -29,7 +29,7 @@ public sealed class BakedAnimationTests : IDisposable
         Assert.Equal(frames, BakedAnimation.FrameCount(seconds));
 
     static BakedAnimation Bake(List<(int Clip, float T)>? painted = null, int width = 40, int height = 30) =>
-        AnimationBaker.Bake(WorldAccess.Sprites, "test/" + Guid.NewGuid().ToString("N"), width, height,
+        AnimatorTextureBaker.Bake(WorldAccess.Sprites, "test/" + Guid.NewGuid().ToString("N"), width, height,
             [new ClipSpec("walk", 0.8f, true), new ClipSpec("blink", 0.01f, false), new ClipSpec("fall", 0.45f, false)],
             (c, clip, t) =>
             {

@@ -58,6 +58,9 @@ public sealed class AdsCountTests : IDisposable
         Assert.All(facade.adsDataCollection.adsCollection, d => Assert.Equal(0, d.adsCount));
         Assert.Equal(Kinds.Length, AdsDataFile.Load(rig.DataFile).adsCollection.Count);
         Assert.True(rig.fx.Runtime.FaultCount == 0, name);
+        // the damaged file is kept, never overwritten
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(rig.DataFile)!, Path.GetFileName(rig.DataFile) + ".broken-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
     }
 
     [Fact]

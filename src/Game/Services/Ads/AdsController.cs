@@ -117,6 +117,8 @@ public sealed class AdsController : Singleton<AdsController>
         return new AdsSettings { adsSettings = names.Select(n => new AdsSetting { adsName = n }).ToArray() };
     }
 
+    bool adsDataUnreadable;
+
     void LoadAdsData()
     {
         if (File.Exists(dataPath))
@@ -125,10 +127,19 @@ public sealed class AdsController : Singleton<AdsController>
             {
                 adsDataCollection = AdsDataFile.Load(dataPath);
             }
+            catch (UnauthorizedAccessException ex)
+            {
+                // Not ours to replace: the counts start over for this run and the file stays as it is.
+                Log.Error($"{Path.GetFileName(dataPath)} cannot be read ({ex.Message}); the advertisement counts start over and the file is left alone");
+                adsDataUnreadable = true;
+                ResetAdsData();
+            }
             catch (Exception ex)
             {
-                // Whatever is wrong with the file, the counts start over: they only pace advertisements.
-                Log.Error(ex.Message);
+                // Whatever is wrong with the file, the counts start over (they only pace advertisements), but
+                // the old file is kept aside like every other file of ours.
+                Log.Error($"{Path.GetFileName(dataPath)} is unreadable ({ex.Message}); the advertisement counts start over");
+                ScrambledFile.KeepBroken(dataPath);
                 ResetAdsData();
             }
         }
@@ -159,6 +170,7 @@ public sealed class AdsController : Singleton<AdsController>
 
     public void SaveAdsData()
     {
+        if (adsDataUnreadable) return;
         try
         {
             AdsDataFile.Save(dataPath, adsDataCollection);

@@ -4,10 +4,12 @@ namespace Drovanik.Engine.Rendering;
 public readonly record struct ClipSpec(string Name, float Length, bool Loop);
 
 /// <summary>
-/// Samples a painted picture's clips frame by frame and stores every frame in the sprite atlas. The painter
-/// gets the clip's index and the normalised time of the frame (frame i of n is painted at i / n).
+/// Samples a painted picture's clips frame by frame and stores every frame in the sprite atlas, so a horde
+/// plays its animation without painting or posing anything per instance. The painter gets the clip's index
+/// and the normalised time of the frame (frame i of n is painted at i / n); a clip has a power-of-two count
+/// of frames (at least one) and its frames a power-of-two width.
 /// </summary>
-public static class AnimationBaker
+public static class AnimatorTextureBaker
 {
     /// <summary>The baked animation, or null when the atlas ran out of room (the frames placed so far stay unused).</summary>
     public static BakedAnimation? Bake(SpriteAtlas atlas, string name, int width, int height, IReadOnlyList<ClipSpec> clips,
