@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the game and runs every test, the window smoke tests under a virtual display.
 # On a fresh Debian machine run as root it first installs what the window tests need (Xvfb).
-# Ends with a line "N passed, N failed, N skipped".
+# Ends with a line "N passed, N failed" (the skipped count on the line before).
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -72,6 +72,8 @@ if ! dotnet build Drovanik.slnx -c Release -nologo > "$work/build.log" 2>&1; the
   exit 1
 fi
 
+virtual_display=0
+command -v xvfb-run >/dev/null 2>&1 && virtual_display=1
 run=(dotnet test Drovanik.slnx -c Release --no-build --logger "trx;LogFilePrefix=results" --results-directory "$work/results" "$@")
 if command -v xvfb-run >/dev/null 2>&1; then
   xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}"
@@ -90,5 +92,12 @@ for f in "$work"/results/*.trx; do
   passed=$((passed + p)); failed=$((failed + x)); skipped=$((skipped + k))
 done
 if [ "$status" != 0 ] && [ "$failed" = 0 ]; then failed=1; fi
-echo "$passed passed, $failed failed, $skipped skipped"
+# With the virtual display set up here, a window test that found no display is a fault, not a skip.
+window_skipped=$(cat "$work"/results/*.trx 2>/dev/null | grep -o 'no display for the window tests' | wc -l)
+if [ "$virtual_display" = 1 ] && [ "$window_skipped" -gt 0 ]; then
+  echo "$window_skipped window test(s) found no display although the virtual display was set up"
+  failed=$((failed + 1)); status=1
+fi
+echo "$skipped skipped"
+echo "$passed passed, $failed failed"
 exit "$status"

@@ -32,10 +32,9 @@ public sealed class AdsWindowTests : IDisposable
     static void Near((byte R, byte G, byte B) c, (int R, int G, int B) want, string what) =>
         Assert.True(Math.Abs(c.R - want.R) < 30 && Math.Abs(c.G - want.G) < 30 && Math.Abs(c.B - want.B) < 30, $"{what}: {c.R},{c.G},{c.B}");
 
-    [Fact]
+    [WindowFact]
     public void The_rewarded_video_counts_down_then_offers_its_close_button()
     {
-        if (!HasDisplay) return;
         var running = Shot("rewarded", 200);
         Near(running[34, 32], (255, 196, 40), "advertisement mark");
         Assert.True(running.TextEdges(250, 272, 1030, 328) > 300, "title text");
@@ -49,10 +48,9 @@ public sealed class AdsWindowTests : IDisposable
         Near(done[1000, 571], (255, 196, 40), "countdown bar, full");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_interstitial_is_marked_and_says_when_it_can_be_closed()
     {
-        if (!HasDisplay) return;
         var png = Shot("interstitial", 100);
         Near(png[34, 32], (255, 196, 40), "advertisement mark");
         Assert.True(png.TextEdges(1100, 36, 1262, 64) > 40, "close countdown text");
@@ -60,10 +58,9 @@ public sealed class AdsWindowTests : IDisposable
         Assert.True(png.TextEdges(250, 272, 1030, 328) > 300, "title text");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_store_asks_to_confirm_with_title_description_and_price()
     {
-        if (!HasDisplay) return;
         var png = Shot("store", 60);
         Near(png[350, 172], (34, 92, 210), "dialog header");
         Near(png[360, 400], (246, 247, 251), "dialog sheet");

@@ -16,10 +16,9 @@ public sealed class CrowdSceneSmokeTests : IDisposable
 
     static bool HasDisplay() => GameProcess.HasDisplay;
 
-    [Fact]
+    [WindowFact]
     public async Task TheCrowdSceneDrawsAColourfulHordeOnTheGround()
     {
-        if (!HasDisplay()) return; // ./test.sh runs this under a virtual display
         var shot = Path.Combine(dir, "crowd.png");
         var run = await Task.Run(() => GameProcess.Run(TimeSpan.FromMinutes(2),
             "--scene", "crowd", "3000", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")));

@@ -29,10 +29,9 @@ public sealed class MenusWindowTests : IDisposable
     static void Near((byte R, byte G, byte B) c, (int R, int G, int B) want, string what) =>
         Assert.True(Math.Abs(c.R - want.R) < 40 && Math.Abs(c.G - want.G) < 40 && Math.Abs(c.B - want.B) < 40, $"{what}: {c.R},{c.G},{c.B}");
 
-    [Fact]
+    [WindowFact]
     public void The_level_up_offer_shows_its_banner_three_cards_and_the_refresh_bar()
     {
-        if (!GameProcess.HasDisplay) return;
         var png = Shot("levelup");
         Near(png[470, 50], (245, 165, 50), "banner");
         Assert.True(png.ShareBright(520, 40, 760, 96, 240) > 0.08, "banner title");
@@ -47,10 +46,9 @@ public sealed class MenusWindowTests : IDisposable
         Near(png[960, 660], (50, 120, 230), "diamond button");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_chest_shows_its_slots_the_gold_and_the_claim()
     {
-        if (!GameProcess.HasDisplay) return;
         var png = Shot("chest");
         Near(png[700, 572], (60, 190, 100), "claim button");
         Assert.True(png.TextEdges(560, 536, 720, 580) > 40, "claim text");
@@ -58,10 +56,9 @@ public sealed class MenusWindowTests : IDisposable
         Assert.True(png.TextEdges(180, 426, 1100, 500) > 120, "what the slots add");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_pause_menu_lists_the_skills_and_offers_resume_and_quit()
     {
-        if (!GameProcess.HasDisplay) return;
         var png = Shot("pause");
         Near(png[400, 565], (60, 190, 100), "resume button");
         Near(png[720, 565], (220, 70, 70), "quit button");

@@ -49,10 +49,9 @@ public sealed class PlayWindowTests : IDisposable
         return n;
     }
 
-    [Fact]
+    [WindowFact]
     public void A_chapter_shows_its_themed_ground_and_a_readable_heads_up_display()
     {
-        if (!HasDisplay) return; // needs a display server; the test script provides one
         var (code, output, png) = Run("chapter1", 240, "--chapter", "1");
         Assert.True(code == 0, output);
         Assert.Contains("State: GameSplashState -> GamePlayState", output);
@@ -69,10 +68,9 @@ public sealed class PlayWindowTests : IDisposable
         Assert.DoesNotContain("ERROR", output);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_busy_minute_played_by_the_bot_shows_the_horde_and_the_gems_it_dropped()
     {
-        if (!HasDisplay) return;
         var (code, output, png) = Run("busy", 900, "--chapter", "1", "--minute", "1", "--bot");
         Assert.True(code == 0, output);
         Assert.Contains("The clock starts at minute 1, wave 2", output);
@@ -83,10 +81,9 @@ public sealed class PlayWindowTests : IDisposable
         Assert.DoesNotContain("ERROR", output);
     }
 
-    [Fact]
+    [WindowFact]
     public void Another_theme_dresses_the_ground_differently()
     {
-        if (!HasDisplay) return;
         var (code, output, tundra) = Run("chapter3", 120, "--chapter", "3");
         Assert.True(code == 0, output);
         var (r, g, b) = Average(tundra!, 300, 250, 1000, 500);
@@ -95,10 +92,9 @@ public sealed class PlayWindowTests : IDisposable
         Assert.DoesNotContain("ERROR", output);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_win_screen_counts_the_reward_up_under_its_banner_and_offers_both_ways_home()
     {
-        if (!HasDisplay) return;
         var (code, output, png) = Run("win", 600, "--scene", "play", "win");
         Assert.True(code == 0, output);
         Assert.Contains("State: GamePlayState -> GameWinState", output);

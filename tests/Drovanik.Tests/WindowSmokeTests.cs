@@ -22,10 +22,9 @@ public sealed class WindowSmokeTests : IDisposable
         return (r.ExitCode, r.All);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_gallery_shows_colourful_widgets_with_readable_text()
     {
-        if (!HasDisplay) return; // needs a display server; the test script provides one
         var shot = Path.Combine(dir, "gallery.png");
         var (code, output) = RunGame("--scene", "gallery", "--frames", "120", "--screenshot", shot);
         Assert.True(code == 0, output);
@@ -46,10 +45,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("ERROR", output);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_game_starts_into_its_main_scene_and_its_first_chapter_waits_for_the_first_touch()
     {
-        if (!HasDisplay) return;
         var shot = Path.Combine(dir, "main.png");
         var (code, output) = RunGame("--frames", "180", "--screenshot", shot);
         Assert.True(code == 0, output);

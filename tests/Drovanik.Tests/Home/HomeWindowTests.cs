@@ -13,10 +13,9 @@ public sealed class HomeWindowTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_returning_player_sees_the_hero_the_chapter_card_the_play_button_and_the_tabs()
     {
-        if (!GameProcess.HasDisplay) return; // needs a display server; the test script provides one
         // not the first launch any more: the game opens on the home screen; today's daily reward already taken
         File.WriteAllText(Path.Combine(dir, "data", "preferences.json"),
             "{\"ints\":{\"FirstTimePLaying\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + "},\"texts\":{}}");

@@ -134,6 +134,9 @@ public sealed class PurchaseTests : IDisposable
         rig.Seconds(0.15f);
         Assert.Equal(1, restored);
         Assert.Equal("Done", rig.status.StatusText);
+        // the closing line sits on the third line, as under a one-line reason of a failure
+        Assert.Equal(2, rig.status.DetailText.Count(c => c == '\n'));
+        Assert.EndsWith("Double tap to close.</color>", rig.status.DetailText);
 
         var saved = Reloaded();
         Assert.True(saved.charUnlock[(int)Character.Jopny]);

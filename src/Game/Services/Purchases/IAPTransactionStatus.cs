@@ -62,7 +62,8 @@ public sealed class IAPTransactionStatus : Singleton<IAPTransactionStatus>
 
     public void ShowStatusDone()
     {
-        SetTexts("Done", "\n\n" + DoubleTapLine);
+        // no text of its own: the closing line stands where it stands under a one-line reason
+        SetTexts("Done", DoubleTapLine);
         autoClose = true;
         timeStamp = Now;
     }
