@@ -27,6 +27,13 @@ public static class ConfigCheck
             if (File.Exists(path))
             {
                 if (!isRemote) output.WriteLine($"note  {name}.json is never read remotely; the built-in resource is checked");
+                else if (new FileInfo(path).Length > Platform.RemoteConfig.FolderRemoteConfigSource.MaxValueBytes)
+                {
+                    // the game ignores a file this large; saying "ok" would be a lie
+                    problems.Add(new ConfigProblem(name, "(file)", null, $"is larger than {Platform.RemoteConfig.FolderRemoteConfigSource.MaxValueBytes} bytes; the game ignores it"));
+                    output.WriteLine($"error {name}.json: {problems[^1]}");
+                    continue;
+                }
                 else
                 {
                     text = File.ReadAllText(path);

@@ -26,6 +26,11 @@ public static class ConfigValidator
                 c.AtLeast("exp", z.exp?.Length, ZombieTypes, "enemy types");
                 c.AtLeast("speed", z.speed?.Length, ZombieTypes, "enemy types");
                 c.AtLeast("damageToPlayer", z.damageToPlayer?.Length, ZombieTypes, "enemy types");
+                c.Positive("crowdSpeed", z.crowdSpeed);
+                c.AllPositive("healthMultiply", z.healthMultiply);
+                c.AllNotNegative("exp", z.exp);
+                c.AllPositive("speed", z.speed);
+                c.AllNotNegative("damageToPlayer", z.damageToPlayer);
                 break;
             case CharacterCollection ch:
                 c.AtLeast("characters", ch.characters?.Length, CharacterCount, "heroes");
@@ -62,6 +67,15 @@ public static class ConfigValidator
 
     static void Gameplay(Checker c, GameplayConfig g, bool remote)
     {
+        // numbers no chapter can use: a hero or a spawner that never moves, negative caps, NaN
+        c.Positive("playerSpeed", g.playerSpeed);
+        c.NotNegative("burstUpSpawnSpeedMoment", g.burstUpSpawnSpeedMoment);
+        c.NotNegative("burstUpPercentage", g.burstUpPercentage);
+        c.AllPositive("spawnSpeedByWave", g.spawnSpeedByWave);
+        c.AllNotNegative("maxNumberByWave", g.maxNumberByWave);
+        c.AllNotNegative("burstSpawnMinimumNumbers", g.burstSpawnMinimumNumbers);
+        c.AllNotNegative("minimumDelayTimeByWave", g.minimumDelayTimeByWave);
+        c.AllNotNegative("waveMinute", g.waveMinute);
         c.AtLeast("damagePercentage", g.damagePercentage?.Length, 1, "entries");
         c.AtLeast("upgradeBonusPercentage", g.upgradeBonusPercentage?.Length, UpgradeBonusSteps, "entries (hero level up to 2, 3, 4 and above)");
         // A remote table without the wave types is repaired from the built-in one when first asked.
@@ -125,6 +139,45 @@ public static class ConfigValidator
     sealed class Checker(string resource, List<ConfigProblem> problems)
     {
         public void Fault(string field, int? index, string detail) => problems.Add(new ConfigProblem(resource, field, index, detail));
+
+        /// <summary>A number above 0, or a 0: a record that leaves the field out reads as 0 and is not flagged for it.</summary>
+        public void Positive(string field, float value)
+        {
+            if (!float.IsFinite(value) || value < 0) Fault(field, null, $"is {value}; it must be a number above 0");
+        }
+
+        public void NotNegative(string field, float value)
+        {
+            if (!float.IsFinite(value) || value < 0) Fault(field, null, $"is {value}; it must be a number of 0 or more");
+        }
+
+        public void AllPositive(string field, float[]? values)
+        {
+            if (values == null) return;
+            for (var i = 0; i < values.Length; i++)
+                if (!float.IsFinite(values[i]) || values[i] <= 0) Fault(field, i, $"is {values[i]}; it must be a number above 0");
+        }
+
+        public void AllPositive(string field, int[]? values)
+        {
+            if (values == null) return;
+            for (var i = 0; i < values.Length; i++)
+                if (values[i] <= 0) Fault(field, i, $"is {values[i]}; it must be above 0");
+        }
+
+        public void AllNotNegative(string field, float[]? values)
+        {
+            if (values == null) return;
+            for (var i = 0; i < values.Length; i++)
+                if (!float.IsFinite(values[i]) || values[i] < 0) Fault(field, i, $"is {values[i]}; it must be a number of 0 or more");
+        }
+
+        public void AllNotNegative(string field, int[]? values)
+        {
+            if (values == null) return;
+            for (var i = 0; i < values.Length; i++)
+                if (values[i] < 0) Fault(field, i, $"is {values[i]}; it must be 0 or more");
+        }
 
         /// <summary>Reports an array shorter than needed, naming the first index the game would miss.</summary>
         public bool AtLeast(string field, int? length, int needed, string what)

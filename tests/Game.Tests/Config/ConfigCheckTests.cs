@@ -96,4 +96,31 @@ public sealed class ConfigCheckTests : IDisposable
         Assert.Equal(6, w.Factory.GetHealthMultiply(4));
         Assert.Equal(1, w.Logs.Count("healthMultiply[4] is missing (3 entries)"));
     }
+
+    [Theory]
+    [InlineData("zombie_config", "{\"crowdSpeed\":-1}", "crowdSpeed")]
+    [InlineData("zombie_config", "{\"healthMultiply\":[1,0,1,1,1]}", "healthMultiply[1]")]
+    [InlineData("zombie_config", "{\"speed\":[1,1,-2,1,1]}", "speed[2]")]
+    [InlineData("gameplay_config", "{\"spawnSpeedByWave\":[1,0]}", "spawnSpeedByWave[1]")]
+    [InlineData("gameplay_config", "{\"spawnSpeedByWave\":[1,-0.5]}", "spawnSpeedByWave[1]")]
+    [InlineData("gameplay_config", "{\"maxNumberByWave\":[300,-1]}", "maxNumberByWave[1]")]
+    [InlineData("gameplay_config", "{\"playerSpeed\":-3}", "playerSpeed")]
+    public void Numbers_no_chapter_can_use_are_named(string key, string text, string named)
+    {
+        File.WriteAllText(Path.Combine(folder, key + ".json"), text);
+        var (code, output) = Check(Fixtures());
+        Assert.Equal(1, code);
+        Assert.Contains(output.Split('\n'), l => l.StartsWith("error " + key + ".json", StringComparison.Ordinal) && l.Contains(named, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_the_game_ignores_for_its_size_is_an_error_not_ok()
+    {
+        var path = Path.Combine(folder, "reward_config.json");
+        File.WriteAllText(path, "{\"survivalReward\":3}" + new string(' ', (int)Drovanik.Game.Platform.RemoteConfig.FolderRemoteConfigSource.MaxValueBytes));
+        var (code, output) = Check(Fixtures());
+        Assert.Equal(1, code);
+        Assert.Contains("the game ignores it", output);
+        Assert.DoesNotContain("ok    reward_config.json", output);
+    }
 }
