@@ -92,6 +92,15 @@ for f in "$work"/results/*.trx; do
   passed=$((passed + p)); failed=$((failed + x)); skipped=$((skipped + k))
 done
 if [ "$status" != 0 ] && [ "$failed" = 0 ]; then failed=1; fi
+# The self-contained release build a player copies to another machine: published once and run headless.
+if dotnet publish src/Drovanik/Drovanik.csproj -c Release -r linux-x64 --self-contained -o "$work/publish" -nologo > "$work/publish.log" 2>&1 \
+   && "$work/publish/Drovanik" --headless --frames 60 --data-dir "$work/publish-data" > "$work/publish-run.log" 2>&1; then
+  echo "The published linux-x64 build ran headless."
+  passed=$((passed + 1))
+else
+  echo "The published linux-x64 build failed:"; tail -n 5 "$work/publish.log" "$work/publish-run.log" 2>/dev/null
+  failed=$((failed + 1)); status=1
+fi
 # With the virtual display set up here, a window test that found no display is a fault, not a skip.
 window_skipped=$(cat "$work"/results/*.trx 2>/dev/null | grep -o 'no display for the window tests' | wc -l)
 if [ "$virtual_display" = 1 ] && [ "$window_skipped" -gt 0 ]; then

@@ -104,6 +104,16 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     /// <summary>The chapter is over for the play state (portal entered, final death or quit).</summary>
     public bool IsChapterOver { get; private set; }
 
+    /// <summary>
+    /// A menu has closed and the chapter stands still until the player's next touch, with no menu, pause or
+    /// revive offer on screen: the moment the play screen has to say what it is waiting for.
+    /// </summary>
+    public bool IsWaitingForTouch =>
+        IsActiveAndEnabled && IsClockStarted && !IsChapterOver && Time.TimeScale == 0f
+        && PlayerPrefs.GetInt(TouchToSceenKey, 0) == 1 && PlayerController is { isDead: false }
+        && (pauseMenu == null || !pauseMenu.GameObject.ActiveInHierarchy)
+        && (revive == null || !revive.GameObject.ActiveSelf);
+
     /// <summary>The remaining seconds the clock of a resumed chapter started from; null for a new chapter.</summary>
     public int? ResumedAtSeconds { get; private set; }
 

@@ -54,7 +54,7 @@ public static class TutorialBuilder
         UiBuild.Label(card.Transform, "Title", "THE CHAPTER GAUGE", 0, 14, 660, 50, 36, TextAnchor.MiddleCenter, Gold);
         var body = UiBuild.Label(card.Transform, "Body", "Stay alive until it fills up. Then a portal opens: walk into it to win.", 30, 64, 600, 60, 24, TextAnchor.MiddleCenter, Color.White);
         body.Wrap = true;
-        UiBuild.Label(card.Transform, "Tap", "touch or press any key to go on", 0, 126, 660, 34, 20, TextAnchor.MiddleCenter, UiTheme.MutedText);
+        UiBuild.Label(card.Transform, "Tap", "click, move, or press Enter to go on", 0, 126, 660, 34, 20, TextAnchor.MiddleCenter, UiTheme.MutedText);
         gauge.AddComponent<TutorialTouch>();
         gauge.SetActive(false);
         tutorial.chapterGauseHighlight = gauge;

@@ -55,6 +55,19 @@ public static class PlayScreenBuilder
         play.exitButton = pause;
         UiBuild.Label(c, "PauseHint", "Esc", 1140, 118, 58, 50, 18, TextAnchor.MiddleRight, new Color(200, 204, 220, 200));
 
+        // after a menu the game stands still until the next touch; say so, under the hero
+        var resume = UiBuild.Node(c, "ResumeHint").AddComponent<ResumeHint>();
+        var line = UiBuild.At(resume.Transform, "Line", 340, 440, 600, 56);
+        line.AddComponent<Home.Pulse>().amount = 0.04f;
+        var back = line.AddComponent<Panel>();
+        back.Color = new Color(10, 12, 22, 190);
+        back.Shadow = false;
+        back.RaycastTarget = false;
+        UiBuild.Label(line.Transform, "Text", "press a key or click to go on", 0, 0, 600, 56, 28, TextAnchor.MiddleCenter, Color.White);
+        line.SetActive(false);
+        resume.line = line;
+        resume.waiting = () => play.IsWaitingForTouch;
+
         // the flash covers everything but the menus, and stays out of the pointer's way
         var flashCanvas = UiBuild.Node(state.Transform, "FlashCanvas");
         flashCanvas.Rect().Stretch();
