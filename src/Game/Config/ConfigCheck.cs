@@ -51,6 +51,7 @@ public static class ConfigCheck
             for (var i = before; i < problems.Count; i++) output.WriteLine($"error {source}: {problems[i]}");
             if (problems.Count == before) output.WriteLine($"ok    {source}");
         }
+        CheckAdsConfig(folder, shipped, problems, output);
         foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
         {
             var key = Path.GetFileNameWithoutExtension(file);
@@ -58,6 +59,34 @@ public static class ConfigCheck
         }
         output.WriteLine(problems.Count == 0 ? "All configuration records are usable." : $"{problems.Count} problem(s) found.");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The advertisement pacing record, read apart from the balance records but replaced remotely too.</summary>
+    static void CheckAdsConfig(string folder, TextResources shipped, List<ConfigProblem> problems, TextWriter output)
+    {
+        const string name = Services.FirebaseServiceController.AdsConfigKey;
+        var path = Path.Combine(folder, name + ".json");
+        var remote = File.Exists(path);
+        var source = remote ? name + ".json" : "built-in " + name;
+        var before = problems.Count;
+        try
+        {
+            var text = remote ? File.ReadAllText(path) : shipped.Load(name);
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                // the game paces with its own defaults then
+                output.WriteLine($"note  {source} is empty or missing; the game uses its default pacing");
+                return;
+            }
+                foreach (var p in JsonUtility.FromJson<Services.Ads.AdsConfigs>(text).Problems())
+                    problems.Add(new ConfigProblem(name, p, null, "is out of range"));
+        }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            problems.Add(new ConfigProblem(name, "(text)", null, $"is not valid: {ex.Message.Split('\n')[0]}"));
+        }
+        for (var i = before; i < problems.Count; i++) output.WriteLine($"error {source}: {problems[i]}");
+        if (problems.Count == before) output.WriteLine($"ok    {source}");
     }
 
     static bool HasKeyFiles(string folder) =>

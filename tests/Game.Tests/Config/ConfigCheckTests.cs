@@ -123,4 +123,18 @@ public sealed class ConfigCheckTests : IDisposable
         Assert.Contains("the game ignores it", output);
         Assert.DoesNotContain("ok    reward_config.json", output);
     }
+
+    [Theory]
+    [InlineData("{\"fullAdsStageBegin\":[0,10],\"fullAdsCoolDown\":[240,180]}", "fullAdsStageBegin[0]")]
+    [InlineData("{\"fullAdsStageBegin\":[3,91],\"fullAdsCoolDown\":[240,180]}", "fullAdsStageBegin[1]")]
+    [InlineData("{\"fullAdsStageBegin\":[3,10],\"fullAdsCoolDown\":[-1,180]}", "fullAdsCoolDown[0]")]
+    [InlineData("{\"fullAdsStageBegin\":", "not valid")]
+    public void The_advertisement_pacing_record_is_checked_too(string text, string named)
+    {
+        File.WriteAllText(Path.Combine(folder, "ads_config.json"), text);
+        var (code, output) = Check(Fixtures());
+        Assert.Equal(1, code);
+        Assert.Contains(output.Split('\n'), l => l.StartsWith("error ads_config.json", StringComparison.Ordinal) && l.Contains(named, StringComparison.Ordinal));
+        Assert.Empty(new Drovanik.Game.Services.Ads.AdsConfigs { fullAdsStageBegin = [3, 10], fullAdsCoolDown = [240, 180] }.Problems());
+    }
 }

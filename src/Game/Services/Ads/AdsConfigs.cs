@@ -9,4 +9,17 @@ public sealed class AdsConfigs
 
     /// <summary>Seconds between interstitials: [0] and [1].</summary>
     public int[] fullAdsCoolDown = [];
+
+    /// <summary>What makes the record unusable: chapters that do not exist, negative cool-downs. Empty when none.</summary>
+    public List<string> Problems()
+    {
+        var problems = new List<string>();
+        var stages = fullAdsStageBegin ?? [];
+        for (var i = 0; i < stages.Length; i++)
+            if (stages[i] is < 1 or > Persistence.GameData.LastChapter) problems.Add($"fullAdsStageBegin[{i}] is {stages[i]}; chapters run from 1 to {Persistence.GameData.LastChapter}");
+        var cool = fullAdsCoolDown ?? [];
+        for (var i = 0; i < cool.Length; i++)
+            if (cool[i] < 0) problems.Add($"fullAdsCoolDown[{i}] is {cool[i]}; it must be 0 seconds or more");
+        return problems;
+    }
 }

@@ -284,7 +284,14 @@ public sealed class AdsController : Singleton<AdsController>
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            return JsonUtility.FromJson<AdsConfigs>(text);
+            var parsed = JsonUtility.FromJson<AdsConfigs>(text);
+            // out of range is refused like a malformed text
+            if (parsed.Problems() is { Count: > 0 } problems)
+            {
+                Log.Error("ads_config is not usable: " + string.Join("; ", problems));
+                return null;
+            }
+            return parsed;
         }
         catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
         {
