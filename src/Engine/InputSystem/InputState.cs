@@ -16,7 +16,15 @@ public sealed class InputState
     readonly bool[] pad = new bool[PadCount], prevPad = new bool[PadCount];
     Vector2 mousePos, prevMousePos;
 
+    // a key the player bound to an action reports the action's own key as well (0: no alias)
+    readonly Key[] aliases = new Key[KeyCount];
+
     internal InputState(IInputDevice device) => this.device = device;
+
+    /// <summary>Makes <paramref name="bound"/> act as <paramref name="canonical"/> too; Key 0 removes the alias.</summary>
+    public void SetAlias(Key bound, Key canonical) => aliases[(int)bound] = bound == canonical ? 0 : canonical;
+
+    public void ClearAliases() => Array.Clear(aliases);
 
     public IInputDevice Device => device;
     public Vector2 MousePosition => mousePos;
@@ -41,6 +49,12 @@ public sealed class InputState
             keys[i] = device.IsKeyDown((Key)i);
             any |= keys[i] && !prevKeys[i];
         }
+        for (var i = 1; i < KeyCount; i++)
+            if (aliases[i] != 0 && keys[i] && !keys[(int)aliases[i]])
+            {
+                keys[(int)aliases[i]] = true;
+                any |= !prevKeys[(int)aliases[i]];
+            }
         for (var i = 0; i < 3; i++)
         {
             mouse[i] = device.IsMouseButtonDown((MouseButton)i);

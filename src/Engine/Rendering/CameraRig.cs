@@ -55,7 +55,7 @@ public sealed class CameraRig : Renderer
     /// <summary>Shakes the view by up to amplitude world units, fading over the duration (real time).</summary>
     public void Shake(float amplitude, float duration)
     {
-        if (amplitude <= 0f || duration <= 0f) return;
+        if (amplitude <= 0f || duration <= 0f || !Settings.UserSettings.ScreenShake) return;
         if (amplitude >= shakeAmplitude * (shakeTime / MathF.Max(shakeDuration, 1e-3f)))
         {
             shakeAmplitude = amplitude;

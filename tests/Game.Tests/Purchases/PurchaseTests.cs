@@ -117,7 +117,7 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
-    public void Restoring_a_starter_pack_unlocks_the_hero_once_and_adds_the_diamonds_each_time()
+    public void Restoring_a_starter_pack_unlocks_the_hero_and_never_pays_its_diamonds_again()
     {
         rig.Owns("com.drovanik.staterpack2");
         rig.Start("", IAPButtonType.Restore);
@@ -140,15 +140,16 @@ public sealed class PurchaseTests : IDisposable
 
         var saved = Reloaded();
         Assert.True(saved.charUnlock[(int)Character.Jopny]);
-        Assert.Equal(diamonds + 350, DataController.Instance.Diamond);
+        // the diamonds came with the purchase itself; a restore brings back only what lasts
+        Assert.Equal(diamonds, DataController.Instance.Diamond);
         Assert.Equal(["com.drovanik.staterpack2"], saved.packHaveBuy);
         Assert.Equal(1, PlayerPrefs.GetInt(VellIAPButton.STARTER_PACK_PREF));
         Assert.Equal(0, PlayerPrefs.GetInt(AdsController.REMOVE_ADS_PACK));
 
         rig.Click();
         rig.Seconds(0.7f);
-        Assert.Equal(diamonds + 700, DataController.Instance.Diamond);
-        Assert.Equal(2, Reloaded().packHaveBuy.Count);
+        Assert.Equal(diamonds, DataController.Instance.Diamond);
+        Assert.Single(Reloaded().packHaveBuy);
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class DynamicDamagePopup : DamagePopup
 
     public override void SetDamage(float damage)
     {
+        if (!Drovanik.Engine.Settings.UserSettings.DamageNumbers) return;
         displayMoment = Time.TimeSinceStart;
         if (totalDamage == 0f) firstDamage = damage;
         totalDamage += damage;

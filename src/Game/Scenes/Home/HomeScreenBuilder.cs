@@ -130,6 +130,7 @@ public static class HomeScreenBuilder
         var nav = BuildTabs(m, soon);
         menu.buttonNavigation = nav;
         Currencies(bar.Transform, m, nav);
+        Meta.EconomyBuilder.AddHomeButtons(bar.Transform);
 
         // left column: chapter chests and the remove-ads offer
         var chests = IconButton(m, "ChapterChestButton", HomeArt.Icon("chest"), 28, 96, 96, 96, new Color(120, 70, 200));

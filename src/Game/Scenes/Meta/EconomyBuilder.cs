@@ -13,6 +13,8 @@ public static class EconomyBuilder
         var root = manager.Transform;
         TalentMenuBuilder.Build(root);
         DailyRewardMenuBuilder.Build(root);
+        SettingMenuBuilder.Build(root);
+        Drovanik.Engine.Settings.UserSettings.Apply();
         if (manager.IsActiveAndEnabled)
         {
             // the manager lists its popups when enabled: once more, with these
@@ -20,5 +22,13 @@ public static class EconomyBuilder
             manager.Enabled = false;
             manager.Enabled = true;
         }
+    }
+
+    /// <summary>The home screen's own buttons for the economy: the settings gear at the top.</summary>
+    public static void AddHomeButtons(Transform topBar)
+    {
+        var gear = UiBuild.Button(topBar, "SettingsButton", "SETTINGS", 330, 12, 150, 46, new Color(60, 120, 220));
+        gear.CornerRadius = 23;
+        gear.OnClick += () => Flow.Home.PopupLookup.Find(ServiceLocator.Instance.TryGetService(out PopupMenuManager? m) ? m : null, "SettingMenu")?.Display();
     }
 }

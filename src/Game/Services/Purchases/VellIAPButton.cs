@@ -175,14 +175,15 @@ public sealed class VellIAPButton : IAPButton
             return;
         }
         var data = DataController.Instance;
-        foreach (var (id, hero, diamonds, removeAds) in Restorable)
+        // only what lasts comes back: the hero and the removal of advertisements; the diamonds of a pack were
+        // paid with its purchase and are never granted again, however often purchases are restored
+        foreach (var (id, hero, _, removeAds) in Restorable)
         {
             var product = Listener.GetProduct(id);
             if (product == null || !product.hasReceipt) continue;
-            data.gameData.packHaveBuy.Add(id);
+            if (!data.gameData.packHaveBuy.Contains(id)) data.gameData.packHaveBuy.Add(id);
             data.SaveData();
             if (hero is { } h && !data.gameData.charUnlock[(int)h]) DataFactory.Instance.ChangeCharacterUnlockData(h);
-            if (diamonds > 0) DataFactory.Instance.AddAndSaveDiamondData(diamonds);
             if (removeAds && !_isRemoveAds)
             {
                 _isRemoveAds = true;
