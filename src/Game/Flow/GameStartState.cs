@@ -208,6 +208,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         if (ratingController != null && ratingController.IsRatingReady()) popupMenuManager?.AddPopupToQueue(typeof(RatingMenu));
         popupMenuManager?.DisplayPopupInQueue();
 
+        resumeOffered = false;
         DelayCall(ShowResumeIfSaved, 0.2f);
 
         if (data.chapter > 2 && IsShowStarterPackRemoveAd)
@@ -242,9 +243,13 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         return true;
     }
 
+    // set once the continue prompt has been put in front of the player at this visit
+    bool resumeOffered;
+
     void ShowResumeIfSaved()
     {
-        if (!ProgressDataController.IsPreviousSavedAvailable) return;
+        if (!ProgressDataController.IsPreviousSavedAvailable || resumeOffered) return;
+        resumeOffered = true;
         var resume = popupMenuManager?.GetPopupMenu<Resume>();
         if (resume != null) resume.Display();
         else Log.Warning("A saved chapter can be continued, but the scene has no continue prompt");
@@ -319,6 +324,12 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     /// <summary>The play button.</summary>
     public void ChangeState()
     {
+        // a quick press can come before the continue prompt: it must not throw the saved chapter away unseen
+        if (ProgressDataController.IsPreviousSavedAvailable && !resumeOffered && popupMenuManager?.GetPopupMenu<Resume>() != null)
+        {
+            ShowResumeIfSaved();
+            return;
+        }
         startStateMenu?.SetActive(false);
         var setting = gameSetting ?? GameSetting.Instance;
         if (setting.enableInternetChecking && InternetIgnoreTime >= 5 && checkInternet is CheckInternet check)

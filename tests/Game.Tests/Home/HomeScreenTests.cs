@@ -165,6 +165,33 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Play_pressed_before_the_continue_prompt_shows_the_prompt_instead_of_dropping_the_saved_chapter()
+    {
+        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        ScrambledFile.Write(Path.Combine(fx.DataDir, ProgressDataController.FileName),
+            new ProgressData { currentChapter = 3, currentTotalSecond = 200, currentLevel = 4 }, ProgressDataController.KEY);
+        ProgressDataController.IsPreviousSavedAvailable = true;
+        var machine = BootToHome(chapter: 5);
+        var popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
+        var resume = PopupLookup.Find(popups, "Resume");
+        if (resume == null)
+        {
+            var go = new GameObject("Resume");
+            go.SetActive(false);
+            resume = go.AddComponent<Resume>();
+            popups.popupDictionaryType[typeof(Resume)] = resume;
+        }
+        machine.CurrentState!.GetComponent<GameStartState>()!.ChangeState();
+        Assert.Equal("GameStartState", machine.CurrentStateName);
+        Assert.True(resume.GameObject.ActiveSelf);
+        Assert.True(ProgressDataController.IsPreviousSavedAvailable);
+        // once seen and put away, play starts a new chapter as before
+        resume.GameObject.SetActive(false);
+        machine.CurrentState!.GetComponent<GameStartState>()!.ChangeState();
+        Assert.Equal("GamePlayState", machine.CurrentStateName);
+    }
+
+    [Fact]
     public void The_chest_popup_opens_on_its_claim_button_so_Enter_claims()
     {
         BootToHome();
