@@ -137,21 +137,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void A_saved_chapter_is_offered_and_confirming_it_starts_that_chapter_without_a_reset()
     {
-        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
-        ScrambledFile.Write(Path.Combine(fx.DataDir, ProgressDataController.FileName),
-            new ProgressData { currentChapter = 3, currentTotalSecond = 200, currentLevel = 4 }, ProgressDataController.KEY);
-        ProgressDataController.IsPreviousSavedAvailable = true;
-        var machine = BootToHome(chapter: 5);
-        var popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
-        var resume = PopupLookup.Find(popups, "Resume");
-        if (resume == null)
-        {
-            // the continue prompt is another screen's; a stand-in of that name shows it is asked for
-            var go = new GameObject("Resume");
-            go.SetActive(false);
-            resume = go.AddComponent<Resume>();
-            popups.popupDictionaryType[typeof(Resume)] = resume;
-        }
+        var (machine, resume) = BootWithSavedChapter();
         Assert.False(resume.GameObject.ActiveSelf);
         fx.StepSeconds(0.3f);
         Assert.True(resume.GameObject.ActiveSelf);
@@ -167,20 +153,7 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void Play_pressed_before_the_continue_prompt_shows_the_prompt_instead_of_dropping_the_saved_chapter()
     {
-        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
-        ScrambledFile.Write(Path.Combine(fx.DataDir, ProgressDataController.FileName),
-            new ProgressData { currentChapter = 3, currentTotalSecond = 200, currentLevel = 4 }, ProgressDataController.KEY);
-        ProgressDataController.IsPreviousSavedAvailable = true;
-        var machine = BootToHome(chapter: 5);
-        var popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
-        var resume = PopupLookup.Find(popups, "Resume");
-        if (resume == null)
-        {
-            var go = new GameObject("Resume");
-            go.SetActive(false);
-            resume = go.AddComponent<Resume>();
-            popups.popupDictionaryType[typeof(Resume)] = resume;
-        }
+        var (machine, resume) = BootWithSavedChapter();
         machine.CurrentState!.GetComponent<GameStartState>()!.ChangeState();
         Assert.Equal("GameStartState", machine.CurrentStateName);
         Assert.True(resume.GameObject.ActiveSelf);
@@ -352,6 +325,26 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(Drovanik.Game.Gameplay.Skills.SkillType.IceBoom, notice.skillPanels[0].skill!.skillType);
         Assert.Equal(Drovanik.Game.Gameplay.Skills.SkillType.Clover, notice.skillPanels[1].skill!.skillType);
         Assert.Equal(0, PlayerPrefs.GetInt(ThemeController.UNLOCK_KEY, 0));
+    }
+
+    (StateMachine machine, PopupMenu resume) BootWithSavedChapter()
+    {
+        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        ScrambledFile.Write(Path.Combine(fx.DataDir, ProgressDataController.FileName),
+            new ProgressData { currentChapter = 3, currentTotalSecond = 200, currentLevel = 4 }, ProgressDataController.KEY);
+        ProgressDataController.IsPreviousSavedAvailable = true;
+        var machine = BootToHome(chapter: 5);
+        var popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
+        var resume = PopupLookup.Find(popups, "Resume");
+        if (resume == null)
+        {
+            // the continue prompt is another screen's; a stand-in of that name shows it is asked for
+            var go = new GameObject("Resume");
+            go.SetActive(false);
+            resume = go.AddComponent<Resume>();
+            popups.popupDictionaryType[typeof(Resume)] = resume;
+        }
+        return (machine, resume);
     }
 
     sealed class Resume : PopupMenu
