@@ -1,9 +1,9 @@
 using Drovanik.Engine;
+using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Skills;
-using Drovanik.Game.Flow;
-using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Builders;
 using System.Numerics;
 
 namespace Drovanik.ArenaBench;

@@ -2,7 +2,8 @@ using System.Diagnostics;
 using Drovanik.Engine;
 using Drovanik.Engine.Hosting;
 using Drovanik.Engine.Raylib;
-using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Developer;
+using Drovanik.Game.Scenes.Developer.Crowd;
 
 // The crowd scene in a real window, one child process per crowd size so every case starts from a fresh
 // window and a fresh engine. Frames are drawn as fast as the machine allows; the simulation keeps its fixed

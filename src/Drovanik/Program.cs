@@ -3,7 +3,8 @@ using Drovanik.Engine;
 using Drovanik.Engine.Hosting;
 using Drovanik.Engine.InputSystem;
 using Drovanik.Engine.Raylib;
-using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Builders;
+using Drovanik.Game.Scenes.Developer;
 
 LaunchOptions options;
 try

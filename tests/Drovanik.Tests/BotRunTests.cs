@@ -56,7 +56,7 @@ public sealed class BotRunTests : IDisposable
         var saved = ReadSaved(dir);
         Assert.Equal(expected, saved.chapter);
         var shipped = new Drovanik.Engine.Storage.TextResources();
-        shipped.AddAssembly(typeof(Drovanik.Game.Scenes.GameScenes).Assembly);
+        shipped.AddAssembly(typeof(Drovanik.Game.Scenes.Builders.GameScenes).Assembly);
         var start = JsonDocument.Parse(shipped.Load("collectible_data")!).RootElement.GetProperty("collectibles");
         var startingGold = start.EnumerateArray().First(x => x.GetProperty("id").GetInt32() == DataController.CoinId).GetProperty("amount").GetInt32();
         // between chapters the bot also takes rewards and buys talents: its purse accounts for every coin

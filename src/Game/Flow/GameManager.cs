@@ -112,7 +112,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
-        Scenes.Backend.DeviceServicesBuilder.Build(options);
+        Scenes.Builders.Backend.DeviceServicesBuilder.Build(options);
         return dataController;
     }
 

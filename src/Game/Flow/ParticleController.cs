@@ -2,7 +2,7 @@ namespace Drovanik.Game.Flow;
 
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Enemies;
-using Drovanik.Game.Scenes.Themes;
+using Drovanik.Game.Scenes.Art.Themes;
 
 /// <summary>Plays the hit, boss-death and teleport effects from pools.</summary>
 public sealed class ParticleController : MonoBehaviourCore, IService, IMessageHandle

@@ -3,7 +3,7 @@ namespace Drovanik.Game.Flow;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Scenes.Themes;
+using Drovanik.Game.Scenes.Art.Themes;
 
 /// <summary>
 /// Maps the chosen chapter to its theme, runs the chapter chooser (arrows and play button) and hands the

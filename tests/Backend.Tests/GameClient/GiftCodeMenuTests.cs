@@ -1,6 +1,6 @@
 using Drovanik.Engine;
 using Drovanik.Engine.UI;
-using Drovanik.Game.Scenes.Backend;
+using Drovanik.Game.Scenes.Builders.Backend;
 using Drovanik.Game.Services.Backend;
 
 namespace Drovanik.Backend.Tests.GameClient;

@@ -1,5 +1,5 @@
 using Drovanik.Game.Config;
-using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Builders;
 
 namespace Drovanik.Game.Tests.Config;
 

@@ -1,7 +1,7 @@
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Builders;
 using Drovanik.Game.Services;
 
 namespace Drovanik.Game.Tests.Config;

@@ -3,7 +3,7 @@ using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Builders;
 
 namespace Drovanik.Game.Tests.Flow;
 

@@ -3,8 +3,8 @@ using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Scenes;
-using Drovanik.Game.Scenes.Heroes;
+using Drovanik.Game.Scenes.Art.Heroes;
+using Drovanik.Game.Scenes.Builders;
 
 namespace Drovanik.Game.Tests.Flow;
 

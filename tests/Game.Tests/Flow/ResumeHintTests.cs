@@ -1,6 +1,6 @@
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
-using Drovanik.Game.Scenes.Play;
+using Drovanik.Game.Scenes.Builders.Play;
 
 namespace Drovanik.Game.Tests.Flow;
 

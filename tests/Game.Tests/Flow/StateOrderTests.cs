@@ -1,5 +1,5 @@
 using Drovanik.Game.Flow;
-using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Builders;
 
 namespace Drovanik.Game.Tests.Flow;
 

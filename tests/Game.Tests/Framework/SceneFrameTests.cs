@@ -1,6 +1,6 @@
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
-using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Builders;
 
 namespace Drovanik.Game.Tests.Framework;
 

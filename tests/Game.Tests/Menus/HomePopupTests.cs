@@ -2,7 +2,7 @@ using Drovanik.Engine.InputSystem;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow.Menus;
 using Drovanik.Game.Gameplay.Skills;
-using Drovanik.Game.Scenes.Menus;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 namespace Drovanik.Game.Tests.Menus;
 

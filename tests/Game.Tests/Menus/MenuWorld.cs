@@ -3,8 +3,8 @@ using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow.Menus;
 using Drovanik.Game.Gameplay.Skills;
-using Drovanik.Game.Scenes;
-using Drovanik.Game.Scenes.Menus;
+using Drovanik.Game.Scenes.Art;
+using Drovanik.Game.Scenes.Builders.Menus;
 using Drovanik.Game.Tests.Arena.Hero;
 
 namespace Drovanik.Game.Tests.Menus;

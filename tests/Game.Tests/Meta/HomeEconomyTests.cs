@@ -5,7 +5,7 @@ using Drovanik.Game.Flow.Home;
 using Drovanik.Game.Meta.Daily;
 using Drovanik.Game.Meta.Talents;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Scenes;
+using Drovanik.Game.Scenes.Builders;
 
 namespace Drovanik.Game.Tests.Meta;
 

@@ -1,7 +1,7 @@
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Scenes.Skills;
+using Drovanik.Game.Scenes.Builders.Skills;
 
 namespace Drovanik.Game.Tests.Skills;
 

@@ -4,7 +4,7 @@ using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Scenes.Skills;
+using Drovanik.Game.Scenes.Builders.Skills;
 
 namespace Drovanik.Game.Tests.Skills;
 

@@ -2,7 +2,7 @@ using Drovanik.Engine.InputSystem;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Skills;
-using Drovanik.Game.Scenes.Skills;
+using Drovanik.Game.Scenes.Builders.Skills;
 
 namespace Drovanik.Game.Tests.Skills;
 

@@ -1,7 +1,8 @@
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Skills;
-using Drovanik.Game.Scenes;
-using Drovanik.Game.Scenes.Skills;
+using Drovanik.Game.Scenes.Builders;
+using Drovanik.Game.Scenes.Developer;
+using Drovanik.Game.Scenes.Developer.Skills;
 
 namespace Drovanik.Game.Tests.Skills;
 

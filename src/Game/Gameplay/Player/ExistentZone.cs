@@ -1,6 +1,5 @@
 namespace Drovanik.Game.Gameplay.Player;
 
-
 using Drovanik.Engine.Physics;
 /// <summary>
 /// A large sphere trigger around the hero. Drops and crowd enemies that fall out of it go back to their

@@ -1,6 +1,5 @@
 namespace Drovanik.Game.Gameplay.Player;
 
-
 using Drovanik.Engine.Physics;
 /// <summary>A box trigger around the visible area; regular enemies leaving it are handed on to be placed again.</summary>
 public sealed class VisibleBoxBehav : Behaviour

@@ -4,7 +4,7 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Scenes.Enemies;
+using Drovanik.Game.Scenes.Art.Enemies;
 
 namespace Drovanik.Game.Tests.Arena.Enemies;
 

@@ -1,5 +1,5 @@
 using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Scenes.Heroes;
+using Drovanik.Game.Scenes.Art.Heroes;
 
 namespace Drovanik.Game.Tests.Arena.Hero;
 

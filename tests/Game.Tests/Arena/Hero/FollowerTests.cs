@@ -1,7 +1,7 @@
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Scenes.Heroes;
+using Drovanik.Game.Scenes.Art.Heroes;
 
 namespace Drovanik.Game.Tests.Arena.Hero;
 

@@ -5,7 +5,7 @@ using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Scenes.Heroes;
+using Drovanik.Game.Scenes.Art.Heroes;
 
 namespace Drovanik.Game.Tests.Arena.Hero;
 
@@ -27,7 +27,7 @@ public sealed class HeroWorld : IDisposable
     public HeroWorld(Character character = Character.Tomb, Action<PlayerController>? configure = null)
     {
         Fx.Runtime.RethrowFaults = true;
-        Fx.Runtime.Resources.AddAssembly(typeof(Scenes.GameScenes).Assembly);
+        Fx.Runtime.Resources.AddAssembly(typeof(Scenes.Builders.GameScenes).Assembly);
         Drovanik.Game.Flow.GameManager.ResetStatics();
         Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
         new GameObject("ProgressDataController").AddComponent<ProgressDataController>();

@@ -1,6 +1,6 @@
 using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Scenes.Heroes;
+using Drovanik.Game.Scenes.Art.Heroes;
 
 namespace Drovanik.Game.Tests.Arena.Hero;
 

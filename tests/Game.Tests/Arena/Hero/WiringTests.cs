@@ -4,7 +4,8 @@ using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
-using Drovanik.Game.Scenes.Heroes;
+using Drovanik.Game.Scenes.Art.Heroes;
+using Drovanik.Game.Scenes.Builders.Heroes;
 
 namespace Drovanik.Game.Tests.Arena.Hero;
 
@@ -86,7 +87,7 @@ public sealed class WiringTests : IDisposable
     public void A_resumed_chapter_takes_its_chapter_and_the_hero_level_from_the_save_without_a_level_up()
     {
         var theme = new GameObject("ThemeController").AddComponent<ThemeController>();
-        theme.themes = Scenes.Themes.ThemeLibrary.Create();
+        theme.themes = Scenes.Art.Themes.ThemeLibrary.Create();
         var progress = new GameObject("Progress").AddComponent<global::Drovanik.Game.Persistence.ProgressDataController>();
         manager.progressDataController = progress;
         manager.themeController = theme;

@@ -4,8 +4,8 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills;
-using Drovanik.Game.Scenes.Enemies;
-using Drovanik.Game.Scenes.Heroes;
+using Drovanik.Game.Scenes.Art.Enemies;
+using Drovanik.Game.Scenes.Art.Heroes;
 
 namespace Drovanik.Game.Tests.Arena.Hero;
 

@@ -2,8 +2,8 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
-using Drovanik.Game.Scenes.Collectibles;
-using Drovanik.Game.Scenes.Themes;
+using Drovanik.Game.Scenes.Art.Collectibles;
+using Drovanik.Game.Scenes.Art.Themes;
 
 namespace Drovanik.Game.Tests.Arena.World;
 

@@ -1,6 +1,6 @@
 using Drovanik.Engine.UI;
 using Drovanik.Game.Flow;
-using Drovanik.Game.Scenes.Themes;
+using Drovanik.Game.Scenes.Art.Themes;
 
 namespace Drovanik.Game.Tests.Arena.World;
 

@@ -1,6 +1,6 @@
 using Drovanik.Engine.UI;
 using Drovanik.Game.Flow;
-using Drovanik.Game.Scenes.Connectivity;
+using Drovanik.Game.Scenes.Builders.Connectivity;
 using Drovanik.Game.Services.Connectivity;
 
 namespace Drovanik.Game.Tests.Services.Connectivity;

@@ -1,7 +1,7 @@
 using Drovanik.Engine.UI;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Platform;
-using Drovanik.Game.Scenes.Rating;
+using Drovanik.Game.Scenes.Builders.Rating;
 using Drovanik.Game.Services.Rating;
 
 namespace Drovanik.Game.Tests.Services.Rating;

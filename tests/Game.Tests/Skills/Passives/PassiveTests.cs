@@ -2,7 +2,7 @@ using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Skills.Passives;
-using Drovanik.Game.Scenes.Skills;
+using Drovanik.Game.Scenes.Builders.Skills;
 
 namespace Drovanik.Game.Tests.Skills.Passives;
 

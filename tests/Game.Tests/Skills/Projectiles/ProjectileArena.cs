@@ -2,7 +2,7 @@ using Drovanik.Game.Config;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Skills.Projectiles;
-using Drovanik.Game.Scenes.Skills;
+using Drovanik.Game.Scenes.Builders.Skills;
 using Drovanik.Game.Tests.Arena.Enemies;
 
 namespace Drovanik.Game.Tests.Skills.Projectiles;

@@ -1,5 +1,5 @@
 using Drovanik.Game.Gameplay.Skills.Zones;
-using Drovanik.Game.Scenes.Skills;
+using Drovanik.Game.Scenes.Builders.Skills;
 
 namespace Drovanik.Game.Tests.Skills.Zones;
 

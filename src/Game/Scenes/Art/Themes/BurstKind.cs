@@ -1,0 +1,9 @@
+namespace Drovanik.Game.Scenes.Art.Themes;
+
+public enum BurstKind
+{
+    Hit,
+    BossDeath,
+    Teleport,
+    Pickup,
+}

@@ -1,0 +1,50 @@
+namespace Drovanik.Game.Scenes.Builders;
+
+using Drovanik.Engine.UI;
+using Drovanik.Game.Services.Ads;
+using Drovanik.Game.Services.Purchases;
+
+/// <summary>
+/// The advertisement and purchase objects of a scene: the facade with its two networks (kept across scene
+/// loads, so built once per run), the purchase status overlay and the catcher of button-less purchases.
+/// </summary>
+public static class AdsSceneObjects
+{
+    public static void Build()
+    {
+        if (!AdsController.HasInstance)
+        {
+            var ads = new GameObject("AdsController");
+            ads.AddComponent<AdsController>();
+            var mediation = Child(ads, "IronSourceAdsController").AddComponent<IronSourceAdsController>();
+            mediation.androidAppKey = AdsBuildSettings.MediationAppKey;
+            mediation.iOSAppKey = AdsBuildSettings.MediationAppKey;
+            Child(ads, "AdmobAdsController").AddComponent<AdmobAdsController>().appOpenAdUnitId = AdsBuildSettings.AppOpenAdUnitId;
+        }
+
+        // The purchase overlay: a modal layer over the game's menus, below the store's own dialog.
+        var statusObject = new GameObject("IAPTransactionStatus");
+        var status = statusObject.AddComponent<IAPTransactionStatus>();
+        var canvas = UiBuild.Node(statusObject.Transform, "Canvas");
+        canvas.Rect().Stretch();
+        canvas.AddComponent<Canvas>().SortingOrder = 29000;
+        var panel = UiBuild.Node(canvas.Transform, "Panel");
+        panel.Rect().Stretch();
+        panel.AddComponent<Panel>().AsModal(160);
+        var card = UiBuild.Card(panel.Transform, "Card", 390, 220, 500, 280);
+        status.statusText = UiBuild.Label(card.Transform, "Status", "", 20, 24, 460, 56, 44, TextAnchor.MiddleCenter);
+        status.detailText = UiBuild.Label(card.Transform, "Detail", "", 20, 90, 460, 170, 24, TextAnchor.MiddleCenter);
+        status.detailText.Wrap = true;
+        status.panel = panel;
+        panel.SetActive(false);
+
+        new GameObject("IAPSilentProcesser").AddComponent<IAPSilentProcesser>().canProcessIAP = true;
+    }
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return go;
+    }
+}

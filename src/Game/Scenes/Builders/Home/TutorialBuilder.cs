@@ -1,0 +1,84 @@
+namespace Drovanik.Game.Scenes.Builders.Home;
+
+using Drovanik.Engine.UI;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Flow.Home;
+using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Scenes.Art.Collectibles;
+using Drovanik.Game.Scenes.Art.Home;
+
+/// <summary>
+/// The tutorial's pieces on the play screen: "touch to start", the gauge highlight, the experience and
+/// portal hints, and the templates the tutorial creates (its pickup, its portal, its arrow).
+/// </summary>
+public static class TutorialBuilder
+{
+    static readonly Color Gold = new(255, 214, 90);
+
+    public static readonly Template Arrow = new("TutorialArrow", go => go.AddComponent<ArrowController>());
+
+    public static void Build(GameObject playState, TutorialController tutorial)
+    {
+        tutorial.arrow = Arrow;
+        tutorial.tutorialExp = CollectibleLooks.Gem;
+        tutorial.portalTutorial = CollectibleLooks.Portal;
+
+        var canvasObject = UiBuild.Node(playState.Transform, "TutorialCanvas");
+        canvasObject.Rect().Stretch();
+        canvasObject.AddComponent<Canvas>().SortingOrder = 900;
+        var root = canvasObject.Transform;
+
+        // touch to start
+        var start = canvasObject.AddComponent<SpineAnimTutorial>();
+        var hint = UiBuild.Node(root, "TouchToStart");
+        hint.Rect().Stretch();
+        start.spineAnimTutorial = hint;
+        UiBuild.At(hint.Transform, "Hand", 640 - 60, 420, 120, 140).AddComponent<TapHand>();
+        var pulse = UiBuild.At(hint.Transform, "Pulse", 340, 560, 600, 60);
+        pulse.AddComponent<Pulse>().amount = 0.05f;
+        UiBuild.Label(pulse.Transform, "Text", "TOUCH TO START", 0, 0, 600, 60, 44, TextAnchor.MiddleCenter, Color.White);
+        UiBuild.Label(hint.Transform, "Keys", "drag, WASD, the arrow keys or the stick to move", 240, 618, 800, 34, 22, TextAnchor.MiddleCenter, new Color(220, 226, 240));
+
+        // the chapter gauge, the first time ever
+        var gauge = UiBuild.Node(root, "ChapterGaugeHighlight");
+        gauge.Rect().Stretch();
+        var dim = gauge.AddComponent<Panel>().AsModal(150);
+        dim.RaycastTarget = false;
+        // around the play screen's clock and gauge at the top centre
+        var ring = UiBuild.At(gauge.Transform, "Ring", 640 - 148, 2, 296, 118).AddComponent<Panel>();
+        ring.Color = new Color(255, 214, 90, 40);
+        ring.Border = Gold;
+        ring.BorderWidth = 4;
+        ring.Shadow = false;
+        ring.GameObject.AddComponent<Pulse>().amount = 0.02f;
+        var card = UiBuild.Card(gauge.Transform, "Card", 640 - 330, 146, 660, 170);
+        UiBuild.Label(card.Transform, "Title", "THE CHAPTER GAUGE", 0, 14, 660, 50, 36, TextAnchor.MiddleCenter, Gold);
+        var body = UiBuild.Label(card.Transform, "Body", "Stay alive until it fills up. Then a portal opens: walk into it to win.", 30, 64, 600, 60, 24, TextAnchor.MiddleCenter, Color.White);
+        body.Wrap = true;
+        UiBuild.Label(card.Transform, "Tap", "click, move, or press Enter to go on", 0, 126, 660, 34, 20, TextAnchor.MiddleCenter, UiTheme.MutedText);
+        gauge.AddComponent<TutorialTouch>();
+        gauge.SetActive(false);
+        tutorial.chapterGauseHighlight = gauge;
+
+        // the first experience gem at level 3
+        var exp = UiBuild.Node(root, "ExpTutorialUI");
+        exp.Rect().Stretch();
+        var expCard = UiBuild.Card(exp.Transform, "Card", 640 - 320, 470, 640, 170);
+        UiBuild.Label(expCard.Transform, "Title", "GRAB THE GEM!", 0, 12, 640, 48, 36, TextAnchor.MiddleCenter, new Color(140, 255, 170));
+        UiBuild.Label(expCard.Transform, "Body", "Gems fill your experience bar. A full bar means a new skill.", 20, 58, 600, 40, 22, TextAnchor.MiddleCenter, Color.White);
+        var ok = UiBuild.Button(expCard.Transform, "OK", "GOT IT", 220, 104, 200, 56, new Color(70, 196, 96));
+        ok.OnClick += tutorial.HideExpTutorial;
+        exp.AddComponent<FocusOnEnable>().target = ok;
+        exp.SetActive(false);
+        tutorial.expTutorialUI = exp;
+
+        // the first exit portal
+        var portal = UiBuild.Node(root, "PortalTutorialUI");
+        portal.Rect().Stretch();
+        var banner = UiBuild.Card(portal.Transform, "Banner", 640 - 330, 90, 660, 90);
+        UiBuild.Label(banner.Transform, "Text", "The portal is open! Walk into it to win the chapter.", 20, 0, 620, 90, 26, TextAnchor.MiddleCenter, new Color(150, 230, 255));
+        banner.GameObject.AddComponent<Pulse>().amount = 0.02f;
+        portal.SetActive(false);
+        tutorial.portalTutorialUI = portal;
+    }
+}

@@ -1,0 +1,101 @@
+namespace Drovanik.Game.Scenes.Builders;
+
+using Drovanik.Engine.UI;
+using Drovanik.Game.Config;
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Persistence;
+using Drovanik.Game.Platform;
+using Drovanik.Game.Services;
+
+/// <summary>
+/// Builds "Main". The order of objects is the order of the creation and enable steps: single instances
+/// first, then the registry, the bootstrap, the chapter's world and controllers, the popups and last the
+/// state machine with its screens.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const string Name = "Main";
+
+    /// <summary>
+    /// The states in their order under the state machine. The steps to the next state rely on it: the play
+    /// state follows the home screen, and the win screen follows the play state.
+    /// </summary>
+    public static readonly string[] StateNames =
+    [
+        nameof(GameSplashState), nameof(GameStartState), nameof(GamePlayState),
+        nameof(GameWinState), nameof(GameLoseState), nameof(CharacterSelectionState),
+    ];
+
+    public static void Build(Scene scene, GameOptions options)
+    {
+        // The saved data loads in its enable step, before the theme controller reads the chapter from it.
+        GameManager.BuildSharedServices(options);
+        var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        gameManager.options = options;
+        new GameObject("FirebaseEventTracker").AddComponent<FirebaseEventTracker>();
+        new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
+        AdsSceneObjects.Build();
+
+        var controllers = new GameObject("Controllers");
+        var chapter = ChapterSceneBuilder.Build(gameManager, options, controllers);
+        // the tutorial takes the popup manager when it is created, so the manager comes first
+        var popupObject = Child(controllers, "PopupMenuManager");
+        popupObject.AddComponent<RectTransform>().Stretch();
+        popupObject.AddComponent<Canvas>().SortingOrder = PopupOrder;
+        var popups = popupObject.AddComponent<PopupMenuManager>();
+        var menus = Menus.InGameMenusBuilder.Build(popups);
+        Play.ReviveBuilder.Build(popupObject.Transform);
+        Child(controllers, "TutorialController").AddComponent<TutorialController>();
+        var cheat = Child(controllers, "SkillCheatPanel");
+        cheat.AddComponent<SkillCheatController>();
+
+        new GameObject("DesktopShortcuts").AddComponent<DesktopShortcuts>();
+
+        var machineObject = new GameObject("StateMachine");
+        var machine = machineObject.AddComponent<StateMachine>();
+        machine.InitialState = nameof(GameSplashState);
+        GamePlayState? play = null;
+        foreach (var name in StateNames)
+        {
+            var state = Child(machineObject, name);
+            var component = (GameStateBase)state.AddComponent(StateType(name));
+            component.stateMachine = machine;
+            switch (component)
+            {
+                case GameSplashState splash:
+                    splash.state = state;
+                    break;
+                case GamePlayState p:
+                    play = p;
+                    p.startMinute = options.Minute ?? 0;
+                    Play.PlayScreenBuilder.Build(p, chapter, menus);
+                    break;
+                case GameEndState end:
+                    Play.EndScreenBuilder.Build(end, end is GameWinState, chapter, play!);
+                    break;
+            }
+        }
+        Home.HomeScreenBuilder.Build(machineObject, popups, chapter.Theme);
+    }
+
+    /// <summary>Above the play screen and the end screens: the popups of every screen.</summary>
+    public const int PopupOrder = 3000;
+
+    static Type StateType(string name) => name switch
+    {
+        nameof(GameSplashState) => typeof(GameSplashState),
+        nameof(GameStartState) => typeof(GameStartState),
+        nameof(CharacterSelectionState) => typeof(CharacterSelectionState),
+        nameof(GamePlayState) => typeof(GamePlayState),
+        nameof(GameWinState) => typeof(GameWinState),
+        _ => typeof(GameLoseState),
+    };
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return go;
+    }
+}

@@ -1,0 +1,78 @@
+namespace Drovanik.Game.Scenes.Builders.Meta;
+
+using Drovanik.Engine.Settings;
+using Drovanik.Engine.UI;
+using Drovanik.Game.Meta.Settings;
+using Drovanik.Game.Scenes.Art.Menus;
+using Drovanik.Game.Scenes.Art.Meta;
+using Drovanik.Game.Services.Purchases;
+
+/// <summary>Builds the settings popup: switches and volumes on the left, the display and the keys on the right.</summary>
+public static class SettingMenuBuilder
+{
+    public static SettingMenu Build(Transform parent)
+    {
+        var (popup, face, close) = MetaLook.BigWindow(parent, "SettingMenu", "SETTINGS", new Color(60, 120, 220));
+        var menu = popup.AddComponent<SettingMenu>();
+        menu.closeButton = close;
+        menu.version = typeof(SettingMenu).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.1.0";
+        var left = Column(face, "Sound", 40, 90, 540, "SOUND");
+        string[] names = ["Sound effects", "Music", "Vibration"];
+        for (var i = 0; i < 3; i++) menu.switches[i] = Switch(left, names[i], 20, 60 + i * 56);
+        (menu.master, menu.masterText) = Volume(left, "Master volume", 20, 240);
+        (menu.music, menu.musicText) = Volume(left, "Music volume", 20, 296);
+        (menu.effects, menu.effectsText) = Volume(left, "Effects volume", 20, 352);
+        menu.versionText = UiBuild.Label(left, "Version", "VER", 20, 420, 200, 36, 22, TextAnchor.MiddleLeft, MenuLook.Muted);
+        var restore = MenuLook.Button(left, "Restore", "RESTORE PURCHASES", 240, 414, 280, 50, MenuLook.Teal, 22);
+        var restorer = restore.GameObject.AddComponent<VellIAPButton>();
+        restorer.buttonType = Platform.Store.IAPButtonType.Restore;
+        menu.restoreButton = restore;
+
+        var right = Column(face, "Display", 600, 90, 540, "DISPLAY AND KEYS");
+        menu.fullscreen = Switch(right, "Fullscreen (F11)", 20, 60);
+        menu.shake = Switch(right, "Screen shake", 20, 116);
+        menu.damageNumbers = Switch(right, "Damage numbers", 20, 172);
+        string[] actions = ["Up", "Down", "Left", "Right", "Confirm", "Back", "Pause"];
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var col = i % 2;
+            var row = i / 2;
+            var x = 20 + col * 260;
+            var y = 236 + row * 50;
+            UiBuild.Label(right, "Action" + i, actions[i], x, y, 100, 42, 20, TextAnchor.MiddleLeft, MenuLook.Ink);
+            var b = MenuLook.Button(right, "Bind" + KeyBindings.Actions[i], "", x + 100, y + 2, 140, 40, new Color(70, 80, 120), 18);
+            menu.bindButtons[i] = b;
+            menu.bindTexts[i] = b.GetComponentInChildren<Text>(includeInactive: true);
+        }
+        menu.resetBindings = MenuLook.Button(right, "ResetKeys", "RESET KEYS", 280, 386, 240, 44, MenuLook.Red, 20);
+        menu.bindHint = UiBuild.Label(right, "BindHint", "", 20, 436, 500, 30, 18, TextAnchor.MiddleLeft, MenuLook.Muted);
+        MetaLook.Caption(face, "Tab / arrows: move   Enter / A: change   left and right: volume   Esc / B: close", 0, 596, 1180, 17);
+        return menu;
+    }
+
+    static Transform Column(Transform face, string name, float x, float y, float w, string title)
+    {
+        var card = UiBuild.At(face, name, x, y, w, 490).AddComponent<Panel>();
+        card.Color = new Color(30, 36, 64);
+        card.BottomColor = new Color(20, 24, 44);
+        card.Border = new Color(255, 255, 255, 30);
+        UiBuild.Label(card.Transform, "Title", title, 20, 10, w - 40, 40, 28, TextAnchor.MiddleLeft, MenuLook.Gold);
+        return card.Transform;
+    }
+
+    static Toggle Switch(Transform parent, string label, float x, float y)
+    {
+        UiBuild.Label(parent, label + "Label", label, x, y, 320, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
+        var t = UiBuild.At(parent, label, x + 400, y + 6, 96, 36).AddComponent<Toggle>();
+        return t;
+    }
+
+    static (Slider, Text) Volume(Transform parent, string label, float x, float y)
+    {
+        UiBuild.Label(parent, label + "Label", label, x, y, 200, 46, 22, TextAnchor.MiddleLeft, MenuLook.Ink);
+        var s = UiBuild.At(parent, label, x + 200, y + 12, 220, 24).AddComponent<Slider>();
+        s.KeyStep = 0.1f;
+        var text = UiBuild.Label(parent, label + "Value", "", x + 430, y, 80, 46, 22, TextAnchor.MiddleRight, MenuLook.Gold);
+        return (s, text);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Drovanik.Game.Scenes.Builders.Play;
+
+using Drovanik.Engine.UI;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Scenes.Art.Menus;
+using Drovanik.Game.Scenes.Art.Play;
+
+/// <summary>
+/// The revive offer: a countdown dial, the time survived, the free first revive or the advertisement and
+/// diamond buttons, the player's diamonds and the "no thanks" that appears after two seconds.
+/// </summary>
+public static class ReviveBuilder
+{
+    const float W = 640, H = 560;
+
+    public static Revive Build(Transform popupParent)
+    {
+        MenuIcons.Register();
+        var go = MenuLook.Popup(popupParent, "Revive", 200);
+        var (window, _) = MenuLook.Window(go.Transform, "Window", W, H, new Color(255, 90, 90, 220));
+        var t = window.Transform;
+        MenuLook.Ribbon(t, "Title", "YOU HAVE FALLEN", W / 2, -34, 480, new Color(200, 60, 60));
+        var survived = UiBuild.Label(t, "Survived", "SURVIVED: 00:00", 0, 50, W, 34, 26, TextAnchor.MiddleCenter, MenuLook.Muted);
+
+        var dial = UiBuild.At(t, "Countdown", W / 2 - 90, 92, 180, 180).AddComponent<RingImage>();
+        dial.Color = new Color(255, 120, 90);
+        dial.FillMethod = FillMethod.Radial360;
+        var seconds = UiBuild.Label(dial.Transform, "Seconds", "8", 0, 0, 180, 180, 84, TextAnchor.MiddleCenter, Color.White);
+        UiBuild.Label(t, "Question", "Get back up and keep fighting?", 0, 286, W, 34, 26, TextAnchor.MiddleCenter, MenuLook.Ink);
+
+        var stateObject = UiBuild.Node(t, "StateButton");
+        stateObject.Rect().Stretch();
+        var free = UiBuild.Node(stateObject.Transform, "Free");
+        free.Rect().Stretch();
+        var paid = UiBuild.Node(stateObject.Transform, "Paid");
+        paid.Rect().Stretch();
+        var machine = stateObject.AddComponent<StateMachine>();
+
+        var freeButton = MenuLook.Button(free.Transform, "FreeButton", "REVIVE  -  FREE", W / 2 - 170, 338, 340, 76, MenuLook.Green, 32);
+        MenuLook.KeyCap(freeButton.Transform, "1", 12, 21);
+        UiBuild.Label(free.Transform, "FreeHint", "Your first revive is on the house", 0, 420, W, 30, 20, TextAnchor.MiddleCenter, MenuLook.Muted);
+
+        var ads = MenuLook.Button(paid.Transform, "AdsButton", "Watch", W / 2 - 290, 338, 280, 76, MenuLook.Violet, 28);
+        IconOn(ads, MenuIcons.Ad);
+        MenuLook.KeyCap(ads.Transform, "1", 236, 21);
+        UiBuild.Label(paid.Transform, "AdsHint", "half health", W / 2 - 290, 418, 280, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        var diamond = MenuLook.Button(paid.Transform, "DiamondButton", Revive.DiamondPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), W / 2 + 10, 338, 280, 76, MenuLook.Blue, 30);
+        IconOn(diamond, MenuIcons.Diamond);
+        MenuLook.KeyCap(diamond.Transform, "2", 236, 21);
+        UiBuild.Label(paid.Transform, "DiamondHint", "full health, the horde cleared", W / 2 + 10, 418, 280, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        var have = UiBuild.At(paid.Transform, "Owned", W / 2 - 100, 450, 200, 34);
+        MenuLook.Icon(have.Transform, "Icon", MenuIcons.Diamond, 40, 2, 30);
+        var diamonds = UiBuild.Label(have.Transform, "Diamonds", "0", 78, 0, 120, 34, 24, TextAnchor.MiddleLeft, new Color(140, 200, 255));
+
+        var noThanks = MenuLook.Button(t, "NoThank", "No thanks", W / 2 - 110, H - 70, 220, 52, new Color(90, 96, 120), 24);
+        MenuLook.KeyCap(noThanks.Transform, "3", 8, 9);
+
+        var revive = go.AddComponent<Revive>();
+        revive.textSurvived = survived;
+        revive.imgLoading = dial;
+        revive.textTimeLoad = seconds;
+        revive.stateButton = machine;
+        revive.freeButton = freeButton;
+        revive.adsButton = ads;
+        revive.diamondButton = diamond;
+        revive.textDiamond = diamonds;
+        revive.noThank = noThanks;
+        return revive;
+    }
+
+    static void IconOn(Button button, string sprite)
+    {
+        var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.RectTransform.Stretch(64, 0, 8, 4);
+        label.Alignment = TextAnchor.MiddleLeft;
+        MenuLook.Icon(button.Transform, "Icon", sprite, 16, 16, 44);
+    }
+}

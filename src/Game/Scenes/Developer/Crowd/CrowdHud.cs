@@ -1,0 +1,50 @@
+using Drovanik.Engine.Rendering;
+
+namespace Drovanik.Game.Scenes.Developer.Crowd;
+
+/// <summary>
+/// The demo's corner text: agents, drawn sprites, the draw calls of the last frame, drawn frames and
+/// simulation steps per second (the window draws at the display's rate, the simulation at its fixed step).
+/// </summary>
+public sealed class CrowdHud : Renderer
+{
+    readonly FrameRateCounter rates = new();
+    string title = "", drawnText = "", ratesText = "";
+    int shownAgents = -1, shownDrawn = -1, shownDraws = -1, shownFps = -1, shownSteps = -1;
+
+    public CameraRig? Camera;
+    public int Agents;
+
+    protected override void Update() => rates.Stepped();
+
+    public override void Render(IGraphics g)
+    {
+        rates.Drawn();
+        // The texts are built again only when a figure changes, so the counter costs no garbage a frame.
+        if (Agents != shownAgents)
+        {
+            shownAgents = Agents;
+            title = $"CROWD  {Agents} agents";
+        }
+        var drawn = Camera?.DrawnSprites ?? 0;
+        if (drawn != shownDrawn || g.DrawCalls != shownDraws)
+        {
+            shownDrawn = drawn;
+            shownDraws = g.DrawCalls;
+            drawnText = $"drawn {drawn}   draws {shownDraws}";
+        }
+        var fps = (int)MathF.Round(rates.FramesPerSecond);
+        var steps = (int)MathF.Round(rates.StepsPerSecond);
+        if (fps != shownFps || steps != shownSteps)
+        {
+            shownFps = fps;
+            shownSteps = steps;
+            ratesText = $"{fps} fps   {steps} steps/s";
+        }
+        var s = g.Height / 720f;
+        g.FillRoundedRect(12 * s, 12 * s, 380 * s, 104 * s, 10 * s, new Color(10, 14, 20, 170));
+        g.DrawText(title, 26 * s, 20 * s, 26 * s, new Color(255, 214, 90));
+        g.DrawText(drawnText, 26 * s, 52 * s, 22 * s, new Color(220, 230, 240));
+        g.DrawText(ratesText, 26 * s, 80 * s, 22 * s, new Color(220, 230, 240));
+    }
+}

@@ -1,9 +1,0 @@
-namespace Drovanik.Game.Scenes.Themes;
-
-public enum BurstKind
-{
-    Hit,
-    BossDeath,
-    Teleport,
-    Pickup,
-}
