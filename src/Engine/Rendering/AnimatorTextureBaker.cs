@@ -1,8 +1,5 @@
 namespace Drovanik.Engine.Rendering;
 
-/// <summary>What a baker samples: a clip's name, its length in seconds and whether it loops.</summary>
-public readonly record struct ClipSpec(string Name, float Length, bool Loop);
-
 /// <summary>
 /// Samples a painted picture's clips frame by frame and stores every frame in the sprite atlas, so a horde
 /// plays its animation without painting or posing anything per instance. The painter gets the clip's index
@@ -12,7 +9,7 @@ public readonly record struct ClipSpec(string Name, float Length, bool Loop);
 public static class AnimatorTextureBaker
 {
     /// <summary>The baked animation, or null when the atlas ran out of room (the frames placed so far stay unused).</summary>
-    public static BakedAnimation? Bake(SpriteAtlas atlas, string name, int width, int height, IReadOnlyList<ClipSpec> clips,
+    public static BakedAnimation? Bake(SpriteAtlas atlas, string name, int width, int height, IReadOnlyList<ClipTiming> clips,
         Action<SpriteCanvas, int, float> paint)
     {
         ArgumentNullException.ThrowIfNull(atlas);
@@ -23,8 +20,8 @@ public static class AnimatorTextureBaker
         var baked = new BakedClip[clips.Count];
         for (var c = 0; c < clips.Count; c++)
         {
-            var spec = clips[c];
-            var frames = BakedAnimation.FrameCount(spec.Length);
+            var clip = clips[c];
+            var frames = BakedAnimation.FrameCount(clip.Length);
             var regions = new SpriteRegion[frames];
             var trims = new SpriteRegion[frames];
             for (var i = 0; i < frames; i++)
@@ -33,9 +30,9 @@ public static class AnimatorTextureBaker
                 paint(canvas, c, i / (float)frames);
                 var (x, y, w, h) = canvas.Bounds();
                 trims[i] = new SpriteRegion(x, y, w, h);
-                if (!atlas.TryAdd($"{name}@{spec.Name}#{i}", canvas.Crop(x, y, w, h), out regions[i])) return null;
+                if (!atlas.TryAdd($"{name}@{clip.Name}#{i}", canvas.Crop(x, y, w, h), out regions[i])) return null;
             }
-            baked[c] = new BakedClip(spec.Name, spec.Length, spec.Loop, regions, trims);
+            baked[c] = new BakedClip(clip.Name, clip.Length, clip.Loop, regions, trims);
         }
         return new BakedAnimation(name, textWidth, height, baked);
     }

@@ -15,7 +15,7 @@ public sealed class SpriteAtlas
     readonly List<(string Prefix, int W, int H, Action<string, SpriteCanvas> Draw)> families = new();
     readonly Dictionary<string, SpriteRegion> regions = new(StringComparer.Ordinal);
     readonly HashSet<string> warned = new(StringComparer.Ordinal);
-    readonly List<(string Prefix, int W, int H, ClipSpec[] Clips, Action<string, SpriteCanvas, int, float> Paint)> animationFamilies = new();
+    readonly List<(string Prefix, int W, int H, ClipTiming[] Clips, Action<string, SpriteCanvas, int, float> Paint)> animationFamilies = new();
     readonly Dictionary<string, BakedAnimation?> animations = new(StringComparer.Ordinal);
     byte[]? pixels;
     int shelfX, shelfY, shelfH;
@@ -59,7 +59,7 @@ public sealed class SpriteAtlas
     /// Animated pictures by name prefix: the first time one is asked for, its clips are baked frame by frame
     /// into the atlas (the painter gets the rest of the name, the clip's index and the frame's normalised time).
     /// </summary>
-    public void RegisterAnimationFamily(string prefix, int width, int height, IReadOnlyList<ClipSpec> clips,
+    public void RegisterAnimationFamily(string prefix, int width, int height, IReadOnlyList<ClipTiming> clips,
         Action<string, SpriteCanvas, int, float> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);

@@ -30,7 +30,7 @@ public sealed class BakedAnimationTests : IDisposable
 
     static BakedAnimation Bake(List<(int Clip, float T)>? painted = null, int width = 40, int height = 30) =>
         AnimatorTextureBaker.Bake(WorldAccess.Sprites, "test/" + Guid.NewGuid().ToString("N"), width, height,
-            [new ClipSpec("walk", 0.8f, true), new ClipSpec("blink", 0.01f, false), new ClipSpec("fall", 0.45f, false)],
+            [new ClipTiming("walk", 0.8f, true), new ClipTiming("blink", 0.01f, false), new ClipTiming("fall", 0.45f, false)],
             (c, clip, t) =>
             {
                 painted?.Add((clip, t));
@@ -85,7 +85,7 @@ public sealed class BakedAnimationTests : IDisposable
     [Fact]
     public void ACrowdOfBakedSpritesPlaysOutOfStepFromOneTextureInDepthOrder()
     {
-        WorldAccess.Sprites.RegisterAnimationFamily("walker/", 32, 40, [new ClipSpec("walk", 0.8f, true)],
+        WorldAccess.Sprites.RegisterAnimationFamily("walker/", 32, 40, [new ClipTiming("walk", 0.8f, true)],
             // stands on the frame's bottom edge and stretches: the feet stay put, the top moves
             (_, c, _, t) => c.FillRect(10, 10 + t * 20, 12, 30 - t * 20, Color.Green));
         var cam = new GameObject("Camera").AddComponent<CameraRig>();
@@ -126,7 +126,7 @@ public sealed class BakedAnimationTests : IDisposable
         atlas.AnimationBudget = budget;
         atlas.Register("big", 2000, 1600, c => c.FillRect(0, 0, 10, 10, Color.Blue));
         atlas.Get("big");
-        atlas.RegisterAnimationFamily("huge/", 1000, 600, [new ClipSpec("walk", 0.8f, true)], (_, c, _, _) => c.FillRect(0, 0, 1000, 600, Color.Red));
+        atlas.RegisterAnimationFamily("huge/", 1000, 600, [new ClipTiming("walk", 0.8f, true)], (_, c, _, _) => c.FillRect(0, 0, 1000, 600, Color.Red));
         var cam = new GameObject("Camera").AddComponent<CameraRig>();
         cam.FollowSharpness = 0f;
         var go = new GameObject("Z");

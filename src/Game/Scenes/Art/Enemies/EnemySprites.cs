@@ -37,7 +37,7 @@ public static class EnemySprites
     public static string Zombie(char kind, int theme, int type) => $"zombie/{kind}/{theme}/{type}";
 
     /// <summary>The zombie's clips, baked at first sight: a looping shuffle, a flinch and a fall.</summary>
-    public static readonly ClipSpec[] ZombieClips =
+    public static readonly ClipTiming[] ZombieClips =
     [
         new("walk", 0.8f, true),
         new("hit", 0.15f, false),
