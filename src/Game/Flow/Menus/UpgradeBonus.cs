@@ -128,6 +128,8 @@ public sealed class UpgradeBonus : PopupMenu
 
     protected override void Update()
     {
+        // the free tickets or the shop over this offer have the keys until they close
+        if (Meta.Shop.ShopPopups.AnyOpen()) return;
         var input = EngineRuntime.Current.Input;
         var now = EngineRuntime.Current.Clock.UnscaledTime;
         if (noThanksAllowed && noThanksButton != null && !noThanksButton.GameObject.ActiveSelf && now - shownAt >= NO_THANKS_DELAY)

@@ -14,6 +14,7 @@ public static class EconomyBuilder
         TalentMenuBuilder.Build(root);
         DailyRewardMenuBuilder.Build(root);
         SettingMenuBuilder.Build(root);
+        ShopBuilder.Build(root);
         Drovanik.Engine.Settings.UserSettings.Apply();
         if (manager.IsActiveAndEnabled)
         {

@@ -37,6 +37,8 @@ public sealed class EconomyShowcase : MonoBehaviourCore
         {
             "daily" => "DailyRewardMenu",
             "shop" => "Shop",
+            "saleoff" => "SaleOff",
+            "freeticket" => "FreeTicket",
             "heroes" => "HeroGiftMenu",
             "skills" => "SkillCollectionMenu",
             "powerup" => "PowerUpMenu",
