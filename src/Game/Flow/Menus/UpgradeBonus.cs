@@ -56,6 +56,8 @@ public sealed class UpgradeBonus : PopupMenu
         handObject?.SetActive(false);
         adsAndTicket?.ChangeAllButtonInteractable(true);
         noThanksButton?.GameObject.SetActive(false);
+        // the tutorial closes "No thanks" for its one offer only
+        noThanksAllowed = true;
     }
 
     protected override void OnDisable()
@@ -118,7 +120,8 @@ public sealed class UpgradeBonus : PopupMenu
 
     public void SetHandObject(bool active) => handObject?.SetActive(active);
 
-    public void SetAdRefreshButton(bool interactable) => adsAndTicket?.ChangeAllButtonInteractable(interactable);
+    /// <summary>The advertisement button alone: the tutorial leaves the ticket open.</summary>
+    public void SetAdRefreshButton(bool interactable) => adsAndTicket?.adsTicketButton?.SetInteractable(interactable);
 
     public void SetNoThankButton(bool active)
     {
