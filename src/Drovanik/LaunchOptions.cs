@@ -75,9 +75,11 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var given = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            if (a.StartsWith("--", StringComparison.Ordinal) && !given.Contains(a)) given.Add(a);
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -126,12 +128,38 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }
         }
-        if (o.ScreenshotPath != null && o.Headless)
-            throw new ArgumentException("--screenshot needs the window; it cannot be used with --headless");
-        if (o.ReportPath != null && !o.Bot) throw new ArgumentException("--report needs --bot");
-        if (o.Chapters != null && !o.Bot) throw new ArgumentException("--chapters needs --bot");
-        if (o.Minute != null && o.Chapter == null) throw new ArgumentException("--minute needs --chapter");
+        if (!o.Help) CheckCombinations(o, given);
         return o;
+    }
+
+    /// <summary>Options that only the game's own flow reads: the chapter loop, the bot, the remote configuration.</summary>
+    static readonly string[] FlowOptions = ["--chapter", "--minute", "--bot", "--chapters", "--report", "--remote-config", "--backend"];
+
+    /// <summary>
+    /// The flow options a developer scene does read. The play scene plays a chapter (the one asked for, at its
+    /// minute); every scene with the game's shared services talks to the backend; the crowd reads none. None
+    /// of them reads the remote configuration or can be played by the bot.
+    /// </summary>
+    static string[] FlowOptionsOf(string scene) => scene switch
+    {
+        Drovanik.Game.Scenes.Developer.Play.PlaySceneBuilder.SceneName => ["--chapter", "--minute", "--backend"],
+        "crowd" => [],
+        _ => ["--backend"],
+    };
+
+    static void CheckCombinations(LaunchOptions o, List<string> given)
+    {
+        // a check of files and the crash test's save loop do one thing and exit: anything beside them is ignored
+        foreach (var (alone, what) in new[] { ("--check-config", "checks the configuration files and exits"), ("--save-loop", "only saves in a loop") })
+            if (given.Contains(alone) && given.FirstOrDefault(g => g != alone) is { } other)
+                throw new OptionConflictException($"{alone} {what}; {other} cannot be used with it");
+        if (o.Scene != null && given.FirstOrDefault(g => FlowOptions.Contains(g) && !FlowOptionsOf(o.Scene).Contains(g)) is { } unused)
+            throw new OptionConflictException($"{unused} cannot be used with --scene {o.Scene}: that scene does not read it");
+        if (o.ScreenshotPath != null && o.Headless)
+            throw new OptionConflictException("--screenshot needs the window; it cannot be used with --headless");
+        if (o.ReportPath != null && !o.Bot) throw new OptionConflictException("--report needs --bot");
+        if (o.Chapters != null && !o.Bot) throw new OptionConflictException("--chapters needs --bot");
+        if (o.Minute != null && o.Chapter == null) throw new OptionConflictException("--minute needs --chapter");
     }
 
     /// <summary>What of the command line the game itself reads.</summary>

@@ -11,6 +11,11 @@ try
 {
     options = LaunchOptions.Parse(args);
 }
+catch (OptionConflictException ex)
+{
+    Console.Error.WriteLine($"Drovanik: {ex.Message} (see --help)");
+    return 1;
+}
 catch (ArgumentException ex)
 {
     Console.Error.WriteLine(ex.Message);

@@ -35,13 +35,15 @@ public static class WindowHost
         // No multisampling: the world is textured sprites whose edges are already smooth in their pictures, and on a
         // software rasteriser four samples a pixel cost more than half of every frame.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        // the size the player chose in the settings, from the first frame on
+        var (width, height) = Settings.UserSettings.WindowSize ?? (options.Width, options.Height);
+        RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             Log.Error("The window could not be opened");
             return 1;
         }
-        RL.SetWindowMinSize(640, 360);
+        RL.SetWindowMinSize(Settings.WindowSizes.Min.Width, Settings.WindowSizes.Min.Height);
         RL.SetExitKey(KeyboardKey.Null);
         using var graphics = new RaylibGraphics(FontLocator.Find());
         using var audio = new RaylibAudio();
@@ -50,7 +52,9 @@ public static class WindowHost
         rt.Haptics = new RaylibHaptics();
         rt.Window = new RaylibWindow();
         rt.Graphics = graphics;
-        Log.Info($"Window {options.Width}x{options.Height} \"{options.Title}\" open");
+        Settings.UserSettings.ApplyWindowSize();
+        Settings.UserSettings.Apply();
+        Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} \"{options.Title}\" open");
         boot();
 
         var stepper = new Hosting.FixedStepper(rt.Clock.FixedStep);

@@ -5,10 +5,16 @@ public interface IWindow
 {
     bool IsFullscreen { get; }
     void ToggleFullscreen();
-}
 
-public sealed class NullWindow : IWindow
-{
-    public bool IsFullscreen { get; private set; }
-    public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
+    /// <summary>The window's size in pixels when it is not fullscreen (the size it goes back to from fullscreen).</summary>
+    (int Width, int Height) WindowedSize { get; }
+
+    /// <summary>The size of the monitor the window is on, in pixels.</summary>
+    (int Width, int Height) MonitorSize { get; }
+
+    /// <summary>
+    /// Gives the window a new size, kept inside the monitor and centred on it. In fullscreen the size is kept
+    /// for when the window leaves fullscreen. The window can still be resized by dragging its edges.
+    /// </summary>
+    void Resize(int width, int height);
 }

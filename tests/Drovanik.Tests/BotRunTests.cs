@@ -20,8 +20,8 @@ public sealed class BotRunTests : IDisposable
         Assert.True(o.Bot);
         Assert.Equal("out.json", o.ReportPath);
         Assert.False(LaunchOptions.Parse([]).Bot);
-        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(["--report", "out.json"]));
-        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(["--bot", "--report"]));
+        Assert.ThrowsAny<ArgumentException>(() => LaunchOptions.Parse(["--report", "out.json"]));
+        Assert.ThrowsAny<ArgumentException>(() => LaunchOptions.Parse(["--bot", "--report"]));
     }
 
     static GameData ReadSaved(string dataDir) =>

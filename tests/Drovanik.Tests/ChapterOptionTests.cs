@@ -33,5 +33,5 @@ public sealed class ChapterOptionTests
     [InlineData("--chapters", "2")]
     [InlineData("--bot", "--chapters", "0")]
     public void Chapters_and_minutes_outside_the_game_are_refused(params string[] args) =>
-        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+        Assert.ThrowsAny<ArgumentException>(() => LaunchOptions.Parse(args));
 }

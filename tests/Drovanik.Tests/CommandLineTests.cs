@@ -23,7 +23,7 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--screenshot", "x.png")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
-        var ex = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+        var ex = Assert.ThrowsAny<ArgumentException>(() => LaunchOptions.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(ex.Message));
     }
 

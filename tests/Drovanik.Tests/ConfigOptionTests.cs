@@ -5,9 +5,8 @@ public sealed class ConfigOptionTests
     [Fact]
     public void The_configuration_options_take_a_folder()
     {
-        var o = LaunchOptions.Parse(["--check-config", "cfg", "--remote-config", "remote"]);
-        Assert.Equal("cfg", o.CheckConfigDir);
-        Assert.Equal("remote", o.RemoteConfigDir);
+        Assert.Equal("cfg", LaunchOptions.Parse(["--check-config", "cfg"]).CheckConfigDir);
+        Assert.Equal("remote", LaunchOptions.Parse(["--remote-config", "remote"]).RemoteConfigDir);
         Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(["--check-config"]));
         Assert.Contains("--check-config DIR", LaunchOptions.Usage);
         Assert.DoesNotContain("--save-loop", LaunchOptions.Usage);

@@ -57,6 +57,19 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes this a one-shot puff: it plays only when told to, and then throws <paramref name="count"/>
+    /// particles at once instead of a stream.
+    /// </summary>
+    public void MakeBurst(int count)
+    {
+        PlayOnAwake = false;
+        Loop = false;
+        Duration = 0.1f;
+        EmissionRate = 0f;
+        Bursts.Add(new ParticleBurst(0f, count));
+    }
+
     public bool IsPlaying { get; private set; }
     public bool IsAlive => IsPlaying || count > 0;
     public int ParticleCount => count;

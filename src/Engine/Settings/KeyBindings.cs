@@ -13,7 +13,30 @@ public static class KeyBindings
     public static readonly string[] Actions = ["MoveUp", "MoveDown", "MoveLeft", "MoveRight", "Confirm", "Back", "Pause"];
     static readonly Key[] Canonical = [Key.W, Key.S, Key.A, Key.D, Key.Enter, Key.Escape, Key.Escape];
 
+    // the arrows move beside WASD whatever is bound, so they count as the move actions' keys too
+    static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right, 0, 0, 0];
+
+    /// <summary>Every key a binding can take, in a fixed order (read while waiting for a new key).</summary>
+    public static readonly Key[] Bindable = Enum.GetValues<Key>().Where(k => !IsReserved(k)).ToArray();
+
     static string PrefKey(int action) => "Bind." + Actions[action];
+
+    /// <summary>Keys no action can take: Esc cancels a binding, Tab moves between buttons, F11 is fullscreen.</summary>
+    public static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.Tab or Key.F11;
+
+    /// <summary>
+    /// The other action that already answers to the key (by its binding, its default key or an arrow), or -1
+    /// when the key is free for this action. Back and pause share their key and never take it from each other.
+    /// </summary>
+    public static int TakenBy(int action, Key key)
+    {
+        for (var j = 0; j < Actions.Length; j++)
+        {
+            if (Canonical[j] == Canonical[action]) continue;
+            if (Get(j) == key || Canonical[j] == key || Arrows[j] == key) return j;
+        }
+        return -1;
+    }
 
     public static Key DefaultKey(int action) => Canonical[action];
 
@@ -27,7 +50,7 @@ public static class KeyBindings
     /// <summary>Binds a key to an action, saves it and applies it at once.</summary>
     public static void Set(int action, Key key)
     {
-        if (key == 0) throw new ArgumentOutOfRangeException(nameof(key), "No key to bind");
+        if (IsReserved(key)) throw new ArgumentOutOfRangeException(nameof(key), $"{key} cannot be bound");
         PlayerPrefs.SetString(PrefKey(action), key.ToString());
         PlayerPrefs.Save();
         Load();

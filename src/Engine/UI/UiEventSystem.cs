@@ -38,6 +38,9 @@ public static class UiEventSystem
     /// <summary>The focus was moved by keys: show it.</summary>
     public static bool FocusVisible { get; private set; }
 
+    /// <summary>A screen reads the next key for itself (a new key binding): keys move and press nothing meanwhile.</summary>
+    public static bool KeysCaptured { get; set; }
+
     internal static void Add(Canvas c)
     {
         Reset();
@@ -53,6 +56,7 @@ public static class UiEventSystem
         Canvases.Clear();
         hovered = pressed = dragging = null;
         Focused = null;
+        KeysCaptured = false;
         frame = -1;
     }
 
@@ -169,7 +173,7 @@ public static class UiEventSystem
                 if (s != null && s.IsActiveAndEnabled && s.OnScroll(input.MouseWheel)) break;
             }
 
-        Keys(input);
+        if (!KeysCaptured) Keys(input);
     }
 
     static T? Alive<T>(T? e) where T : UiElement => e != null && !e.IsDestroyed && e.IsActiveAndEnabled ? e : null;

@@ -12,7 +12,7 @@ public sealed class DesktopShortcuts : Behaviour
     {
         var alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
         if (Input.GetKeyDown(Key.F11) || (alt && Input.GetKeyDown(Key.Enter)))
-            EngineRuntime.Current.Window.ToggleFullscreen();
+            Drovanik.Engine.Settings.UserSettings.Fullscreen = !EngineRuntime.Current.Window.IsFullscreen; // kept for the next start
     }
 
     protected override void LateUpdate()

@@ -70,4 +70,29 @@ public sealed class SettingsTests : IDisposable
         PlayerPrefs.SetString("Bind.MoveUp", "NoSuchKey");
         Assert.Equal(Key.W, KeyBindings.Get(0));
     }
+
+    [Theory]
+    [InlineData(1280, 720, "960x540 1280x720")]
+    [InlineData(1366, 768, "960x540 1280x720 1366x768")]
+    [InlineData(1920, 1200, "960x540 1280x720 1600x900 1920x1080 1920x1200")]
+    [InlineData(3840, 2160, "960x540 1280x720 1600x900 1920x1080 2560x1440 3840x2160")]
+    [InlineData(0, 0, "960x540 1280x720 1600x900 1920x1080 2560x1440 3840x2160")] // monitor not known
+    public void The_offered_window_sizes_fit_the_monitor_and_include_its_own(int w, int h, string expected)
+    {
+        var choices = WindowSizes.Choices((w, h));
+        Assert.Equal(expected, string.Join(' ', choices.Select(c => $"{c.Width}x{c.Height}")));
+    }
+
+    [Theory]
+    [InlineData(5000, 5000, 1920, 1080)]
+    [InlineData(100, 100, 640, 360)]
+    [InlineData(1600, 900, 1600, 900)]
+    public void A_wished_size_is_kept_between_the_smallest_window_and_the_monitor(int w, int h, int fw, int fh)
+    {
+        Assert.Equal((fw, fh), WindowSizes.Fit(w, h, (1920, 1080)));
+        PlayerPrefs.SetInt(UserSettings.WINDOW_WIDTH, w);
+        PlayerPrefs.SetInt(UserSettings.WINDOW_HEIGHT, h);
+        UserSettings.ApplyWindowSize();
+        Assert.Equal((fw, fh), fx.Runtime.Window.WindowedSize);
+    }
 }

@@ -7,9 +7,9 @@ using Drovanik.Game.Core;
 using InputKeys = Drovanik.Engine.InputSystem.Input;
 
 /// <summary>
-/// The settings popup: the sound, music and vibration switches, the three volumes, fullscreen, screen shake,
-/// damage numbers and the key bindings, each stored and applied the moment it changes; the version and
-/// the restore-purchases button.
+/// The settings popup: the sound, music and vibration switches, the three volumes, fullscreen, the window's
+/// size, screen shake, damage numbers and the key bindings, each stored and applied the moment it changes;
+/// the version and the restore-purchases button.
 /// </summary>
 public sealed class SettingMenu : PopupMenu, IMessageHandle
 {
@@ -20,6 +20,8 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
     public Slider? master, music, effects;
     public Text? masterText, musicText, effectsText;
     public Toggle? fullscreen, shake, damageNumbers;
+    public ChoiceButton? windowSize;
+    public Text? windowSizeText;
     public Button?[] bindButtons = new Button?[KeyBindings.Actions.Length];
     public Text?[] bindTexts = new Text?[KeyBindings.Actions.Length];
     public Button? resetBindings;
@@ -28,9 +30,21 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
     public Text? versionText;
     public Text? bindHint;
     public string version = "0.1.0";
+    public Color keyColor = new(70, 80, 120);
+    public Color waitingColor = new(230, 150, 40);
+
+    /// <summary>Names of the actions in the hint, by action.</summary>
+    public string[] actionNames = ["Up", "Down", "Left", "Right", "Confirm", "Back", "Pause"];
 
     int waitingFor = -1;
+    long listenFrame;
+    string? refusal;
+    (int Width, int Height) shownSize;
+    int settleFrames;
     bool loading;
+
+    /// <summary>The action waiting for its new key, or -1.</summary>
+    public int WaitingFor => waitingFor;
 
     protected override void Awake()
     {
@@ -42,7 +56,8 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
         Hook(master, v => UserSettings.MasterVolume = v);
         Hook(music, v => UserSettings.MusicVolume = v);
         Hook(effects, v => UserSettings.EffectsVolume = v);
-        if (fullscreen != null) fullscreen.OnValueChanged += on => { if (!loading) UserSettings.Fullscreen = on; };
+        if (fullscreen != null) fullscreen.OnValueChanged += on => { if (!loading) { UserSettings.Fullscreen = on; ShowWindowSize(); } };
+        if (windowSize != null) windowSize.OnStep += StepWindowSize;
         if (shake != null) shake.OnValueChanged += on => { if (!loading) UserSettings.ScreenShake = on; };
         if (damageNumbers != null) damageNumbers.OnValueChanged += on => { if (!loading) UserSettings.DamageNumbers = on; };
         for (var i = 0; i < bindButtons.Length; i++)
@@ -50,7 +65,7 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
             var index = i;
             if (bindButtons[i] != null) bindButtons[i]!.OnClick += () => Listen(index);
         }
-        if (resetBindings != null) resetBindings.OnClick += () => { KeyBindings.Reset(); LoadSettingData(); };
+        if (resetBindings != null) resetBindings.OnClick += () => { StopListening(); KeyBindings.Reset(); LoadSettingData(); };
         if (closeButton != null) closeButton.OnClick += Back;
     }
 
@@ -62,6 +77,7 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
     protected override void OnEnable()
     {
         waitingFor = -1;
+        refusal = null;
         MessageManager.Instance.AddSubcriber(VellMessageType.OnRestorePurcharse, this);
         LoadSettingData();
         if (versionText != null) versionText.Value = "VER " + version;
@@ -83,6 +99,7 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
         loading = false;
         ShowVolumes();
         ShowBindings();
+        ShowWindowSize();
     }
 
     void ShowVolumes()
@@ -95,8 +112,48 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
     void ShowBindings()
     {
         for (var i = 0; i < bindTexts.Length; i++)
-            if (bindTexts[i] != null) bindTexts[i]!.Value = i == waitingFor ? "press a key..." : KeyBindings.Get(i).ToString().ToUpperInvariant();
-        if (bindHint != null) bindHint.Value = waitingFor >= 0 ? "Press the new key (Esc keeps the old one)" : "Click a key to change it";
+        {
+            if (bindTexts[i] != null) bindTexts[i]!.Value = i == waitingFor ? "press a key..." : KeyName(KeyBindings.Get(i));
+            // the button that waits is lit, so the eye finds it at once
+            if (bindButtons[i] != null) bindButtons[i]!.Color = i == waitingFor ? waitingColor : keyColor;
+        }
+        if (bindHint != null)
+            bindHint.Value = refusal ?? (waitingFor >= 0 ? "Press the new key for " + actionNames[waitingFor] + " (Esc / B keeps the old one)" : "Choose a key to change it");
+    }
+
+    static string KeyName(Key key) => key switch
+    {
+        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.Escape => "ESC",
+        _ => key.ToString().ToUpperInvariant(),
+    };
+
+    /// <summary>The window's size as it is now (dragging changes it too).</summary>
+    void ShowWindowSize()
+    {
+        var window = EngineRuntime.Current.Window;
+        shownSize = window.WindowedSize;
+        if (windowSizeText != null) windowSizeText.Value = WindowSizes.Text(shownSize);
+    }
+
+    /// <summary>The next (or previous) offered size from the window's size now; a dragged size steps to its neighbour.</summary>
+    void StepWindowSize(int direction)
+    {
+        var window = EngineRuntime.Current.Window;
+        var choices = WindowSizes.Choices(window.MonitorSize);
+        if (choices.Count == 0) return;
+        var now = window.WindowedSize;
+        var area = now.Width * now.Height;
+        var at = choices.IndexOf(now);
+        int next;
+        if (at >= 0) next = ((at + direction) % choices.Count + choices.Count) % choices.Count;
+        else if (direction > 0) next = Math.Max(0, choices.FindIndex(c => c.Width * c.Height > area));
+        else next = choices.FindLastIndex(c => c.Width * c.Height < area) is var i && i >= 0 ? i : choices.Count - 1;
+        UserSettings.WindowSize = choices[next];
+        // the real window may take a frame or two to report its new size: the chosen one is shown meanwhile
+        shownSize = choices[next];
+        settleFrames = 10;
+        if (windowSizeText != null) windowSizeText.Value = WindowSizes.Text(shownSize);
     }
 
     /// <summary>Flips switch i ("SETTING" + i); the music switch takes effect at once.</summary>
@@ -115,9 +172,26 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
         loading = false;
     }
 
+    /// <summary>
+    /// Waits for the new key of an action. The key that chose the button (Enter, A) is not the new key: only a
+    /// press from the next frame on counts, while the buttons ignore the keys and bound keys act as themselves.
+    /// </summary>
     void Listen(int action)
     {
         waitingFor = action;
+        refusal = null;
+        listenFrame = EngineRuntime.Current.Clock.FrameCount;
+        UiEventSystem.KeysCaptured = true;
+        EngineRuntime.Current.Input.ClearAliases();
+        ShowBindings();
+    }
+
+    void StopListening()
+    {
+        if (waitingFor < 0) return;
+        waitingFor = -1;
+        UiEventSystem.KeysCaptured = false;
+        KeyBindings.Load();
         ShowBindings();
     }
 
@@ -131,6 +205,8 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
 
     protected override void OnDisable()
     {
+        StopListening();
+        refusal = null;
         if (MessageManager.HasInstance) MessageManager.Instance.RemoveSubcriber(VellMessageType.OnRestorePurcharse, this);
         base.OnDisable();
     }
@@ -139,19 +215,48 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
 
     protected override void Update()
     {
+        // a window dragged to another size shows it; a chosen size may take the window a few frames to report
+        var size = EngineRuntime.Current.Window.WindowedSize;
+        if (size == shownSize) settleFrames = 0;
+        else if (settleFrames > 0) settleFrames--;
+        else ShowWindowSize();
+        if (fullscreen != null && fullscreen.IsOn != EngineRuntime.Current.Window.IsFullscreen)
+        {
+            // F11 changed it while the popup was open
+            loading = true;
+            fullscreen.IsOn = EngineRuntime.Current.Window.IsFullscreen;
+            loading = false;
+        }
         if (waitingFor >= 0)
         {
             if (InputKeys.ConsumeBack())
             {
-                waitingFor = -1;
-                ShowBindings();
+                refusal = null;
+                StopListening();
                 return;
             }
-            foreach (var key in Enum.GetValues<Key>())
+            if (EngineRuntime.Current.Clock.FrameCount <= listenFrame) return;
+            // a press anywhere else gives up waiting; a press on another key button waits for that one instead
+            if (InputKeys.GetMouseButtonDown(MouseButton.Left))
             {
-                if (key == 0 || key == Key.Escape || !InputKeys.GetKeyDown(key)) continue;
-                KeyBindings.Set(waitingFor, key);
-                waitingFor = -1;
+                refusal = null;
+                StopListening();
+                return;
+            }
+            foreach (var key in KeyBindings.Bindable)
+            {
+                if (!InputKeys.GetKeyDown(key)) continue;
+                var taken = KeyBindings.TakenBy(waitingFor, key);
+                if (taken >= 0)
+                {
+                    refusal = KeyName(key) + " is already " + actionNames[taken] + ": press another key";
+                    ShowBindings();
+                    return;
+                }
+                var action = waitingFor;
+                refusal = null;
+                StopListening();
+                KeyBindings.Set(action, key);
                 ShowBindings();
                 return;
             }
@@ -159,4 +264,5 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
         }
         if (InputKeys.ConsumeBack()) Back();
     }
+
 }

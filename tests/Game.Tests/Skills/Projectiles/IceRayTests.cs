@@ -1,4 +1,5 @@
 using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Skills.Projectiles;
 
 namespace Drovanik.Game.Tests.Skills.Projectiles;
@@ -15,6 +16,17 @@ public class IceRayTests
                 if (r.GameObject.ActiveSelf && r.Age < 1e-5f) fired.Add((Time.TimeSinceStart, (r.Transform.Yaw + 360f) % 360f));
         }
         return fired;
+    }
+
+    // A zombie walking at 1.5 six metres ahead and a level-1 shooter that has just fired at it.
+    static (ZombieBehav Zombie, IceRayShooterBehav Skill) RayFiredAtWalker(ProjectileArena arena)
+    {
+        var z = arena.Zombie(new Vector3(0, 0, 6));
+        z.agent!.Speed = z.speed = 1.5f;
+        var skill = arena.Equip<IceRayShooterBehav>(SkillType.IceRay, 1);
+        arena.Step();
+        skill.Fire();
+        return (z, skill);
     }
 
     [Fact]
@@ -50,12 +62,12 @@ public class IceRayTests
         z.agent!.Speed = z.speed = 1.5f;
         var skill = arena.Equip<IceRayShooterBehav>(SkillType.IceRay, 1);
         arena.Seconds(5.05f);
-        Assert.Equal(0f, z.agent.Speed);
+        Assert.Equal(0f, z.agent!.Speed);
         Assert.Equal(0f, arena.Taken(z));
         arena.Seconds(1.8f);
-        Assert.Equal(0f, z.agent.Speed);
+        Assert.Equal(0f, z.agent!.Speed);
         arena.Seconds(0.3f);
-        Assert.Equal(1.5f, z.agent.Speed);
+        Assert.Equal(1.5f, z.agent!.Speed);
     }
 
     [Fact]
@@ -78,58 +90,46 @@ public class IceRayTests
     public void A_zombie_touched_again_within_two_seconds_stays_frozen_until_two_seconds_after_the_second_touch()
     {
         using var arena = new ProjectileArena();
-        var z = arena.Zombie(new Vector3(0, 0, 6));
-        z.agent!.Speed = z.speed = 1.5f;
-        var skill = arena.Equip<IceRayShooterBehav>(SkillType.IceRay, 1);
-        arena.Step();
-        skill.Fire();
+        var (z, skill) = RayFiredAtWalker(arena);
         arena.Seconds(1.2f);
-        Assert.Equal(0f, z.agent.Speed);
+        Assert.Equal(0f, z.agent!.Speed);
         // twelve rays on, the shooter points the same way again
         for (var i = 0; i < 11; i++) skill.lastIndex = (skill.lastIndex + 1) % IceRayShooterBehav.NUMBER_OF_ANGLE;
         skill.Fire();
         arena.Seconds(1.9f);
-        Assert.Equal(0f, z.agent.Speed);
+        Assert.Equal(0f, z.agent!.Speed);
         arena.Seconds(0.2f);
-        Assert.Equal(1.5f, z.agent.Speed);
+        Assert.Equal(1.5f, z.agent!.Speed);
     }
 
     [Fact]
     public void A_snowflake_freeze_during_a_ray_freeze_is_neither_shortened_nor_ended_by_it()
     {
         using var arena = new ProjectileArena();
-        var z = arena.Zombie(new Vector3(0, 0, 6));
-        z.agent!.Speed = z.speed = 1.5f;
-        var skill = arena.Equip<IceRayShooterBehav>(SkillType.IceRay, 1);
-        arena.Step();
-        skill.Fire();
+        var (z, skill) = RayFiredAtWalker(arena);
         arena.Seconds(0.5f);
         z.ActiveHourGlass(new WaitForSeconds(4f));
         arena.Seconds(2.5f);
-        Assert.Equal(0f, z.agent.Speed);
+        Assert.Equal(0f, z.agent!.Speed);
         Assert.True(z.IsHourGlassActive);
         arena.Seconds(1.0f);
-        Assert.Equal(0f, z.agent.Speed);
+        Assert.Equal(0f, z.agent!.Speed);
         arena.Seconds(0.6f);
-        Assert.Equal(1.5f, z.agent.Speed);
+        Assert.Equal(1.5f, z.agent!.Speed);
     }
 
     [Fact]
     public void A_freeze_cut_short_by_death_does_not_wake_the_zombie_later_when_the_horde_has_stopped()
     {
         using var arena = new ProjectileArena();
-        var z = arena.Zombie(new Vector3(0, 0, 6));
-        z.agent!.Speed = z.speed = 1.5f;
-        var skill = arena.Equip<IceRayShooterBehav>(SkillType.IceRay, 1);
-        arena.Step();
-        skill.Fire();
+        var (z, skill) = RayFiredAtWalker(arena);
         arena.Seconds(0.5f);
-        Assert.Equal(0f, z.agent.Speed);
+        Assert.Equal(0f, z.agent!.Speed);
         z.GameObject.SetActive(false);
         z.Transform.Position = new Vector3(0, 0, -8);
         z.GameObject.SetActive(true);
         arena.Enemies.Send(Drovanik.Game.Core.VellMessageType.OnChapterFinish);
         arena.Seconds(2.5f);
-        Assert.Equal(0f, z.agent.Speed);
+        Assert.Equal(0f, z.agent!.Speed);
     }
 }

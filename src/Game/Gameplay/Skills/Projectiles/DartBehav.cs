@@ -6,7 +6,7 @@ using Drovanik.Game.Gameplay.Enemies;
 /// Throws a row of darts straight ahead of the hero every cooldown, no target needed. The row is centred on
 /// the hero, 0.15 apart, each dart a little ahead or behind; evolved, the volleys come every 0.4 s.
 /// </summary>
-public sealed class DartBehav : Skill
+public sealed class DartBehav : VelocityShooter
 {
     public const int NUMBER_OF_OFFSETS = 5;
 
@@ -23,7 +23,6 @@ public sealed class DartBehav : Skill
     /// <summary>The volley wait of the evolved skill.</summary>
     public readonly WaitForSeconds evolutionDelay = new(0.4f);
 
-    Action? onIncreaseSpeed;
 
     /// <summary>The wait between volleys: the cooldown, or the short evolved wait whatever the cooldown does later.</summary>
     public WaitForSeconds VolleyDelay => evolution ? evolutionDelay : coolDownDelay;
@@ -46,20 +45,7 @@ public sealed class DartBehav : Skill
         StartSkillCoroutine();
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        onIncreaseSpeed ??= OnIncreaseSpeed;
-        VelocityBehav.OnVelocityTriggered += onIncreaseSpeed;
-    }
-
-    protected override void OnDisable()
-    {
-        if (onIncreaseSpeed != null) Callbacks.Remove(ref VelocityBehav.OnVelocityTriggered, onIncreaseSpeed);
-        base.OnDisable();
-    }
-
-    public void OnIncreaseSpeed() => DartFXBehav.speed = baseSpeed * (1f + VelocityBehav.subPower / 100f);
+    public override void OnIncreaseSpeed() => DartFXBehav.speed = WithVelocity(baseSpeed);
 
     public override void UpdateNumber()
     {

@@ -6,7 +6,7 @@ using Drovanik.Game.Gameplay.Enemies;
 /// Shoots a fan of fireballs at the nearest enemy every cooldown: an odd volley has a centre ball and pairs
 /// 10 degrees apart, an even volley only the pairs. Evolved, the balls burn through everything.
 /// </summary>
-public sealed class FireBallBehav : Skill
+public sealed class FireBallBehav : VelocityShooter
 {
     public const int NUMBER_OF_BALLS = 5;
     public const int GROW_BALLS = 3;
@@ -24,7 +24,6 @@ public sealed class FireBallBehav : Skill
     public bool evenNumber;
     public float baseSpeed = FireBallProjectile.BaseSpeed;
 
-    Action? onIncreaseSpeed;
 
     public override void Reset()
     {
@@ -52,21 +51,8 @@ public sealed class FireBallBehav : Skill
         }
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        onIncreaseSpeed ??= OnIncreaseSpeed;
-        VelocityBehav.OnVelocityTriggered += onIncreaseSpeed;
-    }
-
-    protected override void OnDisable()
-    {
-        if (onIncreaseSpeed != null) Callbacks.Remove(ref VelocityBehav.OnVelocityTriggered, onIncreaseSpeed);
-        base.OnDisable();
-    }
-
     /// <summary>Only a Velocity level-up changes the fireballs' speed.</summary>
-    public void OnIncreaseSpeed() => FireBallProjectile.speed = baseSpeed * (1f + VelocityBehav.subPower / 100f);
+    public override void OnIncreaseSpeed() => FireBallProjectile.speed = WithVelocity(baseSpeed);
 
     public override void UpdateNumber()
     {

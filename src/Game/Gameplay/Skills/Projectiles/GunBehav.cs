@@ -6,7 +6,7 @@ using Drovanik.Game.Gameplay.Enemies;
 /// Fires a burst of bullets at the nearest enemy every cooldown, re-aiming when the target falls. Evolved,
 /// it stops aiming and sprays one bullet every 0.1 s, turning 10 degrees each time, round and round.
 /// </summary>
-public sealed class GunBehav : Skill
+public sealed class GunBehav : VelocityShooter
 {
     public const int INITIAL_BULLETS = 5;
     public const int GROW_BULLETS = 2;
@@ -26,7 +26,6 @@ public sealed class GunBehav : Skill
     public BulletFXBehav? pickedBullet;
     public readonly WaitForSeconds evolutionDelay = new(0.1f);
 
-    Action? onIncreaseSpeed;
 
     public override void Reset()
     {
@@ -44,20 +43,7 @@ public sealed class GunBehav : Skill
         StartSkillCoroutine();
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        onIncreaseSpeed ??= OnIncreaseSpeed;
-        VelocityBehav.OnVelocityTriggered += onIncreaseSpeed;
-    }
-
-    protected override void OnDisable()
-    {
-        if (onIncreaseSpeed != null) Callbacks.Remove(ref VelocityBehav.OnVelocityTriggered, onIncreaseSpeed);
-        base.OnDisable();
-    }
-
-    public void OnIncreaseSpeed() => BulletFXBehav.speed = baseSpeed * (1f + VelocityBehav.subPower / 100f);
+    public override void OnIncreaseSpeed() => BulletFXBehav.speed = WithVelocity(baseSpeed);
 
     public override void OnEvolutionTriggered() => BuildSprayDirections();
 

@@ -7,7 +7,7 @@ using Drovanik.Game.Gameplay.Enemies;
 /// Every cooldown rolls <c>number</c> waves out from the hero, 0.2 s apart, each in the next of eighteen
 /// shuffled directions; the waves carry the enemies they catch and wear them down.
 /// </summary>
-public sealed class TsunamiBehav : Skill
+public sealed class TsunamiBehav : VelocityShooter
 {
     public const int NUMBER_OF_DIRECTIONS = 18;
     public const int SHUFFLE_SWAPS = 35;
@@ -28,7 +28,6 @@ public sealed class TsunamiBehav : Skill
     public float baseSpeed = 2.2f;
     public int rotateAnglesCount;
 
-    Action? onIncreaseSpeed;
 
     public override void Reset()
     {
@@ -50,20 +49,7 @@ public sealed class TsunamiBehav : Skill
         StartSkillCoroutine();
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        onIncreaseSpeed ??= OnIncreaseSpeed;
-        VelocityBehav.OnVelocityTriggered += onIncreaseSpeed;
-    }
-
-    protected override void OnDisable()
-    {
-        if (onIncreaseSpeed != null) Callbacks.Remove(ref VelocityBehav.OnVelocityTriggered, onIncreaseSpeed);
-        base.OnDisable();
-    }
-
-    public void OnIncreaseSpeed() => TsunamiFXBehav.speed = baseSpeed * (1f + VelocityBehav.subPower / 100f);
+    public override void OnIncreaseSpeed() => TsunamiFXBehav.speed = WithVelocity(baseSpeed);
 
     public override void OnLevelUpFinish() => TsunamiFXBehav.power = power / 5f;
 

@@ -141,11 +141,7 @@ public static class HeroLooks
         var go = Child(parent, name);
         go.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         var p = go.AddComponent<ParticleSystem>();
-        p.PlayOnAwake = false;
-        p.Loop = false;
-        p.Duration = 0.1f;
-        p.EmissionRate = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, count));
+        p.MakeBurst(count);
         p.MaxParticles = count * 2;
         p.StartColor = start;
         p.EndColor = end;

@@ -29,24 +29,24 @@ public static class SettingMenuBuilder
         menu.restoreButton = restore;
 
         var right = Column(face, "Display", 600, 90, 540, "DISPLAY AND KEYS");
-        menu.fullscreen = Switch(right, "Fullscreen (F11)", 20, 60);
-        menu.shake = Switch(right, "Screen shake", 20, 116);
-        menu.damageNumbers = Switch(right, "Damage numbers", 20, 172);
-        string[] actions = ["Up", "Down", "Left", "Right", "Confirm", "Back", "Pause"];
-        for (var i = 0; i < actions.Length; i++)
+        menu.fullscreen = Switch(right, "Fullscreen (F11)", 20, 52);
+        (menu.windowSize, menu.windowSizeText) = SizeChooser(right, 20, 100);
+        menu.shake = Switch(right, "Screen shake", 20, 148);
+        menu.damageNumbers = Switch(right, "Damage numbers", 20, 196);
+        for (var i = 0; i < menu.actionNames.Length; i++)
         {
             var col = i % 2;
             var row = i / 2;
             var x = 20 + col * 260;
-            var y = 236 + row * 50;
-            UiBuild.Label(right, "Action" + i, actions[i], x, y, 100, 42, 20, TextAnchor.MiddleLeft, MenuLook.Ink);
-            var b = MenuLook.Button(right, "Bind" + KeyBindings.Actions[i], "", x + 100, y + 2, 140, 40, new Color(70, 80, 120), 18);
+            var y = 252 + row * 46;
+            UiBuild.Label(right, "Action" + i, menu.actionNames[i], x, y, 100, 40, 20, TextAnchor.MiddleLeft, MenuLook.Ink);
+            var b = MenuLook.Button(right, "Bind" + KeyBindings.Actions[i], "", x + 100, y + 2, 140, 38, new Color(70, 80, 120), 18);
             menu.bindButtons[i] = b;
             menu.bindTexts[i] = b.GetComponentInChildren<Text>(includeInactive: true);
         }
-        menu.resetBindings = MenuLook.Button(right, "ResetKeys", "RESET KEYS", 280, 386, 240, 44, MenuLook.Red, 20);
-        menu.bindHint = UiBuild.Label(right, "BindHint", "", 20, 436, 500, 30, 18, TextAnchor.MiddleLeft, MenuLook.Muted);
-        MetaLook.Caption(face, "Tab / arrows: move   Enter / A: change   left and right: volume   Esc / B: close", 0, 596, 1180, 17);
+        menu.resetBindings = MenuLook.Button(right, "ResetKeys", "RESET KEYS", 280, 392, 240, 40, MenuLook.Red, 20);
+        menu.bindHint = UiBuild.Label(right, "BindHint", "", 20, 444, 500, 30, 18, TextAnchor.MiddleLeft, MenuLook.Muted);
+        MetaLook.Caption(face, "Tab / arrows / d-pad: move   Enter / A: change   left and right: volume and size   Esc / B: close", 0, 596, 1180, 17);
         return menu;
     }
 
@@ -65,6 +65,17 @@ public static class SettingMenuBuilder
         UiBuild.Label(parent, label + "Label", label, x, y, 320, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
         var t = UiBuild.At(parent, label, x + 400, y + 6, 96, 36).AddComponent<Toggle>();
         return t;
+    }
+
+    /// <summary>"Window size" and a button that steps through the sizes, showing the window's size now.</summary>
+    static (ChoiceButton, Text) SizeChooser(Transform parent, float x, float y)
+    {
+        UiBuild.Label(parent, "WindowSizeLabel", "Window size", x, y, 200, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
+        var b = UiBuild.At(parent, "WindowSize", x + 270, y + 4, 230, 40).AddComponent<ChoiceButton>();
+        b.Color = new Color(70, 80, 120);
+        b.CornerRadius = 12;
+        var text = UiBuild.Label(b.Transform, "Text", "", 0, 0, 230, 38, 20, TextAnchor.MiddleCenter, Color.White);
+        return (b, text);
     }
 
     static (Slider, Text) Volume(Transform parent, string label, float x, float y)

@@ -43,11 +43,7 @@ public sealed class HitEffects : Behaviour
     public static Template HitTemplate() => new("HitParticles", go =>
     {
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.PlayOnAwake = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 12));
+        ps.MakeBurst(12);
         ps.StartSpeed = 4f;
         ps.StartLifetime = 0.35f;
         ps.StartSize = 0.35f;
@@ -62,11 +58,7 @@ public sealed class HitEffects : Behaviour
     public static Template WaveTemplate() => new("WaveParticles", go =>
     {
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Loop = false;
-        ps.PlayOnAwake = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 90));
+        ps.MakeBurst(90);
         ps.StartSpeed = 9f;
         ps.Drag = 2.5f;
         ps.StartLifetime = 0.6f;

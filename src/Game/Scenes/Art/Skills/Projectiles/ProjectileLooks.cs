@@ -122,11 +122,7 @@ public static class ProjectileLooks
         box.Size = IceRayShooterBehav.iceRayColliderSize;
         box.Center = new Vector3(0f, 0f, IceRayShooterBehav.RayLength * 0.5f);
         var frost = go.AddComponent<ParticleSystem>();
-        frost.PlayOnAwake = false;
-        frost.Loop = false;
-        frost.Duration = 0.1f;
-        frost.EmissionRate = 0f;
-        frost.Bursts.Add(new ParticleBurst(0f, 14));
+        frost.MakeBurst(14);
         frost.StartLifetime = 0.6f;
         frost.StartSpeed = 2.2f;
         frost.StartSize = 0.22f;

@@ -143,11 +143,7 @@ public static class StrikeEffectTemplates
     {
         var p = Child(parent, name).AddComponent<ParticleSystem>();
         p.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        p.PlayOnAwake = false;
-        p.Loop = false;
-        p.Duration = 0.1f;
-        p.EmissionRate = 0f;
-        p.Bursts.Add(new ParticleBurst(0f, count));
+        p.MakeBurst(count);
         p.MaxParticles = count;
         p.StartColor = start;
         p.EndColor = end;

@@ -1,0 +1,47 @@
+namespace Drovanik.Tests;
+
+/// <summary>Options that each make sense, given together where one of them would be quietly ignored.</summary>
+public sealed class OptionCombinationTests
+{
+    [Theory]
+    [InlineData("--scene gallery --chapter 3", "--chapter cannot be used with --scene gallery")]
+    [InlineData("--scene menus --chapter 3", "--chapter cannot be used with --scene menus")]
+    [InlineData("--scene skills Dart --chapter 3 --minute 2", "--chapter cannot be used with --scene skills")]
+    [InlineData("--scene economy --bot", "--bot cannot be used with --scene economy")]
+    [InlineData("--scene play win --bot --chapters 2", "--bot cannot be used with --scene play")]
+    [InlineData("--scene play --remote-config cfg", "--remote-config cannot be used with --scene play")]
+    [InlineData("--scene crowd 300 --backend http://127.0.0.1:1", "--backend cannot be used with --scene crowd")]
+    [InlineData("--check-config cfg --chapter 2", "--check-config checks the configuration files and exits; --chapter cannot be used with it")]
+    [InlineData("--bot --check-config cfg", "--check-config checks the configuration files and exits; --bot cannot be used with it")]
+    [InlineData("--check-config cfg --scene gallery", "; --scene cannot be used with it")]
+    [InlineData("--check-config cfg --headless", "; --headless cannot be used with it")]
+    [InlineData("--minute 3", "--minute needs --chapter")]
+    [InlineData("--scene play --minute 3", "--minute needs --chapter")]
+    [InlineData("--report r.json", "--report needs --bot")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs the window")]
+    public void Options_that_would_be_ignored_are_refused_naming_the_pair(string line, string message)
+    {
+        var ex = Assert.Throws<OptionConflictException>(() => LaunchOptions.Parse(line.Split(' ')));
+        Assert.Contains(message, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("--scene play --chapter 14 --minute 7")]
+    [InlineData("--scene play revive --chapter 2 --backend http://127.0.0.1:1 --headless --frames 5")]
+    [InlineData("--scene giftcode --backend http://127.0.0.1:1")]
+    [InlineData("--bot --chapter 4 --minute 9 --chapters 1 --report r.json --remote-config cfg")]
+    [InlineData("--check-config cfg --help")]
+    [InlineData("--scene crowd 3000 --headless --frames 10 --seed 2 --data-dir d")]
+    public void Options_a_scene_or_the_game_reads_go_together(string line) => LaunchOptions.Parse(line.Split(' '));
+
+    [Fact]
+    public void A_refused_combination_is_one_line_and_status_1_before_anything_is_written()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "drovanik-combo-" + Guid.NewGuid().ToString("N"));
+        var r = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "gallery", "--chapter", "3", "--headless", "--frames", "5", "--data-dir", dir);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Equal("Drovanik: --chapter cannot be used with --scene gallery: that scene does not read it (see --help)", r.Error.Trim());
+        Assert.Equal("", r.Output);
+        Assert.False(Directory.Exists(dir));
+    }
+}

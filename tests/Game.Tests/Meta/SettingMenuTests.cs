@@ -1,0 +1,255 @@
+using Drovanik.Engine.InputSystem;
+using Drovanik.Engine.Settings;
+using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Meta.Daily;
+using Drovanik.Game.Meta.Settings;
+using Drovanik.Game.Scenes.Builders;
+
+namespace Drovanik.Game.Tests.Meta;
+
+/// <summary>The settings popup on the real home screen, driven by the mouse, the keyboard and a gamepad.</summary>
+public sealed class SettingMenuTests : IDisposable
+{
+    static readonly int Back = Array.IndexOf(KeyBindings.Actions, "Back");
+    static readonly int Confirm = Array.IndexOf(KeyBindings.Actions, "Confirm");
+
+    EngineFixture fx = new();
+    VirtualInput input;
+
+    public SettingMenuTests() => input = fx.Input;
+
+    public void Dispose() => fx.Dispose();
+
+    EngineRuntime Runtime => EngineRuntime.Current;
+
+    SettingMenu BootAndOpen()
+    {
+        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        PlayerPrefs.SetInt(DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
+        PlayerPrefs.Save();
+        GameScenes.Boot(Runtime);
+        for (var i = 0; i < 120 && Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) Runtime.Step(1);
+        Runtime.Step(3);
+        Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);
+        Click(GameObject.Find("SettingsButton")!.GetComponent<Button>()!);
+        var menu = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<SettingMenu>()!;
+        Assert.True(menu.GameObject.ActiveSelf);
+        Runtime.StepSeconds(0.5f); // the window has popped up to its full size
+        return menu;
+    }
+
+    /// <summary>The game closed and started again on the same data folder, with a new input device.</summary>
+    SettingMenu RestartAndOpen()
+    {
+        var dir = fx.DataDir;
+        Runtime.Dispose();
+        input = new VirtualInput();
+        _ = new EngineRuntime(new RuntimeOptions { DataPath = dir, Input = input, LogToFile = false });
+        return BootAndOpen();
+    }
+
+    void Tap(Key key)
+    {
+        input.SetKey(key, true);
+        Runtime.Step(1);
+        input.SetKey(key, false);
+        Runtime.Step(1);
+    }
+
+    void Press(GamepadButton button)
+    {
+        input.GamepadAvailable = true;
+        input.SetGamepadButton(button, true);
+        Runtime.Step(1);
+        input.SetGamepadButton(button, false);
+        Runtime.Step(1);
+    }
+
+    void Click(UiElement element, float dx = 0)
+    {
+        var r = element.LastRect;
+        input.MousePosition = UiSpace.ToScreen(r.Center + new System.Numerics.Vector2(dx, 0), Runtime.Graphics.Width, Runtime.Graphics.Height);
+        Runtime.Step(1);
+        input.SetMouseButton(MouseButton.Left, true);
+        Runtime.Step(1);
+        input.SetMouseButton(MouseButton.Left, false);
+        Runtime.Step(1);
+    }
+
+    static NullWindow Window => (NullWindow)EngineRuntime.Current.Window;
+
+    [Fact]
+    public void Enter_on_a_key_button_waits_for_the_next_key_and_that_key_works_at_once_and_after_a_restart()
+    {
+        var menu = BootAndOpen();
+        UiEventSystem.SetFocus(menu.bindButtons[Back], visible: true);
+        Tap(Key.Enter);
+        // the Enter that chose the button is not the new key
+        Assert.Equal(Back, menu.WaitingFor);
+        Assert.Equal(Key.Escape, KeyBindings.Get(Back));
+        Assert.Equal("press a key...", menu.bindTexts[Back]!.Value);
+        Assert.DoesNotContain("already", menu.bindHint!.Value);
+        // while waiting, the arrows and Enter move and press nothing
+        Tap(Key.Down);
+        Assert.Same(menu.bindButtons[Back], UiEventSystem.Focused);
+
+        Tap(Key.Q);
+        Assert.Equal(-1, menu.WaitingFor);
+        Assert.Equal(Key.Q, KeyBindings.Get(Back));
+        Assert.Equal("Q", menu.bindTexts[Back]!.Value);
+        // at once: Q is back, and closes the popup
+        Tap(Key.Q);
+        Assert.False(menu.GameObject.ActiveSelf);
+
+        menu = RestartAndOpen();
+        Assert.Equal("Q", menu.bindTexts[Back]!.Value);
+        Tap(Key.Q);
+        Assert.False(menu.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_or_B_while_waiting_keeps_the_old_key_and_the_popup_open()
+    {
+        var menu = BootAndOpen();
+        UiEventSystem.SetFocus(menu.bindButtons[Confirm], visible: true);
+        Tap(Key.Enter);
+        Tap(Key.Escape);
+        Assert.True(menu.GameObject.ActiveSelf);
+        Assert.Equal(-1, menu.WaitingFor);
+        Assert.Equal(Key.Enter, KeyBindings.Get(Confirm));
+
+        Press(GamepadButton.South);
+        Assert.Equal(Confirm, menu.WaitingFor);
+        Press(GamepadButton.East);
+        Assert.True(menu.GameObject.ActiveSelf);
+        Assert.Equal(-1, menu.WaitingFor);
+        // once nothing waits, Esc closes the popup
+        Tap(Key.Escape);
+        Assert.False(menu.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_key_another_action_answers_to_is_refused_and_the_wait_goes_on()
+    {
+        var menu = BootAndOpen();
+        Click(menu.bindButtons[0]!); // up
+        Assert.Equal(0, menu.WaitingFor);
+        Tap(Key.S);
+        Tap(Key.Down);
+        Assert.Equal(0, menu.WaitingFor);
+        Assert.Contains("already Down", menu.bindHint!.Value);
+        Assert.Equal(Key.W, KeyBindings.Get(0));
+        Tap(Key.I);
+        Assert.Equal(Key.I, KeyBindings.Get(0));
+    }
+
+    [Fact]
+    public void A_bound_key_is_read_as_itself_while_waiting()
+    {
+        var menu = BootAndOpen();
+        var pause = Array.IndexOf(KeyBindings.Actions, "Pause");
+        KeyBindings.Set(Back, Key.Q); // Q acts as Esc
+        Click(menu.bindButtons[pause]!);
+        Tap(Key.Q);
+        // Q is taken as Q, not as the Esc that would give up waiting
+        Assert.Equal(-1, menu.WaitingFor);
+        Assert.Equal(Key.Q, KeyBindings.Get(pause));
+        Assert.True(menu.GameObject.ActiveSelf);
+        // and Q acts as Esc again once the wait is over
+        input.SetKey(Key.Q, true);
+        Runtime.Step(1);
+        Assert.True(Runtime.Input.BackPressed);
+    }
+
+    [Fact]
+    public void The_keyboard_and_the_gamepad_reach_every_control_and_change_it()
+    {
+        var menu = BootAndOpen();
+        var controls = new List<Selectable>();
+        controls.AddRange(menu.switches!);
+        controls.AddRange([menu.master!, menu.music!, menu.effects!, menu.fullscreen!, menu.windowSize!, menu.shake!, menu.damageNumbers!]);
+        controls.AddRange(menu.bindButtons!);
+        controls.AddRange([menu.resetBindings!, menu.restoreButton!, menu.closeButton!]);
+        foreach (var pad in new[] { false, true })
+        {
+            var seen = new HashSet<Selectable>();
+            for (var i = 0; i < 40; i++)
+            {
+                if (pad) Press(GamepadButton.DpadDown); else Tap(Key.Down);
+                if (UiEventSystem.Focused is { } f) seen.Add(f);
+            }
+            Assert.All(controls, c => Assert.Contains(c, seen));
+        }
+
+        // left and right step a slider; Enter and A flip a switch
+        UiEventSystem.SetFocus(menu.music, visible: true);
+        Tap(Key.Left);
+        Press(GamepadButton.DpadLeft);
+        Assert.Equal(0.8f, UserSettings.MusicVolume, 3);
+        Assert.Equal("80 %", menu.musicText!.Value);
+        UiEventSystem.SetFocus(menu.shake, visible: true);
+        Tap(Key.Enter);
+        Assert.False(UserSettings.ScreenShake);
+        Press(GamepadButton.South);
+        Assert.True(UserSettings.ScreenShake);
+
+        // a gamepad alone puts changed keys back
+        KeyBindings.Set(Back, Key.Q);
+        UiEventSystem.SetFocus(menu.resetBindings, visible: true);
+        Press(GamepadButton.South);
+        Assert.Equal(Key.Escape, KeyBindings.Get(Back));
+        Assert.Equal("ESC", menu.bindTexts[Back]!.Value);
+    }
+
+    [Fact]
+    public void The_window_size_steps_by_mouse_keys_and_gamepad_applies_at_once_and_opens_at_it_after_a_restart()
+    {
+        Window.MonitorSize = (1920, 1080);
+        var menu = BootAndOpen();
+        Assert.Equal("1280 x 720", menu.windowSizeText!.Value);
+        Click(menu.windowSize!, dx: 80); // right half: larger
+        Assert.Equal((1600, 900), Window.WindowedSize);
+        Assert.Equal("1600 x 900", menu.windowSizeText.Value);
+        UiEventSystem.SetFocus(menu.windowSize, visible: true);
+        Tap(Key.Right);
+        Assert.Equal((1920, 1080), Window.WindowedSize);
+        Press(GamepadButton.DpadLeft);
+        Assert.Equal((1600, 900), Window.WindowedSize);
+        Click(menu.windowSize!, dx: -80); // left half: smaller
+        Assert.Equal((1280, 720), Window.WindowedSize);
+        Tap(Key.Enter); // on, and round from the largest back to the smallest
+        Tap(Key.Enter);
+        Assert.Equal((1920, 1080), Window.WindowedSize);
+        Tap(Key.Enter);
+        Assert.Equal((960, 540), Window.WindowedSize);
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Assert.Equal((1600, 900), UserSettings.WindowSize);
+        Assert.Equal("1600 x 900", menu.windowSizeText.Value);
+
+        // dragged to a size of its own: shown as it is, kept when a screen applies the settings again, and
+        // stepped to its neighbours
+        Window.Resize(1500, 844);
+        Runtime.StepSeconds(0.3f);
+        Assert.Equal("1500 x 844", menu.windowSizeText.Value);
+        UserSettings.Apply();
+        Assert.Equal((1500, 844), Window.WindowedSize);
+        Tap(Key.Left);
+        Assert.Equal((1280, 720), Window.WindowedSize);
+        Window.Resize(1500, 844);
+        Tap(Key.Right);
+        Assert.Equal((1600, 900), Window.WindowedSize);
+
+        var dir = fx.DataDir;
+        Runtime.Dispose();
+        input = new VirtualInput();
+        _ = new EngineRuntime(new RuntimeOptions { DataPath = dir, Input = input, LogToFile = false });
+        // what the window host does once its window is open (the window test opens a real one at the size)
+        UserSettings.ApplyWindowSize();
+        menu = BootAndOpen();
+        Assert.Equal((1600, 900), Window.WindowedSize);
+        Assert.Equal("1600 x 900", menu.windowSizeText!.Value);
+    }
+}
