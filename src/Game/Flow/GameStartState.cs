@@ -340,12 +340,22 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
 
     void StartChapter()
     {
+        CloseStartPopups();
         PlayerPrefs.SetInt(SHOW_REVIVE_POPUP, 0);
         PlayerPrefs.SetInt(NO_SPAWN_CHEST_NORMAL, 0);
         if (ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress)) progress.ResetData();
         gameManager ??= ServiceLocator.Instance.GetService<GameManager>();
         gameManager.LoadComponentDependencies();
         Machine.NextState();
+    }
+
+    /// <summary>The chapter is starting: nothing the home screen queued or showed may stay open over it.</summary>
+    void CloseStartPopups()
+    {
+        if (popupMenuManager == null) return;
+        popupMenuManager.ClearQueue();
+        foreach (var popup in popupMenuManager.popupDictionaryType.Values)
+            if (PopupLookup.IsDisplayed(popup)) popup.Hide();
     }
 
     public void DisplayShop() => ShowByName("Shop");
@@ -371,6 +381,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
                 iconRemoveAds?.SetActive(PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 0);
                 break;
             case VellMessageType.OnPlaySaved:
+                CloseStartPopups();
                 GameManager.playPreviousSavedProgress = true;
                 gameManager ??= ServiceLocator.Instance.GetService<GameManager>();
                 gameManager.LoadPreviousSavedProgress();
