@@ -110,6 +110,20 @@ public sealed class SettingMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_fresh_install_has_every_switch_on_and_the_music_switch_acts_at_once()
+    {
+        var menu = BootAndOpen();
+        Assert.All(menu.switches, t => Assert.True(t!.IsOn));
+        Assert.True(menu.shake!.IsOn && menu.damageNumbers!.IsOn && !menu.fullscreen!.IsOn);
+        Assert.True(Runtime.Audio.MusicPlaying);
+        Click(menu.switches[1]!);
+        Assert.False(Runtime.Audio.MusicPlaying);
+        Assert.Equal(0, PlayerPrefs.GetInt("SETTING1", 1));
+        Click(menu.switches[1]!);
+        Assert.True(Runtime.Audio.MusicPlaying);
+    }
+
+    [Fact]
     public void Esc_or_B_while_waiting_keeps_the_old_key_and_the_popup_open()
     {
         var menu = BootAndOpen();
