@@ -181,6 +181,8 @@ public static class UiEventSystem
     static void Keys(InputState input)
     {
         if (Alive(Focused) == null && Focused != null) SetFocus(null);
+        // a control under a modal dialog keeps no keys: Enter there would act behind the dialog's back
+        if (Focused != null && UnderBlocker(Focused)) SetFocus(null);
         if (Focused is InputField field)
         {
             field.HandleKeys(input);
@@ -209,6 +211,15 @@ public static class UiEventSystem
         var at = Focused == null ? -1 : Selectables.IndexOf(Focused);
         var next = at < 0 ? (step > 0 ? 0 : Selectables.Count - 1) : ((at + step) % Selectables.Count + Selectables.Count) % Selectables.Count;
         SetFocus(Selectables[next], visible: true);
+    }
+
+    static bool UnderBlocker(UiElement e)
+    {
+        var at = Targets.IndexOf(e);
+        if (at < 0) return false;
+        for (var i = Targets.Count - 1; i > at; i--)
+            if (Targets[i] is Panel { Modal: true }) return true;
+        return false;
     }
 
     /// <summary>A modal blocker (a full-screen raycast panel) keeps the focus on what is drawn above it.</summary>

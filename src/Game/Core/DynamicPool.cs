@@ -31,12 +31,16 @@ public class DynamicPool<T> where T : class
 
     /// <summary>
     /// The next idle copy. The rotation runs modulo (count - 1), so the last copies are only reached right
-    /// after a growth. When the cursor is outside the list (after <see cref="DestroyInactiveObjects"/>
-    /// shrank it, or a one-copy pool stepped past its end) the error is logged and a fresh copy that the
-    /// pool does not keep is returned.
+    /// after a growth. An empty pool grows first. When the cursor is outside the list (a one-copy pool
+    /// stepped past its end) the error is logged and a fresh copy that the pool does not keep is returned.
     /// </summary>
     public T GetObject()
     {
+        if (list.Count == 0)
+        {
+            index = 0;
+            CreateObjects(Math.Max(1, appendNumbers));
+        }
         try
         {
             if (PoolCopies.IsBusy(list[index]))
@@ -55,7 +59,10 @@ public class DynamicPool<T> where T : class
         }
     }
 
-    /// <summary>Destroys the idle copies and drops them from the list; the cursor stays where it was.</summary>
+    /// <summary>
+    /// Destroys the idle copies and drops them from the list; the cursor goes back to the first copy, since
+    /// the end screen's field may still ask for one (a hit by a fire field that outlives its skill).
+    /// </summary>
     public void DestroyInactiveObjects()
     {
         for (var i = list.Count - 1; i >= 0; i--)
@@ -66,5 +73,6 @@ public class DynamicPool<T> where T : class
             list.RemoveAt(i);
             GameObject.Destroy(go);
         }
+        index = 0;
     }
 }

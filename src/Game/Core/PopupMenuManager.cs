@@ -64,6 +64,59 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
     public bool IsPopupDisplayed(Type type) =>
         popupDictionaryType.TryGetValue(type, out var popup) && !popup.IsDestroyed && popup.GameObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// True when the popup is shown and no other shown popup of this manager is drawn over it: only that one
+    /// should answer a key, or one press would act on two dialogs at once.
+    /// </summary>
+    public bool IsOnTop(PopupMenu popup)
+    {
+        if (popup.IsDestroyed || !popup.GameObject.ActiveInHierarchy) return false;
+        foreach (var other in popupDictionaryType.Values)
+        {
+            if (other == popup || other.IsDestroyed || !other.GameObject.ActiveInHierarchy) continue;
+            if (DrawsAbove(other.Transform, popup.Transform)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Drawn later: a canvas of higher order, or, on one canvas, later in the tree.</summary>
+    static bool DrawsAbove(Transform a, Transform b)
+    {
+        var ca = a.GameObject.GetComponentInParent<Engine.UI.Canvas>();
+        var cb = b.GameObject.GetComponentInParent<Engine.UI.Canvas>();
+        if (ca != cb && ca != null && cb != null && ca.SortingOrder != cb.SortingOrder) return ca.SortingOrder > cb.SortingOrder;
+        if (b.IsChildOf(a)) return false;
+        if (a.IsChildOf(b)) return true;
+        // walk both up to the children of their common parent and compare those
+        var da = Depth(a);
+        var db = Depth(b);
+        while (da > db) { a = a.Parent!; da--; }
+        while (db > da) { b = b.Parent!; db--; }
+        while (a.Parent != b.Parent) { a = a.Parent!; b = b.Parent!; }
+        return a.GetSiblingIndex() > b.GetSiblingIndex();
+    }
+
+    static int Depth(Transform t)
+    {
+        var d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+
+    /// <summary>
+    /// Drops the popups still waiting in the queue and closes the one it showed: once a chapter is starting,
+    /// nothing queued on the home screen may open over it.
+    /// </summary>
+    public void ClearQueue()
+    {
+        popupQueue?.Clear();
+        var shown = previousInQueue;
+        previousInQueue = null;
+        if (shown == null) return;
+        shown.onMenuClose = null;
+        if (!shown.IsDestroyed && shown.GameObject.ActiveSelf) shown.Hide();
+    }
+
     public T? GetPopupMenu<T>() where T : PopupMenu =>
         popupDictionaryType.TryGetValue(typeof(T), out var popup) ? (T)popup : null;
 

@@ -9,6 +9,9 @@ public class StaticPool<T> where T : class
     readonly Queue<T> queue = new();
     readonly Vector3 hidePosition;
     readonly Template template;
+    // emptied on purpose at the end of a chapter: the field may still ask (a zombie killed behind the end
+    // screen), and that is no fault worth an error line
+    bool cleared;
 
     public StaticPool(Template template, Vector3 hidePosition)
     {
@@ -21,14 +24,18 @@ public class StaticPool<T> where T : class
     public void CreateObjects(int amount)
     {
         for (var i = 0; i < amount; i++) queue.Enqueue(PoolCopies.Make<T>(template, hidePosition));
+        if (amount > 0) cleared = false;
     }
 
-    /// <summary>The copy at the front, moved to the back; nothing (and an error line) when the pool is empty.</summary>
+    /// <summary>
+    /// The copy at the front, moved to the back; nothing when the pool is empty (with an error line, unless
+    /// <see cref="DestroyInactiveObjects"/> emptied it).
+    /// </summary>
     public T? GetObject()
     {
         if (!queue.TryDequeue(out var item))
         {
-            Log.Error(new InvalidOperationException("Queue empty.").Message);
+            if (!cleared) Log.Error(new InvalidOperationException("Queue empty.").Message);
             return null;
         }
         queue.Enqueue(item);
@@ -44,6 +51,7 @@ public class StaticPool<T> where T : class
     /// <summary>Empties the pool: idle copies are destroyed, copies still in use are let go.</summary>
     public void DestroyInactiveObjects()
     {
+        cleared = true;
         var n = queue.Count;
         for (var i = 0; i < n; i++)
         {

@@ -41,7 +41,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     ];
 
     /// <summary>The start popups, waited for in this order before the offers and the talent prompt.</summary>
-    static readonly string[] StartPopups = ["SkillUnlockMenu", "DailyRewardMenu", "RatingMenu", "StarterPackMenu", "RemoveAdsMenu"];
+    static readonly string[] StartPopups = [nameof(FileNoticeMenu), "SkillUnlockMenu", "DailyRewardMenu", "RatingMenu", "StarterPackMenu", "RemoveAdsMenu"];
 
     /// <summary>Set when a chapter ends or is quit.</summary>
     public static bool IsShowStarterPackAndRemoveAd
@@ -189,6 +189,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
 
         var data = DataController.Instance.gameData;
         var noticeQueued = false;
+        FileNoticeMenu.Queue(popupMenuManager);
         if (PlayerPrefs.GetInt(WIN_LOSE_FIRST_TIME, 0) == 1 && PlayerPrefs.GetInt(DISPLAY_SKILL_UNLOCK_MENU, 0) != 1 && skillUnlockMenu != null)
         {
             PlayerPrefs.SetInt(DISPLAY_SKILL_UNLOCK_MENU, 1);
@@ -340,12 +341,22 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
 
     void StartChapter()
     {
+        CloseStartPopups();
         PlayerPrefs.SetInt(SHOW_REVIVE_POPUP, 0);
         PlayerPrefs.SetInt(NO_SPAWN_CHEST_NORMAL, 0);
         if (ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress)) progress.ResetData();
         gameManager ??= ServiceLocator.Instance.GetService<GameManager>();
         gameManager.LoadComponentDependencies();
         Machine.NextState();
+    }
+
+    /// <summary>The chapter is starting: nothing the home screen queued or showed may stay open over it.</summary>
+    void CloseStartPopups()
+    {
+        if (popupMenuManager == null) return;
+        popupMenuManager.ClearQueue();
+        foreach (var popup in popupMenuManager.popupDictionaryType.Values)
+            if (PopupLookup.IsDisplayed(popup)) popup.Hide();
     }
 
     public void DisplayShop() => ShowByName("Shop");
@@ -371,6 +382,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
                 iconRemoveAds?.SetActive(PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 0);
                 break;
             case VellMessageType.OnPlaySaved:
+                CloseStartPopups();
                 GameManager.playPreviousSavedProgress = true;
                 gameManager ??= ServiceLocator.Instance.GetService<GameManager>();
                 gameManager.LoadPreviousSavedProgress();

@@ -81,29 +81,50 @@ public sealed class PoolTests : IDisposable
         Assert.Equal(0, pool.Index);
     }
 
-    [Theory]
-    [InlineData(1, 1, false)] // one copy: the cursor steps past the end after the first hand-out
-    [InlineData(4, 2, true)]  // the cursor is at 2 when DestroyInactiveObjects shrinks the list to one
-    public void ACursorOutsideTheListLogsAndGivesAnUntrackedCopy(int copies, int handOuts, bool shrink)
+    [Fact]
+    public void AOneCopyPoolSteppingPastItsEndLogsAndGivesAnUntrackedCopy()
     {
         var pool = new DynamicPool<Marker>(Tpl(), Hide, 1);
-        pool.CreateObjects(copies);
-        for (var i = 0; i < handOuts; i++) pool.GetObject();
-        if (shrink)
-        {
-            pool.Items[0].GameObject.SetActive(true);
-            pool.DestroyInactiveObjects();
-            Assert.Equal(1, pool.Count);
-            Assert.Equal(2, pool.Index);
-        }
-        var countBefore = pool.Count;
+        pool.CreateObjects(1);
+        pool.GetObject();
         var stray = pool.GetObject();
         Assert.NotNull(stray);
         Assert.False(stray.GameObject.ActiveSelf);
         Assert.Equal(Hide, stray.Transform.Position);
-        Assert.Equal(countBefore, pool.Count);
+        Assert.Equal(1, pool.Count);
         Assert.DoesNotContain(stray, pool.Items);
         Assert.Contains(fx.Logs.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    public static TheoryData<int, int, int> Clearings => new()
+    {
+        { 4, 2, 1 }, // the cursor at 2 when the clearing leaves one busy copy
+        { 4, 3, 0 }, // nothing busy: the clearing empties the pool
+    };
+
+    /// <summary>The end screen empties the pools while the field still hits and kills: what it asks for still comes, quietly.</summary>
+    [Theory]
+    [MemberData(nameof(Clearings))]
+    public void PoolsStillServeQuietlyAfterTheClearing(int copies, int handOuts, int busy)
+    {
+        var pool = new DynamicPool<Marker>(Tpl(), Hide, 1);
+        pool.CreateObjects(copies);
+        for (var i = 0; i < handOuts; i++) pool.GetObject();
+        for (var i = 0; i < busy; i++) pool.Items[i].GameObject.SetActive(true);
+        var stat = new StaticPool<Marker>(Tpl(), Hide);
+        stat.CreateObjects(copies);
+        for (var i = 0; i < handOuts; i++) stat.GetObject()!.GameObject.SetActive(i < busy);
+        pool.DestroyInactiveObjects();
+        stat.DestroyInactiveObjects();
+        Assert.Equal(busy, pool.Count);
+        var copy = pool.GetObject();
+        Assert.Contains(copy, pool.Items);
+        Assert.False(copy.GameObject.ActiveSelf);
+        Assert.Null(stat.GetObject());
+        Assert.DoesNotContain(fx.Logs.Lines, l => l.Level == LogLevel.Error);
+        // filled again, the static pool hands out as before
+        stat.CreateObjects(1);
+        Assert.NotNull(stat.GetObject());
     }
 
     [Fact]

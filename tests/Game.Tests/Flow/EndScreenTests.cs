@@ -1,6 +1,7 @@
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Persistence;
+using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Platform.Ads;
 
 namespace Drovanik.Game.Tests.Flow;
@@ -135,5 +136,40 @@ public sealed class EndScreenTests : IDisposable
         var routine = lose.RunTextGold(label, 0, 5, null);
         while (routine.MoveNext()) seen.Add(label.Value);
         Assert.Equal(["X2", "X3", "X4", "X5"], seen.Distinct());
+    }
+
+    /// <summary>
+    /// The end screen clears the pools while the field lives on: a fire field or a wave that outlives its
+    /// skill still hits and kills the zombies left standing behind the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Hits_and_kills_behind_the_end_screen_log_no_pool_error(bool win)
+    {
+        var w = Open();
+        w.Hero.cheat = true;
+        w.NoLevelUps();
+        w.Seconds(5f);
+        if (win)
+        {
+            TutorialController.IsPortalFirstTimeAppear = false;
+            w.Play.isCheatChapter = true;
+            Portal? portal = null;
+            Assert.True(w.Until(() => (portal = GameObject.FindObjectOfType<Portal>()) != null, 10f));
+            // the portal's sweep is over and the horde has come back by the time the hero walks in
+            w.Seconds(4f);
+            w.Hero.Transform.Position = portal!.Transform.Position;
+            Assert.True(w.Until(() => w.State == nameof(GameWinState), 5f));
+        }
+        else w.Lose();
+        w.Fx.Step(2);
+        var standing = w.Zombies.zombieList.Where(z => z.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(standing);
+        // every hit draws a spark, every kill a gem, from pools the screen has just emptied
+        foreach (var z in standing) z.TakeDamage(1f, z.Transform.Position);
+        foreach (var z in standing) z.TakeDamage(1e9f, z.Transform.Position);
+        w.Fx.Step(2);
+        Assert.DoesNotContain(w.Fx.Logs.Lines, l => l.Level == LogLevel.Error);
     }
 }

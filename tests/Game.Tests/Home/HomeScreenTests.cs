@@ -127,6 +127,13 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(1, theme.SelectingChapter);
         Assert.False(left.GameObject.ActiveSelf);
 
+        // the launch offers of a chapter-5 player are put away first: keys never reach the screen under a dialog
+        var popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
+        for (var i = 0; i < 5 && PopupLookup.AnyDisplayed(popups); i++)
+        {
+            foreach (var shown in popups.popupDictionaryType.Values.Where(PopupLookup.IsDisplayed)) shown.Hide();
+            fx.Step();
+        }
         // the arrow keys on the play button step the chapter the same way, and stop at the newest
         UiEventSystem.SetFocus(play, true);
         for (var i = 0; i < 8; i++) Tap(Drovanik.Engine.InputSystem.Key.Right);

@@ -1,3 +1,4 @@
+using Drovanik.Engine.UI;
 using Drovanik.Engine.InputSystem;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
@@ -103,6 +104,9 @@ public sealed class HomeEconomyTests : IDisposable
         Assert.Equal(1, daily.dailyOpenNumber);
         daily.panels[0].button!.Click();
         Assert.True(daily.resultView!.ActiveSelf);
+        // a day that pays one thing shows its one box in the middle of the row, not at its left end
+        var box = daily.boxes[0].GameObject.GetComponent<RectTransform>()!.Rect;
+        Assert.Equal(daily.resultView.GetComponent<RectTransform>()!.Rect.Center.X, box.Center.X, 15f);
         var day1 = DailyReward.Amounts(1, false);
         daily.claimButton!.Click();
         // a second press pays nothing more

@@ -35,11 +35,20 @@ public static class MenuKeys
     /// has it. Run in the late step, after the event system has had this frame's keys, so the same press
     /// is not also taken as a move or a press.
     /// </summary>
-    public static void SeedFocus(Selectable? first, Func<Selectable, bool> belongs)
+    public static void SeedFocus(Selectable? first, Func<Selectable, bool> belongs, bool pressAtOnce = false)
     {
         if (first == null || !first.IsInteractable) return;
         var focused = UiEventSystem.Focused;
         if (focused != null && focused.IsInteractable && belongs(focused)) return;
-        if (FocusAsked()) UiEventSystem.SetFocus(first, visible: true);
+        if (!FocusAsked()) return;
+        UiEventSystem.SetFocus(first, visible: true);
+        // a menu with one button has nothing to choose between: the confirm key presses it at once
+        if (pressAtOnce && ConfirmPressed() && first is Button button) button.Click();
+    }
+
+    static bool ConfirmPressed()
+    {
+        var input = EngineRuntime.Current.Input;
+        return input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
     }
 }

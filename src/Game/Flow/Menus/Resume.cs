@@ -31,6 +31,7 @@ public sealed class Resume : PopupMenu
     {
         Wire();
         answered = false;
+        coveredBefore = true;
     }
 
     public void Cancel()
@@ -48,8 +49,17 @@ public sealed class Resume : PopupMenu
         Hide();
     }
 
+    PopupMenuManager? manager;
+
+    /// <summary>Another popup drawn over this one takes the keys first.</summary>
+    bool Covered => (manager ??= ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var m) ? m : null) is { } pm && !pm.IsOnTop(this);
+
+    // covered at the end of the last frame: a press that closed the popup above must not also answer here
+    bool coveredBefore;
+
     protected override void Update()
     {
+        if (Covered || coveredBefore) return;
         var input = EngineRuntime.Current.Input;
         // Enter and A continue at once, unless the focus sits on the other button
         var confirm = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
@@ -60,6 +70,10 @@ public sealed class Resume : PopupMenu
         else if (input.GetKeyDown(Key.Alpha2)) cancelButton?.Click();
     }
 
-    protected override void LateUpdate() =>
-        MenuKeys.SeedFocus(confirmButton, s => s == confirmButton || s == cancelButton);
+    protected override void LateUpdate()
+    {
+        var covered = Covered;
+        if (!covered && !coveredBefore) MenuKeys.SeedFocus(confirmButton, s => s == confirmButton || s == cancelButton);
+        coveredBefore = covered;
+    }
 }

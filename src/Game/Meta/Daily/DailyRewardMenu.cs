@@ -39,6 +39,7 @@ public sealed class DailyRewardMenu : PopupMenu
     bool claimed;
     float closeAt = -1;
     float adCheck;
+    float[]? boxX;
     readonly int[] shownCount = new int[4];
     readonly int[] targetCount = new int[4];
     static readonly int[] ChestDays = [8, 15, 22, 30];
@@ -116,7 +117,21 @@ public sealed class DailyRewardMenu : PopupMenu
             if (amounts[type] > 0 && n < boxes.Length) Fill(boxes[n++], type, amounts[type], 1f);
         if (DailyReward.GivesHero(dailyOpenNumber) && n < boxes.Length) Fill(boxes[n++], 3, 1, 1.2f);
         for (var i = n; i < boxes.Length; i++) boxes[i]?.GameObject.SetActive(false);
+        CentreBoxes(n);
         if (claimButton != null) UiEventSystem.SetFocus(claimButton, visible: UiEventSystem.FocusVisible);
+    }
+
+    /// <summary>The boxes are laid out for four; fewer slide together to the middle of the row.</summary>
+    void CentreBoxes(int shown)
+    {
+        if (shown < 1 || boxes.Length < 2 || boxes[0] == null || boxes[1] == null) return;
+        boxX ??= Array.ConvertAll(boxes, b => b?.GameObject.GetComponent<RectTransform>()?.AnchoredPosition.X ?? 0f);
+        var shift = (boxX[1] - boxX[0]) * (boxes.Length - shown) / 2f;
+        for (var i = 0; i < shown; i++)
+        {
+            var rect = boxes[i]?.GameObject.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition.X = boxX[i] + shift;
+        }
     }
 
     void Fill(RewardBox? box, int type, int number, float scale)
