@@ -430,6 +430,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         levelHp = data.GetCurrentUpgradeLevel(UpgradeType.LevelHp);
         coolDownPercentage = 0f;
         speed = baseSpeed = data.GetPlayerSpeed() * (1f + upgradeSpeed / 100f);
+        GetComponent<Meta.Characters.Gift>()?.ApplyGift(this);
         baseMaxHealth *= 1f + upgradeHealth / 100f;
         MaxHealth = baseMaxHealth;
         talentRecovery = maxHealth * upgradeRecovery / 100f;
