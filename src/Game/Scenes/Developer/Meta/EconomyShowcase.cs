@@ -40,7 +40,7 @@ public sealed class EconomyShowcase : MonoBehaviourCore
             "heroes" => "HeroGiftMenu",
             "skills" => "SkillCollectionMenu",
             "powerup" => "PowerUpMenu",
-            "settings" => "SettingMenu",
+            "settings" => "Setting",
             _ => "TalentMenuNew",
         };
         var target = PopupLookup.Find(manager, name);
