@@ -57,6 +57,7 @@ public sealed class EngineRuntime : IDisposable
                 // The game plays on without its log file; the console still gets every line.
                 LogFileProblem = $"The log file {logPath} cannot be written ({ex.Message}); this run logs to the console only";
                 Log.Warning(LogFileProblem);
+                Notices.Add(new PlayerNotice(PlayerNoticeKind.CannotWrite, Path.GetFileName(logPath)));
             }
         }
         AtomicFile.RemoveStaleTemporaries(DataPath, TimeSpan.FromMinutes(1));
@@ -75,6 +76,9 @@ public sealed class EngineRuntime : IDisposable
 
     public bool Headless { get; }
     public string DataPath { get; }
+
+    /// <summary>What was wrong with the player's files, for the first screen to tell them.</summary>
+    public PlayerNotices Notices { get; } = new();
 
     /// <summary>Why this run has no log file, or null when it has one.</summary>
     public string? LogFileProblem { get; }

@@ -71,7 +71,7 @@ public sealed class PlayWindowTests : IDisposable
     [WindowFact]
     public void A_busy_minute_played_by_the_bot_shows_the_horde_and_the_gems_it_dropped()
     {
-        var (code, output, png) = Run("busy", 900, "--chapter", "1", "--minute", "1", "--bot");
+        var (code, output, png) = Run("busy", 1500, "--chapter", "1", "--minute", "1", "--bot");
         Assert.True(code == 0, output);
         Assert.Contains("The clock starts at minute 1, wave 2", output);
         // blue and green gems lie about: saturated colours the graveyard's ground never has

@@ -98,7 +98,8 @@ public static class AtomicFile
     public static string? SetAsideLink(string path)
     {
         if (!IsLink(path)) return null;
-        var aside = SetAside(path);
+        var aside = MoveAside(path);
+        if (aside != null) PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.LinkSetAside, Path.GetFileName(path), aside));
         Log.Warning($"{Path.GetFileName(path)} was a symbolic link; it was set aside" + (aside != null ? $" as {Path.GetFileName(aside)}" : ""));
         return aside;
     }
@@ -138,6 +139,14 @@ public static class AtomicFile
     /// save overwrites it. Returns the new path, or null when it could not be moved.
     /// </summary>
     public static string? SetAside(string path)
+    {
+        var aside = MoveAside(path);
+        // the player hears of it on the next screen: the log alone is not where anyone looks for a lost save
+        if (aside != null) PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.SetAside, Path.GetFileName(path), aside));
+        return aside;
+    }
+
+    static string? MoveAside(string path)
     {
         if (!File.Exists(path) && !IsLink(path)) return null;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");

@@ -87,7 +87,8 @@ public sealed class PreferenceStore
 
     void Load()
     {
-        if (!File.Exists(Path)) return;
+        // a folder in the file's place is a file that cannot be read (opening it is refused), not a missing one
+        if (!File.Exists(Path) && !Directory.Exists(Path)) return;
         try
         {
             var node = JsonNode.Parse(File.ReadAllText(Path)) as JsonObject ?? throw new JsonException("not an object");
@@ -105,6 +106,7 @@ public sealed class PreferenceStore
             ints.Clear();
             texts.Clear();
             Unreadable = ex.Message;
+            PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.CannotRead, FileName));
             Log.Error($"Preferences file {Path} cannot be read ({ex.Message}); this run uses the defaults and leaves the file as it is");
         }
         catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException or FormatException)

@@ -164,7 +164,8 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
         PlayerPrefs.Save();
         if (i == 1)
         {
-            if (!on) EngineRuntime.Current.Audio.PlayMusic();
+            if (SettingController.instance is { } player) player.SetAudioBackground();
+            else if (!on) EngineRuntime.Current.Audio.PlayMusic();
             else EngineRuntime.Current.Audio.PauseMusic();
         }
         loading = true;

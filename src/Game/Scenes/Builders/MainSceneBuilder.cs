@@ -77,6 +77,7 @@ public static class MainSceneBuilder
             }
         }
         Home.HomeScreenBuilder.Build(machineObject, popups, chapter.Theme);
+        Home.FileNoticeBuilder.Build(popups, play);
     }
 
     /// <summary>Above the play screen and the end screens: the popups of every screen.</summary>

@@ -3,6 +3,7 @@ namespace Drovanik.Game.Scenes.Builders.Meta;
 using Drovanik.Engine.Settings;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Meta.Settings;
+using Drovanik.Game.Scenes.Art.Home;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Meta;
 using Drovanik.Game.Services.Purchases;
@@ -14,6 +15,10 @@ public static class SettingMenuBuilder
     {
         var (popup, face, close) = MetaLook.BigWindow(parent, "SettingMenu", "SETTINGS", new Color(60, 120, 220));
         var menu = popup.AddComponent<SettingMenu>();
+        // a faint drift of the game's icons behind everything on the window's face
+        var pattern = UiBuild.At(face, "IconBackground", 8, 8, 1180 - 16, 640 - 16).AddComponent<IconBackground>();
+        pattern.sprites = [HomeArt.Icon("coin"), HomeArt.Icon("diamond"), HomeArt.Icon("ticket"), HomeArt.Icon("chest")];
+        pattern.Transform.SetAsFirstSibling();
         menu.closeButton = close;
         menu.version = typeof(SettingMenu).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.1.0";
         var left = Column(face, "Sound", 40, 90, 540, "SOUND");

@@ -1,0 +1,46 @@
+namespace Drovanik.Game.Flow.Home;
+
+using Drovanik.Game.Core;
+
+/// <summary>
+/// Shows the file notice when the first screen is a chapter (a first launch, or one asked for on the command
+/// line): at its "touch to start", before the clock runs. The touch to start is held while the card is up,
+/// so the key that puts the card away does not start the chapter too.
+/// </summary>
+public sealed class FileNoticeTrigger : MonoBehaviourCore
+{
+    public FileNoticeMenu? menu;
+    public GamePlayState? play;
+    public SpineAnimTutorial? touchToStart;
+    public PopupMenuManager? popups;
+
+    long heldUntil = -1;
+    bool holding;
+
+    protected override void Update()
+    {
+        if (menu == null) return;
+        var frame = EngineRuntime.Current.Clock.FrameCount;
+        var shown = PopupLookup.IsDisplayed(menu);
+        if (shown) heldUntil = frame + 1;
+        if (shown) Hold();
+        else if (holding && frame > heldUntil)
+        {
+            holding = false;
+            if (touchToStart != null && !touchToStart.IsDestroyed) touchToStart.Enabled = true;
+        }
+        if (shown || EngineRuntime.Current.Notices.Count == 0) return;
+        if (play == null || !play.IsActiveAndEnabled || play.IsClockStarted || play.IsChapterOver) return;
+        if (PopupLookup.AnyDisplayed(popups) || !menu.Take()) return;
+        menu.Display();
+        heldUntil = frame + 1;
+        Hold();
+    }
+
+    void Hold()
+    {
+        if (touchToStart == null || touchToStart.IsDestroyed) return;
+        touchToStart.Enabled = false;
+        holding = true;
+    }
+}
