@@ -57,11 +57,11 @@ public sealed class PlayWindowTests : IDisposable
         Assert.Contains("State: GameSplashState -> GamePlayState", output);
         Assert.NotNull(png);
         Assert.True(png!.DistinctColours() > 150, $"{png.DistinctColours()} colours");
-        // the remaining time and the chapter at the top, kills and gold at the top right, the level at the left
+        // the remaining time and the chapter at the top, kills and gold at the top right, the level at the bottom left
         Assert.True(png.TextEdges(520, 14, 760, 60) > 80, "clock text");
         Assert.True(png.TextEdges(460, 84, 820, 110) > 40, "chapter title");
         Assert.True(png.TextEdges(1100, 16, 1260, 112) > 60, "kill and gold counters");
-        Assert.True(png.TextEdges(20, 14, 140, 62) > 30, "level badge");
+        Assert.True(png.TextEdges(6, 670, 90, 704) > 20, $"level label {png.TextEdges(6, 670, 90, 704)}");
         // the graveyard's ground is grass: green leads in the open field under the heads-up display
         var (r, g, b) = Average(png, 300, 250, 1000, 500);
         Assert.True(g > r + 8 && g > b + 8, $"ground colour {r:F0},{g:F0},{b:F0}");

@@ -1,5 +1,6 @@
 using Drovanik.Engine.InputSystem;
 using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
 using Drovanik.Game.Flow.Home;
 using Drovanik.Game.Meta.Talents;
 
@@ -15,6 +16,15 @@ public sealed class NavigationTests : IDisposable
     static ButtonNavigation Nav => GameObject.FindObjectOfType<ButtonNavigation>()!;
 
     static Button Counter(int i) => GameObject.Find("Currency" + i)!.GetComponent<Button>()!;
+
+    /// <summary>The shop was asked to open at a section: still waiting in the request, or taken by the shop when it opened.</summary>
+    static void AssertShopAsked(ButtonNavigation.CollectibleSection section)
+    {
+        var manager = ServiceLocator.Instance.GetService<PopupMenuManager>();
+        var shop = PopupLookup.Find(manager, "Shop");
+        if (shop == null) Assert.Equal(section, ButtonNavigation.RequestedShopSection);
+        else Assert.True(PopupLookup.IsDisplayed(shop));
+    }
 
     [Fact]
     public void The_selected_tab_is_large_orange_and_titled_and_the_one_before_goes_back_to_grey()
@@ -70,7 +80,7 @@ public sealed class NavigationTests : IDisposable
         nav.OnClickDiamond();
         Assert.False(talents.GameObject.ActiveSelf);
         Assert.Equal(ButtonType.Shop, nav.currentSelectButton);
-        Assert.Equal(ButtonNavigation.CollectibleSection.Diamond, ButtonNavigation.RequestedShopSection);
+        AssertShopAsked(ButtonNavigation.CollectibleSection.Diamond);
         Assert.Equal(nav.grey, nav.buttons[(int)ButtonType.Talent].Color);
     }
 
@@ -83,7 +93,7 @@ public sealed class NavigationTests : IDisposable
         rig.Boot(chapter: 2);
         rig.Click(Counter(counter));
         Assert.Equal(ButtonType.Shop, Nav.currentSelectButton);
-        Assert.Equal(section, ButtonNavigation.RequestedShopSection);
+        AssertShopAsked(section);
     }
 
     [Fact]

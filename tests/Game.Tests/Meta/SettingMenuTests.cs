@@ -18,17 +18,17 @@ public sealed class SettingMenuTests : IDisposable
     static EngineRuntime Runtime => EngineRuntime.Current;
     VirtualInput input => rig.Input;
 
-    SettingMenu BootAndOpen()
+    Setting BootAndOpen()
     {
         rig.Boot();
         rig.Click(GameObject.Find("SettingsButton")!.GetComponent<Button>()!);
-        var menu = HomeRig.Popup<SettingMenu>();
+        var menu = HomeRig.Popup<Setting>();
         Assert.True(menu.GameObject.ActiveSelf);
         Runtime.StepSeconds(0.5f); // the window has popped up to its full size
         return menu;
     }
 
-    SettingMenu RestartAndOpen()
+    Setting RestartAndOpen()
     {
         rig.Restart();
         return BootAndOpen();
@@ -73,13 +73,13 @@ public sealed class SettingMenuTests : IDisposable
     public void A_fresh_install_has_every_switch_on_and_the_music_switch_acts_at_once()
     {
         var menu = BootAndOpen();
-        Assert.All(menu.switches, t => Assert.True(t!.IsOn));
+        Assert.All(menu.buttonMenu!.switches, t => Assert.True(t!.IsOn));
         Assert.True(menu.shake!.IsOn && menu.damageNumbers!.IsOn && !menu.fullscreen!.IsOn);
         Assert.True(Runtime.Audio.MusicPlaying);
-        Click(menu.switches[1]!);
+        Click(menu.buttonMenu!.switches[1]!);
         Assert.False(Runtime.Audio.MusicPlaying);
         Assert.Equal(0, PlayerPrefs.GetInt("SETTING1", 1));
-        Click(menu.switches[1]!);
+        Click(menu.buttonMenu!.switches[1]!);
         Assert.True(Runtime.Audio.MusicPlaying);
     }
 
@@ -142,7 +142,7 @@ public sealed class SettingMenuTests : IDisposable
     {
         var menu = BootAndOpen();
         var controls = new List<Selectable>();
-        controls.AddRange(menu.switches!);
+        controls.AddRange(menu.buttonMenu!.switches!);
         controls.AddRange([menu.master!, menu.music!, menu.effects!, menu.fullscreen!, menu.windowSize!, menu.shake!, menu.damageNumbers!]);
         controls.AddRange(menu.bindButtons!);
         controls.AddRange([menu.resetBindings!, menu.restoreButton!, menu.closeButton!]);

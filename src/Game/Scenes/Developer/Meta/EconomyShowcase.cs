@@ -45,7 +45,7 @@ public sealed class EconomyShowcase : MonoBehaviourCore
             "shop" => "Shop",
             "collection" or "skills" => "SkillCollectionMenu",
             "powerup" => "PowerUpMenu",
-            "settings" => "SettingMenu",
+            "settings" => "Setting",
             _ => "TalentMenuNew",
         };
         var target = PopupLookup.Find(manager, name);
