@@ -33,6 +33,11 @@ public sealed class UpgradePanel : MonoBehaviourCore
     /// <summary>The level now, as the card last read it.</summary>
     public Text? levelText;
 
+    public Text? nameText;
+
+    /// <summary>What the talent gives now, in the talent's own words.</summary>
+    public Text? descriptionText;
+
     public int currentLevel;
     public int nextLevel;
     public int nextUpgradeValue;
@@ -89,9 +94,20 @@ public sealed class UpgradePanel : MonoBehaviourCore
         if (valueText != null) valueText.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", nextUpgradeValue);
         if (goldText != null) goldText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", nextUpgradeGolds);
         if (levelText != null) levelText.Value = string.Format(CultureInfo.InvariantCulture, "LVL {0}", currentLevel);
+        if (descriptionText != null) descriptionText.Value = Describe(upgradeType, currentLevel);
+        if (nameText != null) nameText.Value = DataFactory.Instance.GetTalentName(upgradeType).ToUpperInvariant();
         freeUpgrade = !upgradePosibility;
         adsField?.SetActive(freeUpgrade);
         goldField?.SetActive(!freeUpgrade);
+    }
+
+    /// <summary>The talent's description with what the level gives; a description without a number stays as it is.</summary>
+    public static string Describe(UpgradeType type, int level)
+    {
+        var data = DataFactory.Instance;
+        var power = data.GetTalentPower(type) * level;
+        // a replaced text need not carry a well-formed placeholder, so it is filled, never formatted
+        return data.GetTalentDescription(type).Replace("{0}", power.ToString("0.##", CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     public void OnPanelClicked()

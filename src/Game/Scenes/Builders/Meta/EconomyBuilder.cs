@@ -14,6 +14,8 @@ public static class EconomyBuilder
         TalentMenuBuilder.Build(root);
         DailyRewardMenuBuilder.Build(root);
         SettingMenuBuilder.Build(root);
+        PowerUpMenuBuilder.Build(root);
+        CollectionMenuBuilder.Build(root);
         Drovanik.Engine.Settings.UserSettings.Apply();
         if (manager.IsActiveAndEnabled)
         {
