@@ -121,7 +121,7 @@ public sealed class AdsController : Singleton<AdsController>
 
     void LoadAdsData()
     {
-        if (File.Exists(dataPath))
+        if (AtomicFile.Present(dataPath))
         {
             try
             {
