@@ -13,6 +13,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    readonly List<RaylibVoice> voices = new();
     Music music;
     bool musicLoaded;
     IntPtr musicData;
@@ -81,23 +82,39 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void PlaySound(string name)
     {
-        if (!IsAvailable || sfxVolume <= 0f) return;
-        if (!sounds.TryGetValue(name, out var sound))
-        {
-            var samples = SoundSynth.Generate(name);
-            if (samples == null)
-            {
-                if (unknown.Add(name)) Log.Warning($"No sound named '{name}'");
-                return;
-            }
-            var wav = SoundSynth.ToWav(samples);
-            var wave = RL.LoadWaveFromMemory(".wav", wav);
-            sound = RL.LoadSoundFromWave(wave);
-            RL.UnloadWave(wave);
-            sounds[name] = sound;
-        }
+        if (!IsAvailable || sfxVolume <= 0f || Load(name) is not { } sound) return;
         RL.SetSoundVolume(sound, sfxVolume);
         RL.PlaySound(sound);
+    }
+
+    public ISoundVoice CreateVoice(string name)
+    {
+        if (!IsAvailable || Load(name) is not { } sound) return new SilentVoice(name);
+        // an alias shares the samples of the loaded sound and plays on its own
+        var voice = new RaylibVoice(name, RL.LoadSoundAlias(sound), this);
+        voices.Add(voice);
+        return voice;
+    }
+
+    internal float EffectsVolume => sfxVolume;
+
+    internal void Forget(RaylibVoice voice) => voices.Remove(voice);
+
+    Sound? Load(string name)
+    {
+        if (sounds.TryGetValue(name, out var sound)) return sound;
+        var samples = SoundSynth.Generate(name);
+        if (samples == null)
+        {
+            if (unknown.Add(name)) Log.Warning($"No sound named '{name}'");
+            return null;
+        }
+        var wav = SoundSynth.ToWav(samples);
+        var wave = RL.LoadWaveFromMemory(".wav", wav);
+        sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
+        sounds[name] = sound;
+        return sound;
     }
 
     unsafe void LoadMusic()
@@ -125,6 +142,8 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // the copies go before the sounds they share their samples with
+        foreach (var v in voices.ToArray()) v.Dispose();
         foreach (var s in sounds.Values) RL.UnloadSound(s);
         sounds.Clear();
         if (musicLoaded) RL.UnloadMusicStream(music);

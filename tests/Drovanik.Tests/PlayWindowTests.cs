@@ -57,11 +57,11 @@ public sealed class PlayWindowTests : IDisposable
         Assert.Contains("State: GameSplashState -> GamePlayState", output);
         Assert.NotNull(png);
         Assert.True(png!.DistinctColours() > 150, $"{png.DistinctColours()} colours");
-        // the remaining time and the chapter at the top, kills and gold at the top right, the level at the left
+        // the remaining time and the chapter at the top, kills and gold at the top right, the level at the bottom left
         Assert.True(png.TextEdges(520, 14, 760, 60) > 80, "clock text");
         Assert.True(png.TextEdges(460, 84, 820, 110) > 40, "chapter title");
         Assert.True(png.TextEdges(1100, 16, 1260, 112) > 60, "kill and gold counters");
-        Assert.True(png.TextEdges(20, 14, 140, 62) > 30, "level badge");
+        Assert.True(png.TextEdges(6, 670, 90, 704) > 20, $"level label {png.TextEdges(6, 670, 90, 704)}");
         // the graveyard's ground is grass: green leads in the open field under the heads-up display
         var (r, g, b) = Average(png, 300, 250, 1000, 500);
         Assert.True(g > r + 8 && g > b + 8, $"ground colour {r:F0},{g:F0},{b:F0}");
@@ -71,7 +71,7 @@ public sealed class PlayWindowTests : IDisposable
     [WindowFact]
     public void A_busy_minute_played_by_the_bot_shows_the_horde_and_the_gems_it_dropped()
     {
-        var (code, output, png) = Run("busy", 900, "--chapter", "1", "--minute", "1", "--bot");
+        var (code, output, png) = Run("busy", 1500, "--chapter", "1", "--minute", "1", "--bot");
         Assert.True(code == 0, output);
         Assert.Contains("The clock starts at minute 1, wave 2", output);
         // blue and green gems lie about: saturated colours the graveyard's ground never has

@@ -21,6 +21,9 @@ public interface IAudioDevice
 
     /// <summary>Plays a sound effect by name (see <see cref="SoundSynth.Names"/>); unknown names are ignored.</summary>
     void PlaySound(string name);
+
+    /// <summary>A copy of an effect that plays over the other copies; dispose it when it is no longer needed.</summary>
+    ISoundVoice CreateVoice(string name);
 }
 
 public sealed class NullAudio : IAudioDevice
@@ -43,4 +46,6 @@ public sealed class NullAudio : IAudioDevice
         LastSound = name;
         SoundsPlayed++;
     }
+
+    public ISoundVoice CreateVoice(string name) => new NullVoice(name, this);
 }

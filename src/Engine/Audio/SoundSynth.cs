@@ -32,6 +32,9 @@ public static class SoundSynth
 
     public static bool Exists(string name) => Effects.ContainsKey(name);
 
+    /// <summary>How long an effect sounds, in seconds; 0 for an unknown name.</summary>
+    public static float Duration(string name) => Effects.TryGetValue(name, out var fx) ? fx.Duration : 0f;
+
     /// <summary>The samples of an effect, or null for an unknown name.</summary>
     public static short[]? Generate(string name)
     {

@@ -21,7 +21,9 @@ public class Panel : UiElement
     {
         if (Modal)
         {
-            p.FillRect(r, Color);
+            // a dimmer over the whole screen also dims the bars beside it when the window is not 16:9
+            var whole = r.X <= 0.5f && r.Y <= 0.5f && r.W >= UiSpace.ReferenceWidth - 1f && r.H >= UiSpace.ReferenceHeight - 1f;
+            p.FillRect(whole ? p.Window : r, Color);
             return;
         }
         if (Shadow) p.Shadow(r, CornerRadius, 10f, new Vector2(0, 6), 110);

@@ -29,6 +29,9 @@ public sealed class UiPainter
         Zoom = 1f;
     }
 
+    /// <summary>The whole window in reference units: wider or taller than the reference when the window's shape differs.</summary>
+    public UiRect Window => new(-Offset.X / Scale, -Offset.Y / Scale, Graphics.Width / Scale, Graphics.Height / Scale);
+
     public UiRect ToScreen(UiRect r) => new(Offset.X + r.X * Scale, Offset.Y + r.Y * Scale, r.W * Scale, r.H * Scale);
     public Vector2 ToScreen(Vector2 p) => Offset + p * Scale;
     float S(float v) => v * Scale * Zoom;

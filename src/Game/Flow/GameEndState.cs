@@ -92,7 +92,24 @@ public abstract class GameEndState : GameStateBase
     void RefreshDoublingButton()
     {
         if (x3Golds == null) return;
-        x3Golds.Interactable = !IsDoublingUsed && !IsLeaving && adsController != null && adsController.IsRewardVideoAdsReady();
+        x3Golds.Interactable = HasGoldToDouble && !IsDoublingUsed && !IsLeaving && adsController != null && adsController.IsRewardVideoAdsReady();
+    }
+
+    /// <summary>Doubling nothing is no offer: without gold the button is not shown.</summary>
+    public bool HasGoldToDouble => totalGolds > 0;
+
+    Vector2? pairedContinueAt;
+
+    void OfferDoubling()
+    {
+        if (x3Golds == null) return;
+        x3Golds.GameObject.SetActive(HasGoldToDouble);
+        if (noThank == null) return;
+        var rt = noThank.RectTransform;
+        pairedContinueAt ??= rt.AnchoredPosition;
+        // alone, "continue" stands where the middle of the pair was
+        rt.AnchoredPosition = HasGoldToDouble ? pairedContinueAt.Value
+            : pairedContinueAt.Value with { X = (pairedContinueAt.Value.X + x3Golds.RectTransform.AnchoredPosition.X) / 2f };
     }
 
     protected override void OnEnable()
@@ -112,8 +129,11 @@ public abstract class GameEndState : GameStateBase
         gamePlayState ??= Transform.Parent?.GameObject.GetComponentInChildren<GamePlayState>(includeInactive: true);
         Chapter = themeController?.SelectingChapter ?? 1;
         noThank?.GameObject.SetActive(false);
+        // the play screen's gauges are put away with the rest of the play screen; the summary shows the level
+        if (gameManager?.player?.expGauge is { } gauge) gauge.GameObject.SetActive(false);
         Enter();
         Pay();
+        OfferDoubling();
         RefreshDoublingButton();
         RestartCoroutine(ref goldCountCoroutine, RunTextGold(goldDisplay, 0, totalGolds, null));
         var diamonds = collectibleController?.collectedDiamonds ?? 0;
@@ -185,7 +205,7 @@ public abstract class GameEndState : GameStateBase
 
     public void OnX3GoldsClick()
     {
-        if (IsDoublingUsed || IsLeaving || adsController == null || !adsController.IsRewardVideoAdsReady()) return;
+        if (!HasGoldToDouble || IsDoublingUsed || IsLeaving || adsController == null || !adsController.IsRewardVideoAdsReady()) return;
         IsDoublingUsed = true;
         IsDoubling = true;
         isAdsRewardEnd = false;

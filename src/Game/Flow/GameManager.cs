@@ -106,6 +106,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
     {
         if (!MessageManager.HasInstance) new GameObject("MessageManager").AddComponent<MessageManager>();
         new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = options.FetchRemoteConfig;
+        if (!Meta.Settings.SettingController.HasInstance) new GameObject("SettingController").AddComponent<Meta.Settings.SettingController>();
         if (!FirebaseServiceController.HasInstance)
             new GameObject("FirebaseServiceController").AddComponent<FirebaseServiceController>().baseDirectory = options.RemoteConfigDirectory;
         var dataController = new GameObject("DataController").AddComponent<DataController>();

@@ -212,6 +212,8 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         {
             SetGauge(chapterLength - saved.currentTotalSecond);
             ResumedAtSeconds = saved.currentTotalSecond;
+            // shown from the first frame; the clock starts this wave again at the first touch
+            wave = Math.Max(1, saved.currentWave);
             skillsController?.AcquireSavedSkills(saved.currentEquipedSkills);
             if (saved.isLevelupOccupied) StartCoroutine(ShowLevelUpAtEndOfFrame());
         }

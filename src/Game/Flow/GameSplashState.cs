@@ -13,8 +13,7 @@ public sealed class GameSplashState : GameStateBase
 
     protected override void OnEnable()
     {
-        if (PlayerPrefs.GetInt("SETTING1", 1) == 1) EngineRuntime.Current.Audio.PlayMusic();
-        else EngineRuntime.Current.Audio.PauseMusic();
+        Meta.Settings.SettingController.instance?.SetAudioBackground();
         Utils.isPlayState = false;
     }
 

@@ -104,6 +104,33 @@ public sealed class EndScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(20f, false)] // under a minute and nothing picked up: no gold
+    [InlineData(70f, true)]
+    public void Doubling_is_offered_only_when_there_is_gold_to_double(float survived, bool offered)
+    {
+        var w = Open();
+        w.Seconds(2f);
+        w.Play.chapterGauge!.Value = survived;
+        var before = w.Coin;
+        var lose = w.Lose();
+        Assert.Equal(offered, lose.totalGolds > 0);
+        var network = w.AdReady();
+        w.Seconds(1.2f);
+        Assert.Equal(offered, lose.x3Golds!.GameObject.ActiveInHierarchy);
+        Assert.Equal(offered, lose.x3Golds.IsInteractable);
+        // alone, "continue" is centred on the screen's window
+        var continueX = lose.noThank!.RectTransform.Rect.Center.X;
+        Assert.Equal(offered, MathF.Abs(continueX - lose.noThank.RectTransform.ParentRect!.Rect.Center.X) > 1f);
+        lose.OnX3GoldsClick();
+        Assert.Equal(offered, network.Current != null);
+        if (!offered)
+        {
+            lose.OnNoThankClick();
+            Assert.Equal(before, w.Coin);
+        }
+    }
+
+    [Theory]
     [InlineData(1, 1, 0, true, 2)]
     [InlineData(1, 2, 0, false, 2)]
     [InlineData(89, 89, 0, true, 90)]

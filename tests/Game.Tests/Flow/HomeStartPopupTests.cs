@@ -22,7 +22,7 @@ public sealed class HomeStartPopupTests : IDisposable
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
         PlayerPrefs.SetInt(GameStartState.WIN_LOSE_FIRST_TIME, 1);
         ScrambledFile.Write(Path.Combine(fx.DataDir, ProgressDataController.FileName),
-            new ProgressData { currentChapter = 3, currentTotalSecond = 200, currentLevel = 4 }, ProgressDataController.KEY);
+            new ProgressData { currentChapter = 3, currentTotalSecond = 200, currentLevel = 4, currentWave = 4, currentMinute = 6 }, ProgressDataController.KEY);
         ScrambledFile.Write(Path.Combine(fx.DataDir, DataController.FileName), new GameData { chapter = 5 }, DataController.KEY);
         ProgressDataController.IsPreviousSavedAvailable = true;
         GameScenes.Boot(fx.Runtime);
@@ -73,5 +73,16 @@ public sealed class HomeStartPopupTests : IDisposable
         Assert.Equal("GamePlayState", machine.CurrentStateName);
         fx.StepSeconds(2f);
         Assert.Empty(Shown());
+    }
+
+    [Fact]
+    public void A_continued_chapter_shows_its_saved_wave_before_the_clock_starts()
+    {
+        Boot();
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPlaySaved));
+        fx.Step(3);
+        var play = GameObject.FindObjectOfType<GamePlayState>()!;
+        Assert.False(play.IsClockStarted);
+        Assert.Equal(4, GameObject.FindObjectOfType<Drovanik.Game.Scenes.Art.Play.PlayHud>()!.wave());
     }
 }

@@ -169,4 +169,28 @@ public sealed class PlayStateTests : IDisposable
         w.Seconds(1.2f);
         Assert.False(w.Hero.disableControl);
     }
+
+    sealed class TextRecorder : Drovanik.Engine.Rendering.NullGraphics
+    {
+        public readonly List<string> Texts = new();
+        public override void DrawText(string text, float x, float y, float size, Color color) => Texts.Add(text);
+    }
+
+    static int LevelLabelsDrawn(ChapterWorld w)
+    {
+        var g = new TextRecorder();
+        w.Fx.Runtime.Step(g);
+        return g.Texts.Count(t => t.StartsWith("LV ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_play_screen_draws_one_level_gauge_and_the_end_screen_none()
+    {
+        var w = Open();
+        w.Seconds(1f);
+        Assert.Equal(1, LevelLabelsDrawn(w));
+        w.Lose();
+        w.Fx.Step(2);
+        Assert.Equal(0, LevelLabelsDrawn(w));
+    }
 }

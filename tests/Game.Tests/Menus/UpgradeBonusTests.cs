@@ -22,6 +22,17 @@ public sealed class UpgradeBonusTests : IDisposable
         w.Fx.Step(2);
     }
 
+    [Fact]
+    public void Both_cards_spell_the_cooldown_the_one_way_the_game_names_it()
+    {
+        Offer(w.Skill(SkillType.Dart, 1));
+        var now = Bonus.currentCard!.description!.Value;
+        var next = Bonus.nextCard!.description!.Value;
+        Assert.Contains("Cooldown: ", now);
+        Assert.Contains("Cooldown: ", next);
+        Assert.DoesNotContain("CoolDown", now + next);
+    }
+
     [Theory]
     [InlineData(2, "LVL 2", "LVL 3")]
     [InlineData(0, "LVL 1", "LVL 2")]

@@ -1,11 +1,7 @@
 using Drovanik.Engine.InputSystem;
 using Drovanik.Engine.Settings;
 using Drovanik.Engine.UI;
-using Drovanik.Game.Core;
-using Drovanik.Game.Flow;
-using Drovanik.Game.Meta.Daily;
 using Drovanik.Game.Meta.Settings;
-using Drovanik.Game.Scenes.Builders;
 
 namespace Drovanik.Game.Tests.Meta;
 
@@ -15,68 +11,32 @@ public sealed class SettingMenuTests : IDisposable
     static readonly int Back = Array.IndexOf(KeyBindings.Actions, "Back");
     static readonly int Confirm = Array.IndexOf(KeyBindings.Actions, "Confirm");
 
-    EngineFixture fx = new();
-    VirtualInput input;
+    readonly HomeRig rig = new();
 
-    public SettingMenuTests() => input = fx.Input;
+    public void Dispose() => rig.Dispose();
 
-    public void Dispose() => fx.Dispose();
+    static EngineRuntime Runtime => EngineRuntime.Current;
+    VirtualInput input => rig.Input;
 
-    EngineRuntime Runtime => EngineRuntime.Current;
-
-    SettingMenu BootAndOpen()
+    Setting BootAndOpen()
     {
-        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
-        PlayerPrefs.SetInt(DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
-        PlayerPrefs.Save();
-        GameScenes.Boot(Runtime);
-        for (var i = 0; i < 120 && Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) Runtime.Step(1);
-        Runtime.Step(3);
-        Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);
-        Click(GameObject.Find("SettingsButton")!.GetComponent<Button>()!);
-        var menu = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<SettingMenu>()!;
+        rig.Boot();
+        rig.Click(GameObject.Find("SettingsButton")!.GetComponent<Button>()!);
+        var menu = HomeRig.Popup<Setting>();
         Assert.True(menu.GameObject.ActiveSelf);
         Runtime.StepSeconds(0.5f); // the window has popped up to its full size
         return menu;
     }
 
-    /// <summary>The game closed and started again on the same data folder, with a new input device.</summary>
-    SettingMenu RestartAndOpen()
+    Setting RestartAndOpen()
     {
-        var dir = fx.DataDir;
-        Runtime.Dispose();
-        input = new VirtualInput();
-        _ = new EngineRuntime(new RuntimeOptions { DataPath = dir, Input = input, LogToFile = false });
+        rig.Restart();
         return BootAndOpen();
     }
 
-    void Tap(Key key)
-    {
-        input.SetKey(key, true);
-        Runtime.Step(1);
-        input.SetKey(key, false);
-        Runtime.Step(1);
-    }
-
-    void Press(GamepadButton button)
-    {
-        input.GamepadAvailable = true;
-        input.SetGamepadButton(button, true);
-        Runtime.Step(1);
-        input.SetGamepadButton(button, false);
-        Runtime.Step(1);
-    }
-
-    void Click(UiElement element, float dx = 0)
-    {
-        var r = element.LastRect;
-        input.MousePosition = UiSpace.ToScreen(r.Center + new System.Numerics.Vector2(dx, 0), Runtime.Graphics.Width, Runtime.Graphics.Height);
-        Runtime.Step(1);
-        input.SetMouseButton(MouseButton.Left, true);
-        Runtime.Step(1);
-        input.SetMouseButton(MouseButton.Left, false);
-        Runtime.Step(1);
-    }
+    void Tap(Key key) => rig.Tap(key);
+    void Press(GamepadButton button) => rig.Press(button);
+    void Click(UiElement element, float dx = 0) => rig.Click(element, dx);
 
     static NullWindow Window => (NullWindow)EngineRuntime.Current.Window;
 
@@ -107,6 +67,20 @@ public sealed class SettingMenuTests : IDisposable
         Assert.Equal("Q", menu.bindTexts[Back]!.Value);
         Tap(Key.Q);
         Assert.False(menu.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fresh_install_has_every_switch_on_and_the_music_switch_acts_at_once()
+    {
+        var menu = BootAndOpen();
+        Assert.All(menu.buttonMenu!.switches, t => Assert.True(t!.IsOn));
+        Assert.True(menu.shake!.IsOn && menu.damageNumbers!.IsOn && !menu.fullscreen!.IsOn);
+        Assert.True(Runtime.Audio.MusicPlaying);
+        Click(menu.buttonMenu!.switches[1]!);
+        Assert.False(Runtime.Audio.MusicPlaying);
+        Assert.Equal(0, PlayerPrefs.GetInt("SETTING1", 1));
+        Click(menu.buttonMenu!.switches[1]!);
+        Assert.True(Runtime.Audio.MusicPlaying);
     }
 
     [Fact]
@@ -168,7 +142,7 @@ public sealed class SettingMenuTests : IDisposable
     {
         var menu = BootAndOpen();
         var controls = new List<Selectable>();
-        controls.AddRange(menu.switches!);
+        controls.AddRange(menu.buttonMenu!.switches!);
         controls.AddRange([menu.master!, menu.music!, menu.effects!, menu.fullscreen!, menu.windowSize!, menu.shake!, menu.damageNumbers!]);
         controls.AddRange(menu.bindButtons!);
         controls.AddRange([menu.resetBindings!, menu.restoreButton!, menu.closeButton!]);
@@ -242,10 +216,7 @@ public sealed class SettingMenuTests : IDisposable
         Tap(Key.Right);
         Assert.Equal((1600, 900), Window.WindowedSize);
 
-        var dir = fx.DataDir;
-        Runtime.Dispose();
-        input = new VirtualInput();
-        _ = new EngineRuntime(new RuntimeOptions { DataPath = dir, Input = input, LogToFile = false });
+        rig.Restart();
         // what the window host does once its window is open (the window test opens a real one at the size)
         UserSettings.ApplyWindowSize();
         menu = BootAndOpen();

@@ -33,7 +33,7 @@ public sealed class CoreSkillTextTests : IDisposable
         w.Configure(SkillType.Dart, power: [10f, 13f], number: [1, 3], coolDown: [1.2f, 1.1f]);
         var s = w.Make<Skill>(SkillType.Dart);
         Assert.Equal(
-            "Damage: 10 + " + Green("3") + "\nProjectiles: 1 + " + Green("2") + "\nCoolDown: 1.2s - " + Green("0.1s"),
+            "Damage: 10 + " + Green("3") + "\nProjectiles: 1 + " + Green("2") + "\nCooldown: 1.2s - " + Green("0.1s"),
             s.SetUpDescriptionDifference(1, 2));
     }
 

@@ -26,7 +26,7 @@ public sealed class ExpItem : Item
 
     protected override void OnPlayerCollided()
     {
-        Haptics.LightTap();
+        Drovanik.Game.Meta.Settings.SettingController.instance?.GetHaptic();
         OnPlayerAcquired(this);
     }
 

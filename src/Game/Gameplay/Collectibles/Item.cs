@@ -170,7 +170,8 @@ public abstract class Item : MonoBehaviourCore
     /// <summary>Plays a pickup sound when the sound setting is on.</summary>
     protected static void PlaySound(string name)
     {
-        if (PlayerPrefs.GetInt("SETTING0", 1) != 1) return;
-        EngineRuntime.Current.Audio.PlaySound(name);
+        // gold and experience share the pooled pick-up chime; the other pickups have their own
+        if (name == "pickexp") Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioPickExp();
+        else Drovanik.Game.Meta.Settings.SettingController.instance?.PlayPickItem();
     }
 }

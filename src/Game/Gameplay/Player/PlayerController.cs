@@ -361,7 +361,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     public void TriggerLevelUpSoundAndEffect()
     {
         Vibrate(0.6f, 0.15f);
-        if (PlayerPrefs.GetInt("SETTING0", 1) == 1) EngineRuntime.Current.Audio.PlaySound("levelup");
+        Drovanik.Game.Meta.Settings.SettingController.instance?.PlayLevelUp();
         OnPlayerLevelUp();
     }
 
@@ -430,6 +430,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         levelHp = data.GetCurrentUpgradeLevel(UpgradeType.LevelHp);
         coolDownPercentage = 0f;
         speed = baseSpeed = data.GetPlayerSpeed() * (1f + upgradeSpeed / 100f);
+        GetComponent<Meta.Characters.Gift>()?.ApplyGift(this);
         baseMaxHealth *= 1f + upgradeHealth / 100f;
         MaxHealth = baseMaxHealth;
         talentRecovery = maxHealth * upgradeRecovery / 100f;
@@ -471,7 +472,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         chest.SetActive(false);
         if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.UnregisIndicator(chest);
         chest.Transform.Position = chestHidePosition;
-        if (PlayerPrefs.GetInt("SETTING0", 1) == 1) EngineRuntime.Current.Audio.PlaySound("openchest");
+        Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioOpenChest();
         switch (chest.Layer)
         {
             case (int)TypeChest.normal:
@@ -497,11 +498,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 
     static void Send(VellMessageType type) => MessageManager.Instance.SendMessage(new Message(type));
 
-    static void Vibrate(float strength, float seconds)
-    {
-        var haptics = EngineRuntime.Current.Haptics;
-        if (haptics.IsSupported && PlayerPrefs.GetInt("SETTING2", 1) == 1) haptics.Vibrate(strength, seconds);
-    }
+    static void Vibrate(float strength, float seconds) => Drovanik.Game.Meta.Settings.SettingController.instance?.GetVibrate(strength, seconds);
 
     void StopRoutine(ref Coroutine? handle)
     {

@@ -273,7 +273,7 @@ public class Skill : MonoBehaviourCore
         var text = new StringBuilder();
         if (dd != 0f) Line(text, string.Format(CultureInfo.InvariantCulture, "Damage: {0} + {1}", d1, Colour(Num(dd))));
         if (n1 != n2) Line(text, string.Format(CultureInfo.InvariantCulture, "Projectiles: {0} + {1}", n1, Colour(Num(n2 - n1))));
-        if (dc != 0f) Line(text, string.Format(CultureInfo.InvariantCulture, "CoolDown: {0}s - {1}", c1, Colour(Num(dc) + "s")));
+        if (dc != 0f) Line(text, string.Format(CultureInfo.InvariantCulture, "Cooldown: {0}s - {1}", c1, Colour(Num(dc) + "s")));
         return text.ToString();
     }
 

@@ -153,7 +153,8 @@ public sealed class ControlTests : IDisposable
 
         w.Send(VellMessageType.OnGamePlay);
 
-        Assert.Equal(data.GetPlayerSpeed() * (1f + 2f * data.GetTalentPower(UpgradeType.Speed) / 100f), w.Hero.speed, 3);
+        // the first hero's own gift is speed, on top of the talent
+        Assert.Equal(data.GetPlayerSpeed() * (1f + 2f * data.GetTalentPower(UpgradeType.Speed) / 100f) * Drovanik.Game.Meta.Characters.Gift.SPEED_FACTOR, w.Hero.speed, 3);
         Assert.Equal(w.Hero.speed, w.Hero.baseSpeed);
         Assert.Equal(before * (1f + data.GetTalentPower(UpgradeType.HP) / 100f), w.Hero.MaxHealth, 3);
         Assert.Equal(w.Hero.MaxHealth, w.Hero.Health);

@@ -91,7 +91,7 @@ public sealed class DartBehav : VelocityShooter
         for (var i = 0; i < number; i++)
         {
             var dart = dartList.Take();
-            if (sound) SkillSound.Play("dart");
+            if (sound) Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioDart();
             var local = (i < dartObjPositions.Count ? dartObjPositions[i] : Vector3.Zero) + forwardOffsets[forwardOffsetIndex];
             forwardOffsetIndex = (forwardOffsetIndex + 1) % forwardOffsets.Length;
             dart.Transform.SetPositionAndYaw(origin + Mathf.RotateYaw(local, yaw), heroYaw);

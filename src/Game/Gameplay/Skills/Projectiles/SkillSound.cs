@@ -4,6 +4,4 @@ namespace Drovanik.Game.Gameplay.Skills.Projectiles;
 internal static class SkillSound
 {
     public static bool On => PlayerPrefs.GetInt("SETTING0", 1) == 1;
-
-    public static void Play(string name) => EngineRuntime.Current.Audio.PlaySound(name);
 }

@@ -107,7 +107,7 @@ public sealed class BombBehav : Skill
         blast.power = power;
         blast.GameObject.SetActive(true);
         explosionIndex = explosionList.Cursor;
-        StrikePhysics.PlaySound("boom");
+        Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioBoom();
     }
 
     protected override void OnDestroy()

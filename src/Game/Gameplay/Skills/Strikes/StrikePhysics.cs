@@ -32,10 +32,4 @@ public static class StrikePhysics
             return known;
         return go.GetComponent<ZombieBehav>();
     }
-
-    /// <summary>Plays a strike's sound when the player has sound on.</summary>
-    public static void PlaySound(string name)
-    {
-        if (PlayerPrefs.GetInt("SETTING0", 1) == 1) EngineRuntime.Current.Audio.PlaySound(name);
-    }
 }

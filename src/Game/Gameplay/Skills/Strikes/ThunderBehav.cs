@@ -108,7 +108,7 @@ public sealed class ThunderBehav : Skill
     void Drop(Vector3 at)
     {
         var bolt = thunderList!.Take();
-        StrikePhysics.PlaySound("thunder");
+        Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioThunder();
         bolt.evolved = evolution;
         bolt.Transform.Position = at;
         bolt.GameObject.SetActive(true);

@@ -29,9 +29,5 @@ public static class ZoneSkill
     }
 
     /// <summary>The whip's crack, when the player has the sound on.</summary>
-    public static void PlayWhip()
-    {
-        if (PlayerPrefs.GetInt("SETTING0", 1) != 1) return;
-        EngineRuntime.Current.Audio.PlaySound("whip");
-    }
+    public static void PlayWhip() => Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioWhip();
 }

@@ -90,6 +90,7 @@ public static class HeroLooks
         controller.lucky = Lucky;
         controller.defaultSkill = SkillOf(hero);
         controller.baseMaxHealth = HealthOf(hero);
+        go.AddComponent<Drovanik.Game.Meta.Characters.Gift>().giftType = Builders.Heroes.HeroGifts.Of(hero);
     }
 
     static CharacterInfo? Configured(Character hero)

@@ -7,20 +7,18 @@ using Drovanik.Game.Scenes.Builders.Play;
 
 /// <summary>
 /// The play screen's heads-up display around the clock: the plate behind the remaining time and the
-/// chapter gauge, the level badge with the experience bar on the left, kills and gold on the right, the
-/// wave under the clock, and a banner for the moments that matter (a wave, a boss, the portal).
+/// chapter gauge, kills and gold on the right, the wave under the clock, and a banner for the moments that
+/// matter (a wave, a boss, the portal). The level and its experience are the hero's own gauge along the
+/// bottom of the screen.
 /// </summary>
 public sealed class PlayHud : Renderer
 {
-    public Func<float> experience = () => 0f;
     public Func<int> kills = () => 0;
-    public Func<int> level = () => 1;
     public Func<int> gold = () => 0;
     public Func<int> wave = () => 1;
 
     readonly CachedNumber killText = new();
     readonly CachedNumber goldText = new();
-    readonly CachedNumber levelText = new("LV {0}");
     readonly CachedNumber waveText = new("WAVE {0}");
 
     string banner = "";
@@ -28,7 +26,6 @@ public sealed class PlayHud : Renderer
     Color bannerColor = Color.White;
     float bannerUntil;
     float bannerStart;
-    float shownExperience;
 
     public bool BannerShowing => Time.UnscaledTime < bannerUntil;
 
@@ -72,21 +69,6 @@ public sealed class PlayHud : Renderer
         var top = P(640, 8);
         g.FillRoundedRect(top.X - 140 * s, top.Y, 280 * s, 104 * s, 20 * s, new Color(10, 12, 22, 175));
         Centered(g, waveText.Get(wave()), top.X, top.Y + 108 * s, 17 * s, new Color(255, 210, 120, 230));
-
-        // level badge and experience bar (left)
-        var lv = P(20, 14);
-        g.FillRoundedRect(lv.X, lv.Y, 300 * s, 52 * s, 16 * s, new Color(10, 12, 22, 175));
-        g.FillCircle(lv.X + 26 * s, lv.Y + 26 * s, 17 * s, new Color(90, 200, 255));
-        g.FillCircle(lv.X + 26 * s, lv.Y + 26 * s, 9 * s, new Color(255, 255, 255, 210));
-        g.DrawText(levelText.Get(level()), lv.X + 52 * s, lv.Y + 4 * s, 24 * s, Color.White);
-        var target = Math.Clamp(experience(), 0f, 1f);
-        // the bar slides to its value instead of jumping, and empties at once on a level-up
-        shownExperience = target < shownExperience ? target : shownExperience + (target - shownExperience) * MathF.Min(1f, Time.UnscaledDeltaTime * 10f);
-        var bx = lv.X + 52 * s;
-        var by = lv.Y + 34 * s;
-        var bw = 234 * s;
-        g.FillRoundedRect(bx, by, bw, 10 * s, 5 * s, new Color(0, 0, 0, 160));
-        if (shownExperience > 0.01f) g.FillRoundedRect(bx, by, MathF.Max(10 * s, bw * shownExperience), 10 * s, 5 * s, new Color(80, 220, 140));
 
         // kills and gold (right)
         var rk = P(1260 - 150, 14);

@@ -35,8 +35,6 @@ public static class PlayScreenBuilder
         hud.SortingOrder = HudOrder;
         hud.kills = () => chapter.Zombies.EnemiesDefeated;
         hud.gold = () => chapter.Collectibles.Gold;
-        hud.level = () => chapter.Collectibles.target?.Level ?? 1;
-        hud.experience = () => chapter.Collectibles.target is { nextLevelExp: > 0 } h ? h.exp / h.nextLevelExp : 0f;
         hud.wave = () => play.Wave;
         play.WaveStarted += hud.AnnounceWave;
         play.PortalOpened += () => hud.ShowBanner("THE PORTAL IS OPEN", "Walk into it to clear the chapter", new Color(150, 230, 255), 5f);
