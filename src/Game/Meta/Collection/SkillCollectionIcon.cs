@@ -38,7 +38,7 @@ public sealed class SkillCollectionIcon : MonoBehaviourCore
         if (button != null) button.OnClick += Clicked;
     }
 
-    protected override void OnDestroy() => OnIconClicked = Nothing;
+    public static void ResetStatics() => OnIconClicked = Nothing;
 
     public void Set(SkillUnlockState state)
     {

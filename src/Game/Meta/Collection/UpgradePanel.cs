@@ -28,6 +28,9 @@ public sealed class UpgradePanel : MonoBehaviourCore
     public Text? goldText;
     public GameObject? adsField;
     public GameObject? goldField;
+
+    /// <summary>The advertisement field's caption: what a press does, or that no video is to be had now.</summary>
+    public Text? adsText;
     public Button? button;
 
     /// <summary>The level now, as the card last read it.</summary>
@@ -81,7 +84,14 @@ public sealed class UpgradePanel : MonoBehaviourCore
 
     protected override void OnDisable() => OnUpgradeFinish = (OnUpgradeFinish - CalculateValues) ?? Nothing;
 
-    protected override void OnDestroy() => OnUpgradeFinish = Nothing;
+    /// <summary>Back to the values a new run starts with.</summary>
+    public static void ResetStatics()
+    {
+        OnUpgradeFinish = Nothing;
+        firstUpgradeValue = DataFactory.DefaultPowerUpStartPower;
+        goldIncreasion = DataFactory.DefaultPowerUpPriceIncrease;
+        firstGoldValue = 100;
+    }
 
     public void CalculateValues()
     {
@@ -98,6 +108,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         if (nameText != null) nameText.Value = DataFactory.Instance.GetTalentName(upgradeType).ToUpperInvariant();
         freeUpgrade = !upgradePosibility;
         adsField?.SetActive(freeUpgrade);
+        if (adsText != null) adsText.Value = AdsController.HasInstance && AdsController.Instance.IsRewardVideoAdsReady() ? "FREE: WATCH" : "NO VIDEO NOW";
         goldField?.SetActive(!freeUpgrade);
     }
 
@@ -120,7 +131,12 @@ public sealed class UpgradePanel : MonoBehaviourCore
         CalculateValues();
         if (freeUpgrade)
         {
-            if (watching || !AdsController.HasInstance || !AdsController.Instance.IsRewardVideoAdsReady()) return;
+            if (watching) return;
+            if (!AdsController.HasInstance || !AdsController.Instance.IsRewardVideoAdsReady())
+            {
+                Log.Info("No video to pay the power-up now");
+                return;
+            }
             watching = true;
             AdsController.Instance.ShowVideoReward(OnAdReward, () => watching = false);
         }

@@ -57,16 +57,19 @@ public static class HeroScreenBuilder
         }
     }
 
-    /// <summary>A small gift icon in the card's corner, so the row shows every hero's perk at a glance.</summary>
+    /// <summary>The gift on the card, over the hero's feet: its icon and what it gives, so the row shows every perk at a glance.</summary>
     static void CardGift(CharacterPanel card)
     {
         if (card.button == null) return;
-        var chip = UiBuild.At(card.button.Transform, "Gift", 8, 8, 40, 40);
+        var gift = HeroGifts.Of(card.character);
+        var chip = UiBuild.At(card.button.Transform, "Gift", 10, 118, 156, 30);
         var back = chip.AddComponent<Image>();
-        back.Color = new Color(0, 0, 0, 110);
-        back.CornerRadius = 12;
-        var icon = UiBuild.At(chip.Transform, "Icon", 3, 3, 34, 34).AddComponent<Image>();
-        icon.Sprite = SpriteLibrary.Load(HeroGifts.Icon(HeroGifts.Of(card.character)));
+        back.Color = new Color(10, 12, 28, 190);
+        back.CornerRadius = 15;
+        var icon = UiBuild.At(chip.Transform, "Icon", 3, 1, 28, 28).AddComponent<Image>();
+        icon.Sprite = SpriteLibrary.Load(HeroGifts.Icon(gift));
+        var text = UiBuild.Label(chip.Transform, "Text", HeroGifts.Badge(gift), 32, 0, 122, 30, 15, TextAnchor.MiddleCenter, Gold);
+        text.Shadow = false;
     }
 
     static void Door(Transform root, string name, string caption, string sprite, float x, float y, Color color, string popup)

@@ -71,7 +71,7 @@ public static class PowerUpMenuBuilder
         panel.goldField = gold;
         var ads = Pill(t, "AdsField", MenuLook.Violet);
         MenuLook.Icon(ads.Transform, "Ad", MenuIcons.Ad, 22, 4, 40);
-        UiBuild.Label(ads.Transform, "Text", "FREE: WATCH", 68, 0, 150, 48, 22, TextAnchor.MiddleLeft, Color.White);
+        panel.adsText = UiBuild.Label(ads.Transform, "Text", "FREE: WATCH", 68, 0, 150, 48, 22, TextAnchor.MiddleLeft, Color.White);
         panel.adsField = ads;
         ads.SetActive(false);
         return panel;
