@@ -31,6 +31,12 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
     public GameObject? selectButton;
     public GameObject? selectedButton;
     public GameObject? giftDescription;
+
+    /// <summary>The shown hero's gift: its badge ("+20% SPEED") and icon, one entry per hero.</summary>
+    public Text? giftText;
+    public Image? giftIcon;
+    public string[] giftBadges = Array.Empty<string>();
+    public Sprite?[] giftIcons = Array.Empty<Sprite?>();
     public Sprite?[] defaultSkillIcons = Array.Empty<Sprite?>();
     public CharacterPanel[] characterPanels = Array.Empty<CharacterPanel>();
     public GameObject?[] characterModel = Array.Empty<GameObject?>();
@@ -124,7 +130,15 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
         shownModel?.SetActive(true);
         for (var i = 0; i < characterPanels.Length; i++) characterPanels[i].SetBorder(i == (int)c);
         SetButtons(c);
-        giftDescription?.SetActive(c != Character.Tomb);
+        // every hero brings a gift; a hero the scene gives none to shows no badge
+        var gift = (int)c < giftBadges.Length ? giftBadges[(int)c] : "";
+        giftDescription?.SetActive(gift.Length > 0);
+        if (giftText != null) giftText.Value = gift;
+        if (giftIcon != null)
+        {
+            giftIcon.Sprite = (int)c < giftIcons.Length ? giftIcons[(int)c] : null;
+            giftIcon.GameObject.SetActive(giftIcon.Sprite != null);
+        }
     }
 
     /// <summary>Buy for a locked hero, selected for the chosen one, select for any other owned one; never two at once.</summary>

@@ -153,6 +153,8 @@ public sealed class GameManager : MonoBehaviourCore, IService
         Revive.player = null;
         GamePlayState.SpawnZombieInCircle = _ => { };
         GamePlayState.period = 0;
+        Meta.Collection.UpgradePanel.ResetStatics();
+        Meta.Collection.SkillCollectionIcon.ResetStatics();
     }
 
     // ---- the hero and the chapter -----------------------------------------------------------------------

@@ -29,6 +29,7 @@ public sealed class HeroesPowerUpTests : IDisposable
         card.goldText = Child(go, "Gold").AddComponent<Text>();
         card.adsField = Child(go, "Ads");
         card.goldField = Child(go, "GoldField");
+        card.adsText = Child(card.adsField, "Text").AddComponent<Text>();
         go.SetActive(true);
         return card;
     }
@@ -98,6 +99,21 @@ public sealed class HeroesPowerUpTests : IDisposable
         Assert.Equal(levels, Data.gameData.lucky);
         Assert.Equal(counted, AdsController.Instance.adsDataCollection.adsCollection
             .Where(a => a.adsName == AdsController.Instance.GetAdsName(AdsType.PowerUp)).Sum(a => a.adsCount));
+    }
+
+    [Fact]
+    public void Short_of_gold_with_no_video_to_be_had_the_card_says_so_and_a_press_takes_nothing()
+    {
+        Data.Coin = 100;
+        ads.rewardedReady = false;
+        var card = Card(UpgradeType.Damage);
+        Assert.Equal("NO VIDEO NOW", card.adsText!.Value);
+        card.OnPanelClicked();
+        Assert.Equal(0, ads.videosShown);
+        Assert.Equal((100, 0), (Data.Coin, Data.gameData.damage));
+        ads.rewardedReady = true;
+        card.CalculateValues();
+        Assert.Equal("FREE: WATCH", card.adsText.Value);
     }
 
     [Theory]

@@ -18,17 +18,17 @@ public sealed class SettingMenuTests : IDisposable
     static EngineRuntime Runtime => EngineRuntime.Current;
     VirtualInput input => rig.Input;
 
-    SettingMenu BootAndOpen()
+    Setting BootAndOpen()
     {
         rig.Boot();
         rig.Click(GameObject.Find("SettingsButton")!.GetComponent<Button>()!);
-        var menu = HomeRig.Popup<SettingMenu>();
+        var menu = HomeRig.Popup<Setting>();
         Assert.True(menu.GameObject.ActiveSelf);
         Runtime.StepSeconds(0.5f); // the window has popped up to its full size
         return menu;
     }
 
-    SettingMenu RestartAndOpen()
+    Setting RestartAndOpen()
     {
         rig.Restart();
         return BootAndOpen();
@@ -73,14 +73,76 @@ public sealed class SettingMenuTests : IDisposable
     public void A_fresh_install_has_every_switch_on_and_the_music_switch_acts_at_once()
     {
         var menu = BootAndOpen();
-        Assert.All(menu.switches, t => Assert.True(t!.IsOn));
+        Assert.All(menu.buttonMenu!.switches, t => Assert.True(t!.IsOn));
         Assert.True(menu.shake!.IsOn && menu.damageNumbers!.IsOn && !menu.fullscreen!.IsOn);
         Assert.True(Runtime.Audio.MusicPlaying);
-        Click(menu.switches[1]!);
+        Click(menu.buttonMenu!.switches[1]!);
         Assert.False(Runtime.Audio.MusicPlaying);
         Assert.Equal(0, PlayerPrefs.GetInt("SETTING1", 1));
-        Click(menu.switches[1]!);
+        Click(menu.buttonMenu!.switches[1]!);
         Assert.True(Runtime.Audio.MusicPlaying);
+    }
+
+    [Fact]
+    public void What_the_popup_changed_is_read_back_from_disk_and_applied_after_a_restart()
+    {
+        var menu = BootAndOpen();
+        Click(menu.buttonMenu!.switches[0]!); // sound effects off
+        Click(menu.fullscreen!);
+        Click(menu.damageNumbers!);
+        UiEventSystem.SetFocus(menu.effects, visible: true);
+        Tap(Key.Left);
+        Tap(Key.Left);
+        UiEventSystem.SetFocus(menu.master, visible: true);
+        Press(GamepadButton.DpadLeft);
+        Assert.True(Runtime.Window.IsFullscreen);
+        Assert.Equal(0.8f, Runtime.Audio.SfxVolume, 3);
+
+        menu = RestartAndOpen();
+        // applied before the popup was opened: by the game's start
+        Assert.True(Runtime.Window.IsFullscreen);
+        Assert.Equal(0.8f, Runtime.Audio.SfxVolume, 3);
+        Assert.Equal(0.9f, Runtime.Audio.MasterVolume, 3);
+        Assert.False(menu.buttonMenu!.switches[0]!.IsOn);
+        Assert.True(menu.buttonMenu.switches[1]!.IsOn);
+        Assert.True(menu.fullscreen!.IsOn);
+        Assert.False(menu.damageNumbers!.IsOn);
+        Assert.True(menu.shake!.IsOn);
+        Assert.Equal("80 %", menu.effectsText!.Value);
+        Assert.Equal(0.9f, menu.master!.Value, 3);
+        Assert.False(UserSettings.DamageNumbers);
+    }
+
+    [Fact]
+    public void Stored_keys_and_volumes_hold_in_a_chapter_started_before_any_home_screen()
+    {
+        // a first launch goes straight into chapter 1
+        KeyBindings.Set(Back, Key.Q);
+        UserSettings.MasterVolume = 0.3f;
+        rig.Restart();
+        Drovanik.Game.Scenes.Builders.GameScenes.Boot(Runtime);
+        for (var i = 0; i < 120 && Runtime.Scenes.Active.Name != Drovanik.Game.Scenes.Builders.MainSceneBuilder.Name; i++) Runtime.Step(1);
+        Runtime.Step(3);
+        Assert.Equal("GamePlayState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);
+        Assert.Equal(0.3f, Runtime.Audio.MasterVolume, 3);
+        input.SetKey(Key.Q, true);
+        Runtime.Step(1);
+        Assert.True(Runtime.Input.BackPressed);
+    }
+
+    [Fact]
+    public void Restoring_purchases_spends_the_button_for_good()
+    {
+        var menu = BootAndOpen();
+        Assert.StartsWith("VER ", menu.versionText!.Value);
+        Assert.True(menu.restoreButton!.Interactable);
+        Click(menu.restoreButton);
+        Runtime.StepSeconds(3f);
+        Assert.False(menu.restoreButton.Interactable);
+        Assert.Equal(1, PlayerPrefs.GetInt(Setting.RESTORE_KEY, 0));
+
+        menu = RestartAndOpen();
+        Assert.False(menu.restoreButton!.Interactable);
     }
 
     [Fact]
@@ -142,7 +204,7 @@ public sealed class SettingMenuTests : IDisposable
     {
         var menu = BootAndOpen();
         var controls = new List<Selectable>();
-        controls.AddRange(menu.switches!);
+        controls.AddRange(menu.buttonMenu!.switches!);
         controls.AddRange([menu.master!, menu.music!, menu.effects!, menu.fullscreen!, menu.windowSize!, menu.shake!, menu.damageNumbers!]);
         controls.AddRange(menu.bindButtons!);
         controls.AddRange([menu.resetBindings!, menu.restoreButton!, menu.closeButton!]);

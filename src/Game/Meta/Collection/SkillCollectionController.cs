@@ -12,6 +12,11 @@ public sealed class SkillCollectionController : MonoBehaviourCore
 {
     public SkillCollectionMenu? menu;
 
+    protected override void Awake()
+    {
+        if (menu != null) menu.controller = this;
+    }
+
     protected override void Start() => Fill();
 
     public void Fill()
@@ -23,7 +28,9 @@ public sealed class SkillCollectionController : MonoBehaviourCore
             return;
         }
         ServiceLocator.Instance.TryGetService<ThemeController>(out var themes);
-        var chapter = themes?.SelectingChapter ?? 1;
+        // the newest chapter the player has opened, not the one the chooser shows now: browsing the
+        // chooser does not lock skills the player already has
+        var chapter = Persistence.DataController.HasInstance ? Persistence.DataController.Instance.gameData.chapter : themes?.SelectingChapter ?? 1;
         menu.AddSkills(BuildEntries(skills, themes?.themes ?? [], UnlockSkillWhenLose.FinishChapterFirstTime, chapter));
     }
 

@@ -25,6 +25,9 @@ public sealed class SkillCollectionIcon : MonoBehaviourCore
     public SkillType skillType;
     public Button? button;
 
+    /// <summary>The skill's name under the tile.</summary>
+    public Text? nameText;
+
     /// <summary>The tile's frame, coloured by where the skill comes from.</summary>
     public Panel? frame;
     public bool unlocked;
@@ -35,7 +38,7 @@ public sealed class SkillCollectionIcon : MonoBehaviourCore
         if (button != null) button.OnClick += Clicked;
     }
 
-    protected override void OnDestroy() => OnIconClicked = Nothing;
+    public static void ResetStatics() => OnIconClicked = Nothing;
 
     public void Set(SkillUnlockState state)
     {
@@ -48,6 +51,7 @@ public sealed class SkillCollectionIcon : MonoBehaviourCore
             iconImage.Sprite = state.icon;
             iconImage.Color = unlocked ? unlockedColor : lockedColor;
         }
+        if (nameText != null) nameText.Value = Config.DataFactory.Instance.GetSkillName(state.skillType);
         if (unlockText != null) unlockText.Value = string.Format(CultureInfo.InvariantCulture, UNLOCK_TEXT, state.chapterToUnlock);
         lockPanel?.SetActive(!unlocked);
         selectionBorder?.SetActive(false);

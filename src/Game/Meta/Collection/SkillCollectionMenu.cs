@@ -13,6 +13,9 @@ using Drovanik.Game.Gameplay.Skills;
 public sealed class SkillCollectionMenu : PopupMenu
 {
     public Template? iconTemplate;
+
+    /// <summary>Fills the tiles again each time the popup opens, so a lock opened since shows open.</summary>
+    public SkillCollectionController? controller;
     public Transform? content;
     public Button? closeButton;
     public Text? nameText;
@@ -45,6 +48,7 @@ public sealed class SkillCollectionMenu : PopupMenu
     {
         SkillCollectionIcon.OnIconClicked += DisplaySelectedSkillData;
         subscribed = true;
+        controller?.Fill();
         var first = icons.Find(i => i.skillType == shown) ?? (icons.Count > 0 ? icons[0] : null);
         if (first != null)
         {
@@ -61,23 +65,28 @@ public sealed class SkillCollectionMenu : PopupMenu
         base.OnDisable();
     }
 
-    /// <summary>One tile per entry, in the entries' order; a second call replaces the tiles.</summary>
+    /// <summary>One tile per entry, in the entries' order; a second call fills the tiles again.</summary>
     public void AddSkills(List<SkillUnlockState> states)
     {
-        foreach (var icon in icons) GameObject.Destroy(icon.GameObject);
-        icons.Clear();
         entries.Clear();
         entries.AddRange(states);
-        if (iconTemplate == null || content == null) return;
+        if (icons.Count != states.Count)
+        {
+            foreach (var icon in icons) GameObject.Destroy(icon.GameObject);
+            icons.Clear();
+            if (iconTemplate == null || content == null) return;
+            for (var i = 0; i < states.Count; i++)
+            {
+                var go = iconTemplate.Instantiate(content);
+                if (go.GetComponent<RectTransform>() is { } rect)
+                    rect.AnchoredPosition = new Vector2(i % columns * spacing.X, i / columns * spacing.Y);
+                icons.Add(go.GetComponent<SkillCollectionIcon>()!);
+            }
+        }
         for (var i = 0; i < states.Count; i++)
         {
-            var go = iconTemplate.Instantiate(content);
-            if (go.GetComponent<RectTransform>() is { } rect)
-                rect.AnchoredPosition = new Vector2(i % columns * spacing.X, i / columns * spacing.Y);
-            var icon = go.GetComponent<SkillCollectionIcon>()!;
-            icon.Set(states[i]);
-            if (icon.frame != null) icon.frame.Border = GroupColor(states[i].group);
-            icons.Add(icon);
+            icons[i].Set(states[i]);
+            if (icons[i].frame != null) icons[i].frame!.Color = GroupColor(states[i].group);
         }
         if (countText != null)
             countText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1} skills unlocked", states.Count(s => s.unlockState), states.Count);
@@ -120,8 +129,8 @@ public sealed class SkillCollectionMenu : PopupMenu
         evolutionArrow?.SetActive(evolved != null);
         if (stateText != null && entry != null)
         {
-            stateText.Value = entry.unlockState
-                ? "UNLOCKED"
+            stateText.Value = entry.unlockState ? "UNLOCKED"
+                : entry.group == SkillGroup.FirstChapter ? "UNLOCKS WHEN A CHAPTER ENDS"
                 : string.Format(CultureInfo.InvariantCulture, SkillCollectionIcon.UNLOCK_TEXT, entry.chapterToUnlock);
             stateText.Color = entry.unlockState ? new Color(120, 235, 140) : new Color(255, 150, 120);
         }

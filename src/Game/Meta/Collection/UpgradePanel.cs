@@ -28,10 +28,18 @@ public sealed class UpgradePanel : MonoBehaviourCore
     public Text? goldText;
     public GameObject? adsField;
     public GameObject? goldField;
+
+    /// <summary>The advertisement field's caption: what a press does, or that no video is to be had now.</summary>
+    public Text? adsText;
     public Button? button;
 
     /// <summary>The level now, as the card last read it.</summary>
     public Text? levelText;
+
+    public Text? nameText;
+
+    /// <summary>What the talent gives now, in the talent's own words.</summary>
+    public Text? descriptionText;
 
     public int currentLevel;
     public int nextLevel;
@@ -76,7 +84,14 @@ public sealed class UpgradePanel : MonoBehaviourCore
 
     protected override void OnDisable() => OnUpgradeFinish = (OnUpgradeFinish - CalculateValues) ?? Nothing;
 
-    protected override void OnDestroy() => OnUpgradeFinish = Nothing;
+    /// <summary>Back to the values a new run starts with.</summary>
+    public static void ResetStatics()
+    {
+        OnUpgradeFinish = Nothing;
+        firstUpgradeValue = DataFactory.DefaultPowerUpStartPower;
+        goldIncreasion = DataFactory.DefaultPowerUpPriceIncrease;
+        firstGoldValue = 100;
+    }
 
     public void CalculateValues()
     {
@@ -89,9 +104,21 @@ public sealed class UpgradePanel : MonoBehaviourCore
         if (valueText != null) valueText.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", nextUpgradeValue);
         if (goldText != null) goldText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", nextUpgradeGolds);
         if (levelText != null) levelText.Value = string.Format(CultureInfo.InvariantCulture, "LVL {0}", currentLevel);
+        if (descriptionText != null) descriptionText.Value = Describe(upgradeType, currentLevel);
+        if (nameText != null) nameText.Value = DataFactory.Instance.GetTalentName(upgradeType).ToUpperInvariant();
         freeUpgrade = !upgradePosibility;
         adsField?.SetActive(freeUpgrade);
+        if (adsText != null) adsText.Value = AdsController.HasInstance && AdsController.Instance.IsRewardVideoAdsReady() ? "FREE: WATCH" : "NO VIDEO NOW";
         goldField?.SetActive(!freeUpgrade);
+    }
+
+    /// <summary>The talent's description with what the level gives; a description without a number stays as it is.</summary>
+    public static string Describe(UpgradeType type, int level)
+    {
+        var data = DataFactory.Instance;
+        var power = data.GetTalentPower(type) * level;
+        // a replaced text need not carry a well-formed placeholder, so it is filled, never formatted
+        return data.GetTalentDescription(type).Replace("{0}", power.ToString("0.##", CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     public void OnPanelClicked()
@@ -104,7 +131,12 @@ public sealed class UpgradePanel : MonoBehaviourCore
         CalculateValues();
         if (freeUpgrade)
         {
-            if (watching || !AdsController.HasInstance || !AdsController.Instance.IsRewardVideoAdsReady()) return;
+            if (watching) return;
+            if (!AdsController.HasInstance || !AdsController.Instance.IsRewardVideoAdsReady())
+            {
+                Log.Info("No video to pay the power-up now");
+                return;
+            }
             watching = true;
             AdsController.Instance.ShowVideoReward(OnAdReward, () => watching = false);
         }

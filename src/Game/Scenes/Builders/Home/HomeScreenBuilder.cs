@@ -62,6 +62,7 @@ public static class HomeScreenBuilder
 
         BuildHome(home, theme, soon);
         BuildHeroes(heroes, theme);
+        Heroes.HeroScreenBuilder.Build(heroes);
         home.charSelectionState = heroObject;
 
         // the tutorial sits beside the popup manager among the controllers

@@ -14,6 +14,8 @@ public static class EconomyBuilder
         TalentMenuBuilder.Build(root);
         DailyRewardMenuBuilder.Build(root);
         SettingMenuBuilder.Build(root);
+        PowerUpMenuBuilder.Build(root);
+        CollectionMenuBuilder.Build(root);
         Drovanik.Engine.Settings.UserSettings.Apply();
         if (manager.IsActiveAndEnabled)
         {
@@ -29,6 +31,6 @@ public static class EconomyBuilder
     {
         var gear = UiBuild.Button(topBar, "SettingsButton", "SETTINGS", 330, 12, 150, 46, new Color(60, 120, 220));
         gear.CornerRadius = 23;
-        gear.OnClick += () => Flow.Home.PopupLookup.Find(ServiceLocator.Instance.TryGetService(out PopupMenuManager? m) ? m : null, "SettingMenu")?.Display();
+        gear.OnClick += () => Flow.Home.PopupLookup.Find(ServiceLocator.Instance.TryGetService(out PopupMenuManager? m) ? m : null, "Setting")?.Display();
     }
 }

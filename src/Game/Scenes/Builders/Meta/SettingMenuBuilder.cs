@@ -11,19 +11,20 @@ using Drovanik.Game.Services.Purchases;
 /// <summary>Builds the settings popup: switches and volumes on the left, the display and the keys on the right.</summary>
 public static class SettingMenuBuilder
 {
-    public static SettingMenu Build(Transform parent)
+    public static Setting Build(Transform parent)
     {
-        var (popup, face, close) = MetaLook.BigWindow(parent, "SettingMenu", "SETTINGS", new Color(60, 120, 220));
-        var menu = popup.AddComponent<SettingMenu>();
+        var (popup, face, close) = MetaLook.BigWindow(parent, "Setting", "SETTINGS", new Color(60, 120, 220));
+        var menu = popup.AddComponent<Setting>();
+        menu.buttonMenu = popup.AddComponent<SettingButtonMenu>();
         // a faint drift of the game's icons behind everything on the window's face
         var pattern = UiBuild.At(face, "IconBackground", 8, 8, 1180 - 16, 640 - 16).AddComponent<IconBackground>();
         pattern.sprites = [HomeArt.Icon("coin"), HomeArt.Icon("diamond"), HomeArt.Icon("ticket"), HomeArt.Icon("chest")];
         pattern.Transform.SetAsFirstSibling();
         menu.closeButton = close;
-        menu.version = typeof(SettingMenu).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.1.0";
+        menu.version = typeof(Setting).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.1.0";
         var left = Column(face, "Sound", 40, 90, 540, "SOUND");
         string[] names = ["Sound effects", "Music", "Vibration"];
-        for (var i = 0; i < 3; i++) menu.switches[i] = Switch(left, names[i], 20, 60 + i * 56);
+        for (var i = 0; i < 3; i++) menu.buttonMenu.switches[i] = Switch(left, names[i], 20, 60 + i * 56);
         (menu.master, menu.masterText) = Volume(left, "Master volume", 20, 240);
         (menu.music, menu.musicText) = Volume(left, "Music volume", 20, 296);
         (menu.effects, menu.effectsText) = Volume(left, "Effects volume", 20, 352);

@@ -33,14 +33,19 @@ public sealed class EconomyShowcase : MonoBehaviourCore
         opened = true;
         foreach (var popup in manager.popupDictionaryType.Values)
             if (popup.GameObject.ActiveInHierarchy) popup.Hide();
+        if (mode == "heroes")
+        {
+            // the hero screen is a screen of its own, opened by its tab
+            GameObject.FindObjectOfType<ButtonNavigation>()?.HeroButtonSelected();
+            return;
+        }
         var name = mode switch
         {
             "daily" => "DailyRewardMenu",
             "shop" => "Shop",
-            "heroes" => "HeroGiftMenu",
-            "skills" => "SkillCollectionMenu",
+            "collection" or "skills" => "SkillCollectionMenu",
             "powerup" => "PowerUpMenu",
-            "settings" => "SettingMenu",
+            "settings" => "Setting",
             _ => "TalentMenuNew",
         };
         var target = PopupLookup.Find(manager, name);

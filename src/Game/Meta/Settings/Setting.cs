@@ -7,16 +7,15 @@ using Drovanik.Game.Core;
 using InputKeys = Drovanik.Engine.InputSystem.Input;
 
 /// <summary>
-/// The settings popup: the sound, music and vibration switches, the three volumes, fullscreen, the window's
-/// size, screen shake, damage numbers and the key bindings, each stored and applied the moment it changes;
-/// the version and the restore-purchases button.
+/// The settings popup: the sound, music and vibration switches (<see cref="SettingButtonMenu"/>), the three
+/// volumes, fullscreen, the window's size, screen shake, damage numbers and the key bindings, each stored
+/// and applied the moment it changes; the version and the restore-purchases button.
 /// </summary>
-public sealed class SettingMenu : PopupMenu, IMessageHandle
+public sealed class Setting : PopupMenu, IMessageHandle
 {
     public const string RESTORE_KEY = "RestoreKey";
-    public static readonly string[] SwitchKeys = ["SETTING0", "SETTING1", "SETTING2"];
 
-    public Toggle?[] switches = new Toggle?[3];
+    public SettingButtonMenu? buttonMenu;
     public Slider? master, music, effects;
     public Text? masterText, musicText, effectsText;
     public Toggle? fullscreen, shake, damageNumbers;
@@ -48,11 +47,6 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
 
     protected override void Awake()
     {
-        for (var i = 0; i < 3; i++)
-        {
-            var index = i;
-            if (switches[i] != null) switches[i]!.OnValueChanged += _ => { if (!loading) ClickOnOff(index); };
-        }
         Hook(master, v => UserSettings.MasterVolume = v);
         Hook(music, v => UserSettings.MusicVolume = v);
         Hook(effects, v => UserSettings.EffectsVolume = v);
@@ -65,7 +59,7 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
             var index = i;
             if (bindButtons[i] != null) bindButtons[i]!.OnClick += () => Listen(index);
         }
-        if (resetBindings != null) resetBindings.OnClick += () => { StopListening(); KeyBindings.Reset(); LoadSettingData(); };
+        if (resetBindings != null) resetBindings.OnClick += () => { StopListening(); KeyBindings.Reset(); LoadDesktopSettings(); };
         if (closeButton != null) closeButton.OnClick += Back;
     }
 
@@ -79,17 +73,16 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
         waitingFor = -1;
         refusal = null;
         MessageManager.Instance.AddSubcriber(VellMessageType.OnRestorePurcharse, this);
-        LoadSettingData();
+        LoadDesktopSettings();
         if (versionText != null) versionText.Value = "VER " + version;
         if (restoreButton != null) restoreButton.Interactable = PlayerPrefs.GetInt(RESTORE_KEY, 0) != 1;
-        if (switches[0] != null) UiEventSystem.SetFocus(switches[0], visible: true);
+        if (buttonMenu?.switches[0] is { } first) UiEventSystem.SetFocus(first, visible: true);
     }
 
-    public void LoadSettingData()
+    /// <summary>The volumes, display switches, window size and keys as they are stored.</summary>
+    public void LoadDesktopSettings()
     {
         loading = true;
-        for (var i = 0; i < 3; i++)
-            if (switches[i] != null) switches[i]!.IsOn = PlayerPrefs.GetInt(SwitchKeys[i], 1) == 1;
         if (master != null) master.Value = UserSettings.MasterVolume;
         if (music != null) music.Value = UserSettings.MusicVolume;
         if (effects != null) effects.Value = UserSettings.EffectsVolume;
@@ -154,23 +147,6 @@ public sealed class SettingMenu : PopupMenu, IMessageHandle
         shownSize = choices[next];
         settleFrames = 10;
         if (windowSizeText != null) windowSizeText.Value = WindowSizes.Text(shownSize);
-    }
-
-    /// <summary>Flips switch i ("SETTING" + i); the music switch takes effect at once.</summary>
-    public void ClickOnOff(int i)
-    {
-        var on = PlayerPrefs.GetInt(SwitchKeys[i], 1) == 1;
-        PlayerPrefs.SetInt(SwitchKeys[i], on ? 0 : 1);
-        PlayerPrefs.Save();
-        if (i == 1)
-        {
-            if (SettingController.instance is { } player) player.SetAudioBackground();
-            else if (!on) EngineRuntime.Current.Audio.PlayMusic();
-            else EngineRuntime.Current.Audio.PauseMusic();
-        }
-        loading = true;
-        if (switches[i] != null) switches[i]!.IsOn = !on;
-        loading = false;
     }
 
     /// <summary>

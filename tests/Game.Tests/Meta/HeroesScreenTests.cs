@@ -1,0 +1,59 @@
+using Drovanik.Engine.InputSystem;
+using Drovanik.Engine.UI;
+using Drovanik.Game.Flow;
+using Drovanik.Game.Flow.Home;
+using Drovanik.Game.Meta.Characters;
+using Drovanik.Game.Scenes.Builders;
+using Drovanik.Game.Scenes.Builders.Heroes;
+
+namespace Drovanik.Game.Tests.Meta;
+
+public sealed class HeroesScreenTests : IDisposable
+{
+    readonly EngineFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    void Tap(Key key)
+    {
+        fx.Input.SetKey(key, true);
+        fx.Step();
+        fx.Input.SetKey(key, false);
+        fx.Step();
+    }
+
+    [Fact]
+    public void Walking_the_heroes_shows_each_ones_gift_on_its_card_and_beside_its_details()
+    {
+        PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
+        GameScenes.Boot(fx.Runtime);
+        for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
+        fx.Step(3);
+        GameObject.FindObjectOfType<ButtonNavigation>()!.HeroButtonSelected();
+        var screen = GameObject.FindObjectOfType<CharacterSelectionState>()!;
+        var seen = new List<string>();
+        foreach (var hero in Enum.GetValues<Character>())
+        {
+            if (hero != Character.Tomb) Tap(Key.Right);
+            Assert.Equal(hero, screen.currentChar);
+            var gift = HeroGifts.Of(hero);
+            Assert.True(screen.giftDescription!.ActiveSelf);
+            Assert.Equal(HeroGifts.Badge(gift), screen.giftText!.Value);
+            Assert.Equal(HeroGifts.Icon(gift), screen.giftIcon!.Sprite!.Path);
+            Assert.False(string.IsNullOrWhiteSpace(screen.special!.Value));
+            var chip = screen.characterPanels[(int)hero].GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.Name == "Icon" && i.Transform.Parent!.Name == "Gift");
+            Assert.Equal(HeroGifts.Icon(gift), chip.Sprite!.Path);
+            seen.Add(screen.giftText.Value);
+        }
+        // six heroes, six different gifts, and the template of each carries the gift its card shows
+        Assert.Equal(6, seen.Distinct().Count());
+        var manager = GameObject.FindObjectOfType<GameManager>()!;
+        for (var i = 0; i < manager.playableCharacter.Length; i++)
+        {
+            var made = manager.playableCharacter[i].Instantiate();
+            Assert.Equal(HeroGifts.Of((Character)i), made.GetComponent<Gift>()!.giftType);
+            GameObject.Destroy(made);
+        }
+    }
+}
