@@ -131,6 +131,18 @@ public sealed class SettingMenuTests : IDisposable
     }
 
     [Fact]
+    public void F11_is_kept_like_the_fullscreen_switch_and_the_open_popup_follows_it()
+    {
+        var menu = BootAndOpen();
+        Tap(Key.F11);
+        Assert.True(Runtime.Window.IsFullscreen);
+        Assert.True(menu.fullscreen!.IsOn);
+        Assert.True(UserSettings.Fullscreen);
+        menu = RestartAndOpen();
+        Assert.True(Runtime.Window.IsFullscreen);
+    }
+
+    [Fact]
     public void Restoring_purchases_spends_the_button_for_good()
     {
         var menu = BootAndOpen();
