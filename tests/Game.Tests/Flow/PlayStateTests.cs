@@ -153,6 +153,41 @@ public sealed class PlayStateTests : IDisposable
         Assert.False(w.Fx.Runtime.QuitRequested);
     }
 
+    [Fact]
+    public void An_Esc_no_screen_takes_does_nothing_rather_than_end_the_run_unsaved()
+    {
+        using var fx = new EngineFixture();
+        new GameObject("Shortcuts").AddComponent<Drovanik.Game.Platform.DesktopShortcuts>();
+        fx.Input.SetKey(Drovanik.Engine.InputSystem.Key.Escape, true);
+        fx.Step();
+        fx.Input.SetKey(Drovanik.Engine.InputSystem.Key.Escape, false);
+        fx.Step();
+        Assert.False(fx.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Esc_over_a_video_in_a_chapter_is_the_videos_alone_it_neither_pauses_nor_quits()
+    {
+        var w = Open();
+        w.Seconds(1f);
+        var network = w.AdReady();
+        var closed = false;
+        Drovanik.Game.Services.Ads.AdsController.Instance.ShowVideoReward(null, () => closed = true);
+        Assert.True(w.Until(() => network.Current != null, 2f));
+        // too early to close: the press goes nowhere
+        w.Key(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.NotNull(network.Current);
+        Assert.False(w.Play.pauseMenu!.GameObject.ActiveInHierarchy, "early");
+        Assert.True(w.Until(() => network.Current!.IsClosable, 40f));
+        w.Key(Drovanik.Engine.InputSystem.Key.Escape);
+        w.Seconds(0.5f);
+        Assert.Null(network.Current);
+        Assert.True(closed);
+        Assert.False(w.Fx.Runtime.QuitRequested);
+        Assert.False(w.Play.pauseMenu!.GameObject.ActiveInHierarchy);
+        Assert.Equal(nameof(GamePlayState), w.State);
+    }
+
     [Theory]
     [InlineData(Drovanik.Engine.InputSystem.Key.Alpha1)]
     [InlineData(Drovanik.Engine.InputSystem.Key.Enter)]
