@@ -173,6 +173,7 @@ public sealed class Revive : PopupMenu, IMessageHandle
         }
         if (coroutine != null) StopCoroutine(coroutine);
         coroutine = null;
+        Home.ButtonNavigation.RequestedShopSection = Home.ButtonNavigation.CollectibleSection.Diamond;
         PopupMenu.displayAnotherPopup(shop);
     }
 
@@ -223,6 +224,8 @@ public sealed class Revive : PopupMenu, IMessageHandle
 
     protected override void Update()
     {
+        // the shop opened from here has the keys until it closes
+        if (Meta.Shop.ShopPopups.AnyOpen()) return;
         // the offer needs an answer: Esc must neither close it nor reach the keys behind it
         var input = EngineRuntime.Current.Input;
         input.ConsumeBack();

@@ -113,7 +113,7 @@ public sealed class ReviveTests : IDisposable
     }
 
     [Fact]
-    public void Too_few_diamonds_and_no_shop_to_buy_them_leave_the_countdown_running()
+    public void Too_few_diamonds_open_the_shop_on_its_diamonds_and_the_countdown_waits_until_it_closes()
     {
         var w = Open(() => PlayerPrefs.SetInt(Revive.ReviveFirstInstallKey, 1));
         DataController.Instance.Diamond = 3;
@@ -122,9 +122,18 @@ public sealed class ReviveTests : IDisposable
         w.Seconds(1.1f);
         var left = revive.runTime;
         revive.diamondButton!.Click();
+        w.Fx.Step(2);
+        var shop = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Drovanik.Game.Meta.Shop.Shop>()!;
+        Assert.True(shop.GameObject.ActiveInHierarchy);
+        Assert.True(shop.scroll!.Offset.Y > 0f);
+        w.Seconds(2.1f);
+        Assert.Equal(left, revive.runTime);
+        Assert.Equal(3, DataController.Instance.Diamond);
+
+        // closed without buying: the countdown goes on, and the chapter is lost when it runs out
+        shop.Hide();
         w.Seconds(2.1f);
         Assert.True(revive.runTime < left, $"{revive.runTime} of {left}");
-        Assert.Equal(3, DataController.Instance.Diamond);
         Assert.True(w.Until(() => w.State == nameof(GameLoseState), revive.timeLoading + 3f), w.State);
     }
 }

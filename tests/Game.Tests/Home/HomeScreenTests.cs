@@ -241,16 +241,17 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_tab_still_to_come_says_so_and_after_it_closes_the_keys_steer_the_chooser_again()
+    public void A_tab_popup_closes_on_Esc_and_after_it_closes_the_keys_steer_the_chooser_again()
     {
         BootToHome(chapter: 2);
         var nav = GameObject.FindObjectOfType<ButtonNavigation>()!;
         nav.ShopButtonSelected();
-        var soon = Find<ComingSoonMenu>("ComingSoonMenu");
-        Assert.True(soon.GameObject.ActiveSelf);
-        Assert.Equal("SHOP", soon.titleText!.Value);
+        var shop = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Drovanik.Game.Meta.Shop.Shop>()!;
+        Assert.True(shop.GameObject.ActiveSelf);
+        Assert.False(Find<ComingSoonMenu>("ComingSoonMenu").GameObject.ActiveSelf);
+        fx.Step();
         Tap(Drovanik.Engine.InputSystem.Key.Escape);
-        Assert.False(soon.GameObject.ActiveSelf);
+        Assert.False(shop.GameObject.ActiveSelf);
         fx.Step();
         Assert.Equal(ButtonType.Battle, nav.currentSelectButton);
         Tap(Drovanik.Engine.InputSystem.Key.Left);
@@ -286,7 +287,7 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Fact]
-    public void Buying_a_hero_without_enough_diamonds_says_so()
+    public void Buying_a_hero_without_enough_diamonds_offers_diamonds()
     {
         BootToHome();
         GameObject.FindObjectOfType<ButtonNavigation>()!.HeroButtonSelected();
@@ -295,8 +296,7 @@ public sealed class HomeScreenTests : IDisposable
         Find<Button>("BuyButton").Click();
         fx.Step();
         Assert.True(heroes.buyButton!.ActiveSelf);
-        Assert.True(GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "NotEnoughDiamonds").GameObject.ActiveSelf);
-        fx.StepSeconds(2f);
+        Assert.True(ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Drovanik.Game.Meta.Shop.SaleOff>()!.GameObject.ActiveSelf);
         Assert.False(GameObject.FindObjectsOfType<RectTransform>(includeInactive: true).Single(r => r.Name == "NotEnoughDiamonds").GameObject.ActiveSelf);
     }
 

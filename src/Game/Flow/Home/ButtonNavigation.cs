@@ -34,7 +34,7 @@ public sealed class ButtonNavigation : MonoBehaviourCore, IMessageHandle
     public ComingSoonMenu? comingSoonMenu;
 
     /// <summary>Where the shop opens when a currency counter is clicked; the shop reads it when shown.</summary>
-    public static CollectibleSection RequestedShopSection { get; private set; } = CollectibleSection.Top;
+    public static CollectibleSection RequestedShopSection { get; set; } = CollectibleSection.Top;
 
     readonly float[] iconRest = new float[5];
     readonly float[] iconLift = new float[5];
@@ -180,7 +180,7 @@ public sealed class ButtonNavigation : MonoBehaviourCore, IMessageHandle
     public void RefreshBadges()
     {
         isNotificationTalent = Meta.Talents.TalentProgress.IsEnoughCollectible();
-        isNotificationShop = false;
+        isNotificationShop = TabPopup(ButtonType.Shop) is Meta.Shop.Shop shop && shop.IsNotificationShop();
         badges[(int)ButtonType.Talent]?.SetActive(isNotificationTalent && !PopupLookup.IsDisplayed(TabPopup(ButtonType.Talent)));
         badges[(int)ButtonType.Shop]?.SetActive(isNotificationShop && !PopupLookup.IsDisplayed(TabPopup(ButtonType.Shop)));
     }

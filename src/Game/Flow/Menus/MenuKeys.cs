@@ -14,6 +14,8 @@ public static class MenuKeys
     /// <summary>The number key pressed this frame (0 for key 1), or -1.</summary>
     public static int NumberPressed()
     {
+        // the shop's popups over a menu have the keys until they close
+        if (Meta.Shop.ShopPopups.AnyOpen()) return -1;
         var input = EngineRuntime.Current.Input;
         for (var i = 0; i < Numbers.Length; i++)
             if (input.GetKeyDown(Numbers[i])) return i;
@@ -37,7 +39,7 @@ public static class MenuKeys
     /// </summary>
     public static void SeedFocus(Selectable? first, Func<Selectable, bool> belongs, bool pressAtOnce = false)
     {
-        if (first == null || !first.IsInteractable) return;
+        if (first == null || !first.IsInteractable || Meta.Shop.ShopPopups.AnyOpen()) return;
         var focused = UiEventSystem.Focused;
         if (focused != null && focused.IsInteractable && belongs(focused)) return;
         if (!FocusAsked()) return;

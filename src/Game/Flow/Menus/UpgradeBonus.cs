@@ -56,6 +56,8 @@ public sealed class UpgradeBonus : PopupMenu
         handObject?.SetActive(false);
         adsAndTicket?.ChangeAllButtonInteractable(true);
         noThanksButton?.GameObject.SetActive(false);
+        // the tutorial closes "No thanks" for its one offer only
+        noThanksAllowed = true;
     }
 
     protected override void OnDisable()
@@ -118,7 +120,8 @@ public sealed class UpgradeBonus : PopupMenu
 
     public void SetHandObject(bool active) => handObject?.SetActive(active);
 
-    public void SetAdRefreshButton(bool interactable) => adsAndTicket?.ChangeAllButtonInteractable(interactable);
+    /// <summary>The advertisement button alone: the tutorial leaves the ticket open.</summary>
+    public void SetAdRefreshButton(bool interactable) => adsAndTicket?.adsTicketButton?.SetInteractable(interactable);
 
     public void SetNoThankButton(bool active)
     {
@@ -128,6 +131,8 @@ public sealed class UpgradeBonus : PopupMenu
 
     protected override void Update()
     {
+        // the free tickets or the shop over this offer have the keys until they close
+        if (Meta.Shop.ShopPopups.AnyOpen()) return;
         var input = EngineRuntime.Current.Input;
         var now = EngineRuntime.Current.Clock.UnscaledTime;
         if (noThanksAllowed && noThanksButton != null && !noThanksButton.GameObject.ActiveSelf && now - shownAt >= NO_THANKS_DELAY)

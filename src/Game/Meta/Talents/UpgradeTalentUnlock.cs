@@ -29,7 +29,8 @@ public sealed class UpgradeTalentUnlock : MonoBehaviourCore
         TalentMenuNew.Describe(node, titleText, descriptionText);
         if (priceText != null) priceText.Value = "x" + price;
         if (currencyIcon != null) currencyIcon.Sprite = isPurchaseByDiamond ? gemSprite : goldSprite;
-        if (unlockButton != null) unlockButton.Interactable = Balance >= price;
+        // short of diamonds the button stays live: it opens the diamond offer
+        if (unlockButton != null) unlockButton.Interactable = Balance >= price || isPurchaseByDiamond;
     }
 
     int Balance => isPurchaseByDiamond ? Persistence.DataController.Instance.Diamond : Persistence.DataController.Instance.Coin;
@@ -37,6 +38,11 @@ public sealed class UpgradeTalentUnlock : MonoBehaviourCore
     public void OnClickUnlockButton()
     {
         Log.Info($"Talent unlock pressed, price {price}");
+        if (Balance < price && isPurchaseByDiamond)
+        {
+            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnNotEnoughDiamond));
+            return;
+        }
         if (Balance < price)
         {
             // the balance fell since the panel opened: refused by greying the button

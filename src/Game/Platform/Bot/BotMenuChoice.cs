@@ -13,8 +13,8 @@ using Drovanik.Game.Gameplay.Skills;
 /// of an owned active skill (the highest level first); a new active skill; a passive skill (an owned one
 /// before a new one). Ties go to the card further left. A chest is always claimed; when the chest offers
 /// health or gold, it takes health below 60 % of its maximum and gold otherwise. It never pays (no
-/// advertisement, ticket or diamonds): the bonus offer gets "No thanks" as soon as that shows. A pause is
-/// resumed.
+/// advertisement, ticket or diamonds): the bonus offer gets "No thanks" as soon as that shows, except the
+/// tutorial's, which the free tickets it takes pay for. A pause is resumed.
 /// </summary>
 public sealed class BotMenuChoice
 {
@@ -27,6 +27,7 @@ public sealed class BotMenuChoice
     ChestLevelUpMenu? chest;
     PauseMenu? pause;
     UpgradeBonus? bonus;
+    Meta.Shop.FreeTicket? freeTicket;
     double nextLookup = double.NegativeInfinity;
     double seenAt = -1;
     object? seen;
@@ -43,7 +44,8 @@ public sealed class BotMenuChoice
         if (!EngineRuntime.IsRunning) return false;
         Find();
         var now = EngineRuntime.Current.Clock.UnscaledTime;
-        object? up = Up(levelUp) ? levelUp : Up(chest) ? chest : Up(bonus) ? bonus : Up(pause) ? pause : null;
+        // the free tickets open over the bonus offer: they come first
+        object? up = Up(freeTicket) ? freeTicket : Up(levelUp) ? levelUp : Up(chest) ? chest : Up(bonus) ? bonus : Up(pause) ? pause : null;
         if (up == null)
         {
             seen = null;
@@ -55,7 +57,15 @@ public sealed class BotMenuChoice
             seenAt = now;
         }
         if (now - seenAt < LevelUpMenu.InputGuardSeconds + ThinkSeconds) return true;
-        if (up == levelUp) ChooseLevelUp(levelUp!);
+        if (up == freeTicket)
+        {
+            if (freeTicket!.getButton is { IsInteractable: true } get)
+            {
+                Log.Info("Bot: takes the free tickets");
+                get.Click();
+            }
+        }
+        else if (up == levelUp) ChooseLevelUp(levelUp!);
         else if (up == chest) AnswerChest(chest!);
         else if (up == bonus)
         {
@@ -63,6 +73,12 @@ public sealed class BotMenuChoice
             {
                 Log.Info("Bot: no thanks to the bonus");
                 bonus.noThanksButton!.Click();
+            }
+            else if (bonus.handObject is { ActiveSelf: true } && bonus.adsAndTicket?.ticketButton?.Face is { IsInteractable: true } ticket)
+            {
+                // the tutorial's bonus: the gift's ticket is the only way on
+                Log.Info("Bot: pays the tutorial's ticket for the bonus");
+                ticket.Click();
             }
         }
         else pause?.resumeButton?.Click();
@@ -81,6 +97,7 @@ public sealed class BotMenuChoice
         chest = GameObject.FindObjectOfType<ChestLevelUpMenu>(includeInactive: true);
         pause = GameObject.FindObjectOfType<PauseMenu>(includeInactive: true);
         bonus = GameObject.FindObjectOfType<UpgradeBonus>(includeInactive: true);
+        freeTicket = GameObject.FindObjectOfType<Meta.Shop.FreeTicket>(includeInactive: true);
     }
 
     static bool Alive(Component? c) => c != null && !c.IsDestroyed;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Drovanik.Game.Core;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Services.Purchases;
@@ -348,7 +347,7 @@ public sealed class AdsController : Singleton<AdsController>
 
     // ---- interstitials ----------------------------------------------------------------------------------
 
-    public void SetLastAdsOpenTime(DateTime time) => PlayerPrefs.SetString(ADS_END, time.ToString(CultureInfo.CurrentCulture));
+    public void SetLastAdsOpenTime(DateTime time) => PrefsDate.Write(ADS_END, time);
 
     /// <summary>May an interstitial be shown now: nothing bought away, pacing and quota allow it, a network has one.</summary>
     public bool IsInterstitialReady()
@@ -400,7 +399,7 @@ public sealed class AdsController : Singleton<AdsController>
         }
         if (!PlayerPrefs.HasKey(ADS_END)) return true;
         var text = PlayerPrefs.GetString(ADS_END, "");
-        if (!DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out var end))
+        if (!PrefsDate.TryParse(text, out var end))
         {
             Log.Warning("AdsEnd holds no readable time; the cool-down counts as passed");
             return true;

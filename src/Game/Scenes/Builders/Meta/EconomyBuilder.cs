@@ -16,6 +16,7 @@ public static class EconomyBuilder
         SettingMenuBuilder.Build(root);
         PowerUpMenuBuilder.Build(root);
         CollectionMenuBuilder.Build(root);
+        ShopBuilder.Build(root);
         Drovanik.Engine.Settings.UserSettings.Apply();
         if (manager.IsActiveAndEnabled)
         {

@@ -43,6 +43,8 @@ public sealed class EconomyShowcase : MonoBehaviourCore
         {
             "daily" => "DailyRewardMenu",
             "shop" => "Shop",
+            "saleoff" => "SaleOff",
+            "freeticket" => "FreeTicket",
             "collection" or "skills" => "SkillCollectionMenu",
             "powerup" => "PowerUpMenu",
             "settings" => "Setting",

@@ -1,0 +1,48 @@
+namespace Drovanik.Game.Meta.Shop;
+
+using System.Globalization;
+using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Persistence;
+
+/// <summary>Tickets bought with diamonds; without the diamonds the shop turns to its diamond packs.</summary>
+public sealed class TicketPack : MonoBehaviourCore
+{
+    public int ticketReward;
+    public int price;
+    public int flyPosition;
+
+    public Shop? shop;
+    public Button? button;
+    public Text? amountText;
+    public Text? priceText;
+
+    protected override void Awake()
+    {
+        if (button != null) button.OnClick += OnClickBuyButton;
+    }
+
+    protected override void OnEnable()
+    {
+        if (amountText != null) amountText.Value = "x" + ticketReward.ToString(CultureInfo.InvariantCulture);
+        if (priceText != null) priceText.Value = price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Takes the price and gives the tickets in one save.</summary>
+    public void OnClickBuyButton()
+    {
+        var data = DataController.Instance;
+        if (data.Diamond < price)
+        {
+            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBuyDiamond));
+            Log.Info("<color=blue>Not enough diamond</color>");
+            return;
+        }
+        data.Diamond -= price;
+        data.Ticket += ticketReward;
+        data.SaveData();
+        shop?.Fly(FlyingDestination.Ticket, button);
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
+    }
+}
