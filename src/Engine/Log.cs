@@ -94,13 +94,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
         // A link in our place would have us truncate a file outside the folder: it is moved aside first.
         Storage.AtomicFile.SetAsideLink(path);
         Storage.AtomicFile.SetAsideLink(path + ".1");
-        // Keep the previous run's log beside the new one; it is what a player sends after a crash.
+        // Keep the previous run's log beside the new one; it is what a player sends after a crash. A rename
+        // needs no room on the disk (a copy on a full one left an empty previous log); when even that fails
+        // the new run appends to the old log rather than wiping it.
+        var mode = FileMode.Create;
         if (File.Exists(path))
         {
-            try { File.Copy(path, path + ".1", overwrite: true); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+            try { File.Move(path, path + ".1", overwrite: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { mode = FileMode.Append; }
         }
-        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+        writer = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1), new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public void Write(LogLevel level, string text)
@@ -110,7 +113,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Dispose()
     {
-        lock (gate) writer.Dispose();
+        lock (gate)
+        {
+            // the last lines may not fit on a full disk; the run still ends as it should
+            try { writer.Dispose(); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
     }
 }
 

@@ -84,6 +84,12 @@ public static class AtomicFile
         return removed;
     }
 
+    /// <summary>
+    /// Something stands at PATH: a file, a folder or a link. A folder where a file of ours belongs cannot be
+    /// opened (the same refusal as a file without read permission), so loaders treat it as unreadable, not absent.
+    /// </summary>
+    public static bool Present(string path) => File.Exists(path) || Directory.Exists(path) || IsLink(path);
+
     /// <summary>True when PATH is a symbolic link (dangling or not); our files are never written through one.</summary>
     public static bool IsLink(string path)
     {
@@ -148,13 +154,16 @@ public static class AtomicFile
 
     static string? MoveAside(string path)
     {
-        if (!File.Exists(path) && !IsLink(path)) return null;
+        var folder = !IsLink(path) && Directory.Exists(path);
+        if (!folder && !File.Exists(path) && !IsLink(path)) return null;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
         var target = $"{path}.broken-{stamp}";
-        for (var n = 1; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
+        for (var n = 1; Present(target); n++) target = $"{path}.broken-{stamp}-{n}";
         try
         {
-            File.Move(path, target);
+            // a folder where the file belongs goes aside whole, so the game's own file can be written again
+            if (folder) Directory.Move(path, target);
+            else File.Move(path, target);
             return target;
         }
         catch (IOException ex)

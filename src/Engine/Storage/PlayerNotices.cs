@@ -8,6 +8,7 @@ namespace Drovanik.Engine.Storage;
 public sealed class PlayerNotices
 {
     readonly List<PlayerNotice> pending = new();
+    readonly HashSet<PlayerNotice> told = new();
 
     public int Count => pending.Count;
 
@@ -15,14 +16,15 @@ public sealed class PlayerNotices
 
     public void Add(PlayerNotice notice)
     {
-        // the same file found twice (a scene loaded again) is one thing to tell
-        if (!pending.Contains(notice)) pending.Add(notice);
+        // the same file found twice (a scene loaded again, a save failing again) is one thing to tell, once a run
+        if (!told.Contains(notice) && !pending.Contains(notice)) pending.Add(notice);
     }
 
     /// <summary>Every notice waiting, oldest first; the list is empty afterwards.</summary>
     public PlayerNotice[] TakeAll()
     {
         var all = pending.ToArray();
+        told.UnionWith(all);
         pending.Clear();
         return all;
     }

@@ -65,6 +65,8 @@ public sealed class PreferenceStore
     /// <summary>Why the file on disk is left alone this run (it exists but could not be read), or null.</summary>
     public string? Unreadable { get; private set; }
 
+    bool failing;
+
     public void Save()
     {
         dirty = false;
@@ -78,10 +80,13 @@ public sealed class PreferenceStore
         try
         {
             AtomicFile.WriteAllText(Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            failing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences could not be saved to {Path}: {ex.Message}");
+            // preferences change every few frames: a full disk gets one line, not one per change
+            if (!failing) Log.Error($"Preferences could not be saved to {Path}: {ex.Message}; they are kept in memory and saved once writing works again");
+            failing = true;
         }
     }
 

@@ -44,7 +44,8 @@ public sealed class DataController : Singleton<DataController>
     public void LoadData()
     {
         ScrambledFile.RemoveStaleTemporaries(dataPath);
-        if (File.Exists(dataPath))
+        leftAlone = false;
+        if (AtomicFile.Present(dataPath))
         {
             try
             {
@@ -56,23 +57,39 @@ public sealed class DataController : Singleton<DataController>
             catch (Exception ex) when (IsLoadFailure(ex))
             {
                 Log.Error(ex.Message);
-                ScrambledFile.KeepBroken(dataPath);
+                if (ScrambledFile.KeepBroken(dataPath) == null && AtomicFile.Present(dataPath))
+                {
+                    // it could not be moved out of the way: this run's saves must not land on it
+                    leftAlone = true;
+                    PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.CannotRead, FileName));
+                    Log.Error($"{dataPath} cannot be read nor moved aside; this run plays a new game that is not saved");
+                }
             }
         }
         ResetData();
     }
 
-    /// <summary>Writes the whole record; a failed write raises, the record in memory keeps the change.</summary>
-    public void SaveData()
+    // the file on disk could not be read nor moved aside, so nothing is written over it this run
+    bool leftAlone;
+
+    /// <summary>
+    /// Writes the whole record; false when it could not be written (a full disk, a folder gone read-only),
+    /// with a log line and a notice for the player. The record in memory keeps every change, and the next
+    /// save that works writes it all: a failed save never stops the game where it stands.
+    /// </summary>
+    public bool SaveData()
     {
+        if (leftAlone) return false;
         try
         {
             ScrambledFile.Write(dataPath, gameData, KEY);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The saved data could not be written to {dataPath}: {ex.Message}");
-            throw;
+            PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.CannotWrite, FileName));
+            return false;
         }
     }
 

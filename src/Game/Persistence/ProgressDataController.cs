@@ -40,7 +40,7 @@ public sealed class ProgressDataController : MonoBehaviourCore, IService
     public void LoadData()
     {
         ScrambledFile.RemoveStaleTemporaries(dataPath);
-        if (!File.Exists(dataPath))
+        if (!AtomicFile.Present(dataPath))
         {
             Log.Info("file does not exist");
             // Nothing to resume: a flag left from before would offer a chapter that is not there.

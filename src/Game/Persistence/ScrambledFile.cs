@@ -40,11 +40,12 @@ public static class ScrambledFile
 
     /// <summary>
     /// Moves a file that could not be loaded out of the way, so that the next save cannot overwrite it,
-    /// and says in the log where it went.
+    /// and says in the log where it went. Returns where it went, or null when it could not be moved.
     /// </summary>
-    public static void KeepBroken(string path)
+    public static string? KeepBroken(string path)
     {
         var aside = AtomicFile.SetAside(path);
         if (aside != null) Log.Warning($"The unreadable file was kept as {aside}");
+        return aside;
     }
 }

@@ -55,5 +55,8 @@ public sealed class PlayerNoticeTests : IDisposable
             ], rt.Notices.TakeAll());
         Assert.True(File.Exists(kept));
         Assert.Equal(0, rt.Notices.Count);
+        // a save that keeps failing is told once a run, not at every home screen
+        rt.Notices.Add(new PlayerNotice(PlayerNoticeKind.CannotWrite, "drovanik.log"));
+        Assert.Equal(0, rt.Notices.Count);
     }
 }

@@ -88,6 +88,24 @@ public sealed class StorageHardeningTests : IDisposable
     }
 
     [Fact]
+    public void The_previous_log_moves_aside_whole_and_is_appended_to_rather_than_wiped_when_it_cannot_move()
+    {
+        var log = Path.Combine(dir, "drovanik.log");
+        File.WriteAllText(log, "first run\n");
+        using (var sink = new FileLogSink(log)) sink.Write(LogLevel.Info, "second run");
+        Assert.Equal("first run\n", File.ReadAllText(log + ".1"));
+        Assert.DoesNotContain("first run", File.ReadAllText(log));
+
+        // a folder where the previous log goes: this run's lines follow the last run's instead of replacing them
+        File.Delete(log + ".1");
+        Directory.CreateDirectory(log + ".1");
+        using (var sink = new FileLogSink(log)) sink.Write(LogLevel.Info, "third run");
+        var text = File.ReadAllText(log);
+        Assert.Contains("second run", text);
+        Assert.Contains("third run", text);
+    }
+
+    [Fact]
     public void A_log_that_is_a_folder_leaves_the_game_running_on_the_console_with_one_warning()
     {
         Directory.CreateDirectory(Path.Combine(dir, "drovanik.log"));

@@ -137,6 +137,11 @@ public sealed class ShopTests : IDisposable
         rig.ConfirmPurchase();
         Assert.Equal("Failed", IAPTransactionStatus.Instance.StatusText);
         Assert.StartsWith("Payment Declined", IAPTransactionStatus.Instance.DetailText);
+        // Esc closes the answer, not the shop under it
+        rig.fx.StepSeconds(0.4f);
+        rig.Tap(Key.Escape);
+        Assert.False(IAPTransactionStatus.Instance.IsShown);
+        Assert.True(PopupLookup.IsDisplayed(rig.Shop));
         Gem(3).face!.Click();
         LocalStore.Instance.Cancel();
         rig.fx.Step();

@@ -120,14 +120,20 @@ public sealed class DataControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_raises_and_keeps_the_change_in_memory()
+    public void A_failed_write_says_so_keeps_the_change_in_memory_and_the_next_save_that_works_writes_it()
     {
         var c = Start();
+        var file = c.dataPath;
         c.dataPath = engine.DataDir; // a folder: the rename over it fails
         c.Coin = 999;
-        Assert.ThrowsAny<IOException>(() => c.SaveData());
+        // a save that fails must not stop whatever asked for it (the chapter's clock, a purchase)
+        Assert.False(c.SaveData());
         Assert.Equal(999, c.Coin);
         Assert.True(engine.Logs.Contains("could not be written"));
+        Assert.Contains(new PlayerNotice(PlayerNoticeKind.CannotWrite, DataController.FileName), engine.Runtime.Notices.Pending);
+        c.dataPath = file;
+        Assert.True(c.SaveData());
+        Assert.Equal(999, ScrambledFile.Read<GameData>(file, DataController.KEY).collectibles.Single(x => x.id == DataController.CoinId).amount);
     }
 
     [Fact]

@@ -54,8 +54,12 @@ public static class FileNoticeText
             PlayerNoticeKind.LinkSetAside => $"Nothing is written through it; the link was moved to {kept}",
             PlayerNoticeKind.CannotRead when n.FileName == PreferenceStore.FileName =>
                 "Defaults are used for this run; the file is left as it is.",
+            PlayerNoticeKind.CannotRead when n.FileName == "data.dat" =>
+                "This run plays a new game that is not saved; the file is left as it is.",
             PlayerNoticeKind.CannotRead => "This run does without it; the file is left as it is.",
             PlayerNoticeKind.CannotWrite when n.FileName == "drovanik.log" => "This run logs to the console only.",
+            PlayerNoticeKind.CannotWrite when n.FileName == "data.dat" =>
+                "The game keeps your progress while it runs and writes it all at the next save that works. Is the disk full?",
             _ => "This run goes on without it.",
         };
     }

@@ -373,11 +373,6 @@ public sealed class Shop : PopupMenu, IMessageHandle
         if (scrollAge < 0) FollowFocus();
         // a claimed offer gives up the focus; the keys then act on the next card (shown once they move it)
         if (UiEventSystem.Focused is not { IsInteractable: true }) FocusFirstIn(diamondSection, visible: false);
-        // a menu below may have taken the press already without acting on it: this popup is on top
-        if (InputKeys.BackPressed)
-        {
-            InputKeys.ConsumeBack();
-            Hide();
-        }
+        if (InputKeys.ConsumeBack()) Hide();
     }
 }

@@ -47,7 +47,7 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
 
     void LoadReceipts()
     {
-        if (!File.Exists(receiptsPath)) return;
+        if (!AtomicFile.Present(receiptsPath)) return;
         try
         {
             owned = JsonUtility.FromJson<StoreReceipts>(File.ReadAllText(receiptsPath));
@@ -61,6 +61,7 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
         {
             // Not ours to move or replace: the run has no purchases on record and leaves the file alone.
             receiptsUnreadable = true;
+            PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.CannotRead, StoreReceipts.FileName));
             Log.Error($"{StoreReceipts.FileName} cannot be read ({ex.Message}); no purchases on record this run, the file is left as it is");
             owned = new StoreReceipts();
         }

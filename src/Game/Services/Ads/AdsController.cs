@@ -120,7 +120,7 @@ public sealed class AdsController : Singleton<AdsController>
 
     void LoadAdsData()
     {
-        if (File.Exists(dataPath))
+        if (AtomicFile.Present(dataPath))
         {
             try
             {

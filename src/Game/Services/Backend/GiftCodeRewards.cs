@@ -25,16 +25,8 @@ public static class GiftCodeRewards
         if (subscription) data.gameData.hasSubscribe = true;
         paid.Add(key);
         PlayerPrefs.SetString(PaidCodesKey, string.Join(' ', paid));
-        string? problem = null;
-        try
-        {
-            data.SaveData();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // the gift stays in the record and goes to disk with the next save
-            problem = "The gift was added but could not be saved yet";
-        }
+        // the gift stays in the record and goes to disk with the next save
+        var problem = data.SaveData() ? null : "The gift was added but could not be saved yet";
         PlayerPrefs.Save();
         if (MessageManager.HasInstance) MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         return problem;

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Drovanik.Tests.Persistence;
+
+/// <summary>
+/// A data folder on a small file system of its own that fills up: the run must play on, end as asked, and
+/// lose neither the saves on disk nor the previous log. The file system is a real one (tmpfs); making one
+/// needs root with the right to mount, otherwise the test is reported as skipped.
+/// </summary>
+public sealed class FullDiskTests
+{
+    sealed class FullDiskFactAttribute : FactAttribute
+    {
+        public FullDiskFactAttribute()
+        {
+            if (!CanMount()) Skip = "no way to mount a small file system here (needs root on Linux with the right to mount)";
+        }
+
+        static bool CanMount()
+        {
+            if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return false;
+            // CAP_SYS_ADMIN, bit 21 of the effective capabilities
+            var caps = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("CapEff:", StringComparison.Ordinal));
+            return caps != null && (Convert.ToUInt64(caps[7..].Trim(), 16) & (1UL << 21)) != 0;
+        }
+    }
+
+    static void Run(string file, params string[] args)
+    {
+        using var p = Process.Start(file, args)!;
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"{file} {string.Join(' ', args)} exited {p.ExitCode}");
+    }
+
+    [FullDiskFact]
+    public void A_full_disk_during_a_chapter_costs_nothing_on_disk_and_the_run_ends_cleanly()
+    {
+        var mount = GameProcess.NewDataDir();
+        Run("mount", "-t", "tmpfs", "-o", "size=512k", "tmpfs", mount);
+        try
+        {
+            var data = Path.Combine(mount, "d");
+            var first = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--bot", "--chapters", "1", "--data-dir", data);
+            Assert.True(first.ExitCode == 0, first.All);
+            var saved = File.ReadAllBytes(Path.Combine(data, "data.dat"));
+            var firstLog = File.ReadAllText(Path.Combine(data, "drovanik.log"));
+
+            // fill what is left to the last byte
+            using (var fill = new FileStream(Path.Combine(mount, "fill"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+                foreach (var size in new[] { 65536, 4096, 1 })
+                {
+                    var block = new byte[size];
+                    try { while (true) fill.Write(block); } catch (IOException) { }
+                }
+
+            var second = GameProcess.Run(TimeSpan.FromSeconds(180), "--headless", "--bot", "--chapters", "1", "--data-dir", data);
+            Assert.True(second.ExitCode == 0, second.All[^Math.Min(4000, second.All.Length)..]);
+            Assert.DoesNotContain("   at ", second.All);
+            Assert.Contains("Bot: chapter 2", second.Output);
+            Assert.Contains("The saved data could not be written", second.All);
+            Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, "data.dat")));
+            Assert.Equal(firstLog, File.ReadAllText(Path.Combine(data, "drovanik.log.1")));
+            Assert.Empty(Directory.GetFiles(data, ".*.tmp"));
+        }
+        finally
+        {
+            Run("umount", mount);
+            Directory.Delete(mount, recursive: true);
+        }
+    }
+}
