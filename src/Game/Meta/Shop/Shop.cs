@@ -320,7 +320,7 @@ public sealed class Shop : PopupMenu, IMessageHandle
                 FocusFirstIn(diamondSection, UiEventSystem.FocusVisible);
                 break;
             case VellMessageType.OnFreeDiamond:
-                if (countdownButton == null || !countdownButton.ActiveSelf || FreeGemStep >= 2) Fly(FlyingDestination.Diamond, freeGemButton);
+                Fly(FlyingDestination.Diamond, freeGemButton);
                 break;
             default:
                 Log.Info("<color=red>Message Fail</color>");
