@@ -47,6 +47,10 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
 
     protected override void OnDisable()
     {
+        // a scene that goes away closes its popups: none of them may bring the next queued one up meanwhile
+        popupQueue?.Clear();
+        if (previousInQueue != null) previousInQueue.onMenuClose = null;
+        previousInQueue = null;
         PopupMenu.displayAnotherPopup = (PopupMenu.displayAnotherPopup - DisplayPopup) ?? (_ => { });
         if (MessageManager.HasInstance) MessageManager.Instance.RemoveSubcriber(Handled, this);
     }

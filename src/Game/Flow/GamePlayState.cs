@@ -559,13 +559,23 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         else
         {
             MonoUtility.SetTimeScale(0, this);
-            if (!Utils.isLevelUpStageOccur) PlayerPrefs.SetInt(TouchToSceenKey, 1);
+            // the press that answered the menu must not also be the touch that goes on: the wait begins after it
+            if (EngineRuntime.Current.Input.AnyPressed) RestartCoroutine(ref touchWait, WaitForTouchAfterThisPress());
+            else if (!Utils.isLevelUpStageOccur) PlayerPrefs.SetInt(TouchToSceenKey, 1);
             SetMenuUp(false);
         }
         if (!isFirstLevelUp) return;
         isFirstLevelUp = false;
         if (DataFactory.Instance.GetCurrentUpgradeLevel(UpgradeType.LevelUp) >= 1)
             MessageManager.Instance.SendMessage(new Message(VellMessageType.OnShowSpineAnimTutorial));
+    }
+
+    Coroutine? touchWait;
+
+    IEnumerator WaitForTouchAfterThisPress()
+    {
+        yield return null;
+        if (!Utils.isLevelUpStageOccur && Time.TimeScale == 0f) PlayerPrefs.SetInt(TouchToSceenKey, 1);
     }
 
     void OnDeath()

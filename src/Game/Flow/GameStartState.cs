@@ -184,7 +184,10 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
 
         chapter = themeController?.SelectingChapter ?? 1;
         gameManager.DisplaySelectedCharacter();
-        AppOpenAdsManager.Instance.LoadOpenAdsAtStartGame();
+        // an app-open advertisement greets the game when it opens or comes back to the foreground; coming
+        // home from a chapter is moving within the game, and the launch's own chance has passed with it
+        if (IsShowStarterPackAndRemoveAd) AppOpenAdsManager.Instance.loadAtStartGame = true;
+        else AppOpenAdsManager.Instance.LoadOpenAdsAtStartGame();
         startStateMenu?.SetActive(true);
 
         var data = DataController.Instance.gameData;

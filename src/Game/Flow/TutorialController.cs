@@ -86,6 +86,33 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
 
     PlayerController? Player => player != null && !player.IsDestroyed ? player : player = GameObject.FindObjectOfType<PlayerController>();
 
+    readonly List<GameObject> coveredTips = new();
+
+    /// <summary>
+    /// The pause menu covers the tips on screen: they step aside while it is up and come back as they were
+    /// when it closes, still waiting for their own touch.
+    /// </summary>
+    public void CoverTips(bool covered)
+    {
+        if (covered)
+        {
+            Cover(chapterGauseHighlight);
+            Cover(expTutorialUI);
+            Cover(portalTutorialUI);
+            return;
+        }
+        foreach (var tip in coveredTips)
+            if (!tip.IsDestroyed) tip.SetActive(true);
+        coveredTips.Clear();
+    }
+
+    void Cover(GameObject? tip)
+    {
+        if (tip == null || tip.IsDestroyed || !tip.ActiveSelf) return;
+        tip.SetActive(false);
+        coveredTips.Add(tip);
+    }
+
     /// <summary>The first touch of a first play: 3 s later the game freezes on the chapter gauge.</summary>
     public void StartChapterGauseRevealer() => StartCoroutine(RevealGauge());
 

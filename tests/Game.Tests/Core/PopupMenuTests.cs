@@ -130,6 +130,41 @@ public sealed class PopupMenuTests : IDisposable
         Assert.True(Shown(c));
     }
 
+    [Theory]
+    [InlineData("clear")]    // a chapter starts
+    [InlineData("destroy")]  // the scene goes away with the popups
+    public void A_dropped_queue_opens_nothing_more(string how)
+    {
+        manager.AddPopupToQueue(a);
+        manager.AddPopupToQueue(b);
+        manager.DisplayPopupInQueue();
+        Assert.True(Shown(a));
+        if (how == "clear")
+        {
+            manager.ClearQueue();
+            Assert.False(Shown(a));
+        }
+        else GameObject.Destroy(manager.GameObject);
+        fx.Step();
+        Assert.False(Shown(b));
+        Assert.Null(a.onMenuClose);
+    }
+
+    [Fact]
+    public void Only_the_popup_drawn_last_is_on_top()
+    {
+        manager.DisplayPopup(typeof(PopA));
+        manager.DisplayPopup(typeof(PopC));
+        Assert.True(manager.IsOnTop(a));
+        Assert.False(manager.IsOnTop(b));
+        // the group holding C comes after A in the tree, so C is drawn over A
+        group.Transform.SetAsLastSibling();
+        Assert.True(manager.IsOnTop(c));
+        Assert.False(manager.IsOnTop(a));
+        c.Hide();
+        Assert.True(manager.IsOnTop(a));
+    }
+
     [Fact]
     public void Unknown_classes_are_not_queued_and_an_empty_queue_shows_nothing()
     {

@@ -199,4 +199,27 @@ public sealed class EndScreenTests : IDisposable
         w.Fx.Step(2);
         Assert.DoesNotContain(w.Fx.Logs.Lines, l => l.Level == LogLevel.Error);
     }
+
+    /// <summary>An app-open advertisement greets a return to the game, not a return home from a chapter.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coming_home_from_a_chapter_shows_no_app_open_advertisement(bool win)
+    {
+        var w = Open();
+        w.Hero.cheat = true;
+        w.NoLevelUps();
+        // long enough for the app-open advertisement to have loaded
+        w.Seconds(3f);
+        var screen = win ? (GameEndState)w.Win() : w.Lose();
+        w.Seconds(1.2f);
+        screen.OnNoThankClick();
+        var network = LocalAdNetwork.Instance;
+        // a closing interstitial is the decline's own; what counts is what comes on the home screen
+        if (network.Current != null) network.Close();
+        Assert.True(w.Until(() => w.State == nameof(GameStartState), 10f), w.State);
+        w.Seconds(1f);
+        Assert.True(Drovanik.Game.Services.Ads.AppOpenAdsManager.Instance.IsAdAvailable);
+        Assert.NotEqual(LocalAdFormat.AppOpen, network.Current?.Format);
+    }
 }

@@ -153,6 +153,50 @@ public sealed class PlayStateTests : IDisposable
         Assert.False(w.Fx.Runtime.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(Drovanik.Engine.InputSystem.Key.Alpha1)]
+    [InlineData(Drovanik.Engine.InputSystem.Key.Enter)]
+    public void The_key_that_picks_a_level_up_card_is_not_also_the_touch_that_goes_on(Drovanik.Engine.InputSystem.Key key)
+    {
+        var w = Open();
+        w.Hero.cheat = true;
+        w.Seconds(1f);
+        w.Hero.LevelUp();
+        var menu = GameObject.FindObjectOfType<Drovanik.Game.Flow.Menus.LevelUpMenu>(includeInactive: true)!;
+        Assert.True(w.Until(() => menu.GameObject.ActiveInHierarchy, 3f));
+        w.Seconds(0.5f);
+        // Enter first shows the focus on a card, the second press picks it
+        if (key == Drovanik.Engine.InputSystem.Key.Enter) w.Key(key);
+        w.Key(key);
+        Assert.False(menu.GameObject.ActiveInHierarchy);
+        w.Seconds(0.5f);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(w.Play.IsWaitingForTouch);
+        w.Touch();
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_menu_covers_the_gauge_tip_and_the_key_that_resumes_leaves_the_tip_to_its_own_touch()
+    {
+        var w = Open(before: () => PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 1));
+        var tutorial = ServiceLocator.Instance.GetService<TutorialController>();
+        var tip = tutorial.chapterGauseHighlight!;
+        Assert.True(w.Until(() => tip.ActiveInHierarchy, 5f));
+        w.Play.OnClickPause();
+        w.Fx.Step();
+        Assert.True(w.Play.pauseMenu!.GameObject.ActiveInHierarchy);
+        Assert.False(tip.ActiveInHierarchy);
+        w.Seconds(0.3f);
+        w.Key(Drovanik.Engine.InputSystem.Key.Enter);
+        Assert.False(w.Play.pauseMenu.GameObject.ActiveInHierarchy);
+        Assert.True(tip.ActiveInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+        w.Touch();
+        Assert.False(tip.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Fact]
     public void A_menu_closed_while_the_hero_is_held_back_by_the_first_portal_still_resumes_at_the_next_touch()
     {

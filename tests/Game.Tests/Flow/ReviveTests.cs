@@ -44,6 +44,42 @@ public sealed class ReviveTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_shows_each_second_with_a_beat_of_its_dial_and_ends_the_hero_on_time()
+    {
+        var w = Open(() => PlayerPrefs.SetInt(Revive.ReviveFirstInstallKey, 1));
+        w.Seconds(2f);
+        var revive = Fall(w);
+        var dial = Assert.IsType<Drovanik.Game.Scenes.Art.Play.CountdownDial>(revive.imgLoading);
+        var seen = new List<string> { revive.textTimeLoad!.Value };
+        Assert.Equal("7", seen[0]);
+        Assert.False(revive.noThank!.GameObject.ActiveSelf);
+        var beats = 0;
+        var noThanksAt = -1f;
+        var t = 0f;
+        // 7 s of real time: one second shown at a time, the dial swelling just after each step
+        while (revive.GameObject.ActiveInHierarchy && t < 10f)
+        {
+            w.Fx.Step();
+            t += 1f / 60f;
+            var shown = revive.textTimeLoad.Value;
+            if (shown != seen[^1])
+            {
+                seen.Add(shown);
+                w.Fx.Step();
+                t += 1f / 60f;
+                if (dial.VisualScale > 1.05f) beats++;
+            }
+            if (noThanksAt < 0f && revive.noThank.GameObject.ActiveSelf) noThanksAt = t;
+        }
+        Assert.Equal(["7", "6", "5", "4", "3", "2", "1", "0"], seen);
+        // every step beats but the last, which ends the offer
+        Assert.Equal(6, beats);
+        Assert.InRange(noThanksAt, 1.9f, 2.2f);
+        Assert.InRange(t, 6.9f, 7.3f);
+        Assert.True(w.Until(() => w.State == nameof(GameLoseState), 3f), w.State);
+    }
+
+    [Fact]
     public void With_exactly_15_diamonds_the_diamond_revive_succeeds_and_leaves_none()
     {
         var w = Open(() => PlayerPrefs.SetInt(Revive.ReviveFirstInstallKey, 1));

@@ -104,6 +104,13 @@ public sealed class CollectionTests : IDisposable
         Assert.Equal("Dart", menu.nameText.Value);
         Assert.Single(menu.icons, i => i.selectionBorder!.ActiveSelf);
         Assert.True(menu.icons[2].selectionBorder!.ActiveSelf);
+        // down and up walk the grid a row at a time, and stay at its edges
+        Tap(Key.Down);
+        Assert.Same(menu.icons[2 + menu.columns].button, UiEventSystem.Focused);
+        for (var i = 0; i < 4; i++) Tap(Key.Down);
+        Assert.Same(menu.icons[2 + 3 * menu.columns].button, UiEventSystem.Focused);
+        Tap(Key.Up);
+        Assert.Same(menu.icons[2 + 2 * menu.columns].button, UiEventSystem.Focused);
 
         // a skill with no evolution text shows no evolution box; a locked one says where it opens
         menu.icons.Single(i => i.skillType == SkillType.Armor).button!.Click();

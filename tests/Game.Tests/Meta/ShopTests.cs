@@ -137,6 +137,11 @@ public sealed class ShopTests : IDisposable
         rig.ConfirmPurchase();
         Assert.Equal("Failed", IAPTransactionStatus.Instance.StatusText);
         Assert.StartsWith("Payment Declined", IAPTransactionStatus.Instance.DetailText);
+        // Esc closes the answer, not the shop under it
+        rig.fx.StepSeconds(0.4f);
+        rig.Tap(Key.Escape);
+        Assert.False(IAPTransactionStatus.Instance.IsShown);
+        Assert.True(PopupLookup.IsDisplayed(rig.Shop));
         Gem(3).face!.Click();
         LocalStore.Instance.Cancel();
         rig.fx.Step();
@@ -260,6 +265,18 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_ticket_opens_the_shop_on_its_tickets()
+    {
+        rig.Boot(tickets: 0);
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnNotEnoughTicket));
+        rig.fx.Step(2);
+        Assert.True(PopupLookup.IsDisplayed(rig.Shop));
+        Assert.False(Shop.IsBuyTicket);
+        Assert.Equal(rig.Shop.scroll!.ScrollRange.Y, rig.Shop.scroll.Offset.Y, 1f);
+        Assert.NotNull(UiEventSystem.Focused?.GetComponent<TicketPack>());
+    }
+
+    [Fact]
     public void After_a_starter_pack_with_no_ads_the_shop_offers_neither_though_brandon_is_still_locked()
     {
         rig.Boot(diamonds: 0);
@@ -329,7 +346,19 @@ public sealed class ShopTests : IDisposable
         rig.fx.Step();
         Assert.Equal(ButtonType.Battle, nav.currentSelectButton);
 
+        // the d-pad walks, A buys through the store's dialog, B backs out of it, closes its answer and the shop
         rig.OpenShop();
+        rig.Pad(GamepadButton.DpadDown);
+        Assert.NotNull(UiEventSystem.Focused?.GetComponent<GemPack>());
+        rig.Pad(GamepadButton.South);
+        Assert.NotNull(LocalStore.Instance.Pending);
+        rig.Pad(GamepadButton.East);
+        Assert.Null(LocalStore.Instance.Pending);
+        Assert.True(IAPTransactionStatus.Instance.IsShown);
+        rig.fx.StepSeconds(0.4f);
+        rig.Pad(GamepadButton.East);
+        Assert.False(IAPTransactionStatus.Instance.IsShown);
+        Assert.True(PopupLookup.IsDisplayed(rig.Shop));
         rig.Pad(GamepadButton.East);
         Assert.False(PopupLookup.IsDisplayed(rig.Shop));
 

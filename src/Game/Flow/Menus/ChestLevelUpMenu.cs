@@ -351,6 +351,8 @@ public sealed class ChestLevelUpMenu : PopupMenu
 
     protected override void Update()
     {
+        // the diamond offer opened from here has the keys until it closes
+        if (Meta.Shop.ShopPopups.AnyOpen()) return;
         Engine.InputSystem.Input.ConsumeBack();
         var n = MenuKeys.NumberPressed();
         if (n < 0) return;

@@ -144,6 +144,8 @@ public sealed class LevelUpMenu : PopupMenu
 
     protected override void Update()
     {
+        // the diamond offer opened from here has the keys until it closes
+        if (Meta.Shop.ShopPopups.AnyOpen()) return;
         // Esc (or B) belongs to this menu while it is up, and it does nothing: no way out without a choice.
         Engine.InputSystem.Input.ConsumeBack();
         var n = MenuKeys.NumberPressed();

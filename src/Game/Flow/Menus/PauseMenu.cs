@@ -54,8 +54,18 @@ public sealed class PauseMenu : PopupMenu
         Wire();
         shownAt = EngineRuntime.Current.Clock.UnscaledTime;
         MonoUtility.SetTimeScale(0, this);
+        Tutorial?.CoverTips(true);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnGamePause));
     }
+
+    protected override void OnDisable()
+    {
+        Tutorial?.CoverTips(false);
+        base.OnDisable();
+    }
+
+    static TutorialController? Tutorial =>
+        ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<TutorialController>(out var t) ? t : null;
 
     /// <summary>Fills the rows in equip order; a sixth skill of one kind takes the fifth panel of its row.</summary>
     public void DisplayCurrentSkill(IReadOnlyList<Skill> equipedSkill)

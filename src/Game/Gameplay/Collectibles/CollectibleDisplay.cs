@@ -6,8 +6,9 @@ using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
 
 /// <summary>
-/// The currency labels of the home screens: gold, diamonds and tickets. Rewards sent with an animation
-/// count up on the label and are credited to the saved balance when the count is done.
+/// The currency labels of the home screens: gold, diamonds and tickets. A reward sent with an animation is
+/// already credited and saved by whoever paid it; the label only counts up to the balance that holds it, so
+/// closing the window during the count loses nothing.
 /// </summary>
 public sealed class CollectibleDisplay : MonoBehaviourCore, IMessageHandle
 {
@@ -81,8 +82,8 @@ public sealed class CollectibleDisplay : MonoBehaviourCore, IMessageHandle
 
     IEnumerator CountUp(CollectibleType type, int amount)
     {
-        var b = Balance(type);
-        var end = b + amount;
+        var end = Balance(type);
+        var b = Math.Max(0, end - amount);
         var value = b == 0 ? 1 : b;
         var step = Math.Clamp(amount / 10, 1, Math.Max(1, end));
         yield return FirstWait;
@@ -92,18 +93,6 @@ public sealed class CollectibleDisplay : MonoBehaviourCore, IMessageHandle
             Show(type, value);
             if (value >= end) break;
             yield return StepWait;
-        }
-        Credit(type, amount);
-    }
-
-    static void Credit(CollectibleType type, int amount)
-    {
-        var f = DataFactory.Instance;
-        switch (type)
-        {
-            case CollectibleType.Coin: f.AddAndSaveGoldData(amount); break;
-            case CollectibleType.Diamond: f.AddAndSaveDiamondData(amount); break;
-            default: f.AddAndSaveTicketData(amount); break;
         }
     }
 }

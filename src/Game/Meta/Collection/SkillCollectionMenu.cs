@@ -36,6 +36,7 @@ public sealed class SkillCollectionMenu : PopupMenu
     readonly List<SkillUnlockState> entries = new();
     SkillType shown;
     bool subscribed;
+    int focusedTile = -1;
 
     public SkillType Shown => shown;
 
@@ -63,6 +64,24 @@ public sealed class SkillCollectionMenu : PopupMenu
         if (subscribed) SkillCollectionIcon.OnIconClicked = (SkillCollectionIcon.OnIconClicked - DisplaySelectedSkillData) ?? (_ => { });
         subscribed = false;
         base.OnDisable();
+    }
+
+    /// <summary>
+    /// Up and down walk the grid by rows. The focus has already taken its usual step to the next control by
+    /// then; it is put a row away from the tile it left instead (or kept there at the grid's edge).
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var input = EngineRuntime.Current.Input;
+        var step = input.GetKeyDown(Drovanik.Engine.InputSystem.Key.Down) || input.GetButtonDown(Drovanik.Engine.InputSystem.GamepadButton.DpadDown) ? 1
+            : input.GetKeyDown(Drovanik.Engine.InputSystem.Key.Up) || input.GetButtonDown(Drovanik.Engine.InputSystem.GamepadButton.DpadUp) ? -1 : 0;
+        if (step != 0 && focusedTile >= 0 && focusedTile < icons.Count)
+        {
+            var target = focusedTile + step * columns;
+            if (target < 0 || target >= icons.Count) target = focusedTile;
+            if (icons[target].button is { } b) UiEventSystem.SetFocus(b, visible: true);
+        }
+        focusedTile = icons.FindIndex(i => i.button != null && ReferenceEquals(i.button, UiEventSystem.Focused));
     }
 
     /// <summary>One tile per entry, in the entries' order; a second call fills the tiles again.</summary>

@@ -68,11 +68,6 @@ public sealed class FreeTicket : PopupMenu
             closeAt -= EngineRuntime.Current.Clock.UnscaledDeltaTime;
             if (closeAt < 0) Hide();
         }
-        // a menu below may have taken the press already without acting on it: this popup is on top
-        if (InputKeys.BackPressed)
-        {
-            InputKeys.ConsumeBack();
-            Hide();
-        }
+        if (InputKeys.ConsumeBack()) Hide();
     }
 }

@@ -97,11 +97,6 @@ public sealed class SaleOff : PopupMenu, IMessageHandle
         }
         if (Covered()) return;
         if (UiEventSystem.Focused is not { IsInteractable: true }) UiEventSystem.SetFocus(closeButton);
-        // a menu below may have taken the press already without acting on it: this popup is on top
-        if (InputKeys.BackPressed)
-        {
-            InputKeys.ConsumeBack();
-            Hide();
-        }
+        if (InputKeys.ConsumeBack()) Hide();
     }
 }

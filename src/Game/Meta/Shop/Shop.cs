@@ -320,7 +320,7 @@ public sealed class Shop : PopupMenu, IMessageHandle
                 FocusFirstIn(diamondSection, UiEventSystem.FocusVisible);
                 break;
             case VellMessageType.OnFreeDiamond:
-                if (countdownButton == null || !countdownButton.ActiveSelf || FreeGemStep >= 2) Fly(FlyingDestination.Diamond, freeGemButton);
+                Fly(FlyingDestination.Diamond, freeGemButton);
                 break;
             default:
                 Log.Info("<color=red>Message Fail</color>");
@@ -373,11 +373,6 @@ public sealed class Shop : PopupMenu, IMessageHandle
         if (scrollAge < 0) FollowFocus();
         // a claimed offer gives up the focus; the keys then act on the next card (shown once they move it)
         if (UiEventSystem.Focused is not { IsInteractable: true }) FocusFirstIn(diamondSection, visible: false);
-        // a menu below may have taken the press already without acting on it: this popup is on top
-        if (InputKeys.BackPressed)
-        {
-            InputKeys.ConsumeBack();
-            Hide();
-        }
+        if (InputKeys.ConsumeBack()) Hide();
     }
 }

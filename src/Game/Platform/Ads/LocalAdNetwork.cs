@@ -160,7 +160,8 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>, IPlatformService
 
     void HandleInput(PlaceholderAd ad)
     {
-        if (ad.IsClosable && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter)))
+        if (ad.IsClosable && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter)
+            || Input.GetButtonDown(GamepadButton.South) || Input.GetButtonDown(GamepadButton.East)))
         {
             Close();
             return;

@@ -113,7 +113,7 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
             PurchaseFailed?.Invoke(product, PurchaseFailureReason.ExistingPurchasePending);
             return;
         }
-        Pending = new PendingPurchase(product);
+        Pending = new PendingPurchase(product) { openedFrame = EngineRuntime.Current.Clock.FrameCount };
         blocker?.Set(true);
     }
 
@@ -141,7 +141,7 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
         if (p == null) return;
         if (!p.Confirmed)
         {
-            HandleInput();
+            if (EngineRuntime.Current.Clock.FrameCount != p.openedFrame) HandleInput();
             return;
         }
         p.processing += EngineRuntime.Current.Clock.UnscaledDeltaTime;
@@ -171,8 +171,9 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
 
     void HandleInput()
     {
-        if (Input.GetKeyDown(Key.Enter)) Confirm();
-        else if (Input.GetKeyDown(Key.Escape)) Cancel();
+        // the gamepad's A pays and B backs out, as Enter and Esc do
+        if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South)) Confirm();
+        else if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East)) Cancel();
         else if (Input.GetMouseButtonUp(MouseButton.Left))
         {
             var g = EngineRuntime.Current.Graphics;

@@ -11,4 +11,7 @@ public sealed class PendingPurchase
     public bool Confirmed { get; internal set; }
 
     internal float processing;
+
+    /// <summary>The frame the dialog opened in: the press that opened it is not also its answer.</summary>
+    internal long openedFrame;
 }

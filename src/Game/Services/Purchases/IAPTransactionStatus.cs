@@ -104,10 +104,22 @@ public sealed class IAPTransactionStatus : Singleton<IAPTransactionStatus>
         panel?.SetActive(false);
     }
 
+    /// <summary>Seconds after an answer is shown before a key may close it, so the key that cancelled does not.</summary>
+    public const float KEY_CLOSE_AFTER = 0.3f;
+
     protected override void Update()
     {
-        if (!autoClose || !IsShown) return;
+        if (!IsShown) return;
+        // the overlay blocks the screen: Esc or B is its, never the menu's underneath
+        var back = Input.ConsumeBack();
+        if (!autoClose) return;
         if (Now - timeStamp > AUTO_HIDE_AFTER)
+        {
+            HidePanel();
+            return;
+        }
+        // the keys and the gamepad close it as the double tap does
+        if (Now - timeStamp >= KEY_CLOSE_AFTER && (back || Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South)))
         {
             HidePanel();
             return;

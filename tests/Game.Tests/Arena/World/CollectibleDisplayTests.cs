@@ -15,7 +15,7 @@ public sealed class CollectibleDisplayTests : IDisposable
     }
 
     [Fact]
-    public void An_animated_reward_counts_up_on_its_label_and_is_saved_when_the_count_ends()
+    public void An_animated_reward_only_counts_up_on_its_label_what_was_credited_and_saved_before()
     {
         Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
         DataController.Instance.Diamond = 0;
@@ -32,6 +32,8 @@ public sealed class CollectibleDisplayTests : IDisposable
         go.SetActive(true);
         Assert.Equal("0", display.LabelText(CollectibleType.Diamond));
 
+        // the payer credits and saves first; the message only asks for the count
+        Drovanik.Game.Config.DataFactory.Instance.AddAndSaveDiamondData(5);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdateWithAnimation, [CollectibleType.Diamond, 5]));
         var shown = new List<string>();
         for (var f = 0; f < 120; f++)

@@ -124,7 +124,7 @@ public static class ShopBuilder
 
     static GameObject OfferRow(Transform content, Shop shop)
     {
-        var row = UiBuild.At(content, "Offers", 0, 0, ContentWidth, 196);
+        var row = UiBuild.At(content, "Offers", 0, 0, ContentWidth, 160);
         shop.starterSection = StarterCard(row.Transform);
         shop.removeAdsCard = RemoveAdsCard(row.Transform);
         return row;
@@ -132,7 +132,7 @@ public static class ShopBuilder
 
     static StartPackManager StarterCard(Transform row)
     {
-        var card = UiBuild.At(row, "StarterPack", 16, 6, 770, 184).AddComponent<Panel>();
+        var card = UiBuild.At(row, "StarterPack", 16, 4, 770, 152).AddComponent<Panel>();
         card.Color = new Color(110, 60, 190);
         card.BottomColor = new Color(50, 24, 96);
         card.Border = new Color(255, 214, 90, 200);
@@ -141,24 +141,24 @@ public static class ShopBuilder
         var t = card.Transform;
         var manager = card.GameObject.AddComponent<StartPackManager>();
 
-        var glow = UiBuild.At(t, "Glow", 12, 4, 170, 176).AddComponent<Image>();
+        var glow = UiBuild.At(t, "Glow", 20, 2, 148, 148).AddComponent<Image>();
         glow.Sprite = ShopArt.Icon("sparkle");
         glow.Color = new Color(255, 230, 150, 90);
-        var portrait = UiBuild.At(t, "Hero", 30, 8, 136, 168).AddComponent<HeroPortrait>();
+        var portrait = UiBuild.At(t, "Hero", 36, 4, 116, 144).AddComponent<HeroPortrait>();
         portrait.hero = Character.Jopny;
         manager.showHero = h => portrait.hero = h;
 
-        UiBuild.Label(t, "Title", "STARTER PACK", 190, 12, 360, 48, 38, TextAnchor.MiddleLeft, MenuLook.Gold);
-        Tag(t, "ONE-TIME OFFER", 560, 18, 190, 34, new Color(230, 60, 90), 18);
-        var heroLine = UiBuild.Label(t, "HeroLine", "", 190, 62, 380, 34, 24, TextAnchor.MiddleLeft, Color.White);
-        UiBuild.At(t, "DiamondIcon", 184, 104, 64, 64).AddComponent<Image>().Sprite = HomeArt.Icon("diamond");
-        manager.diamondText = UiBuild.Label(t, "Diamonds", "", 252, 104, 150, 64, 46, TextAnchor.MiddleLeft, new Color(150, 225, 255));
-        var noAds = UiBuild.At(t, "NoAds", 400, 112, 160, 48);
-        UiBuild.At(noAds.Transform, "Icon", 0, 0, 48, 48).AddComponent<Image>().Sprite = HomeArt.Icon("noads");
-        UiBuild.Label(noAds.Transform, "Text", "no ads", 54, 0, 106, 48, 24, TextAnchor.MiddleLeft, new Color(255, 170, 170));
+        UiBuild.Label(t, "Title", "STARTER PACK", 190, 6, 360, 46, 36, TextAnchor.MiddleLeft, MenuLook.Gold);
+        Tag(t, "ONE-TIME OFFER", 560, 14, 190, 32, new Color(230, 60, 90), 18);
+        var heroLine = UiBuild.Label(t, "HeroLine", "", 190, 50, 380, 32, 23, TextAnchor.MiddleLeft, Color.White);
+        UiBuild.At(t, "DiamondIcon", 186, 86, 56, 56).AddComponent<Image>().Sprite = HomeArt.Icon("diamond");
+        manager.diamondText = UiBuild.Label(t, "Diamonds", "", 248, 86, 150, 56, 42, TextAnchor.MiddleLeft, new Color(150, 225, 255));
+        var noAds = UiBuild.At(t, "NoAds", 400, 92, 160, 44);
+        UiBuild.At(noAds.Transform, "Icon", 0, 0, 44, 44).AddComponent<Image>().Sprite = HomeArt.Icon("noads");
+        UiBuild.Label(noAds.Transform, "Text", "no ads", 50, 0, 106, 44, 23, TextAnchor.MiddleLeft, new Color(255, 170, 170));
         manager.noAdsTag = noAds;
 
-        var buy = MenuLook.Button(t, "Buy", "", 574, 100, 176, 66, PriceGreen, 32);
+        var buy = MenuLook.Button(t, "Buy", "", 574, 70, 176, 62, PriceGreen, 32);
         var iap = buy.GameObject.AddComponent<VellIAPButton>();
         iap.productId = VellIAPButton.STARTER_PACK_1;
         iap.priceText = buy.GetComponentInChildren<Text>(includeInactive: true)!;
@@ -172,17 +172,17 @@ public static class ShopBuilder
 
     static GameObject RemoveAdsCard(Transform row)
     {
-        var card = UiBuild.At(row, "RemoveAds", 804, 6, 312, 184).AddComponent<Panel>();
+        var card = UiBuild.At(row, "RemoveAds", 804, 4, 312, 152).AddComponent<Panel>();
         card.Color = new Color(40, 110, 190);
         card.BottomColor = new Color(20, 50, 100);
         card.Border = new Color(120, 200, 255, 160);
         card.BorderWidth = 3;
         card.CornerRadius = 22;
         var t = card.Transform;
-        UiBuild.Label(t, "Title", "NO ADS", 0, 10, 312, 44, 34, TextAnchor.MiddleCenter, MenuLook.Gold);
-        UiBuild.At(t, "Icon", 16, 62, 96, 96).AddComponent<Image>().Sprite = HomeArt.Icon("noads");
-        UiBuild.Label(t, "Body", "No pop-up ads.\nBonus videos stay.", 120, 58, 186, 54, 17, TextAnchor.MiddleLeft, MenuLook.Ink);
-        var buy = MenuLook.Button(t, "Buy", "", 124, 120, 170, 52, PriceGreen, 26);
+        UiBuild.Label(t, "Title", "NO ADS", 0, 6, 312, 40, 32, TextAnchor.MiddleCenter, MenuLook.Gold);
+        UiBuild.At(t, "Icon", 18, 52, 88, 88).AddComponent<Image>().Sprite = HomeArt.Icon("noads");
+        UiBuild.Label(t, "Body", "No pop-up ads.\nBonus videos stay.", 118, 44, 186, 50, 17, TextAnchor.MiddleLeft, MenuLook.Ink);
+        var buy = MenuLook.Button(t, "Buy", "", 124, 96, 170, 46, PriceGreen, 26);
         var iap = buy.GameObject.AddComponent<VellIAPButton>();
         iap.productId = VellIAPButton.REMOVE_AD;
         iap.priceText = buy.GetComponentInChildren<Text>(includeInactive: true)!;

@@ -11,7 +11,7 @@ using Drovanik.Game.Scenes.Art.Play;
 /// </summary>
 public static class ReviveBuilder
 {
-    const float W = 640, H = 560;
+    const float W = 640, H = 640;
 
     public static Revive Build(Transform popupParent)
     {
@@ -22,11 +22,15 @@ public static class ReviveBuilder
         MenuLook.Ribbon(t, "Title", "YOU HAVE FALLEN", W / 2, -34, 480, new Color(200, 60, 60));
         var survived = UiBuild.Label(t, "Survived", "SURVIVED: 00:00", 0, 50, W, 34, 26, TextAnchor.MiddleCenter, MenuLook.Muted);
 
-        var dial = UiBuild.At(t, "Countdown", W / 2 - 90, 92, 180, 180).AddComponent<RingImage>();
-        dial.Color = new Color(255, 120, 90);
+        // the countdown is the one thing on this screen that must not be missed: a big dial that beats each second
+        const float D = 240;
+        var dial = UiBuild.At(t, "Countdown", W / 2 - D / 2, 100, D, D).AddComponent<CountdownDial>();
+        dial.Color = new Color(255, 150, 70);
         dial.FillMethod = FillMethod.Radial360;
-        var seconds = UiBuild.Label(dial.Transform, "Seconds", "8", 0, 0, 180, 180, 84, TextAnchor.MiddleCenter, Color.White);
-        UiBuild.Label(t, "Question", "Get back up and keep fighting?", 0, 286, W, 34, 26, TextAnchor.MiddleCenter, MenuLook.Ink);
+        var seconds = UiBuild.Label(dial.Transform, "Seconds", "8", 0, 0, D, D - 30, 120, TextAnchor.MiddleCenter, Color.White);
+        UiBuild.Label(dial.Transform, "Unit", "SECONDS", 0, D - 92, D, 30, 20, TextAnchor.MiddleCenter, MenuLook.Muted);
+        const float Y = 80; // everything below the dial moves down with it
+        UiBuild.Label(t, "Question", "Get back up and keep fighting?", 0, 286 + Y, W, 34, 26, TextAnchor.MiddleCenter, MenuLook.Ink);
 
         var stateObject = UiBuild.Node(t, "StateButton");
         stateObject.Rect().Stretch();
@@ -36,19 +40,19 @@ public static class ReviveBuilder
         paid.Rect().Stretch();
         var machine = stateObject.AddComponent<StateMachine>();
 
-        var freeButton = MenuLook.Button(free.Transform, "FreeButton", "REVIVE  -  FREE", W / 2 - 170, 338, 340, 76, MenuLook.Green, 32);
+        var freeButton = MenuLook.Button(free.Transform, "FreeButton", "REVIVE  -  FREE", W / 2 - 170, 338 + Y, 340, 76, MenuLook.Green, 32);
         MenuLook.KeyCap(freeButton.Transform, "1", 12, 21);
-        UiBuild.Label(free.Transform, "FreeHint", "Your first revive is on the house", 0, 420, W, 30, 20, TextAnchor.MiddleCenter, MenuLook.Muted);
+        UiBuild.Label(free.Transform, "FreeHint", "Your first revive is on the house", 0, 420 + Y, W, 30, 20, TextAnchor.MiddleCenter, MenuLook.Muted);
 
-        var ads = MenuLook.Button(paid.Transform, "AdsButton", "Watch", W / 2 - 290, 338, 280, 76, MenuLook.Violet, 28);
+        var ads = MenuLook.Button(paid.Transform, "AdsButton", "Watch", W / 2 - 290, 338 + Y, 280, 76, MenuLook.Violet, 28);
         IconOn(ads, MenuIcons.Ad);
         MenuLook.KeyCap(ads.Transform, "1", 236, 21);
-        UiBuild.Label(paid.Transform, "AdsHint", "half health", W / 2 - 290, 418, 280, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
-        var diamond = MenuLook.Button(paid.Transform, "DiamondButton", Revive.DiamondPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), W / 2 + 10, 338, 280, 76, MenuLook.Blue, 30);
+        UiBuild.Label(paid.Transform, "AdsHint", "half health", W / 2 - 290, 418 + Y, 280, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        var diamond = MenuLook.Button(paid.Transform, "DiamondButton", Revive.DiamondPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), W / 2 + 10, 338 + Y, 280, 76, MenuLook.Blue, 30);
         IconOn(diamond, MenuIcons.Diamond);
         MenuLook.KeyCap(diamond.Transform, "2", 236, 21);
-        UiBuild.Label(paid.Transform, "DiamondHint", "full health, the horde cleared", W / 2 + 10, 418, 280, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
-        var have = UiBuild.At(paid.Transform, "Owned", W / 2 - 100, 450, 200, 34);
+        UiBuild.Label(paid.Transform, "DiamondHint", "full health, the horde cleared", W / 2 + 10, 418 + Y, 280, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        var have = UiBuild.At(paid.Transform, "Owned", W / 2 - 100, 450 + Y, 200, 34);
         MenuLook.Icon(have.Transform, "Icon", MenuIcons.Diamond, 40, 2, 30);
         var diamonds = UiBuild.Label(have.Transform, "Diamonds", "0", 78, 0, 120, 34, 24, TextAnchor.MiddleLeft, new Color(140, 200, 255));
 
