@@ -50,6 +50,15 @@ public sealed class HeroesPowerUpTests : IDisposable
     public void The_price_grows_by_its_share_per_level_rounded_up_only_when_it_is_not_whole(int level, int price) =>
         Assert.Equal(price, UpgradePanel.PriceAt(level, 30, 100));
 
+    // a replaced configuration cannot make a level free or make it pay out
+    [Theory]
+    [InlineData(3, -50, 100, 100)]
+    [InlineData(3, -200, 100, 100)]
+    [InlineData(2, 30, -100, 2)]
+    [InlineData(200, 30, 100, int.MaxValue)]
+    public void A_price_from_a_broken_configuration_is_at_least_one_gold_and_never_overflows(int level, int increase, int first, int price) =>
+        Assert.Equal(price, UpgradePanel.PriceAt(level, increase, first));
+
     [Theory]
     [InlineData(0, 5000, "10%", "100", false)]
     [InlineData(3, 5000, "40%", "220", false)]

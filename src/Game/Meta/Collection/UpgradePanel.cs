@@ -56,9 +56,10 @@ public sealed class UpgradePanel : MonoBehaviourCore
     /// <summary>The gold price of the level after <paramref name="level"/>: the first price grown by the share per level, rounded up.</summary>
     public static int PriceAt(int level, int increasePercent, int firstPrice)
     {
-        // decimal keeps 1.3 x 1.3 exact, so a price is never rounded up past a whole number it equals
-        decimal price = firstPrice;
-        var factor = 1m + increasePercent / 100m;
+        // decimal keeps 1.3 x 1.3 exact, so a price is never rounded up past a whole number it equals;
+        // a replaced configuration with a falling or negative price never makes an upgrade pay out gold
+        decimal price = Math.Max(1, firstPrice);
+        var factor = 1m + Math.Max(0, increasePercent) / 100m;
         for (var i = 0; i < Math.Max(0, level); i++)
         {
             price *= factor;

@@ -41,9 +41,9 @@ public static class ShopArt
             case "coins_3": Stack(c, 40, 134, 4); Stack(c, 80, 134, 7); Stack(c, 120, 134, 5); break;
             case "coins_4": Bag(c); break;
             case "coins_5": GoldChest(c); break;
-            case "tickets_1": Ticket(c, 80, 84, 1.2f); break;
-            case "tickets_2": Ticket(c, 60, 70, 0.95f); Ticket(c, 100, 100, 0.95f); break;
-            case "tickets_3": Ticket(c, 50, 58, 0.85f); Ticket(c, 110, 70, 0.85f); Ticket(c, 80, 108, 0.95f); break;
+            case "tickets_1": Ticket(c, 80, 82, 1.6f); break;
+            case "tickets_2": Ticket(c, 58, 64, 1.2f); Ticket(c, 102, 102, 1.2f); break;
+            case "tickets_3": Ticket(c, 48, 52, 1.05f); Ticket(c, 112, 66, 1.05f); Ticket(c, 80, 110, 1.15f); break;
             case "sparkle": Sparkle(c); break;
             default: c.FillStar(new Vector2(80, 80), 60, 26, 5, 0, Shine); break;
         }

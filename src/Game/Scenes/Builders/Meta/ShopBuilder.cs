@@ -295,7 +295,29 @@ public static class ShopBuilder
             pack.amountText = face.Find("Amount")!.GameObject.GetComponent<Text>();
             pack.priceText = PricePill(face, "Price", "", PriceDark, HomeArt.Icon("diamond")).GetComponentInChildren<Text>(includeInactive: true);
         }
+        TicketNote(t, CardX(TicketPacks.Length), 58, 2 * CardWidth + CardGap, CardHeight);
         return s;
+    }
+
+    /// <summary>What tickets are for, beside their packs, with the player's count.</summary>
+    static void TicketNote(Transform parent, float x, float y, float w, float h)
+    {
+        var note = UiBuild.At(parent, "TicketNote", x, y, w, h).AddComponent<Panel>();
+        note.Color = new Color(0, 0, 0, 70);
+        note.Shadow = false;
+        note.BorderWidth = 2;
+        note.Border = new Color(255, 120, 140, 90);
+        note.CornerRadius = 20;
+        var t = note.Transform;
+        UiBuild.At(t, "Icon", 24, 24, 92, 92).AddComponent<Image>().Sprite = ShopArt.Icon("tickets_2");
+        UiBuild.Label(t, "Title", "WHAT ARE TICKETS FOR?", 128, 24, w - 150, 36, 22, TextAnchor.MiddleLeft, MenuLook.Gold);
+        var body = UiBuild.Label(t, "Body", "A ticket stands in for an advertisement: one more level of a bonus skill, a fresh set of level-up cards, a chest's double gold.",
+            128, 62, w - 150, 100, 18, TextAnchor.UpperLeft, MenuLook.Ink);
+        body.Wrap = true;
+        UiBuild.Label(t, "Have", "YOU HAVE", 24, 176, 150, 44, 20, TextAnchor.MiddleLeft, MenuLook.Muted);
+        UiBuild.At(t, "TicketIcon", 150, 178, 44, 40).AddComponent<Image>().Sprite = HomeArt.Icon("ticket");
+        var count = UiBuild.Label(t, "Count", "0", 202, 176, 120, 44, 30, TextAnchor.MiddleLeft, Color.White);
+        count.GameObject.AddComponent<BalanceText>().type = 2;
     }
 
     // ---- pieces ---------------------------------------------------------------------------------------------
