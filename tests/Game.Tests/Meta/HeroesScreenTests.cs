@@ -22,8 +22,7 @@ public sealed class HeroesScreenTests : IDisposable
         fx.Step();
     }
 
-    [Fact]
-    public void Walking_the_heroes_shows_each_ones_gift_on_its_card_and_beside_its_details()
+    void BootToHeroes()
     {
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
         PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
@@ -31,6 +30,31 @@ public sealed class HeroesScreenTests : IDisposable
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.Step(3);
         GameObject.FindObjectOfType<ButtonNavigation>()!.HeroButtonSelected();
+    }
+
+    [Fact]
+    public void Esc_on_the_diamond_offer_of_a_hero_too_dear_closes_the_offer_and_stays_on_the_hero_screen()
+    {
+        BootToHeroes();
+        var machine = GameObject.FindObjectOfType<StateMachine>()!;
+        var screen = GameObject.FindObjectOfType<CharacterSelectionState>()!;
+        screen.LoadCharacterInfo(Character.Sarah);
+        screen.buyButton!.GetComponent<Button>()!.Click();
+        fx.Step();
+        var popups = Drovanik.Game.Core.ServiceLocator.Instance.GetService<Drovanik.Game.Core.PopupMenuManager>();
+        Assert.True(PopupLookup.AnyDisplayed(popups));
+        Tap(Key.Escape);
+        Assert.False(PopupLookup.AnyDisplayed(popups));
+        Assert.Equal("CharacterSelectionState", machine.CurrentStateName);
+        Assert.False(Drovanik.Game.Persistence.DataController.Instance.gameData.charUnlock[(int)Character.Sarah]);
+        Tap(Key.Escape);
+        Assert.Equal("GameStartState", machine.CurrentStateName);
+    }
+
+    [Fact]
+    public void Walking_the_heroes_shows_each_ones_gift_on_its_card_and_beside_its_details()
+    {
+        BootToHeroes();
         var screen = GameObject.FindObjectOfType<CharacterSelectionState>()!;
         var seen = new List<string>();
         foreach (var hero in Enum.GetValues<Character>())

@@ -14,6 +14,9 @@ public sealed class StarterPack : PackButton
 {
     static readonly WaitForSecondsRealtime ShopRefresh = new(0.1f);
 
+    /// <summary>The shop this pack sits in, for its flying diamonds; none in the launch offer.</summary>
+    public Meta.Shop.Shop? shop;
+
     /// <summary>Product, hero, diamonds and whether advertisements go, per variant.</summary>
     public static readonly (string Id, Character Hero, int Diamonds, bool RemoveAds)[] Variants =
     [
@@ -53,6 +56,7 @@ public sealed class StarterPack : PackButton
             PlayerPrefs.SetInt(GameStartState.REMOVE_ADS_PACK, 1);
         }
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
+        shop?.Fly(Gameplay.Collectibles.FlyingDestination.Diamond, GetComponent<Engine.UI.Button>());
         // the bus outlives the popup, so the refresh arrives even if the popup closes meanwhile
         var bus = MessageManager.Instance;
         bus.DelayCall(() => bus.SendMessage(new Message(VellMessageType.OnBuyShop)), ShopRefresh);

@@ -119,7 +119,7 @@ public sealed class CoinPackFirst : CoinPack
         DataFactoryGold(amount);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeCoin));
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.GET_COIN);
+        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_COIN);
         Refresh();
         shop?.Fly(FlyingDestination.Coin, button);
     }

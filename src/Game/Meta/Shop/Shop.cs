@@ -181,7 +181,7 @@ public sealed class Shop : PopupMenu, IMessageHandle
         if (FirebaseEventTracker.HasInstance)
         {
             FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
-            FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.GET_GEM);
+            FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_GEM);
         }
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeDiamond));

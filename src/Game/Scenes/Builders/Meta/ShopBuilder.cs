@@ -125,12 +125,12 @@ public static class ShopBuilder
     static GameObject OfferRow(Transform content, Shop shop)
     {
         var row = UiBuild.At(content, "Offers", 0, 0, ContentWidth, 160);
-        shop.starterSection = StarterCard(row.Transform);
+        shop.starterSection = StarterCard(row.Transform, shop);
         shop.removeAdsCard = RemoveAdsCard(row.Transform);
         return row;
     }
 
-    static StartPackManager StarterCard(Transform row)
+    static StartPackManager StarterCard(Transform row, Shop shop)
     {
         var card = UiBuild.At(row, "StarterPack", 16, 4, 770, 152).AddComponent<Panel>();
         card.Color = new Color(110, 60, 190);
@@ -163,7 +163,7 @@ public static class ShopBuilder
         iap.productId = VellIAPButton.STARTER_PACK_1;
         iap.priceText = buy.GetComponentInChildren<Text>(includeInactive: true)!;
         iap.attributionEventToken = AdsBuildSettings.PurchaseAttributionToken;
-        buy.GameObject.AddComponent<StarterPack>();
+        buy.GameObject.AddComponent<StarterPack>().shop = shop;
         manager.purchaseButton = iap;
         // the hero's line follows the variant
         manager.showHero += h => heroLine.Value = "+ " + h.ToString().ToUpperInvariant() + ", a hero for good";
