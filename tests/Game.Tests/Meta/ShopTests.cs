@@ -231,6 +231,9 @@ public sealed class ShopTests : IDisposable
         sale.packs[0]!.GetComponent<Button>()!.Click();
         rig.ConfirmPurchase();
         Assert.Equal(150, rig.SavedDiamonds);
+        // the other pack cannot be bought while the offer shrinks away with it
+        sale.packs[1]!.GetComponent<Button>()!.Click();
+        Assert.Null(LocalStore.Instance.Pending);
         rig.fx.StepSeconds(0.5f);
         Assert.False(PopupLookup.IsDisplayed(sale));
 

@@ -40,6 +40,8 @@ public sealed class SaleOff : PopupMenu, IMessageHandle
         MessageManager.Instance.AddSubcriber(VellMessageType.OnBuyShop, this);
         scaleDown = -1;
         if (window != null) window.VisualScale = 1f;
+        foreach (var p in packs)
+            if (p?.GetComponent<Button>() is { } b) b.Interactable = true;
         totalSpent = new IAPCounter(DataController.Instance.gameData.packHaveBuy).totalSpendedMoneys;
         // a player who never paid sees the cheap pack, one who did the bigger deal
         bool[] shown = [totalSpent <= 0f, true, totalSpent > 0f, false];
@@ -70,7 +72,11 @@ public sealed class SaleOff : PopupMenu, IMessageHandle
 
     public void Handle(Message message)
     {
-        if (message.type == VellMessageType.OnBuyShop && GameObject.ActiveInHierarchy && scaleDown < 0) scaleDown = 0;
+        if (message.type != VellMessageType.OnBuyShop || !GameObject.ActiveInHierarchy || scaleDown >= 0) return;
+        scaleDown = 0;
+        // a pack pressed while the offer shrinks away would be bought with no pack left to receive it
+        foreach (var p in packs)
+            if (p?.GetComponent<Button>() is { } b) b.Interactable = false;
     }
 
     /// <summary>On to the whole shop, at its diamonds.</summary>
@@ -87,7 +93,7 @@ public sealed class SaleOff : PopupMenu, IMessageHandle
 
     protected override void Update()
     {
-        if (scaleDown >= 0)
+        if (scaleDown >= 0 && !Covered())
         {
             scaleDown += EngineRuntime.Current.Clock.UnscaledDeltaTime;
             var k = Math.Min(1f, scaleDown / SCALE_DOWN_SECONDS);
