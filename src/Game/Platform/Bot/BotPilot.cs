@@ -98,6 +98,46 @@ public sealed class BotPilot
         // Standing still is an option when nothing is near and nothing is worth fetching.
         var stay = Score(here, Vector3.Zero, goal);
         Direction = best < 0 || stay >= bestScore ? Vector2.Zero : new Vector2(Compass[best].X, Compass[best].Z);
+        FaceTheHorde(here);
+    }
+
+    const float TurnEvery = 0.9f;
+    const float TurnFor = 0.2f;
+    const float TurnSafeDistance = 1.8f;
+    double turnUntil = double.NegativeInfinity;
+    double nextTurn;
+
+    /// <summary>
+    /// The hero faces where it goes, and its first skill throws straight ahead: a hero that only ever runs
+    /// from the horde never hits it, never levels up and never gets another skill. So now and then, while
+    /// nothing is right on it, the bot turns to the nearest enemy for a moment, as a player backing off
+    /// turns to shoot.
+    /// </summary>
+    void FaceTheHorde(Vector3 here)
+    {
+        if (hero == null || threats.Count == 0) return;
+        var nearest = threats[0].Transform.Position;
+        var best = Mathf.FlatDistance(nearest, here);
+        for (var i = 1; i < threats.Count; i++)
+        {
+            var d = Mathf.FlatDistance(threats[i].Transform.Position, here);
+            if (d < best)
+            {
+                best = d;
+                nearest = threats[i].Transform.Position;
+            }
+        }
+        var now = Time.TimeAsDouble;
+        if (now >= nextTurn && best > TurnSafeDistance && WarningDanger(here) == 0f)
+        {
+            turnUntil = now + TurnFor;
+            nextTurn = now + TurnEvery;
+        }
+        if (now >= turnUntil || best <= TurnSafeDistance) return;
+        var to = Mathf.Flat(nearest - here);
+        if (to.LengthSquared() < 0.01f) return;
+        to = Vector3.Normalize(to);
+        Direction = new Vector2(to.X, to.Z);
     }
 
     void Find()

@@ -67,6 +67,28 @@ public sealed class BotTests : IDisposable
         Assert.True(d.X < 0f, $"{d}");
     }
 
+    /// <summary>
+    /// The first skill throws straight ahead: a bot that only backs away from the horde keeps its back to it
+    /// and never hits. Now and then, with nothing on it, it turns to the nearest enemy for a moment.
+    /// </summary>
+    [Fact]
+    public void The_bot_now_and_then_turns_to_face_an_enemy_that_is_not_yet_on_it()
+    {
+        Zombie(new Vector3(4.5f, 0f, 0f));
+        var turned = 0;
+        var frames = 0;
+        w.Fx.Runtime.StepSeconds(1.1f);
+        for (var t = 0f; t < 3f; t += 1f / 60f)
+        {
+            w.Fx.Step();
+            pilot.Think();
+            frames++;
+            if (pilot.Direction.X > 0.9f) turned++;
+        }
+        // a moment of each second, not all the time: the danger rules still keep the hero away
+        Assert.InRange(turned, 20, frames / 2);
+    }
+
     [Fact]
     public void The_bot_stands_still_with_nothing_around()
     {
