@@ -24,9 +24,16 @@ public static class ConfigCheck
             var path = Path.Combine(folder, name + ".json");
             var isRemote = ConfigResources.Remote.Contains(name);
             string? text = null;
-            if (File.Exists(path))
+            if (AtomicFile.Present(path))
             {
                 if (!isRemote) output.WriteLine($"note  {name}.json is never read remotely; the built-in resource is checked");
+                else if (Unreadable(path) is { } why)
+                {
+                    // the game keeps its built-in record then; the check says the file is of no use as it is
+                    problems.Add(new ConfigProblem(name, "(file)", null, $"cannot be read ({why}); the game keeps the built-in record"));
+                    output.WriteLine($"error {name}.json: {problems[^1]}");
+                    continue;
+                }
                 else if (new FileInfo(path).Length > Platform.RemoteConfig.FolderRemoteConfigSource.MaxValueBytes)
                 {
                     // the game ignores a file this large; saying "ok" would be a lie
@@ -66,7 +73,7 @@ public static class ConfigCheck
     {
         const string name = Services.FirebaseServiceController.AdsConfigKey;
         var path = Path.Combine(folder, name + ".json");
-        var remote = File.Exists(path);
+        var remote = AtomicFile.Present(path);
         var source = remote ? name + ".json" : "built-in " + name;
         var before = problems.Count;
         try
@@ -87,6 +94,20 @@ public static class ConfigCheck
         }
         for (var i = before; i < problems.Count; i++) output.WriteLine($"error {source}: {problems[i]}");
         if (problems.Count == before) output.WriteLine($"ok    {source}");
+    }
+
+    /// <summary>Why the file cannot be opened for reading (no permission, a folder in its place), or null.</summary>
+    static string? Unreadable(string path)
+    {
+        try
+        {
+            using (File.OpenRead(path)) { }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
     }
 
     static bool HasKeyFiles(string folder) =>

@@ -144,7 +144,8 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
     public void DisplayPopupInQueue()
     {
         Log.Info("start display popup in queue");
-        if (popupQueue == null || popupQueue.Count == 0) return;
+        // a scene torn down (the game quits) hides its popups: that opens none of those still waiting
+        if (!IsActiveAndEnabled || popupQueue == null || popupQueue.Count == 0) return;
         Log.Info("display popup in queue");
         // the one shown before must not advance the queue when it is hidden again later
         if (previousInQueue != null) previousInQueue.onMenuClose = null;

@@ -15,12 +15,12 @@ public sealed class FileNoticeTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    StateMachine Boot(bool firstLaunch)
+    StateMachine Boot(bool firstLaunch, bool dailyDue = false)
     {
         if (!firstLaunch)
         {
             PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
-            PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
+            if (!dailyDue) PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
         }
         File.WriteAllText(Path.Combine(fx.DataDir, DataController.FileName), "not a save");
         GameScenes.Boot(fx.Runtime);
@@ -130,5 +130,16 @@ public sealed class FileNoticeTests : IDisposable
         Assert.False(notice.GameObject.ActiveSelf);
         Assert.False(GameObject.FindObjectOfType<Drovanik.Game.Flow.Menus.PauseMenu>() is { } pause && pause.GameObject.ActiveSelf);
         Assert.False(GameObject.FindObjectOfType<GamePlayState>()!.IsClockStarted);
+    }
+
+    [Fact]
+    public void Quitting_while_it_is_up_opens_nothing_that_waits_behind_it()
+    {
+        Boot(firstLaunch: false, dailyDue: true);
+        Assert.True(Notice().GameObject.ActiveSelf);
+        var errors = fx.Logs.Lines.Count(l => l.Level == LogLevel.Error);
+        // the run ends (Esc-quit, a signal): the scene is torn down with the daily reward still queued
+        fx.Runtime.Dispose();
+        Assert.Equal(errors, fx.Logs.Lines.Count(l => l.Level == LogLevel.Error));
     }
 }

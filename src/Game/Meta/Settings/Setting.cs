@@ -241,5 +241,4 @@ public sealed class Setting : PopupMenu, IMessageHandle
         }
         if (InputKeys.ConsumeBack()) Back();
     }
-
 }

@@ -35,7 +35,7 @@ public sealed class LocalAdNetworkSettings
     public static LocalAdNetworkSettings Load(string dataPath)
     {
         var path = Path.Combine(dataPath, FileName);
-        if (!File.Exists(path)) return new LocalAdNetworkSettings();
+        if (!AtomicFile.Present(path)) return new LocalAdNetworkSettings();
         try
         {
             var s = JsonUtility.FromJson<LocalAdNetworkSettings>(File.ReadAllText(path));

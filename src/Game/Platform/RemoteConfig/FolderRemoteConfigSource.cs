@@ -33,13 +33,16 @@ public sealed class FolderRemoteConfigSource : IRemoteConfigSource
             {
                 cancellation.ThrowIfCancellationRequested();
                 var path = Path.Combine(folder, key + ".json");
-                if (!File.Exists(path)) continue;
-                if (new FileInfo(path).Length > MaxValueBytes)
+                if (!AtomicFile.Present(path)) continue;
+                try
                 {
-                    Log.Warning($"Remote configuration {path} is larger than {MaxValueBytes} bytes and was ignored");
-                    continue;
+                    if (new FileInfo(path).Length > MaxValueBytes)
+                    {
+                        Log.Warning($"Remote configuration {path} is larger than {MaxValueBytes} bytes and was ignored");
+                        continue;
+                    }
+                    values[key] = File.ReadAllText(path);
                 }
-                try { values[key] = File.ReadAllText(path); }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
                     Log.Warning($"Remote configuration {path} cannot be read ({ex.Message}); the built-in {key} stays");

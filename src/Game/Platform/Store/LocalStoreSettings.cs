@@ -26,7 +26,7 @@ public sealed class LocalStoreSettings
     public static LocalStoreSettings Load(string dataPath)
     {
         var path = Path.Combine(dataPath, FileName);
-        if (!File.Exists(path)) return new LocalStoreSettings();
+        if (!AtomicFile.Present(path)) return new LocalStoreSettings();
         try
         {
             var s = JsonUtility.FromJson<LocalStoreSettings>(File.ReadAllText(path));
