@@ -153,7 +153,8 @@ public sealed class LaunchOptions
         foreach (var (alone, what) in new[] { ("--check-config", "checks the configuration files and exits"), ("--save-loop", "only saves in a loop") })
             if (given.Contains(alone) && given.FirstOrDefault(g => g != alone) is { } other)
                 throw new OptionConflictException($"{alone} {what}; {other} cannot be used with it");
-        if (o.Scene != null && given.FirstOrDefault(g => FlowOptions.Contains(g) && !FlowOptionsOf(o.Scene).Contains(g)) is { } unused)
+        // an unknown scene is named as such later, with the list of scenes
+        if (o.Scene != null && Drovanik.Game.Scenes.Developer.DeveloperScenes.Exists(o.Scene) && given.FirstOrDefault(g => FlowOptions.Contains(g) && !FlowOptionsOf(o.Scene).Contains(g)) is { } unused)
             throw new OptionConflictException($"{unused} cannot be used with --scene {o.Scene}: that scene does not read it");
         if (o.ScreenshotPath != null && o.Headless)
             throw new OptionConflictException("--screenshot needs the window; it cannot be used with --headless");

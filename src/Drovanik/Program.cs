@@ -34,6 +34,17 @@ if (options.CheckConfigDir != null)
     return Drovanik.Game.Config.ConfigCheck.Run(options.CheckConfigDir, shipped, Console.Out);
 }
 if (options.SaveLoopDir != null) return SaveLoop.Run(options.SaveLoopDir);
+// a scene that cannot be opened is said before anything is read or written
+if (options.Scene != null && !DeveloperScenes.Exists(options.Scene))
+{
+    Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", DeveloperScenes.Names)}");
+    return 2;
+}
+if (options.Scene != null && DeveloperScenes.ArgumentProblem(options.Scene, options.SceneArgument) is { } problem)
+{
+    Console.Error.WriteLine(problem);
+    return 2;
+}
 if (!options.Headless && !WindowHost.DisplayAvailable())
 {
     Console.Error.WriteLine("No display found. Run under a desktop session, or use --headless.");
@@ -97,16 +108,6 @@ try
     {
         if (options.Scene == null) GameScenes.Boot(runtime, game);
         else DeveloperScenes.Open(runtime, options.Scene, options.SceneArgument, game);
-    }
-    if (options.Scene != null && !DeveloperScenes.Exists(options.Scene))
-    {
-        Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", DeveloperScenes.Names)}");
-        return 2;
-    }
-    if (options.Scene != null && DeveloperScenes.ArgumentProblem(options.Scene, options.SceneArgument) is { } problem)
-    {
-        Console.Error.WriteLine(problem);
-        return 2;
     }
     if (options.Headless)
     {

@@ -32,6 +32,8 @@ public sealed class OptionCombinationTests
     [InlineData("--bot --chapter 4 --minute 9 --chapters 1 --report r.json --remote-config cfg")]
     [InlineData("--check-config cfg --help")]
     [InlineData("--scene crowd 3000 --headless --frames 10 --seed 2 --data-dir d")]
+    // a scene that does not exist is named as unknown when the game starts, not blamed for an option
+    [InlineData("--scene nosuch --chapter 2")]
     public void Options_a_scene_or_the_game_reads_go_together(string line) => LaunchOptions.Parse(line.Split(' '));
 
     [Fact]
@@ -42,6 +44,19 @@ public sealed class OptionCombinationTests
         Assert.Equal(1, r.ExitCode);
         Assert.Equal("Drovanik: --chapter cannot be used with --scene gallery: that scene does not read it (see --help)", r.Error.Trim());
         Assert.Equal("", r.Output);
+        Assert.False(Directory.Exists(dir));
+    }
+
+    [Theory]
+    [InlineData("nosuch", "", "Unknown scene 'nosuch'. Scenes: ads, crowd")]
+    [InlineData("skills", "Nope", "--scene skills: 'Nope' names no skill kind")]
+    public void A_scene_that_cannot_be_opened_is_refused_before_the_data_folder_is_touched(string scene, string argument, string message)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "drovanik-scene-" + Guid.NewGuid().ToString("N"));
+        string[] args = argument == "" ? ["--scene", scene] : ["--scene", scene, argument];
+        var r = GameProcess.Run(TimeSpan.FromSeconds(60), [.. args, "--headless", "--frames", "5", "--data-dir", dir]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith(message, r.Error.Trim());
         Assert.False(Directory.Exists(dir));
     }
 }

@@ -232,6 +232,24 @@ public sealed class PlayStateTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_open_portal_is_announced_once_by_the_tutorial_the_first_time_and_by_the_banner_after(bool firstPortal)
+    {
+        var w = Open(before: () => TutorialController.IsPortalFirstTimeAppear = firstPortal);
+        w.Hero.cheat = true;
+        w.NoLevelUps();
+        w.Seconds(1f);
+        w.Play.isCheatChapter = true;
+        Assert.True(w.Until(() => w.SentCount(VellMessageType.OnPortalAppears) == 1, 10f));
+        w.Seconds(1.5f);
+        var hud = GameObject.FindObjectOfType<Drovanik.Game.Scenes.Art.Play.PlayHud>()!;
+        var hint = ServiceLocator.Instance.GetService<TutorialController>().portalTutorialUI!;
+        Assert.Equal(firstPortal, hint.ActiveInHierarchy);
+        Assert.Equal(firstPortal ? "" : "THE PORTAL IS OPEN", hud.Banner);
+    }
+
     [Fact]
     public void A_menu_closed_while_the_hero_is_held_back_by_the_first_portal_still_resumes_at_the_next_touch()
     {

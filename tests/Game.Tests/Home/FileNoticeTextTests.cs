@@ -27,6 +27,8 @@ public sealed class FileNoticeTextTests
     [InlineData(PlayerNoticeKind.SetAside, "progressdata.dat", "The unfinished chapter could not be read", "It cannot be continued.")]
     [InlineData(PlayerNoticeKind.CannotRead, "preferences.json", "Your settings could not be read", "Defaults are used for this run; the file is left as it is.")]
     [InlineData(PlayerNoticeKind.CannotWrite, "drovanik.log", "The game could not write its log", "This run logs to the console only.")]
+    [InlineData(PlayerNoticeKind.CannotWrite, "data.dat", "Your saved game cannot be written", "writes it all at the next save that works")]
+    [InlineData(PlayerNoticeKind.CannotRead, "store_receipts.json", "Your purchase records could not be read", "This run has no purchases on record")]
     [InlineData(PlayerNoticeKind.LinkSetAside, "analytics.jsonl", "The analytics record was a link to another place", "the link was moved to ~/d/data.dat.broken-1")]
     public void Each_notice_says_what_it_was_and_what_the_game_did(PlayerNoticeKind kind, string file, string headline, string detail)
     {

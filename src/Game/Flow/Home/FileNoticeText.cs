@@ -56,7 +56,9 @@ public static class FileNoticeText
                 "Defaults are used for this run; the file is left as it is.",
             PlayerNoticeKind.CannotRead when n.FileName == "data.dat" =>
                 "This run plays a new game that is not saved; the file is left as it is.",
-            PlayerNoticeKind.CannotRead => "This run does without it; the file is left as it is.",
+            PlayerNoticeKind.CannotRead when n.FileName == "store_receipts.json" =>
+                "This run has no purchases on record and leaves the file as it is.",
+            PlayerNoticeKind.CannotRead => "The game goes on without it this run; the file is left as it is.",
             PlayerNoticeKind.CannotWrite when n.FileName == "drovanik.log" => "This run logs to the console only.",
             PlayerNoticeKind.CannotWrite when n.FileName == "data.dat" =>
                 "The game keeps your progress while it runs and writes it all at the next save that works. Is the disk full?",
