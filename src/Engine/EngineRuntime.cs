@@ -98,6 +98,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The drawing surface while a frame is drawn; a null surface when headless.</summary>
     public IGraphics Graphics { get; set; } = NullGraphics.Instance;
 
+    /// <summary>
+    /// Runs once per frame right after the input is read, before any component's update: an overlay that
+    /// owns the keys while it is up (an advertisement) takes them here, whatever order the updates run in.
+    /// </summary>
+    public event Action? InputPolled;
+
     /// <summary>Runs once per frame after the fixed updates: the physics world steps here.</summary>
     public event Action? PhysicsStep;
 
@@ -144,6 +150,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Clock.Advance();
         Input.Poll();
+        InputPolled?.Invoke();
         Lifecycle.RunStarts();
         Lifecycle.RunFixedUpdates();
         PhysicsStep?.Invoke();

@@ -367,7 +367,7 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     public event Action<int, int[]?>? WaveStarted;
 
     /// <summary>The portal appeared (the play screen announces it).</summary>
-    public event Action? PortalOpened;
+    public event Action<bool>? PortalOpened;
 
     /// <summary>The roll for a normal chest when the gauge reaches its time; a miss makes the next one likelier.</summary>
     public void RollNormalChest()
@@ -402,16 +402,18 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     {
         var hero = PlayerController;
         var at = hero != null ? hero.GetNeighbourPos(2.5f) : Vector3.Zero;
-        if (tutorialController != null && TutorialController.IsPortalFirstTimeAppear)
+        var taught = tutorialController != null && TutorialController.IsPortalFirstTimeAppear;
+        if (taught)
         {
             // the first portal ever is the tutorial's, with its arrow and its hint
             TutorialController.IsPortalFirstTimeAppear = false;
-            var tutorial = tutorialController;
+            var tutorial = tutorialController!;
             DelayCall(() => tutorial.SpawnTutorialProtal(at), 1f);
             hero?.DelayControl(1f);
         }
         else if (protal != null) portal = protal.Instantiate(at, Quaternion.Identity);
-        PortalOpened?.Invoke();
+        // true when the tutorial says it itself, with its own hint
+        PortalOpened?.Invoke(taught);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPortalAppears));
     }
 

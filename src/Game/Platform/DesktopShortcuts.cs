@@ -3,8 +3,9 @@ namespace Drovanik.Game.Platform;
 using Drovanik.Engine.InputSystem;
 
 /// <summary>
-/// Window keys: F11 or Alt+Enter toggles fullscreen; Esc quits while no screen takes it for itself
-/// (a screen that handles Esc calls <see cref="Input.ConsumeBack"/> in its Update).
+/// Window keys: F11 or Alt+Enter toggles fullscreen. Esc is never a way out by itself: each screen says
+/// what it means there (pause in a chapter, the quit prompt at home), so a press nobody takes does nothing
+/// rather than end the run unsaved.
 /// </summary>
 public sealed class DesktopShortcuts : Behaviour
 {
@@ -13,10 +14,5 @@ public sealed class DesktopShortcuts : Behaviour
         var alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
         if (Input.GetKeyDown(Key.F11) || (alt && Input.GetKeyDown(Key.Enter)))
             Drovanik.Engine.Settings.UserSettings.Fullscreen = !EngineRuntime.Current.Window.IsFullscreen; // kept for the next start
-    }
-
-    protected override void LateUpdate()
-    {
-        if (Input.GetKeyDown(Key.Escape) && !Input.BackConsumed) Application.Quit();
     }
 }

@@ -153,6 +153,41 @@ public sealed class PlayStateTests : IDisposable
         Assert.False(w.Fx.Runtime.QuitRequested);
     }
 
+    [Fact]
+    public void An_Esc_no_screen_takes_does_nothing_rather_than_end_the_run_unsaved()
+    {
+        using var fx = new EngineFixture();
+        new GameObject("Shortcuts").AddComponent<Drovanik.Game.Platform.DesktopShortcuts>();
+        fx.Input.SetKey(Drovanik.Engine.InputSystem.Key.Escape, true);
+        fx.Step();
+        fx.Input.SetKey(Drovanik.Engine.InputSystem.Key.Escape, false);
+        fx.Step();
+        Assert.False(fx.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Esc_over_a_video_in_a_chapter_is_the_videos_alone_it_neither_pauses_nor_quits()
+    {
+        var w = Open();
+        w.Seconds(1f);
+        var network = w.AdReady();
+        var closed = false;
+        Drovanik.Game.Services.Ads.AdsController.Instance.ShowVideoReward(null, () => closed = true);
+        Assert.True(w.Until(() => network.Current != null, 2f));
+        // too early to close: the press goes nowhere
+        w.Key(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.NotNull(network.Current);
+        Assert.False(w.Play.pauseMenu!.GameObject.ActiveInHierarchy, "early");
+        Assert.True(w.Until(() => network.Current!.IsClosable, 40f));
+        w.Key(Drovanik.Engine.InputSystem.Key.Escape);
+        w.Seconds(0.5f);
+        Assert.Null(network.Current);
+        Assert.True(closed);
+        Assert.False(w.Fx.Runtime.QuitRequested);
+        Assert.False(w.Play.pauseMenu!.GameObject.ActiveInHierarchy);
+        Assert.Equal(nameof(GamePlayState), w.State);
+    }
+
     [Theory]
     [InlineData(Drovanik.Engine.InputSystem.Key.Alpha1)]
     [InlineData(Drovanik.Engine.InputSystem.Key.Enter)]
@@ -195,6 +230,24 @@ public sealed class PlayStateTests : IDisposable
         w.Touch();
         Assert.False(tip.ActiveInHierarchy);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_open_portal_is_announced_once_by_the_tutorial_the_first_time_and_by_the_banner_after(bool firstPortal)
+    {
+        var w = Open(before: () => TutorialController.IsPortalFirstTimeAppear = firstPortal);
+        w.Hero.cheat = true;
+        w.NoLevelUps();
+        w.Seconds(1f);
+        w.Play.isCheatChapter = true;
+        Assert.True(w.Until(() => w.SentCount(VellMessageType.OnPortalAppears) == 1, 10f));
+        w.Seconds(1.5f);
+        var hud = GameObject.FindObjectOfType<Drovanik.Game.Scenes.Art.Play.PlayHud>()!;
+        var hint = ServiceLocator.Instance.GetService<TutorialController>().portalTutorialUI!;
+        Assert.Equal(firstPortal, hint.ActiveInHierarchy);
+        Assert.Equal(firstPortal ? "" : "THE PORTAL IS OPEN", hud.Banner);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class PauseMenuTrigger : MonoBehaviourCore
         var input = EngineRuntime.Current.Input;
         if (AnyPopupUp) return;
         if (!input.BackPressed && !input.GetButtonDown(GamepadButton.Start)) return;
+        if (input.BackPressed && input.BackConsumed) return; // taken above the game, by an advertisement
         if (canPause != null && !canPause()) return;
         input.ConsumeBack();
         Pause();

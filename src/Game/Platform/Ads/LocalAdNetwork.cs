@@ -48,6 +48,22 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>, IPlatformService
         blocker = new ScreenBlocker(GameObject, 29990);
         Mediation = new LocalMediation(this);
         MobileAds = new LocalMobileAds(this);
+        runtime = EngineRuntime.Current;
+        runtime.InputPolled += TakeBack;
+    }
+
+    EngineRuntime? runtime;
+
+    protected override void OnDestroyed()
+    {
+        if (runtime != null) runtime.InputPolled -= TakeBack;
+    }
+
+    // The advertisement covers the game: Esc and B are its own, closable yet or not, and never reach the
+    // pause menu or a popup underneath. Taken before any update runs, so update order cannot matter.
+    void TakeBack()
+    {
+        if (Current != null) Input.ConsumeBack();
     }
 
     static double Now => EngineRuntime.Current.Clock.UnscaledTime;
@@ -160,8 +176,7 @@ public sealed class LocalAdNetwork : Singleton<LocalAdNetwork>, IPlatformService
 
     void HandleInput(PlaceholderAd ad)
     {
-        if (ad.IsClosable && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter)
-            || Input.GetButtonDown(GamepadButton.South) || Input.GetButtonDown(GamepadButton.East)))
+        if (ad.IsClosable && (Input.BackPressed || Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South)))
         {
             Close();
             return;

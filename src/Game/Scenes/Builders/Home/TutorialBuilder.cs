@@ -75,7 +75,8 @@ public static class TutorialBuilder
         // the first exit portal
         var portal = UiBuild.Node(root, "PortalTutorialUI");
         portal.Rect().Stretch();
-        var banner = UiBuild.Card(portal.Transform, "Banner", 640 - 330, 90, 660, 90);
+        // under the clock, the gauge and the wave line, not over them
+        var banner = UiBuild.Card(portal.Transform, "Banner", 640 - 330, 156, 660, 90);
         UiBuild.Label(banner.Transform, "Text", "The portal is open! Walk into it to win the chapter.", 20, 0, 620, 90, 26, TextAnchor.MiddleCenter, new Color(150, 230, 255));
         banner.GameObject.AddComponent<Pulse>().amount = 0.02f;
         portal.SetActive(false);

@@ -37,7 +37,8 @@ public static class PlayScreenBuilder
         hud.gold = () => chapter.Collectibles.Gold;
         hud.wave = () => play.Wave;
         play.WaveStarted += hud.AnnounceWave;
-        play.PortalOpened += () => hud.ShowBanner("THE PORTAL IS OPEN", "Walk into it to clear the chapter", new Color(150, 230, 255), 5f);
+        // the first portal ever has the tutorial's own hint: one message, not two on top of each other
+        play.PortalOpened += taught => { if (!taught) hud.ShowBanner("THE PORTAL IS OPEN", "Walk into it to clear the chapter", new Color(150, 230, 255), 5f); };
 
         var canvasObject = UiBuild.Node(mid.Transform, "PlayCanvas");
         canvasObject.Rect().Stretch();
