@@ -50,7 +50,7 @@ public sealed class LaunchOptions
 
           --headless          run without a window (no display needed)
           --frames N          quit after N simulation frames (60 per second)
-          --screenshot FILE   window mode: write a PNG of the last frame before quitting
+          --screenshot FILE   window mode, with --frames: write a PNG of the last frame
           --data-dir DIR      keep saves, preferences and the log in DIR
                               (default: $XDG_DATA_HOME/drovanik or ~/.local/share/drovanik)
           --seed N            seed the random source, so a run repeats exactly
@@ -158,6 +158,8 @@ public sealed class LaunchOptions
             throw new OptionConflictException($"{unused} cannot be used with --scene {o.Scene}: that scene does not read it");
         if (o.ScreenshotPath != null && o.Headless)
             throw new OptionConflictException("--screenshot needs the window; it cannot be used with --headless");
+        // the picture is taken when the frames run out; a run ended by Esc or the window takes none
+        if (o.ScreenshotPath != null && o.Frames == null) throw new OptionConflictException("--screenshot needs --frames N: it is the last of those frames");
         if (o.ReportPath != null && !o.Bot) throw new OptionConflictException("--report needs --bot");
         if (o.Chapters != null && !o.Bot) throw new OptionConflictException("--chapters needs --bot");
         if (o.Minute != null && o.Chapter == null) throw new OptionConflictException("--minute needs --chapter");

@@ -115,7 +115,17 @@ try
         // a bot plays as fast as the machine goes; a person's headless run keeps real time
         status = HeadlessHost.Run(runtime, options.Frames, realTime: !options.Bot);
     }
-    else status = WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath }, Boot);
+    else
+    {
+        var runStarted = DateTime.UtcNow.AddSeconds(-2);
+        status = WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath }, Boot);
+        // the place was tried before the run; a picture that still did not reach it is an error, not a success
+        if (options.ScreenshotPath != null && !(File.Exists(options.ScreenshotPath) && File.GetLastWriteTimeUtc(options.ScreenshotPath) >= runStarted))
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {options.ScreenshotPath}");
+            status = 1;
+        }
+    }
 }
 finally
 {

@@ -41,6 +41,8 @@ public sealed class RaylibWindow : IWindow
 
     void SetSize((int Width, int Height) size)
     {
+        // a maximised window would ignore the new size
+        if (RL.IsWindowMaximized()) RL.RestoreWindow();
         RL.SetWindowSize(size.Width, size.Height);
         // centred on its monitor, so a larger size does not hang off the screen's edge
         var m = RL.GetCurrentMonitor();

@@ -15,11 +15,8 @@ public sealed class NullWindow : IWindow
     /// <summary>Tests set a monitor of their own.</summary>
     public (int Width, int Height) MonitorSize { get; set; } = (1920, 1080);
 
-    public int Resizes { get; private set; }
-
     public void Resize(int width, int height)
     {
-        Resizes++;
         size = WindowSizes.Fit(width, height, MonitorSize);
     }
 }

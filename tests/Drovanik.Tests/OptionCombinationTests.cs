@@ -18,7 +18,8 @@ public sealed class OptionCombinationTests
     [InlineData("--minute 3", "--minute needs --chapter")]
     [InlineData("--scene play --minute 3", "--minute needs --chapter")]
     [InlineData("--report r.json", "--report needs --bot")]
-    [InlineData("--headless --screenshot x.png", "--screenshot needs the window")]
+    [InlineData("--headless --screenshot x.png --frames 9", "--screenshot needs the window")]
+    [InlineData("--screenshot x.png", "--screenshot needs --frames N")]
     public void Options_that_would_be_ignored_are_refused_naming_the_pair(string line, string message)
     {
         var ex = Assert.Throws<OptionConflictException>(() => LaunchOptions.Parse(line.Split(' ')));
