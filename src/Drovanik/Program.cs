@@ -65,7 +65,7 @@ FileStream folderLock;
 try
 {
     var dataPath = Drovanik.Engine.Storage.DataFolder.Prepare(options.DataDir ?? Application.DefaultDataPath());
-    folderLock = Drovanik.Engine.Storage.DataFolder.Lock(dataPath);
+    folderLock = Drovanik.Engine.Storage.DataFolder.Lock(dataPath, out var lockLink);
     started = new EngineRuntime(new RuntimeOptions
     {
         DataPath = dataPath,
@@ -73,6 +73,7 @@ try
         Headless = options.Headless,
         Input = bot ?? device,
     });
+    if (lockLink != null) started.Notices.Add(new(Drovanik.Engine.Storage.PlayerNoticeKind.LinkSetAside, Drovanik.Engine.Storage.DataFolder.LockFileName, lockLink));
 }
 catch (Drovanik.Engine.Storage.DataFolderException ex)
 {

@@ -40,6 +40,14 @@ public static class KeyBindings
 
     public static Key DefaultKey(int action) => Canonical[action];
 
+    /// <summary>Whether a player's own binding uses the key (a fixed shortcut on that key must then stand aside).</summary>
+    public static bool IsBound(Key key)
+    {
+        for (var j = 0; j < Actions.Length; j++)
+            if (Get(j) == key && Canonical[j] != key) return true;
+        return false;
+    }
+
     /// <summary>The key bound to the action: the stored one, or its default when none or an unknown name is stored.</summary>
     public static Key Get(int action)
     {

@@ -40,12 +40,17 @@ public static class DataFolder
     /// Takes the folder for this process: a second copy on the same folder would write the same saves. The
     /// lock goes with the process, so a killed copy never leaves the folder locked.
     /// </summary>
-    public static FileStream Lock(string folder)
+    public static FileStream Lock(string folder) => Lock(folder, out _);
+
+    /// <summary>As <see cref="Lock(string)"/>; <paramref name="linkKeptAs"/> is where a link in the lock file's place went.</summary>
+    public static FileStream Lock(string folder, out string? linkKeptAs)
     {
         var path = Path.Combine(folder, LockFileName);
+        linkKeptAs = null;
         try
         {
-            AtomicFile.SetAsideLink(path);
+            // no engine runs yet to hear of it: the caller passes it on once one does
+            linkKeptAs = AtomicFile.SetAsideLink(path);
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             stream.SetLength(0);
             var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");

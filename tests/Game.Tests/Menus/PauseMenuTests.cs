@@ -73,6 +73,21 @@ public sealed class PauseMenuTests : IDisposable
     }
 
     [Fact]
+    public void Q_bound_to_moving_left_walks_on_from_the_pause_instead_of_quitting()
+    {
+        Drovanik.Engine.Settings.KeyBindings.Set(2, Key.Q); // MoveLeft, as on a ZQSD keyboard
+        try
+        {
+            w.Tap(Key.Escape);
+            w.Fx.Step(10);
+            w.Tap(Key.Q);
+            Assert.True(Paused);
+            Assert.Equal(0, w.Sent(VellMessageType.OnGameQuit));
+        }
+        finally { Drovanik.Engine.Settings.KeyBindings.Reset(); }
+    }
+
+    [Fact]
     public void Esc_does_not_pause_over_a_level_up_or_a_chest()
     {
         w.OfferLevelUp(w.Skill(SkillType.Dart, 0));

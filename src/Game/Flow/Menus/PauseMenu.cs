@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Flow.Menus;
 
 using Drovanik.Engine.InputSystem;
+using Drovanik.Engine.Settings;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Skills;
@@ -133,7 +134,8 @@ public sealed class PauseMenu : PopupMenu
             Resume();
             return;
         }
-        if (input.GetKeyDown(Key.Q)) Quit();
+        // a player who moves with Q (ZQSD) must not throw the chapter away by walking on from the pause
+        if (input.GetKeyDown(Key.Q) && !KeyBindings.IsBound(Key.Q)) Quit();
     }
 
     protected override void LateUpdate()

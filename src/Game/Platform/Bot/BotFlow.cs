@@ -77,8 +77,6 @@ public sealed class BotFlow
         {
             Play = play;
             Track(play);
-            // a notice about the player's files waits at the chapter's start: read, and put away
-            if (looked && !play.IsClockStarted && GameObject.FindObjectOfType<Flow.Home.FileNoticeMenu>() is { } notice) { notice.Dismiss(); return true; }
             return Revive(play.revive, looked);
         }
         if (state.GetComponent<GameEndState>() is { } end)
