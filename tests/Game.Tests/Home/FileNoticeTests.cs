@@ -142,4 +142,29 @@ public sealed class FileNoticeTests : IDisposable
         fx.Runtime.Dispose();
         Assert.Equal(errors, fx.Logs.Lines.Count(l => l.Level == LogLevel.Error));
     }
+
+    [Fact]
+    public void Over_the_continue_prompt_the_Enter_that_closes_it_leaves_the_prompt_to_the_next_press()
+    {
+        var snapshot = new ProgressData
+        {
+            currentTotalSecond = 300, currentWave = 2, currentMinute = 3, currentLevel = 5, currentHealth = 40,
+            currentChapter = 1, currentEquipedSkills = [new SkillData(Drovanik.Game.Gameplay.Skills.SkillType.Dart, false, 2)],
+        };
+        ScrambledFile.Write(Path.Combine(fx.DataDir, ProgressDataController.FileName), snapshot, ProgressDataController.KEY);
+        ProgressDataController.IsPreviousSavedAvailable = true;
+        var machine = Boot(firstLaunch: false);
+        fx.StepSeconds(0.5f);
+        var resume = GameObject.FindObjectsOfType<Drovanik.Game.Flow.Menus.Resume>(includeInactive: true).Single();
+        Assert.True(resume.GameObject.ActiveSelf);
+        Assert.True(Notice().GameObject.ActiveSelf);
+
+        Tap(Key.Enter);
+        Assert.False(Notice().GameObject.ActiveSelf);
+        Assert.True(resume.GameObject.ActiveSelf, "the prompt waits for an answer of its own");
+        Assert.Equal("GameStartState", machine.CurrentStateName);
+        Tap(Key.Enter);
+        Assert.Equal("GamePlayState", machine.CurrentStateName);
+        Assert.True(GameManager.playPreviousSavedProgress);
+    }
 }
