@@ -22,8 +22,11 @@ public sealed class FileNoticeTrigger : MonoBehaviourCore
         if (menu == null) return;
         var frame = EngineRuntime.Current.Clock.FrameCount;
         var shown = PopupLookup.IsDisplayed(menu);
-        if (shown) heldUntil = frame + 1;
-        if (shown) Hold();
+        if (shown)
+        {
+            heldUntil = frame + 1;
+            Hold();
+        }
         else if (holding && frame > heldUntil)
         {
             holding = false;

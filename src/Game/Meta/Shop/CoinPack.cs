@@ -58,14 +58,8 @@ public class CoinPack : MonoBehaviourCore
     public void OnClickBuyButton(int position)
     {
         Refresh();
+        if (!Shop.TryPayDiamonds(price)) return;
         var data = DataController.Instance;
-        if (data.Diamond < price)
-        {
-            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBuyDiamond));
-            Log.Info("<color=blue>Not enough diamond</color>");
-            return;
-        }
-        data.Diamond -= price;
         data.Coin += amount;
         data.SaveData();
         shop?.Fly(FlyingDestination.Coin, button);

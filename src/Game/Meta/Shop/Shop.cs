@@ -19,6 +19,23 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// </summary>
 public sealed class Shop : PopupMenu, IMessageHandle
 {
+    /// <summary>
+    /// Takes the diamonds a pack costs. Short of diamonds nothing is taken and the sale-off is asked for
+    /// instead; the caller grants the pack and saves only when this says yes.
+    /// </summary>
+    public static bool TryPayDiamonds(int price)
+    {
+        var data = DataController.Instance;
+        if (data.Diamond < price)
+        {
+            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBuyDiamond));
+            Log.Info("<color=blue>Not enough diamond</color>");
+            return false;
+        }
+        data.Diamond -= price;
+        return true;
+    }
+
     public const string FREE_GEM_AVAILABLE = "FreeGemAvailable";
     public const string DATE_TIME_WATCH_ADS = "DateTimeWatchAds";
     public const int FREE_DIAMONDS = 5;

@@ -32,14 +32,8 @@ public sealed class TicketPack : MonoBehaviourCore
     /// <summary>Takes the price and gives the tickets in one save.</summary>
     public void OnClickBuyButton()
     {
+        if (!Shop.TryPayDiamonds(price)) return;
         var data = DataController.Instance;
-        if (data.Diamond < price)
-        {
-            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBuyDiamond));
-            Log.Info("<color=blue>Not enough diamond</color>");
-            return;
-        }
-        data.Diamond -= price;
         data.Ticket += ticketReward;
         data.SaveData();
         shop?.Fly(FlyingDestination.Ticket, button);

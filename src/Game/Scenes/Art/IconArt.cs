@@ -11,14 +11,9 @@ public static class IconArt
     public const string SkillFolder = "Textures/icon_skill/";
     const int Size = 128;
 
-    static bool registered;
+    static readonly PaintedFolder Sprites = new(SkillFolder, Size, PaintSkill);
 
-    public static void Register()
-    {
-        if (registered) return;
-        registered = true;
-        SpriteLibrary.RegisterFolder(SkillFolder, Size, PaintSkill);
-    }
+    public static void Register() => Sprites.Register();
 
     static readonly Color Ink = new(255, 255, 255, 240);
 

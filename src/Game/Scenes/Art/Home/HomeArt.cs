@@ -10,20 +10,11 @@ public static class HomeArt
 {
     public const string Folder = "Textures/Home/";
     const int Size = 128;
-    static bool registered;
+    static readonly PaintedFolder Sprites = new(Folder, Size, Paint);
 
-    public static Sprite Icon(string name)
-    {
-        Register();
-        return SpriteLibrary.Load(Folder + name);
-    }
+    public static Sprite Icon(string name) => Sprites.Icon(name);
 
-    public static void Register()
-    {
-        if (registered) return;
-        registered = true;
-        SpriteLibrary.RegisterFolder(Folder, Size, Paint);
-    }
+    public static void Register() => Sprites.Register();
 
     static readonly Color Ink = new(30, 22, 36);
     static readonly Color White = new(255, 255, 255, 245);
