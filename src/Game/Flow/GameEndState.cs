@@ -151,11 +151,20 @@ public abstract class GameEndState : GameStateBase
         var diamonds = collectibleController?.collectedDiamonds ?? 0;
         if (diamonds > 0) RestartCoroutine(ref diamondCountCoroutine, RunTextGold(diamondDisplay, 0, diamonds, null));
         else if (diamondDisplay != null) diamondDisplay.Value = "X0";
-        DelayCall(() => noThank?.GameObject.SetActive(true), new WaitForSecondsRealtime(1f));
+        DelayCall(ShowContinue, new WaitForSecondsRealtime(1f));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPoolClearingTriggered));
         ProgressDataController.IsPreviousSavedAvailable = false;
         Log.Info($"{GetType().Name}: chapter {Chapter}, reward {totalGolds} gold paid");
         Settled?.Invoke(this);
+    }
+
+    void ShowContinue()
+    {
+        if (noThank == null) return;
+        noThank.GameObject.SetActive(true);
+        // Enter goes home with the reward; the doubling video is a choice of its own, never the default
+        var focused = Engine.UI.UiEventSystem.Focused;
+        if (focused == null || !focused.IsInteractable) Engine.UI.UiEventSystem.SetFocus(noThank, visible: true);
     }
 
     /// <summary>The screen's own steps when it opens: the reward and the chapter's outcome.</summary>

@@ -238,4 +238,21 @@ public sealed class EndScreenTests : IDisposable
         Assert.False(slots.ActiveInHierarchy);
         Assert.False(w.Hero.expGauge!.GameObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Enter_on_an_end_screen_continues_home_once_continue_shows_and_never_starts_the_doubling_video(bool win)
+    {
+        var w = Open();
+        w.Seconds(1f);
+        var network = w.AdReady();
+        GameEndState end = win ? w.Win() : w.Lose();
+        w.Seconds(1.5f);
+        Assert.Same(end.noThank, Drovanik.Engine.UI.UiEventSystem.Focused);
+        w.Key(Drovanik.Engine.InputSystem.Key.Enter);
+        Assert.True(end.IsLeaving);
+        Assert.False(end.IsDoubling);
+        Assert.NotEqual(LocalAdFormat.Rewarded, network.Current?.Format);
+    }
 }
