@@ -347,7 +347,6 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             ShowResumeIfSaved();
             return;
         }
-        startStateMenu?.SetActive(false);
         var setting = gameSetting ?? GameSetting.Instance;
         if (setting.enableInternetChecking && InternetIgnoreTime >= 5 && checkInternet is CheckInternet check)
             check.CheckInternetDevice(StartChapter);
@@ -357,6 +356,8 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
 
     void StartChapter()
     {
+        // only now: a start held back by the no-connection popup leaves the home screen as it was
+        startStateMenu?.SetActive(false);
         CloseStartPopups();
         PlayerPrefs.SetInt(SHOW_REVIVE_POPUP, 0);
         PlayerPrefs.SetInt(NO_SPAWN_CHEST_NORMAL, 0);

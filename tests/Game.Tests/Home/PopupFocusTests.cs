@@ -109,6 +109,12 @@ public sealed class PopupFocusTests : IDisposable
         Tap(Key.Enter);
         Assert.False(offline.GameObject.ActiveSelf);
         Assert.Equal(starts, GameStartState.InternetIgnoreTime);
+        // back on the home screen, whole: its play button has the keys again and starts the chapter
+        var play = GameObject.FindObjectsOfType<ChapterPlayButton>(includeInactive: true).Single();
+        Assert.True(play.GameObject.ActiveInHierarchy);
+        fx.Step();
+        Tap(Key.Enter);
+        Assert.Equal("GamePlayState", StateName());
     }
 
     sealed class CountBuys(Action bought) : IMessageHandle
