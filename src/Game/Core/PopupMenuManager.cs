@@ -17,6 +17,9 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
     public Queue<PopupMenu>? popupQueue;
     public PopupMenu? previousInQueue;
 
+    // the next queued popup waits while another popup is up, and opens once that one has closed
+    bool queueWaiting;
+
     // Popups of later screens are looked up by class name, so this class need not know their types.
     const string DiamondOfferPopup = "SaleOff";
     const string ShopPopup = "Shop";
@@ -49,6 +52,7 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
     {
         // a scene that goes away closes its popups: none of them may bring the next queued one up meanwhile
         popupQueue?.Clear();
+        queueWaiting = false;
         if (previousInQueue != null) previousInQueue.onMenuClose = null;
         previousInQueue = null;
         PopupMenu.displayAnotherPopup = (PopupMenu.displayAnotherPopup - DisplayPopup) ?? (_ => { });
@@ -114,6 +118,7 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
     public void ClearQueue()
     {
         popupQueue?.Clear();
+        queueWaiting = false;
         var shown = previousInQueue;
         previousInQueue = null;
         if (shown == null) return;
@@ -149,9 +154,29 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
         Log.Info("display popup in queue");
         // the one shown before must not advance the queue when it is hidden again later
         if (previousInQueue != null) previousInQueue.onMenuClose = null;
+        if (AnyDisplayedBut(previousInQueue))
+        {
+            // a popup the player opened meanwhile stays on top: the queue goes on once it is closed
+            queueWaiting = true;
+            return;
+        }
+        queueWaiting = false;
         var next = popupQueue.Dequeue();
         previousInQueue = next;
         next.Display();
+    }
+
+    protected override void Update()
+    {
+        if (queueWaiting && !AnyDisplayedBut(null)) DisplayPopupInQueue();
+    }
+
+    /// <summary>True while a popup of this manager other than <paramref name="except"/> is open.</summary>
+    public bool AnyDisplayedBut(PopupMenu? except)
+    {
+        foreach (var popup in popupDictionaryType.Values)
+            if (popup != except && !popup.IsDestroyed && popup.GameObject.ActiveInHierarchy) return true;
+        return false;
     }
 
     public void Handle(Message message)

@@ -112,6 +112,15 @@ public abstract class GameEndState : GameStateBase
             : pairedContinueAt.Value with { X = (pairedContinueAt.Value.X + x3Golds.RectTransform.AnchoredPosition.X) / 2f };
     }
 
+    GameObject? slotCanvas;
+
+    protected override void OnDisable()
+    {
+        // a chapter played after this screen, in the same scene, has its slots again
+        slotCanvas?.SetActive(true);
+        slotCanvas = null;
+    }
+
     protected override void OnEnable()
     {
         Wire();
@@ -131,6 +140,9 @@ public abstract class GameEndState : GameStateBase
         noThank?.GameObject.SetActive(false);
         // the play screen's gauges are put away with the rest of the play screen; the summary shows the level
         if (gameManager?.player?.expGauge is { } gauge) gauge.GameObject.SetActive(false);
+        // and so are the skill slots, which sit on a canvas of their own
+        slotCanvas = skillsController?.activeSkillIcons.FirstOrDefault(i => i != null)?.GetComponentInParent<Engine.UI.Canvas>()?.GameObject;
+        slotCanvas?.SetActive(false);
         Enter();
         Pay();
         OfferDoubling();

@@ -250,6 +250,9 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     // set once the continue prompt has been put in front of the player at this visit
     bool resumeOffered;
 
+    // the continue prompt comes a moment after the screen opens; nothing else may take its place meanwhile
+    bool ResumeStillDue() => ProgressDataController.IsPreviousSavedAvailable && !resumeOffered && popupMenuManager?.GetPopupMenu<Resume>() != null;
+
     void ShowResumeIfSaved()
     {
         if (!ProgressDataController.IsPreviousSavedAvailable || resumeOffered) return;
@@ -284,6 +287,16 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             var popup = PopupLookup.Find(popupMenuManager, name);
             while (PopupLookup.IsDisplayed(popup)) yield return null;
         }
+        yield return WaitScreenClear();
+    }
+
+    /// <summary>
+    /// Until no popup is up and none waits in the queue: an offer never opens over a popup the player has
+    /// opened (the routine ends with this state when a chapter starts, so the offer is dropped then).
+    /// </summary>
+    IEnumerator WaitScreenClear()
+    {
+        while (PopupLookup.AnyDisplayed(popupMenuManager) || popupMenuManager?.popupQueue?.Count > 0 || ResumeStillDue()) yield return null;
     }
 
     IEnumerator ShowStarterPackAndRemoveAds()
@@ -293,7 +306,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         {
             var starter = PopupLookup.Find(popupMenuManager, "StarterPackMenu");
             starter?.Display();
-            while (PopupLookup.IsDisplayed(starter)) yield return null;
+            yield return WaitScreenClear();
         }
         if (PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 0) PopupLookup.Find(popupMenuManager, nameof(RemoveAdsMenu))?.Display();
     }

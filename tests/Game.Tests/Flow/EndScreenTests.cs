@@ -222,4 +222,20 @@ public sealed class EndScreenTests : IDisposable
         Assert.True(Drovanik.Game.Services.Ads.AppOpenAdsManager.Instance.IsAdAvailable);
         Assert.NotEqual(LocalAdFormat.AppOpen, network.Current?.Format);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_skill_slots_are_put_away_behind_the_end_screen_like_the_level_gauge(bool win)
+    {
+        var w = Open();
+        w.Seconds(1f);
+        var slots = w.Fx.Runtime.Scenes.Active.Roots.Single(r => r.Name == Drovanik.Game.Scenes.Builders.Skills.SkillSlotPanel.CanvasName);
+        Assert.True(slots.ActiveInHierarchy);
+        GameEndState end = win ? w.Win() : w.Lose();
+        w.Seconds(0.5f);
+        Assert.True(end.GameObject.ActiveInHierarchy);
+        Assert.False(slots.ActiveInHierarchy);
+        Assert.False(w.Hero.expGauge!.GameObject.ActiveInHierarchy);
+    }
 }

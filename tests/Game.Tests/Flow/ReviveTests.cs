@@ -22,17 +22,35 @@ public sealed class ReviveTests : IDisposable
         return w.Revive;
     }
 
+    sealed class ShapeCount : Drovanik.Engine.Rendering.NullGraphics
+    {
+        public int shapes;
+        public override void FillRoundedRect(float x, float y, float w, float h, float radius, Color color) => shapes++;
+    }
+
+    /// <summary>The shapes the hero's health bar draws in one frame.</summary>
+    static int BarShapes(ChapterWorld w)
+    {
+        var g = new ShapeCount();
+        w.Hero.healthBar!.Render(g);
+        return g.shapes;
+    }
+
     [Fact]
     public void The_free_first_revive_brings_the_hero_back_at_full_health_and_a_second_death_is_final()
     {
         var w = Open();
         w.Seconds(2f);
+        Assert.True(BarShapes(w) > 0);
         var revive = Fall(w);
+        // no empty bar floats over the fallen hero
+        Assert.Equal(0, BarShapes(w));
         Assert.True(revive.freeButton!.GameObject.ActiveInHierarchy);
         revive.freeButton.Click();
         w.Fx.Step();
         Assert.False(w.Revive.GameObject.ActiveInHierarchy);
         Assert.False(w.Hero.isDead);
+        Assert.True(BarShapes(w) > 0);
         Assert.Equal(w.Hero.MaxHealth, w.Hero.Health);
         Assert.Equal(1, PlayerPrefs.GetInt(Revive.ReviveFirstInstallKey, 0));
         Assert.Equal(1f, Time.TimeScale);

@@ -21,6 +21,10 @@ public sealed class ComingSoonMenu : PopupMenu
         if (titleText != null) titleText.Value = title;
         if (bodyText != null) bodyText.Value = body;
         Display();
+    }
+
+    protected override void OnEnable()
+    {
         if (closeButton != null) UiEventSystem.SetFocus(closeButton, visible: true);
     }
 

@@ -11,6 +11,8 @@ public sealed class PopupCloser : Behaviour
     public Button? closeButton;
     public Selectable? firstFocus;
 
+    bool focusDue;
+
     protected override void Awake()
     {
         if (closeButton != null) closeButton.OnClick += Close;
@@ -18,12 +20,25 @@ public sealed class PopupCloser : Behaviour
 
     protected override void OnEnable()
     {
-        if (firstFocus != null) UiEventSystem.SetFocus(firstFocus, visible: true);
+        focusDue = firstFocus != null;
+        if (!focusDue) return;
+        // a control that shows only after the popup has popped in gets the keys then; until then the keys
+        // act on nothing, rather than on whatever the screen behind had
+        if (!GiveFocus()) UiEventSystem.SetFocus(null);
     }
 
     protected override void Update()
     {
+        if (focusDue && (UiEventSystem.Focused == null || !UiEventSystem.Focused.IsInteractable)) GiveFocus();
         if (InputKeys.ConsumeBack()) Close();
+    }
+
+    bool GiveFocus()
+    {
+        if (firstFocus == null || !firstFocus.GameObject.ActiveInHierarchy || !firstFocus.IsInteractable) return false;
+        UiEventSystem.SetFocus(firstFocus, visible: true);
+        focusDue = false;
+        return true;
     }
 
     void Close() => popup?.Hide();

@@ -42,8 +42,8 @@ public sealed class StarterPackMenu : PopupMenu, IMessageHandle
         if (diamondText != null) diamondText.Value = "+" + diamonds.ToString(CultureInfo.InvariantCulture);
         noAdsTag?.SetActive(removeAds);
         showHero?.Invoke(hero);
-        var face = purchaseButton?.GetComponent<Button>();
-        if (face != null) UiEventSystem.SetFocus(face, visible: true);
+        // Enter to get past the offer must not start a purchase: the keys start on the close button
+        if (closeButton != null) UiEventSystem.SetFocus(closeButton, visible: true);
     }
 
     protected override void OnDisable()

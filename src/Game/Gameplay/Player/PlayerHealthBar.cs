@@ -19,6 +19,9 @@ public sealed class PlayerHealthBar : Renderer
 
     public float NormalizedValue => maxValue <= 0f ? 0f : Math.Clamp(value / maxValue, 0f, 1f);
 
+    /// <summary>An empty bar means a fallen hero: it is not left floating over his death, and comes back with a revive.</summary>
+    public bool IsShown => NormalizedValue > 0f;
+
     public PlayerHealthBar() => SortingOrder = 20;
 
     protected override void LateUpdate()
@@ -32,7 +35,7 @@ public sealed class PlayerHealthBar : Renderer
     public override void Render(IGraphics g)
     {
         var cam = CameraRig.Main;
-        if (cam == null) return;
+        if (cam == null || !IsShown) return;
         var p = Transform.Position;
         var s = HeroScreen.Lifted(cam, p, g, out var ppu);
         var w = width * ppu;

@@ -73,25 +73,49 @@ public static class MenuLook
     }
 
     /// <summary>A key cap ("1") in a corner, so the keyboard choice is plain to see.</summary>
-    public static void KeyCap(Transform parent, string key, float x, float y, float size = 34)
+    public static RectTransform KeyCap(Transform parent, string key, float x, float y, float size = 34)
     {
-        var cap = UiBuild.At(parent, "Key" + key, x, y, size, size);
+        var cap = UiBuild.At(parent, "Key" + key, x, y, CapWidth(key, size), size);
         var img = cap.AddComponent<Image>();
         img.Color = new Color(0, 0, 0, 120);
         img.CornerRadius = 8;
-        var inner = UiBuild.At(cap.Transform, "Face", 2, 2, size - 4, size - 6).AddComponent<Image>();
+        var w = cap.Rect().SizeDelta.X;
+        var inner = UiBuild.At(cap.Transform, "Face", 2, 2, w - 4, size - 6).AddComponent<Image>();
         inner.Color = new Color(255, 255, 255, 40);
         inner.CornerRadius = 7;
-        UiBuild.Label(cap.Transform, "Text", key, 0, 0, size, size - 2, size * 0.6f, TextAnchor.MiddleCenter, Color.White);
+        UiBuild.Label(cap.Transform, "Text", key, 0, 0, w, size - 2, size * 0.6f, TextAnchor.MiddleCenter, Color.White);
+        return cap.Rect();
     }
 
-    /// <summary>A key cap at the left of a push button, its caption moved over to make room.</summary>
-    public static void KeyCapOn(Button button, string key)
+    /// <summary>A cap is square for one character and grows for a longer name ("Esc").</summary>
+    static float CapWidth(string key, float size) => size + MathF.Max(0, key.Length - 1) * size * 0.25f;
+
+    /// <summary>
+    /// A key cap at one end of a push button, vertically centred, and every caption of the button kept clear
+    /// of it: the captions' box ends a gap before the cap, whatever inset they had on the other side.
+    /// </summary>
+    public static void KeyCapOn(Button button, string key, bool right = false)
     {
+        const float Edge = 12, Gap = 8, Size = 34;
+        var w = button.RectTransform.SizeDelta.X;
         var h = button.RectTransform.SizeDelta.Y;
-        KeyCap(button.Transform, key, 12, (h - 34) / 2 - 2);
-        var caption = button.GetComponentInChildren<Text>(includeInactive: true);
-        caption?.RectTransform.Stretch(52, 0, 12, 4);
+        var capW = CapWidth(key, Size);
+        KeyCap(button.Transform, key, right ? w - Edge - capW : Edge, (h - Size) / 2 - 2, Size);
+        var clear = Edge + capW + Gap;
+        for (var i = 0; i < button.Transform.ChildCount; i++)
+        {
+            if (button.Transform.GetChild(i).GameObject.GetComponent<Text>() is not { } caption) continue;
+            var r = caption.RectTransform;
+            // only stretched captions are moved; the insets are read back from the stretch
+            if (r.AnchorMin != System.Numerics.Vector2.Zero || r.AnchorMax != System.Numerics.Vector2.One) continue;
+            var left = (-r.SizeDelta.X + 2 * r.AnchoredPosition.X) / 2;
+            var rightInset = (-r.SizeDelta.X - 2 * r.AnchoredPosition.X) / 2;
+            var top = (-r.SizeDelta.Y + 2 * r.AnchoredPosition.Y) / 2;
+            var bottom = (-r.SizeDelta.Y - 2 * r.AnchoredPosition.Y) / 2;
+            if (right) rightInset = MathF.Max(rightInset, clear);
+            else left = MathF.Max(left, clear);
+            r.Stretch(left, top, rightInset, bottom);
+        }
     }
 
     public static Image Icon(Transform parent, string name, string sprite, float x, float y, float size)

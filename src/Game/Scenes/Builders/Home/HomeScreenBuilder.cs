@@ -44,9 +44,13 @@ public static class HomeScreenBuilder
         var rating = Rating.RatingMenuBuilder.Build(popupRoot);
         var ratingCloser = rating.GameObject.AddComponent<PopupCloser>();
         ratingCloser.popup = rating;
-        ratingCloser.firstFocus = rating.greatButton;
+        // Enter to get past the prompt must not send the player to the store page
+        ratingCloser.firstFocus = rating.exitButton;
         var offline = Connectivity.CheckInternetBuilder.Build(popupRoot);
-        offline.GameObject.AddComponent<PopupCloser>().popup = offline;
+        var offlineCloser = offline.GameObject.AddComponent<PopupCloser>();
+        offlineCloser.popup = offline;
+        // its one button takes the keys, or Enter would reach the play button behind it
+        offlineCloser.firstFocus = offline.GameObject.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == "TryAgain");
         if (Sibling<Services.Rating.RatingController>(popups.Transform) == null && popups.Transform.Parent is { } controllers)
         {
             var ratingController = new GameObject("RatingController");

@@ -76,7 +76,8 @@ public static class OfferPopups
         var closer = popup.AddComponent<PopupCloser>();
         closer.popup = menu;
         closer.closeButton = CloseCross(card, 640);
-        closer.firstFocus = buy;
+        // Enter to get past the offer must not start a purchase
+        closer.firstFocus = closer.closeButton;
         popup.SetActive(false);
     }
 
