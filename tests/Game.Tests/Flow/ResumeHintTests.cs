@@ -30,6 +30,10 @@ public sealed class ResumeHintTests : IDisposable
         w.Fx.Step();
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Line().ActiveInHierarchy);
+        // and it is on the screen, under the hero, not somewhere off its edge
+        var rect = Line().GetComponent<Drovanik.Engine.UI.RectTransform>()!.Rect;
+        var screen = Drovanik.Engine.UI.UiRect.Reference;
+        Assert.True(rect.X >= screen.X && rect.Right <= screen.Right && rect.Y >= screen.Y && rect.Bottom <= screen.Bottom, $"the line sits at {rect}");
         w.Seconds(2f);
         Assert.True(Line().ActiveInHierarchy);
 

@@ -57,7 +57,9 @@ public static class PlayScreenBuilder
         UiBuild.Label(c, "PauseHint", "Esc", 1140, 118, 58, 50, 18, TextAnchor.MiddleRight, new Color(200, 204, 220, 200));
 
         // after a menu the game stands still until the next touch; say so, under the hero
-        var resume = UiBuild.Node(c, "ResumeHint").AddComponent<ResumeHint>();
+        var resumeNode = UiBuild.Node(c, "ResumeHint");
+        resumeNode.Rect().Stretch(); // the line is placed on the screen, not around a point
+        var resume = resumeNode.AddComponent<ResumeHint>();
         var line = UiBuild.At(resume.Transform, "Line", 340, 440, 600, 56);
         line.AddComponent<Art.Home.Pulse>().amount = 0.04f;
         var back = line.AddComponent<Panel>();
