@@ -57,6 +57,15 @@ public sealed class MenuWorld : IDisposable
     }
 
     /// <summary>Shows the level-up offer as the skills controller does, and waits out the guard against stray presses.</summary>
+    /// <summary>The bonus offer after a level-up, for one skill, over a frozen game.</summary>
+    public void OfferBonus(Skill skill)
+    {
+        MonoUtility.SetTimeScale(0, this);
+        Menus.Bonus.Display();
+        Menus.Bonus.ShowUI(skill);
+        Fx.Step(2);
+    }
+
     public void OfferLevelUp(params Skill[] offer)
     {
         MonoUtility.SetTimeScale(0, this);

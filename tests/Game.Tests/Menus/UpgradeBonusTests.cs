@@ -14,18 +14,10 @@ public sealed class UpgradeBonusTests : IDisposable
 
     UpgradeBonus Bonus => w.Menus.Bonus;
 
-    void Offer(Skill skill)
-    {
-        MonoUtility.SetTimeScale(0, this);
-        Bonus.Display();
-        Bonus.ShowUI(skill);
-        w.Fx.Step(2);
-    }
-
     [Fact]
     public void Both_cards_spell_the_cooldown_the_one_way_the_game_names_it()
     {
-        Offer(w.Skill(SkillType.Dart, 1));
+        w.OfferBonus(w.Skill(SkillType.Dart, 1));
         var now = Bonus.currentCard!.description!.Value;
         var next = Bonus.nextCard!.description!.Value;
         Assert.Contains("Cooldown: ", now);
@@ -39,7 +31,7 @@ public sealed class UpgradeBonusTests : IDisposable
     public void The_cards_show_the_level_now_and_the_next_one_with_what_it_adds(int level, string left, string right)
     {
         var fireball = w.Skill(SkillType.Fireball, level);
-        Offer(fireball);
+        w.OfferBonus(fireball);
         Assert.Equal(left, Bonus.currentCard!.levelText!.Value);
         Assert.Equal(right, Bonus.nextCard!.levelText!.Value);
         var from = Math.Max(1, level);
@@ -52,7 +44,7 @@ public sealed class UpgradeBonusTests : IDisposable
     [Fact]
     public void No_thanks_shows_after_a_second_esc_takes_it_only_then_and_the_game_resumes_once()
     {
-        Offer(w.Skill(SkillType.Fireball, 2));
+        w.OfferBonus(w.Skill(SkillType.Fireball, 2));
         Assert.False(Bonus.NoThanksShown);
         w.Tap(Key.Escape);
         Assert.True(Bonus.GameObject.ActiveSelf);
@@ -69,7 +61,7 @@ public sealed class UpgradeBonusTests : IDisposable
     {
         DataController.Instance.Ticket = 1;
         var fireball = w.Skill(SkillType.Fireball, 2);
-        Offer(fireball);
+        w.OfferBonus(fireball);
         w.Tap(Key.Alpha2);
         Assert.Equal(3, fireball.level);
         Assert.Equal(0, DataController.Instance.Ticket);
@@ -82,7 +74,7 @@ public sealed class UpgradeBonusTests : IDisposable
     {
         DataController.Instance.Ticket = 0;
         var fireball = w.Skill(SkillType.Fireball, 2);
-        Offer(fireball);
+        w.OfferBonus(fireball);
         w.Tap(Key.Alpha2);
         Assert.Equal(2, fireball.level);
         Assert.True(Bonus.GameObject.ActiveSelf);

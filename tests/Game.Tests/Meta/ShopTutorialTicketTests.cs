@@ -19,20 +19,12 @@ public sealed class ShopTutorialTicketTests : IDisposable
 
     UpgradeBonus Bonus => w.Menus.Bonus;
 
-    void Offer(Skill skill)
-    {
-        MonoUtility.SetTimeScale(0, this);
-        Bonus.Display();
-        Bonus.ShowUI(skill);
-        w.Fx.Step(2);
-    }
-
     [Fact]
     public void The_tutorials_offer_leaves_the_ticket_open_and_the_next_offer_can_be_declined()
     {
         DataController.Instance.Ticket = 3;
         var fireball = w.Skill(SkillType.Fireball, 2);
-        Offer(fireball);
+        w.OfferBonus(fireball);
         // what the tutorial does once the free tickets were taken
         Bonus.SetHandObject(true);
         Bonus.SetAdRefreshButton(false);
@@ -45,7 +37,7 @@ public sealed class ShopTutorialTicketTests : IDisposable
         Assert.Equal(3, fireball.level);
         Assert.Equal(2, DataController.Instance.Ticket);
 
-        Offer(fireball);
+        w.OfferBonus(fireball);
         w.Fx.Step(90);
         Assert.True(Bonus.NoThanksShown);
         w.Tap(Key.Escape);
