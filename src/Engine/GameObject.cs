@@ -30,6 +30,14 @@ public sealed class GameObject
         Live = scene.IsLive && rt.Lifecycle.BuildDepth == 0;
     }
 
+    /// <summary>A new object under this one, at its local origin.</summary>
+    public GameObject AddChild(string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(Transform, worldPositionStays: false);
+        return go;
+    }
+
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }

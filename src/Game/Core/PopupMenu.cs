@@ -20,5 +20,15 @@ public abstract class PopupMenu : MonoBehaviourCore
 
     protected override void OnDisable() => onMenuClose?.Invoke();
 
+    PopupMenuManager? manager;
+
+    /// <summary>
+    /// Another popup of the scene is drawn over this one (a shop opened from it, an offer, a notice): that one
+    /// has the keys until it closes.
+    /// </summary>
+    public bool IsCovered =>
+        (manager ??= ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var m) ? m : null) is { } pm
+        && !pm.IsOnTop(this);
+
     protected override void OnDestroy() => displayAnotherPopup = Nothing;
 }

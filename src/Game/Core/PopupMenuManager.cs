@@ -51,10 +51,7 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
     protected override void OnDisable()
     {
         // a scene that goes away closes its popups: none of them may bring the next queued one up meanwhile
-        popupQueue?.Clear();
-        queueWaiting = false;
-        if (previousInQueue != null) previousInQueue.onMenuClose = null;
-        previousInQueue = null;
+        DropQueue();
         PopupMenu.displayAnotherPopup = (PopupMenu.displayAnotherPopup - DisplayPopup) ?? (_ => { });
         if (MessageManager.HasInstance) MessageManager.Instance.RemoveSubcriber(Handled, this);
     }
@@ -117,13 +114,19 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
     /// </summary>
     public void ClearQueue()
     {
+        var shown = DropQueue();
+        if (shown != null && !shown.IsDestroyed && shown.GameObject.ActiveSelf) shown.Hide();
+    }
+
+    /// <summary>Empties the queue and detaches the popup it showed last, which is returned.</summary>
+    PopupMenu? DropQueue()
+    {
         popupQueue?.Clear();
         queueWaiting = false;
         var shown = previousInQueue;
         previousInQueue = null;
-        if (shown == null) return;
-        shown.onMenuClose = null;
-        if (!shown.IsDestroyed && shown.GameObject.ActiveSelf) shown.Hide();
+        if (shown != null) shown.onMenuClose = null;
+        return shown;
     }
 
     public T? GetPopupMenu<T>() where T : PopupMenu =>

@@ -225,7 +225,7 @@ public sealed class Revive : PopupMenu, IMessageHandle
     protected override void Update()
     {
         // the shop opened from here has the keys until it closes
-        if (Meta.Shop.ShopPopups.AnyOpen()) return;
+        if (IsCovered) return;
         // the offer needs an answer: Esc must neither close it nor reach the keys behind it
         var input = EngineRuntime.Current.Input;
         input.ConsumeBack();

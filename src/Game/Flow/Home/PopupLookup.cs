@@ -19,11 +19,5 @@ public static class PopupLookup
     public static bool IsDisplayed(PopupMenu? popup) => popup != null && !popup.IsDestroyed && popup.GameObject.ActiveInHierarchy;
 
     /// <summary>True while any popup of the manager is open.</summary>
-    public static bool AnyDisplayed(PopupMenuManager? manager)
-    {
-        if (manager == null) return false;
-        foreach (var popup in manager.popupDictionaryType.Values)
-            if (IsDisplayed(popup)) return true;
-        return false;
-    }
+    public static bool AnyDisplayed(PopupMenuManager? manager) => manager != null && manager.AnyDisplayedBut(null);
 }

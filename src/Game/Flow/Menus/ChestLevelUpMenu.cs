@@ -352,7 +352,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     protected override void Update()
     {
         // the diamond offer opened from here has the keys until it closes
-        if (Meta.Shop.ShopPopups.AnyOpen()) return;
+        if (IsCovered) return;
         Engine.InputSystem.Input.ConsumeBack();
         var n = MenuKeys.NumberPressed();
         if (n < 0) return;
@@ -364,7 +364,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     protected override void LateUpdate()
     {
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
-        MenuKeys.SeedFocus(StateIndex == UPGRADE_SKILLS ? claimButton : healthButton, IsMine);
+        MenuKeys.SeedFocus(this, StateIndex == UPGRADE_SKILLS ? claimButton : healthButton, IsMine);
     }
 
     bool IsMine(Selectable s)

@@ -145,7 +145,7 @@ public sealed class LevelUpMenu : PopupMenu
     protected override void Update()
     {
         // the diamond offer opened from here has the keys until it closes
-        if (Meta.Shop.ShopPopups.AnyOpen()) return;
+        if (IsCovered) return;
         // Esc (or B) belongs to this menu while it is up, and it does nothing: no way out without a choice.
         Engine.InputSystem.Input.ConsumeBack();
         var n = MenuKeys.NumberPressed();
@@ -156,7 +156,7 @@ public sealed class LevelUpMenu : PopupMenu
     {
         // the game stays frozen while the offer is up, whatever else touched the clock this frame
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
-        if (offered > 0) MenuKeys.SeedFocus(skillUpgradePanels[0].button, IsMine);
+        if (offered > 0) MenuKeys.SeedFocus(this, skillUpgradePanels[0].button, IsMine);
     }
 
     bool IsMine(Selectable s)

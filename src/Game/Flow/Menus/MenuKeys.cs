@@ -11,11 +11,9 @@ public static class MenuKeys
 {
     static readonly Key[] Numbers = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9];
 
-    /// <summary>The number key pressed this frame (0 for key 1), or -1.</summary>
+    /// <summary>The number key pressed this frame (0 for key 1), or -1. Menus ask only while nothing covers them.</summary>
     public static int NumberPressed()
     {
-        // the shop's popups over a menu have the keys until they close
-        if (Meta.Shop.ShopPopups.AnyOpen()) return -1;
         var input = EngineRuntime.Current.Input;
         for (var i = 0; i < Numbers.Length; i++)
             if (input.GetKeyDown(Numbers[i])) return i;
@@ -37,9 +35,10 @@ public static class MenuKeys
     /// has it. Run in the late step, after the event system has had this frame's keys, so the same press
     /// is not also taken as a move or a press.
     /// </summary>
-    public static void SeedFocus(Selectable? first, Func<Selectable, bool> belongs, bool pressAtOnce = false)
+    public static void SeedFocus(Core.PopupMenu owner, Selectable? first, Func<Selectable, bool> belongs, bool pressAtOnce = false)
     {
-        if (first == null || !first.IsInteractable || Meta.Shop.ShopPopups.AnyOpen()) return;
+        // a popup drawn over the menu has the keys until it closes
+        if (first == null || !first.IsInteractable || owner.IsCovered) return;
         var focused = UiEventSystem.Focused;
         if (focused != null && focused.IsInteractable && belongs(focused)) return;
         if (!FocusAsked()) return;

@@ -142,6 +142,6 @@ public sealed class PauseMenu : PopupMenu
     {
         // whatever else resumes time on a key press, the pause holds
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
-        MenuKeys.SeedFocus(resumeButton, s => s == resumeButton || s == quitButton);
+        MenuKeys.SeedFocus(this, resumeButton, s => s == resumeButton || s == quitButton);
     }
 }

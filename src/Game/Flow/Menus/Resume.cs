@@ -49,17 +49,12 @@ public sealed class Resume : PopupMenu
         Hide();
     }
 
-    PopupMenuManager? manager;
-
-    /// <summary>Another popup drawn over this one takes the keys first.</summary>
-    bool Covered => (manager ??= ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var m) ? m : null) is { } pm && !pm.IsOnTop(this);
-
     // covered at the end of the last frame: a press that closed the popup above must not also answer here
     bool coveredBefore;
 
     protected override void Update()
     {
-        if (Covered || coveredBefore) return;
+        if (IsCovered || coveredBefore) return;
         var input = EngineRuntime.Current.Input;
         // Enter and A continue at once, unless the focus sits on the other button
         var confirm = input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South);
@@ -72,8 +67,8 @@ public sealed class Resume : PopupMenu
 
     protected override void LateUpdate()
     {
-        var covered = Covered;
-        if (!covered && !coveredBefore) MenuKeys.SeedFocus(confirmButton, s => s == confirmButton || s == cancelButton);
+        var covered = IsCovered;
+        if (!covered && !coveredBefore) MenuKeys.SeedFocus(this, confirmButton, s => s == confirmButton || s == cancelButton);
         coveredBefore = covered;
     }
 }

@@ -65,5 +65,5 @@ public sealed class SkillUnlockMenu : PopupMenu
         if (input.ConsumeBack()) Close();
     }
 
-    protected override void LateUpdate() => MenuKeys.SeedFocus(okButton, s => s == okButton, pressAtOnce: true);
+    protected override void LateUpdate() => MenuKeys.SeedFocus(this, okButton, s => s == okButton, pressAtOnce: true);
 }

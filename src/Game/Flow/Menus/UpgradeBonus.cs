@@ -132,7 +132,7 @@ public sealed class UpgradeBonus : PopupMenu
     protected override void Update()
     {
         // the free tickets or the shop over this offer have the keys until they close
-        if (Meta.Shop.ShopPopups.AnyOpen()) return;
+        if (IsCovered) return;
         var input = EngineRuntime.Current.Input;
         var now = EngineRuntime.Current.Clock.UnscaledTime;
         if (noThanksAllowed && noThanksButton != null && !noThanksButton.GameObject.ActiveSelf && now - shownAt >= NO_THANKS_DELAY)
@@ -148,6 +148,6 @@ public sealed class UpgradeBonus : PopupMenu
     {
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
         var first = adsAndTicket?.adsTicketButton?.Face is { IsInteractable: true } ad ? ad : adsAndTicket?.ticketButton?.Face;
-        MenuKeys.SeedFocus(first, s => s.Transform.IsChildOf(Transform));
+        MenuKeys.SeedFocus(this, first, s => s.Transform.IsChildOf(Transform));
     }
 }

@@ -121,7 +121,7 @@ public sealed class TalentMenuNew : PopupMenu
     protected override void Update()
     {
         // the diamond offer opened from here has the keys until it closes
-        if (Shop.ShopPopups.AnyOpen()) return;
+        if (IsCovered) return;
         if (InputKeys.ConsumeBack())
         {
             if (panelNode != null) HidePanels();

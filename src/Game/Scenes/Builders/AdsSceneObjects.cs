@@ -16,10 +16,10 @@ public static class AdsSceneObjects
         {
             var ads = new GameObject("AdsController");
             ads.AddComponent<AdsController>();
-            var mediation = Child(ads, "IronSourceAdsController").AddComponent<IronSourceAdsController>();
+            var mediation = ads.AddChild("IronSourceAdsController").AddComponent<IronSourceAdsController>();
             mediation.androidAppKey = AdsBuildSettings.MediationAppKey;
             mediation.iOSAppKey = AdsBuildSettings.MediationAppKey;
-            Child(ads, "AdmobAdsController").AddComponent<AdmobAdsController>().appOpenAdUnitId = AdsBuildSettings.AppOpenAdUnitId;
+            ads.AddChild("AdmobAdsController").AddComponent<AdmobAdsController>().appOpenAdUnitId = AdsBuildSettings.AppOpenAdUnitId;
         }
 
         // The purchase overlay: a modal layer over the game's menus, below the store's own dialog.
@@ -41,10 +41,4 @@ public static class AdsSceneObjects
         new GameObject("IAPSilentProcesser").AddComponent<IAPSilentProcesser>().canProcessIAP = true;
     }
 
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
 }

@@ -30,7 +30,7 @@ public static class ChapterSceneBuilder
         // The ground lives in a frame turned back by the controller's 45 degrees, so it sits under the hero.
         var groundRoot = new GameObject("GroundRoot");
         groundRoot.Transform.Yaw = -45f;
-        var groundObject = Child(groundRoot, "Ground");
+        var groundObject = groundRoot.AddChild("Ground");
         var ground = groundObject.AddComponent<SGroundController>();
         ground.oneTileSize = TileSize;
         var groundLook = groundObject.AddComponent<GroundRenderer>();
@@ -47,18 +47,18 @@ public static class ChapterSceneBuilder
         CollectibleSprites.Register(WorldAccess.Sprites);
         new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
 
-        Child(controllers, "ProgressDataController").AddComponent<ProgressDataController>();
-        var theme = Child(controllers, "ThemeController").AddComponent<ThemeController>();
+        controllers.AddChild("ProgressDataController").AddComponent<ProgressDataController>();
+        var theme = controllers.AddChild("ThemeController").AddComponent<ThemeController>();
         theme.themes = ThemeLibrary.Create();
         EnemyLooks.AddTo(theme.themes);
         theme.ground = groundLook;
 
-        var particles = Child(controllers, "ParticleController").AddComponent<ParticleController>();
+        var particles = controllers.AddChild("ParticleController").AddComponent<ParticleController>();
         particles.zombieDamageParticle = CollectibleLooks.HitEffect;
         particles.bossDieParticle = CollectibleLooks.BossDeathEffect;
         particles.telepotParticle = CollectibleLooks.TeleportEffect;
 
-        var collectibles = Child(controllers, "CollectibleController").AddComponent<CollectibleController>();
+        var collectibles = controllers.AddChild("CollectibleController").AddComponent<CollectibleController>();
         collectibles.expItemPrefab = CollectibleLooks.Gem;
         collectibles.goldItemPrefab = CollectibleLooks.Coin;
         collectibles.healthItemPrefab = CollectibleLooks.Health;
@@ -67,8 +67,8 @@ public static class ChapterSceneBuilder
         collectibles.dynamiteItemPrefab = CollectibleLooks.Dynamite;
         collectibles.snowFlakeItemPrefab = CollectibleLooks.Snowflake;
 
-        var bossSkills = Child(controllers, "BossSkillController").AddComponent<BossSkillController>();
-        var zombies = Child(controllers, "ZombieController").AddComponent<ZombieController>();
+        var bossSkills = controllers.AddChild("BossSkillController").AddComponent<BossSkillController>();
+        var zombies = controllers.AddChild("ZombieController").AddComponent<ZombieController>();
         zombies.debugMaxNumber = options.DebugMaxZombies;
         EnemyLooks.SetUp(zombies, bossSkills);
 
@@ -90,10 +90,4 @@ public static class ChapterSceneBuilder
         };
     }
 
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
 }

@@ -40,14 +40,14 @@ public static class MainSceneBuilder
         var controllers = new GameObject("Controllers");
         var chapter = ChapterSceneBuilder.Build(gameManager, options, controllers);
         // the tutorial takes the popup manager when it is created, so the manager comes first
-        var popupObject = Child(controllers, "PopupMenuManager");
+        var popupObject = controllers.AddChild("PopupMenuManager");
         popupObject.AddComponent<RectTransform>().Stretch();
         popupObject.AddComponent<Canvas>().SortingOrder = PopupOrder;
         var popups = popupObject.AddComponent<PopupMenuManager>();
         var menus = Menus.InGameMenusBuilder.Build(popups);
         Play.ReviveBuilder.Build(popupObject.Transform);
-        Child(controllers, "TutorialController").AddComponent<TutorialController>();
-        var cheat = Child(controllers, "SkillCheatPanel");
+        controllers.AddChild("TutorialController").AddComponent<TutorialController>();
+        var cheat = controllers.AddChild("SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>();
 
         new GameObject("DesktopShortcuts").AddComponent<DesktopShortcuts>();
@@ -58,7 +58,7 @@ public static class MainSceneBuilder
         GamePlayState? play = null;
         foreach (var name in StateNames)
         {
-            var state = Child(machineObject, name);
+            var state = machineObject.AddChild(name);
             var component = (GameStateBase)state.AddComponent(StateType(name));
             component.stateMachine = machine;
             switch (component)
@@ -93,10 +93,4 @@ public static class MainSceneBuilder
         _ => typeof(GameLoseState),
     };
 
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
 }

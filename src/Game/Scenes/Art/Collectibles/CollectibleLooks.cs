@@ -36,7 +36,7 @@ public static class CollectibleLooks
         var models = new GameObject[GemLooks];
         for (var i = 0; i < GemLooks; i++)
         {
-            var m = Child(go, "ExpModel" + i);
+            var m = go.AddChild("ExpModel" + i);
             Picture(m, "gem/" + i, i == GemLooks - 1 ? BossGemSize : GemSize, 0.22f, 0.06f, false);
             m.SetActive(false);
             models[i] = m;
@@ -145,7 +145,7 @@ public static class CollectibleLooks
         body.ShadowOpacity = 0.3f;
         body.Lift = height;
         if (height <= 0f && amplitude <= 0f) return;
-        var glintObject = Child(go, "Glint");
+        var glintObject = go.AddChild("Glint");
         glintObject.Transform.LocalPosition = new Vector3(-size.X * 0.22f, 0f, -0.01f);
         var glint = glintObject.AddComponent<SpriteRenderer>();
         glint.Sprite = "glint";
@@ -170,10 +170,4 @@ public static class CollectibleLooks
             e.SortingOrder = EffectOrder;
         });
 
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
 }

@@ -68,16 +68,16 @@ public static class HeroLooks
         var sensor = sensorObject.AddComponent<ZombieSensor>();
         var zone = Trigger(go, "ExistentZone", "Untagged", ExistentRadius).GameObject.AddComponent<ExistentZone>();
         zone.sphereCollider = zone.GetComponent<SphereCollider>();
-        var boxObject = Child(go, "VisibleBox");
+        var boxObject = go.AddChild("VisibleBox");
         var box = boxObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = VisibleBoxSize;
         boxObject.AddComponent<VisibleBoxBehav>();
 
-        var anchor = Child(go, "HealthBarAnchor");
+        var anchor = go.AddChild("HealthBarAnchor");
         anchor.Transform.LocalPosition = new Vector3(0f, SpriteSize.Y + 0.35f, 0f);
-        var bar = Child(anchor, "HealthBar").AddComponent<PlayerHealthBar>();
-        var gauge = Child(go, "ExpGauge").AddComponent<ExpGaugeBehav>();
+        var bar = anchor.AddChild("HealthBar").AddComponent<PlayerHealthBar>();
+        var gauge = go.AddChild("ExpGauge").AddComponent<ExpGaugeBehav>();
         gauge.fill = HeroSprites.AccentOf(hero) with { A = 255 };
 
         var controller = go.AddComponent<PlayerController>();
@@ -107,19 +107,12 @@ public static class HeroLooks
 
     static SphereCollider Trigger(GameObject parent, string name, string tag, float radius)
     {
-        var go = Child(parent, name);
+        var go = parent.AddChild(name);
         go.Tag = tag;
         var c = go.AddComponent<SphereCollider>();
         c.IsTrigger = true;
         c.Radius = radius;
         return c;
-    }
-
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
     }
 
     // ---- around the hero ----------------------------------------------------------------------------
@@ -138,7 +131,7 @@ public static class HeroLooks
 
     static ParticleSystem Effect(GameObject parent, string name, Color start, Color end, int count, float life, float speed, float gravity)
     {
-        var go = Child(parent, name);
+        var go = parent.AddChild(name);
         go.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         var p = go.AddComponent<ParticleSystem>();
         p.MakeBurst(count);

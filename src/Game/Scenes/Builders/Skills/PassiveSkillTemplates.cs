@@ -28,13 +28,13 @@ public static class PassiveSkillTemplates
     public static Template Armor() => SkillTemplate.Of<ArmorBehav>(SkillType.Armor, (root, _) =>
     {
         StrikeSprites.Register(WorldAccess.Sprites);
-        Child(root, "ArmorGlint").AddComponent<ArmorGlintLook>();
+        root.AddChild("ArmorGlint").AddComponent<ArmorGlintLook>();
     });
 
     public static Template Wings() => SkillTemplate.Of<WingBehav>(SkillType.Wings, (root, _) =>
     {
         PassiveSprites.Register(WorldAccess.Sprites);
-        var look = Child(root, "Wings");
+        var look = root.AddChild("Wings");
         var sprite = look.AddComponent<SpriteRenderer>();
         sprite.Sprite = PassiveSprites.Wings;
         sprite.Size = new Vector2(2.2f, 1.1f);
@@ -54,7 +54,7 @@ public static class PassiveSkillTemplates
     public static Template Crown() => SkillTemplate.Of<CrownBehav>(SkillType.Crown, (root, _) =>
     {
         PassiveSprites.Register(WorldAccess.Sprites);
-        var look = Child(root, "Crown");
+        var look = root.AddChild("Crown");
         var sprite = look.AddComponent<SpriteRenderer>();
         sprite.Sprite = PassiveSprites.Crown;
         sprite.Size = new Vector2(0.52f, 0.39f);
@@ -66,10 +66,4 @@ public static class PassiveSkillTemplates
 
     public static Template Clover() => SkillTemplate.Of<CloverBehav>(SkillType.Clover);
 
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
 }

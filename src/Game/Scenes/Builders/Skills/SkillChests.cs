@@ -18,17 +18,11 @@ public static class SkillChests
         go.Layer = (int)TypeChest.normal;
         go.AddComponent<ChestBehav>();
         go.AddComponent<SphereCollider>().Radius = 0.6f;
-        Child(go, "Anchor");
-        Child(go, "Normal").AddComponent<ChestRenderer>().boss = false;
-        var boss = Child(go, "Boss");
+        go.AddChild("Anchor");
+        go.AddChild("Normal").AddComponent<ChestRenderer>().boss = false;
+        var boss = go.AddChild("Boss");
         boss.AddComponent<ChestRenderer>().boss = true;
         boss.SetActive(false);
     });
 
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
 }

@@ -28,7 +28,7 @@ public static class StrikeEffectTemplates
         var meteor = go.AddComponent<MeteoriteFXBehav>();
         Both<MeteorLook>(go);
         meteor.explosion = Burst(go, "Explosion", new Color(255, 190, 70), new Color(200, 40, 10, 0), 26, 0.55f, 5f, 3f);
-        var embers = Child(go, "Embers").AddComponent<ParticleSystem>();
+        var embers = go.AddChild("Embers").AddComponent<ParticleSystem>();
         embers.PlayOnAwake = false;
         embers.EmissionRate = 9f;
         embers.StartLifetime = 0.9f;
@@ -81,7 +81,7 @@ public static class StrikeEffectTemplates
         charge.frostZone.Enabled = false;
         Both<IceBurstLook>(go);
         charge.iceBoomFX = Burst(go, "Burst", new Color(230, 250, 255), new Color(120, 200, 255, 0), 34, 0.6f, 6f, 2f);
-        var body = Child(go, "Charge");
+        var body = go.AddChild("Charge");
         Both<IceChargeLook>(body);
         var glow = body.AddComponent<ParticleSystem>();
         glow.EmissionRate = 5f;
@@ -117,7 +117,7 @@ public static class StrikeEffectTemplates
 
     static SphereCollider TaggedTrigger(GameObject parent, string name, string tag)
     {
-        var go = Child(parent, name);
+        var go = parent.AddChild(name);
         go.Tag = tag;
         go.Layer = StrikePhysics.StrikeLayer;
         var c = Trigger(go, MeteoriteFXBehav.BaseRadius);
@@ -131,7 +131,7 @@ public static class StrikeEffectTemplates
         var looks = new GameObject?[3];
         for (var i = 0; i < 3; i++)
         {
-            var look = Child(parent, name + i);
+            var look = parent.AddChild(name + i);
             build(look, i);
             look.SetActive(i == 0);
             looks[i] = look;
@@ -141,7 +141,7 @@ public static class StrikeEffectTemplates
 
     static ParticleSystem Burst(GameObject parent, string name, Color start, Color end, int count, float life, float speed, float gravity)
     {
-        var p = Child(parent, name).AddComponent<ParticleSystem>();
+        var p = parent.AddChild(name).AddComponent<ParticleSystem>();
         p.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         p.MakeBurst(count);
         p.MaxParticles = count;
@@ -158,10 +158,4 @@ public static class StrikeEffectTemplates
         return p;
     }
 
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return go;
-    }
 }
