@@ -87,9 +87,7 @@ public sealed class SaleOff : PopupMenu, IMessageHandle
         displayAnotherPopup(typeof(Shop));
     }
 
-    bool Covered() =>
-        (Platform.Store.LocalStore.HasInstance && Platform.Store.LocalStore.Instance.Pending != null)
-        || (IAPTransactionStatus.HasInstance && IAPTransactionStatus.Instance.IsShown);
+    static bool Covered() => Shop.PurchaseShown();
 
     protected override void Update()
     {

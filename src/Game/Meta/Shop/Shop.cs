@@ -346,14 +346,13 @@ public sealed class Shop : PopupMenu, IMessageHandle
     }
 
     /// <summary>Something above the shop (the diamond offer, the store's dialog, an advertisement) takes the keys.</summary>
-    bool Covered()
-    {
-        if (Platform.Store.LocalStore.HasInstance && Platform.Store.LocalStore.Instance.Pending != null) return true;
-        if (Services.Purchases.IAPTransactionStatus.HasInstance && Services.Purchases.IAPTransactionStatus.Instance.IsShown) return true;
-        if (Platform.Ads.LocalAdNetwork.HasInstance && Platform.Ads.LocalAdNetwork.Instance.IsShowing) return true;
-        var manager = ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var m) ? m : null;
-        return PopupLookup.IsDisplayed(PopupLookup.Find(manager, nameof(SaleOff))) || PopupLookup.IsDisplayed(PopupLookup.Find(manager, nameof(FreeTicket)));
-    }
+    bool Covered() =>
+        PurchaseShown() || (Platform.Ads.LocalAdNetwork.HasInstance && Platform.Ads.LocalAdNetwork.Instance.IsShowing) || IsCovered;
+
+    /// <summary>The store's dialog or the purchase overlay is up: a purchase is being answered.</summary>
+    internal static bool PurchaseShown() =>
+        (Platform.Store.LocalStore.HasInstance && Platform.Store.LocalStore.Instance.Pending != null)
+        || (Services.Purchases.IAPTransactionStatus.HasInstance && Services.Purchases.IAPTransactionStatus.Instance.IsShown);
 
     protected override void Update()
     {
