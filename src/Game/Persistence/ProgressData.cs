@@ -51,16 +51,16 @@ public sealed class ProgressData
             Drovanik.Engine.Log.Warning($"Chapter progress: experience {currentExp}; an empty bar is counted");
             currentExp = 0;
         }
-        if (defeatedZombie < 0)
-        {
-            Drovanik.Engine.Log.Warning($"Chapter progress: {defeatedZombie} kills; 0 are counted");
-            defeatedZombie = 0;
-        }
-        if (currentCollectedGold < 0)
-        {
-            Drovanik.Engine.Log.Warning($"Chapter progress: {currentCollectedGold} gold collected; 0 is counted");
-            currentCollectedGold = 0;
-        }
+        defeatedZombie = InRange(defeatedZombie, "kills", "are");
+        currentCollectedGold = InRange(currentCollectedGold, "gold collected", "is");
         return null;
+    }
+
+    // a count the game saturates at the maximum: a file holding more (or less than 0) is mended, not refused
+    static int InRange(int value, string what, string verb)
+    {
+        var mended = Drovanik.Game.Core.Amounts.Clamp(value);
+        if (mended != value) Drovanik.Engine.Log.Warning($"Chapter progress: {value} {what}; {mended} {verb} counted");
+        return mended;
     }
 }
