@@ -100,9 +100,9 @@ public abstract class Selectable : UiElement
         if (!IsFocused || !UiEventSystem.FocusVisible) return;
         var t = (float)EngineRuntime.Current.Clock.UnscaledTime;
         var pulse = 0.5f + 0.5f * MathF.Sin(t * 5f);
-        var grow = 1.5f * pulse;
-        p.FillRounded(r.Inset(-11 - grow), radius + 11 + grow, new Color(8, 10, 20, 190));
-        p.FillRounded(r.Inset(-8 - grow), radius + 8 + grow, UiTheme.Focus with { A = (byte)(215 + 40 * pulse) });
-        p.FillRounded(r.Inset(-3), radius + 3, new Color(8, 10, 20, 235));
+        var grow = 2f * pulse;
+        p.FillRounded(r.Inset(-13 - grow), radius + 13 + grow, new Color(8, 10, 20, 200));
+        p.FillRounded(r.Inset(-10 - grow), radius + 10 + grow, UiTheme.Focus with { A = (byte)(215 + 40 * pulse) });
+        p.FillRounded(r.Inset(-4), radius + 4, new Color(8, 10, 20, 235));
     }
 }

@@ -97,7 +97,7 @@ public static class UiEventSystem
         VerticalStep = 0;
         // the event system serves every control, whichever canvas runs it: each press is judged against
         // the control it goes to, not against that canvas
-        var reader = rt.Input.BeginReader(-1);
+        var reader = rt.Input.BeginReader(null);
         try { Route(rt); }
         finally { rt.Input.EndReader(reader); }
     }
