@@ -75,6 +75,13 @@ try
     });
     if (lockLink != null) started.Notices.Add(new(Drovanik.Engine.Storage.PlayerNoticeKind.LinkSetAside, Drovanik.Engine.Storage.DataFolder.LockFileName, lockLink));
 }
+catch (Drovanik.Engine.Storage.DataFolderInUseException ex)
+{
+    Console.Error.WriteLine($"Drovanik cannot start: {ex.Message}");
+    // a copy started from a launcher has no terminal: the player is told on the desktop
+    if (!options.Headless) TellSecondCopy(options);
+    return 1;
+}
 catch (Drovanik.Engine.Storage.DataFolderException ex)
 {
     Console.Error.WriteLine($"Drovanik cannot start: {ex.Message}");
@@ -143,3 +150,19 @@ finally
     Log.Info("Drovanik stopped");
 }
 return status;
+
+static void TellSecondCopy(LaunchOptions options)
+{
+    using var desktop = Drovanik.Game.Platform.Notifications.DBusNotificationSink.ForSession();
+    bool shown;
+    try { shown = Drovanik.Game.Platform.Notifications.SecondCopyNotice.TellAsync(desktop, TimeSpan.FromSeconds(3)).GetAwaiter().GetResult(); }
+    catch (Exception ex) when (ex is IOException or InvalidOperationException or TimeoutException) { shown = false; }
+    if (shown)
+    {
+        Console.Error.WriteLine("Drovanik: told the desktop that the game is already running");
+        return;
+    }
+    Console.Error.WriteLine("Drovanik: no desktop notification service; saying it in a small window");
+    NoticeWindow.Show("Drovanik", Drovanik.Game.Platform.Notifications.SecondCopyNotice.Title,
+        Drovanik.Game.Platform.Notifications.SecondCopyNotice.Text, options.Frames, options.ScreenshotPath);
+}

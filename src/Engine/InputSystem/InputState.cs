@@ -12,19 +12,52 @@ public sealed class InputState
 
     readonly IInputDevice device;
     readonly bool[] keys = new bool[KeyCount], prevKeys = new bool[KeyCount];
+    readonly bool[] rawNow = new bool[KeyCount], prevRaw = new bool[KeyCount];
     readonly bool[] mouse = new bool[3], prevMouse = new bool[3];
     readonly bool[] pad = new bool[PadCount], prevPad = new bool[PadCount];
     Vector2 mousePos, prevMousePos;
 
-    // a key the player bound to an action reports the action's own key as well (0: no alias)
-    readonly Key[] aliases = new Key[KeyCount];
+    // what each key of the device reads as: itself, the action's own key it was bound to, or nothing (None)
+    readonly Key[] keyMap = new Key[KeyCount];
+    int polls;
 
-    internal InputState(IInputDevice device) => this.device = device;
+    internal InputState(IInputDevice device)
+    {
+        this.device = device;
+        ClearKeyMap();
+    }
 
-    /// <summary>Makes <paramref name="bound"/> act as <paramref name="canonical"/> too; Key 0 removes the alias.</summary>
-    public void SetAlias(Key bound, Key canonical) => aliases[(int)bound] = bound == canonical ? 0 : canonical;
+    /// <summary>Makes the device's <paramref name="physical"/> key read as <paramref name="reads"/>; None silences it.</summary>
+    public void MapKey(Key physical, Key reads)
+    {
+        if (physical == Key.None || keyMap[(int)physical] == reads) return;
+        keyMap[(int)physical] = reads;
+        HintVersion++;
+    }
 
-    public void ClearAliases() => Array.Clear(aliases);
+    /// <summary>Every key reads as itself again.</summary>
+    public void ClearKeyMap()
+    {
+        for (var i = 0; i < KeyCount; i++) keyMap[i] = (Key)i;
+        HintVersion++;
+    }
+
+    /// <summary>What the device's key reads as.</summary>
+    public Key Mapped(Key physical) => keyMap[(int)physical];
+
+    /// <summary>The device the player touched last: the keyboard (or mouse) or the gamepad.</summary>
+    public InputDeviceKind LastDevice { get; private set; }
+
+    /// <summary>Grows whenever the key map or the last device changes: hints on screen redraw only then.</summary>
+    public int HintVersion { get; private set; }
+
+    /// <summary>Takes the device as the last used (a developer scene shows the gamepad's hints on a machine without one).</summary>
+    public void UseDevice(InputDeviceKind kind)
+    {
+        if (LastDevice == kind) return;
+        LastDevice = kind;
+        HintVersion++;
+    }
 
     public IInputDevice Device => device;
     public Vector2 MousePosition => mousePos;
@@ -44,29 +77,41 @@ public sealed class InputState
         Array.Copy(pad, prevPad, PadCount);
         prevMousePos = mousePos;
         var any = false;
+        Array.Clear(keys);
+        var keyboardUsed = false;
         for (var i = 1; i < KeyCount; i++)
         {
-            keys[i] = device.IsKeyDown((Key)i);
-            any |= keys[i] && !prevKeys[i];
+            if (!device.IsKeyDown((Key)i)) continue;
+            if (!prevRaw[i]) keyboardUsed = true;
+            rawNow[i] = true;
+            var reads = (int)keyMap[i];
+            if (reads != 0) keys[reads] = true;
         }
-        for (var i = 1; i < KeyCount; i++)
-            if (aliases[i] != 0 && keys[i] && !keys[(int)aliases[i]])
-            {
-                keys[(int)aliases[i]] = true;
-                any |= !prevKeys[(int)aliases[i]];
-            }
+        Array.Copy(rawNow, prevRaw, KeyCount);
+        Array.Clear(rawNow);
+        for (var i = 1; i < KeyCount; i++) any |= keys[i] && !prevKeys[i];
         for (var i = 0; i < 3; i++)
         {
             mouse[i] = device.IsMouseButtonDown((MouseButton)i);
             any |= mouse[i] && !prevMouse[i];
+            keyboardUsed |= mouse[i] && !prevMouse[i];
         }
         GamepadAvailable = device.GamepadAvailable;
+        var padUsed = false;
         for (var i = 0; i < PadCount; i++)
         {
             pad[i] = GamepadAvailable && device.IsGamepadButtonDown((GamepadButton)i);
             any |= pad[i] && !prevPad[i];
+            padUsed |= pad[i] && !prevPad[i];
         }
+        if (GamepadAvailable)
+            for (var a = 0; a < 4; a++) padUsed |= MathF.Abs(device.GetGamepadAxis((GamepadAxis)a)) > 0.5f;
         mousePos = device.MousePosition;
+        // the pointer's first readings move while the window takes its place: they are no sign of the mouse
+        if (polls > 30 && Vector2.DistanceSquared(mousePos, prevMousePos) > 4f) keyboardUsed = true;
+        polls++;
+        if (padUsed) UseDevice(InputDeviceKind.Gamepad);
+        else if (keyboardUsed) UseDevice(InputDeviceKind.Keyboard);
         MouseWheel = device.MouseWheel;
         TypedText = device.TakeTypedText();
         AnyPressed = any;

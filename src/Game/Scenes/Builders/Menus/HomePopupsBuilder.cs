@@ -41,9 +41,9 @@ public static class HomePopupsBuilder
         var detail = UiBuild.Label(t, "Detail", "", 40, 158, w - 80, 40, 24, TextAnchor.MiddleCenter, MenuLook.Gold);
         var confirm = MenuLook.Button(t, "Confirm", "CONTINUE", 50, 224, 260, 70, MenuLook.Green, 30);
         var cancel = MenuLook.Button(t, "Cancel", "START OVER", w - 310, 224, 260, 70, new Color(96, 104, 130), 28);
-        MenuLook.KeyCapOn(confirm, "1");
-        MenuLook.KeyCapOn(cancel, "2");
-        UiBuild.Label(t, "Keys", "Enter or A to continue   -   Esc to start over", 0, 306, w, 30, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        MenuLook.KeyCapOn(confirm, "{Pick1}");
+        MenuLook.KeyCapOn(cancel, "{Pick2}");
+        UiBuild.Hint(t, "Keys", Hints.Continue, 0, 304, w, 34, 18, TextAlign.Center, MenuLook.Muted);
         var menu = go.AddComponent<Resume>();
         menu.confirmButton = confirm;
         menu.cancelButton = cancel;

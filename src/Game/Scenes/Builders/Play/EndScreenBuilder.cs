@@ -54,7 +54,7 @@ public static class EndScreenBuilder
         x3Label.RectTransform.Stretch(64, 0, 8, 4);
         MenuLook.Icon(x3.Transform, "Icon", MenuIcons.Ad, 16, 14, 44);
         var noThank = MenuLook.Button(t, "NoThank", "Continue", W / 2 + 10, H - 106, 320, 72, MenuLook.Green, 30);
-        MenuLook.KeyCapOn(noThank, "Esc");
+        MenuLook.KeyCapOn(noThank, "{Back}");
 
         screen.informationPanel = info;
         screen.goldDisplay = gold;
