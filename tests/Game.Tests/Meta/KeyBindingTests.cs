@@ -103,8 +103,8 @@ public sealed class KeyBindingTests : IDisposable
     public static TheoryData<string, string, bool, string> HintCases => new()
     {
         // binding (slot=key, ...), hint, gamepad, expected
-        { "", Hints.Pause, false, "[Esc] [Enter] resume · [Q] quit" },
-        { "", Hints.Pause, true, "(B) (A) resume" },
+        { "", Hints.Pause, false, "[Esc] resume · [1] [2] [3] [4] choose · [Up] [Left] [Down] [Right] [Enter] walk and choose · [Q] quit" },
+        { "", Hints.Pause, true, "(B) resume · (D-pad) (A) walk and choose" },
         { "", Hints.TutorialMove, false, "drag · [W] [A] [S] [D] [Up] [Left] [Down] [Right] move" },
         { "", Hints.TutorialMove, true, "drag · (L stick) move" },
         { "MoveUp=I MoveDown=K", Hints.TutorialMove, false, "drag · [I] [A] [K] [D] [Up] [Left] [Down] [Right] move" },
@@ -112,7 +112,7 @@ public sealed class KeyBindingTests : IDisposable
         { "MoveUpAlt=I", Hints.Shop, true, "(D-pad) walk · (A) buy · (B) close" },
         { "", Hints.Settings, true, "(D-pad) move · (A) change · (B) close" },
         // a fixed shortcut a binding took over is not offered any more
-        { "MoveLeft=Q", Hints.Pause, false, "[Esc] [Enter] resume" },
+        { "MoveLeft=Q Pick2=Alpha4", Hints.Pause, false, "[Esc] resume · [1] [4] [3] choose · [Up] [Left] [Down] [Right] [Enter] walk and choose" },
         { "Back=Backspace Confirm=Space", Hints.Continue, false, "[Space] continue · [Bksp] start over" },
         { "Pick1=Z", Hints.LevelUp, false, "Choose a skill · [Z] [2] [3] pick · [Up] [Left] [Down] [Right] [Enter] walk and choose" },
         { "Pick1=Z", Hints.LevelUp, true, "Choose a skill · (D-pad) (A) walk and choose" },

@@ -43,11 +43,15 @@ public static class HomePopupsBuilder
         var cancel = MenuLook.Button(t, "Cancel", "START OVER", w - 310, 224, 260, 70, new Color(96, 104, 130), 28);
         MenuLook.KeyCapOn(confirm, "{Pick1}");
         MenuLook.KeyCapOn(cancel, "{Pick2}");
+        // not now: the chapter stays saved
+        var close = MenuLook.Button(t, "Close", "X", w - 66, 12, 52, 52, new Color(96, 104, 130), 28);
         UiBuild.Hint(t, "Keys", Hints.Continue, 0, 304, w, 34, 18, TextAlign.Center, MenuLook.Muted);
         var menu = go.AddComponent<Resume>();
         menu.confirmButton = confirm;
         menu.cancelButton = cancel;
+        menu.closeButton = close;
         menu.detail = detail;
+        menu.confirmMenu = ConfirmMenuBuilder.Ensure(parent);
         return menu;
     }
 
