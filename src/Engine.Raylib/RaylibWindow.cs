@@ -50,7 +50,8 @@ public sealed class RaylibWindow : IWindow
             return;
         }
         // centred on its monitor with its title bar on the screen, so a larger size does not hang off an edge
-        var place = WindowPlacement.Place(monitor, size, null);
+        var (area, frame) = X11Desktop.Room(monitor);
+        var place = WindowPlacement.Place(area, size, null, frame);
         RL.SetWindowSize(place.Width, place.Height);
         RL.SetWindowPosition(place.X, place.Y);
     }

@@ -141,10 +141,12 @@ public static class WindowHost
                 if (k.X >= r.X && k.X < r.Right && k.Y >= r.Y && k.Y < r.Bottom) monitor = r;
             }
         if (monitor.Width <= 0 || monitor.Height <= 0) return;
-        var place = Settings.WindowPlacement.Place(monitor, size, kept);
+        var (area, frame) = X11Desktop.Room(monitor);
+        var place = Settings.WindowPlacement.Place(area, size, kept, frame);
         if ((place.Width, place.Height) != size) RL.SetWindowSize(place.Width, place.Height);
         RL.SetWindowPosition(place.X, place.Y);
-        Log.Info($"Window placed at {place.X},{place.Y} size {place.Width}x{place.Height} on a {monitor.Width}x{monitor.Height} monitor");
+        Log.Info($"Window placed at {place.X},{place.Y} size {place.Width}x{place.Height} on a {monitor.Width}x{monitor.Height} monitor" +
+            (frame == Settings.WindowFrame.None ? " (no window manager)" : $" (room {area.Width}x{area.Height})"));
     }
 
     /// <summary>The window's size and place as the player left them, for the next start.</summary>

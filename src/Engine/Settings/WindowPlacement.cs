@@ -8,21 +8,27 @@ public readonly record struct ScreenRect(int X, int Y, int Width, int Height)
 }
 
 /// <summary>
+/// What the desktop adds around the window's drawing area: a title bar above, a frame at the sides and the
+/// bottom, and room for a panel or taskbar the desktop did not take off the area it gave.
+/// </summary>
+public readonly record struct WindowFrame(int TitleBar, int Edge, int Panel)
+{
+    /// <summary>A desktop that says nothing of its work area: a title bar, a frame and a panel's room.</summary>
+    public static readonly WindowFrame Desktop = new(40, 8, 48);
+
+    /// <summary>A window manager that gave its work area (panels already off it): a title bar and a frame.</summary>
+    public static readonly WindowFrame InWorkArea = new(40, 8, 0);
+
+    /// <summary>No window manager (a bare X server): windows have no decorations.</summary>
+    public static readonly WindowFrame None = new(0, 0, 0);
+}
+
+/// <summary>
 /// Where the window opens: wholly on the monitor it is on, title bar included. Positions and sizes are of
-/// the drawing area (what the window library sets); the desktop adds a title bar above it and a frame
-/// around it, and usually a panel along one edge, so those are kept free. The window library offers no work
-/// area here, so the panel's share is a margin.
+/// the drawing area (what the window library sets); the desktop's title bar, frame and panel are kept free.
 /// </summary>
 public static class WindowPlacement
 {
-    /// <summary>Room for the title bar above the drawing area.</summary>
-    public const int TitleBar = 40;
-
-    /// <summary>Room for the frame at the sides and the bottom.</summary>
-    public const int Frame = 8;
-
-    /// <summary>Room for a desktop panel or taskbar.</summary>
-    public const int Panel = 48;
 
     /// <summary>
     /// The drawing area of the window on <paramref name="monitor"/>: the wished size, made smaller (keeping its
@@ -30,9 +36,11 @@ public static class WindowPlacement
     /// panel; at <paramref name="position"/> when one was kept and the title bar can still be reached there
     /// (moved just enough to be wholly on the monitor), otherwise centred. A monitor too small for the
     /// smallest window keeps the smallest window at the monitor's top left, below the title bar.
+    /// <paramref name="monitor"/> is the area the desktop leaves to windows when it says (its work area).
     /// </summary>
-    public static ScreenRect Place(ScreenRect monitor, (int Width, int Height) wished, (int X, int Y)? position)
+    public static ScreenRect Place(ScreenRect monitor, (int Width, int Height) wished, (int X, int Y)? position, WindowFrame frame)
     {
+        var (TitleBar, Frame, Panel) = (frame.TitleBar, frame.Edge, frame.Panel);
         var room = (Width: monitor.Width - 2 * Frame, Height: monitor.Height - TitleBar - Frame - Panel);
         var w = Math.Max(WindowSizes.Min.Width, wished.Width);
         var h = Math.Max(WindowSizes.Min.Height, wished.Height);

@@ -113,7 +113,7 @@ public sealed class KeyBindingTests : IDisposable
         { "", Hints.Settings, true, "(D-pad) move · (A) change · (B) close" },
         // a fixed shortcut a binding took over is not offered any more
         { "MoveLeft=Q Pick2=Alpha4", Hints.Pause, false, "[Esc] resume · [1] [4] [3] choose · [Up] [Left] [Down] [Right] [Enter] walk and choose" },
-        { "Back=Backspace Confirm=Space", Hints.Continue, false, "[Space] continue · [Bksp] start over" },
+        { "Back=Backspace Confirm=Space", Hints.Continue, false, "[Space] continue · [Bksp] later, the chapter stays saved" },
         { "Pick1=Z", Hints.LevelUp, false, "Choose a skill · [Z] [2] [3] pick · [Up] [Left] [Down] [Right] [Enter] walk and choose" },
         { "Pick1=Z", Hints.LevelUp, true, "Choose a skill · (D-pad) (A) walk and choose" },
         { "Pause=P", Hints.HudPause, false, "[P]" },

@@ -79,7 +79,7 @@ public static class SettingMenuBuilder
             UiBuild.Label(t, "Action" + singles[r], menu.actionNames[singles[r]], 640, y, 190, 46, 22, TextAnchor.MiddleLeft, MenuLook.Ink);
             BindButton(menu, t, singles[r], 830, y + 3);
         }
-        UiBuild.Label(t, "Menus", "In menus the second keys of Move walk between buttons, Confirm presses and Back closes. Esc and F11 stay as they are.",
+        UiBuild.Label(t, "Menus", "In menus the second keys of Move walk between buttons, Confirm presses and Back closes. Esc, Tab and F11 cannot be bound.",
             32, 326, 560, 60, 17, TextAnchor.UpperLeft, MenuLook.Muted).Wrap = true;
         menu.resetBindings = MenuLook.Button(t, "ResetKeys", "RESET KEYS", 32, 440, 240, 46, MenuLook.Red, 20);
         menu.keysDone = MenuLook.Button(t, "KeysDone", "DONE", 290, 440, 200, 46, MenuLook.Green, 22);
