@@ -45,7 +45,7 @@ public static class WindowHost
             return 1;
         }
         RL.SetWindowMinSize(Settings.WindowSizes.Min.Width, Settings.WindowSizes.Min.Height);
-        Place((width, height), Settings.UserSettings.WindowPosition);
+        var placed = Place((width, height), Settings.UserSettings.WindowPosition);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetExitKey(KeyboardKey.Null);
         using var graphics = new RaylibGraphics(FontLocator.Find());
@@ -66,6 +66,7 @@ public static class WindowHost
         RL.SetTargetFPS(drawRate);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        long drawnFrames = 0;
         try
         {
             while (!rt.QuitRequested)
@@ -75,6 +76,7 @@ public static class WindowHost
                     Log.Info("Window closed");
                     break;
                 }
+                Settle(ref placed, drawnFrames++);
                 rt.SetPaused(RL.IsWindowMinimized());
                 rt.SetFocus(RL.IsWindowFocused());
                 // the settings change vsync and the cap at once, and a window moved to another display takes its rate
@@ -131,7 +133,7 @@ public static class WindowHost
     /// Puts the window wholly on the monitor it belongs to: the one under the kept position, else the one the
     /// window opened on.
     /// </summary>
-    static void Place((int Width, int Height) size, (int X, int Y)? kept)
+    static (int X, int Y)? Place((int Width, int Height) size, (int X, int Y)? kept)
     {
         var monitor = RaylibWindow.Monitor(RL.GetCurrentMonitor());
         if (kept is { } k)
@@ -140,13 +142,35 @@ public static class WindowHost
                 var r = RaylibWindow.Monitor(m);
                 if (k.X >= r.X && k.X < r.Right && k.Y >= r.Y && k.Y < r.Bottom) monitor = r;
             }
-        if (monitor.Width <= 0 || monitor.Height <= 0) return;
+        if (monitor.Width <= 0 || monitor.Height <= 0) return null;
         var (area, frame) = X11Desktop.Room(monitor);
         var place = Settings.WindowPlacement.Place(area, size, kept, frame);
         if ((place.Width, place.Height) != size) RL.SetWindowSize(place.Width, place.Height);
         RL.SetWindowPosition(place.X, place.Y);
         Log.Info($"Window placed at {place.X},{place.Y} size {place.Width}x{place.Height} on a {monitor.Width}x{monitor.Height} monitor" +
             (frame == Settings.WindowFrame.None ? " (no window manager)" : $" (room {area.Width}x{area.Height})"));
+        return (place.X, place.Y);
+    }
+
+    /// <summary>
+    /// Some window managers take a requested place as their frame's corner rather than the drawing area's,
+    /// which pushes the window down by its title bar: once the window shows, the difference is taken back.
+    /// </summary>
+    static void Settle(ref (int X, int Y)? placed, long frame)
+    {
+        if (placed is not { } want || frame < 3) return;
+        if (frame > 60 || RL.IsWindowFullscreen() || RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            placed = null;
+            return;
+        }
+        var at = RL.GetWindowPosition();
+        var (dx, dy) = ((int)at.X - want.X, (int)at.Y - want.Y);
+        if (dx == 0 && dy == 0) return;
+        placed = null;
+        if (Math.Abs(dx) > 100 || Math.Abs(dy) > 100) return; // moved by the player or the desktop, not a frame's size
+        RL.SetWindowPosition(want.X - dx, want.Y - dy);
+        Log.Info($"Window moved by {-dx},{-dy} to keep its frame on the screen");
     }
 
     /// <summary>The window's size and place as the player left them, for the next start.</summary>
