@@ -13,6 +13,8 @@ public enum HintGlyphKind
     DPad,
     LeftStick,
     Start,
+    /// <summary>Room between two groups of keys (the moves' two columns).</summary>
+    Gap,
 }
 
 /// <summary>One glyph of a hint: a key cap or a gamepad button.</summary>
@@ -25,6 +27,7 @@ public readonly record struct HintGlyph(HintGlyphKind Kind, Key Key = Key.None, 
         HintGlyphKind.FaceButton => "(" + InputHints.ButtonName(Button) + ")",
         HintGlyphKind.DPad => "(D-pad)",
         HintGlyphKind.LeftStick => "(L stick)",
+        HintGlyphKind.Gap => "",
         _ => "(Start)",
     };
 }
@@ -86,6 +89,7 @@ public static class InputHints
             case "Move":
                 if (pad) { into.Add(new(HintGlyphKind.LeftStick)); break; }
                 Caps(into, KeyBindings.MoveUp, KeyBindings.MoveLeft, KeyBindings.MoveDown, KeyBindings.MoveRight);
+                into.Add(new(HintGlyphKind.Gap));
                 Caps(into, KeyBindings.MoveUpAlt, KeyBindings.MoveLeftAlt, KeyBindings.MoveDownAlt, KeyBindings.MoveRightAlt);
                 break;
             case "Navigate":
@@ -144,10 +148,13 @@ public static class InputHints
             Glyphs(item.Glyphs, device, glyphs);
             if (glyphs.Count == 0 && item.Glyphs.Length > 0) continue;
             if (sb.Length > 0) sb.Append(" · ");
-            for (var g = 0; g < glyphs.Count; g++)
+            var first = true;
+            foreach (var g in glyphs)
             {
-                if (g > 0) sb.Append(' ');
-                sb.Append(glyphs[g].ToString());
+                if (g.Kind == HintGlyphKind.Gap) continue;
+                if (!first) sb.Append(' ');
+                first = false;
+                sb.Append(g.ToString());
             }
             if (item.Caption.Length > 0) sb.Append(glyphs.Count > 0 ? " " : "").Append(item.Caption);
         }

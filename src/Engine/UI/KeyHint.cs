@@ -70,9 +70,13 @@ public sealed class KeyHint : UiElement
             for (var i = 0; i < glyphs.Count; i++)
             {
                 var g = glyphs[i];
+                if (g.Kind == HintGlyphKind.Gap)
+                {
+                    // the moves' two columns read as two groups
+                    x += h * 0.4f;
+                    continue;
+                }
                 if (i > 0) x += h * 0.16f;
-                // WASD and the arrows read as two groups
-                if (i > 0 && glyphs[i - 1].Kind == HintGlyphKind.KeyCap && !InputHints.IsArrow(glyphs[i - 1].Key) && InputHints.IsArrow(g.Key)) x += h * 0.4f;
                 var op = new Op { X = x, Key = g.Key, Button = g.Button, Text = "" };
                 switch (g.Kind)
                 {

@@ -62,7 +62,8 @@ public static class SettingMenuBuilder
         panel.Border = new Color(255, 255, 255, 30);
         var t = page.Transform;
         UiBuild.Label(t, "Title", "KEYS", 32, 14, 400, 44, 30, TextAnchor.MiddleLeft, MenuLook.Gold);
-        UiBuild.Label(t, "Columns", "key            second key", 222, 64, 360, 30, 18, TextAnchor.MiddleLeft, MenuLook.Muted);
+        UiBuild.Label(t, "FirstKey", "key", 222, 64, 160, 30, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        UiBuild.Label(t, "SecondKey", "second key", 402, 64, 160, 30, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
         int[] moves = [KeyBindings.MoveUp, KeyBindings.MoveDown, KeyBindings.MoveLeft, KeyBindings.MoveRight];
         int[] alts = [KeyBindings.MoveUpAlt, KeyBindings.MoveDownAlt, KeyBindings.MoveLeftAlt, KeyBindings.MoveRightAlt];
         for (var r = 0; r < 4; r++)
