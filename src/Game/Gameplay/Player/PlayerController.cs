@@ -303,7 +303,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 
     public void AcquireExp(ExpItem expItem)
     {
-        exp += expItem.exp * (1f + crownPower / 100f);
+        exp = Amounts.Clamp(exp + expItem.exp * (1f + crownPower / 100f));
         expGauge?.SetExp(exp);
         if (exp < nextLevelExp) return;
         // one level per gem: what is left over is dropped
