@@ -26,6 +26,7 @@ public static class PlayScreenBuilder
         play.collectibleController = chapter.Collectibles;
         play.protal = CollectibleLooks.Portal;
         play.pauseMenu = menus.Pause;
+        menus.Pause.currentChapter = () => play.Chapter;
         play.currentState = state;
 
         var mid = UiBuild.Node(state.Transform, "MidRegion");
