@@ -63,14 +63,18 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
         info.os = DeviceInfoTracking.OsOther;
         info.deviceName = $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}".Trim();
         if (info.deviceName.Length > 120) info.deviceName = info.deviceName[..120];
+        // the backend needs both; a log or a terminal a player pastes somewhere never shows them whole
+        Log.Conceal(info.deviceName);
         return info;
     }
 
     static string DeviceId()
     {
         var id = PlayerPrefs.GetString(DeviceIdKey);
+        Log.Conceal(id);
         if (id.Length is >= 16 and <= 64) return id;
         id = Guid.NewGuid().ToString("N");
+        Log.Conceal(id);
         PlayerPrefs.SetString(DeviceIdKey, id);
         PlayerPrefs.Save();
         return id;
@@ -169,12 +173,12 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
 
     static string Shorten(string? text) => text == null ? "" : text.Length <= 200 ? text : text[..200] + "…";
 
-    /// <summary>The event as the log shows it: the ids shortened.</summary>
+    /// <summary>The event as the log shows it: the ids and the device's name shortened.</summary>
     static string ForLog(TarnEvent e)
     {
         var shown = new TarnEvent
         {
-            appId = Redact.Id(e.appId), deviceId = Redact.Id(e.deviceId), version = e.version, os = e.os, deviceName = e.deviceName,
+            appId = Redact.Id(e.appId), deviceId = Redact.Id(e.deviceId), version = e.version, os = e.os, deviceName = Redact.Id(e.deviceName),
             facebookId = e.facebookId, firebaseId = e.firebaseId, name = e.name, value = e.value, num = e.num,
         };
         return JsonSerializer.Serialize(shown, LogJson.TarnEvent);
