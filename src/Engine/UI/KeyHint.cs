@@ -17,6 +17,12 @@ public sealed class KeyHint : UiElement
     public Color Color = UiTheme.MutedText;
     public TextAlign Align = TextAlign.Center;
 
+    /// <summary>A dark edge around the captions: for hints on the world, readable on light and dark ground alike.</summary>
+    public bool Outline;
+
+    /// <summary>A rounded plate behind the whole line, for hints over a busy picture.</summary>
+    public Color? Plate;
+
     /// <summary>The hint as it is drawn now, in words ("[Esc] resume"): for the log and the tests.</summary>
     public string Described => InputHints.Describe(Template, EngineRuntime.Current.Input.LastDevice);
 
@@ -124,6 +130,8 @@ public sealed class KeyHint : UiElement
         var left = Align switch { TextAlign.Left => r.X, TextAlign.Right => r.Right - total, _ => r.X + (r.W - total) / 2f };
         var h = CapHeight * s;
         var top = r.Y + (r.H - h) / 2f;
+        if (Plate is { } plate && ops.Count > 0)
+            p.FillRounded(new UiRect(left - h * 0.35f, top - h * 0.15f, total + h * 0.7f, h * 1.3f), h * 0.45f, plate);
         for (var i = 0; i < ops.Count; i++)
         {
             var op = ops[i];
@@ -131,7 +139,7 @@ public sealed class KeyHint : UiElement
             switch (op.Kind)
             {
                 case OpKind.Caption:
-                    p.Text(layouts[i], op.Text, box, FontSize * s, Color, TextAnchor.MiddleLeft, false, true, rich: false);
+                    p.Text(layouts[i], op.Text, box, FontSize * s, Color, TextAnchor.MiddleLeft, false, true, false, new TextLook(false, Outline, null));
                     break;
                 case OpKind.Cap:
                     DrawCap(p, box);
