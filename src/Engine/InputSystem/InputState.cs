@@ -242,6 +242,11 @@ public sealed class InputState
     }
 
     public bool GetKey(Key k) => keys.Down[(int)k] && Own(keys.PressedAt[(int)k]);
+
+    /// <summary>The device's own key went down, whatever it is bound to (fixed window keys: Alt+Enter).</summary>
+    public bool GetDeviceKeyDown(Key k) => rawKeys.Pressed[(int)k] && Own(rawKeys.PressedAt[(int)k]);
+
+    public bool GetDeviceKey(Key k) => rawKeys.Down[(int)k] && Own(rawKeys.PressedAt[(int)k]);
     public bool GetKeyDown(Key k) => keys.Pressed[(int)k] && !keys.Taken[(int)k] && Own(keys.PressedAt[(int)k]);
     public bool GetKeyUp(Key k) => keys.Released[(int)k] && Own(keys.ReleasedPressAt[(int)k]);
     public bool GetMouseButton(MouseButton b) => mouse.Down[(int)b] && Own(mouse.PressedAt[(int)b]);
