@@ -228,10 +228,15 @@ public static class InGameMenusBuilder
         // the arrow between the cards
         var arrow = UiBuild.At(t, "Arrow", w / 2 - 40, 206, 80, 80).AddComponent<Image>();
         arrow.SpritePath = MenuIcons.Arrow;
-        var (block, _) = MenuLook.PaymentBar(t, "Bar", 150, 400, w - 300, "Level up again:", 0, withDiamond: false);
+        const float barX = 150, barY = 400;
+        var (block, _) = MenuLook.PaymentBar(t, "Bar", barX, barY, w - 300, "Level up again:", 0, withDiamond: false);
         var noThanks = MenuLook.Button(t, "NoThanks", "No thanks", w / 2 - 110, 476, 220, 48, new Color(96, 104, 130), 24);
-        var hand = UiBuild.At(t, "Hand", w / 2 - 130, 400, 60, 60).AddComponent<Image>();
+        // the free ticket's lesson: the finger from below on the ticket button, clear of the caption and of "No thanks"
+        var ticket = block.ticketButton!.button!.RectTransform;
+        var tx = barX + ticket.AnchoredPosition.X + ticket.SizeDelta.X / 2;
+        var hand = UiBuild.At(t, "Hand", tx - 30, barY + ticket.AnchoredPosition.Y + ticket.SizeDelta.Y - 14, 60, 60).AddComponent<Image>();
         hand.SpritePath = MenuIcons.Hand;
+        hand.GameObject.AddComponent<Drovanik.Game.Scenes.Art.Home.Pulse>().amount = 0.08f;
         hand.GameObject.SetActive(false);
         var menu = go.AddComponent<UpgradeBonus>();
         menu.currentCard = current;
