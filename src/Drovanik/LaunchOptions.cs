@@ -42,6 +42,12 @@ public sealed class LaunchOptions
     /// <summary>The game's backend at this address instead of the built-in one.</summary>
     public string? BackendUrl { get; private set; }
 
+    /// <summary>--ads local: advertisements from the local advertisement network (default: none).</summary>
+    public bool LocalAds { get; private set; }
+
+    /// <summary>--store local: purchases for money through the local store (default: none).</summary>
+    public bool LocalStore { get; private set; }
+
     /// <summary>Hidden: save the saved data in a loop until killed (the crash test's child process).</summary>
     public string? SaveLoopDir { get; private set; }
 
@@ -66,6 +72,10 @@ public sealed class LaunchOptions
           --check-config DIR  check the configuration files KEY.json in DIR (absent ones
                               as built in), print every problem, exit 1 if there is one
           --backend URL       talk to the game's backend at URL (gift codes, events)
+          --ads local|none    advertisements from the local test network (default: none,
+                              the desktop edition)
+          --store local|none  purchases for money through the local test store (default:
+                              none, the desktop edition)
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -124,6 +134,8 @@ public sealed class LaunchOptions
                     o.BackendUrl = Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme is "http" or "https"
                         ? url : throw new ArgumentException($"--backend needs an http:// or https:// address, not '{url}'");
                     break;
+                case "--ads": o.LocalAds = Source(a, Value()); break;
+                case "--store": o.LocalStore = Source(a, Value()); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }
@@ -172,6 +184,17 @@ public sealed class LaunchOptions
         Minute = Minute,
         RemoteConfigDirectory = RemoteConfigDir,
         BackendUrl = BackendUrl,
+        Edition = Edition,
+    };
+
+    /// <summary>The edition the command line chose: the desktop one unless --ads or --store say local.</summary>
+    public Drovanik.Game.Platform.Edition Edition => new() { LocalAds = LocalAds, LocalStore = LocalStore };
+
+    static bool Source(string name, string text) => text switch
+    {
+        "local" => true,
+        "none" => false,
+        _ => throw new ArgumentException($"{name} needs 'local' or 'none', not '{text}'"),
     };
 
     static long PositiveLong(string name, string text) =>

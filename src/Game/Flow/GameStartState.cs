@@ -186,8 +186,12 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         gameManager.DisplaySelectedCharacter();
         // an app-open advertisement greets the game when it opens or comes back to the foreground; coming
         // home from a chapter is moving within the game, and the launch's own chance has passed with it
-        if (IsShowStarterPackAndRemoveAd) AppOpenAdsManager.Instance.loadAtStartGame = true;
-        else AppOpenAdsManager.Instance.LoadOpenAdsAtStartGame();
+        // (an edition without advertisements has no network, and no greeting to ask for)
+        if (AdsController.HasInstance && AdsController.Instance.HasNetworks)
+        {
+            if (IsShowStarterPackAndRemoveAd) AppOpenAdsManager.Instance.loadAtStartGame = true;
+            else AppOpenAdsManager.Instance.LoadOpenAdsAtStartGame();
+        }
         startStateMenu?.SetActive(true);
 
         var data = DataController.Instance.gameData;

@@ -76,9 +76,17 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
         return id;
     }
 
-    /// <summary>Posts one user event (e.g. "chapter_3", "win"); only the log hears how it went.</summary>
+    /// <summary>
+    /// Posts one user event (e.g. "chapter_3", "win"); only the log hears how it went. Nothing leaves the
+    /// computer until the player has agreed to it.
+    /// </summary>
     public void TrackEvent(string name, string value)
     {
+        if (!BackendConsent.Given)
+        {
+            Log.Info($"Chapter event {name} {value} kept here: the player has not agreed to send it");
+            return;
+        }
         var e = Fill(new TarnEvent { name = name, value = value, num = 0 });
         var json = JsonSerializer.Serialize(e, BackendJson.Default.TarnEvent);
         Log.Info(ForLog(e));

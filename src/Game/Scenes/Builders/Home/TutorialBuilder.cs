@@ -34,9 +34,9 @@ public static class TutorialBuilder
         hint.Rect().Stretch();
         start.spineAnimTutorial = hint;
         UiBuild.At(hint.Transform, "Hand", 640 - 60, 420, 120, 140).AddComponent<TapHand>();
-        var pulse = UiBuild.At(hint.Transform, "Pulse", 340, 560, 600, 60);
+        var pulse = UiBuild.At(hint.Transform, "Pulse", 190, 560, 900, 60);
         pulse.AddComponent<Pulse>().amount = 0.05f;
-        UiBuild.Label(pulse.Transform, "Text", "TOUCH TO START", 0, 0, 600, 60, 44, TextAnchor.MiddleCenter, Color.White);
+        UiBuild.Label(pulse.Transform, "Text", "CLICK OR PRESS A KEY TO START", 0, 0, 900, 60, 42, TextAnchor.MiddleCenter, Color.White);
         UiBuild.Label(hint.Transform, "Keys", "drag, WASD, the arrow keys or the stick to move", 240, 618, 800, 34, 22, TextAnchor.MiddleCenter, new Color(220, 226, 240));
 
         // the chapter gauge, the first time ever
