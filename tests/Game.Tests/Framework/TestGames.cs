@@ -19,10 +19,10 @@ public static class TestGames
     /// <summary>The card was answered before (no, the default answer), so it does not come up.</summary>
     public static void CardAnswered() => PlayerPrefs.SetInt(BackendConsent.Key, 0);
 
-    /// <summary>Boots the game from its loading scene in the local profile, the card answered.</summary>
-    public static void Boot(EngineRuntime runtime, GameOptions? options = null)
+    /// <summary>Boots the game from its loading scene, the card answered: in the local profile unless an edition is given.</summary>
+    public static void Boot(EngineRuntime runtime, GameOptions? options = null, Edition? edition = null)
     {
         CardAnswered();
-        GameScenes.Boot(runtime, Local(options));
+        GameScenes.Boot(runtime, Local(options) with { Edition = edition ?? Edition.Local });
     }
 }

@@ -78,7 +78,7 @@ public static class MainSceneBuilder
         }
         Home.HomeScreenBuilder.Build(machineObject, popups, chapter.Theme, options.Edition);
         Home.FileNoticeBuilder.Build(popups, play);
-        Home.BackendConsentBuilder.Build(popups, play);
+        if (options.AskChapterEvents) Home.BackendConsentBuilder.Build(popups, play);
     }
 
     /// <summary>Above the play screen and the end screens: the popups of every screen.</summary>
