@@ -88,7 +88,10 @@ for f in "$work"/results/*.trx; do
   line=$(grep -o '<Counters [^>]*>' "$f" | head -n 1)
   p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$line"); p=${p:-0}
   x=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$line"); x=${x:-0}
-  k=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$line"); k=${k:-0}
+  # the trx counters leave notExecuted at 0 for a skipped test: it is the part of the total not executed
+  t=$(sed -n 's/.* total="\([0-9]*\)".*/\1/p' <<<"$line"); t=${t:-0}
+  e=$(sed -n 's/.* executed="\([0-9]*\)".*/\1/p' <<<"$line"); e=${e:-0}
+  k=$((t - e))
   passed=$((passed + p)); failed=$((failed + x)); skipped=$((skipped + k))
 done
 if [ "$status" != 0 ] && [ "$failed" = 0 ]; then failed=1; fi
@@ -105,6 +108,12 @@ fi
 window_skipped=$(cat "$work"/results/*.trx 2>/dev/null | grep -o 'no display for the window tests' | wc -l)
 if [ "$virtual_display" = 1 ] && [ "$window_skipped" -gt 0 ]; then
   echo "$window_skipped window test(s) found no display although the virtual display was set up"
+  failed=$((failed + 1)); status=1
+fi
+# With a PostgreSQL server given or started here, a backend test that skipped its PostgreSQL row is a fault.
+pg_skipped=$(cat "$work"/results/*.trx 2>/dev/null | grep -o 'no PostgreSQL server for the tests' | wc -l)
+if [ -n "${DROVANIK_TEST_POSTGRES:-}" ] && [ "$pg_skipped" -gt 0 ]; then
+  echo "$pg_skipped backend test(s) skipped PostgreSQL although a server was set up for them"
   failed=$((failed + 1)); status=1
 fi
 echo "$skipped skipped"

@@ -48,6 +48,9 @@ public sealed class LaunchOptions
     /// <summary>--store local: purchases for money through the local store (default: none).</summary>
     public bool LocalStore { get; private set; }
 
+    /// <summary>Write every press the game reads, and each control it presses, to the log.</summary>
+    public bool LogInput { get; private set; }
+
     /// <summary>Hidden: save the saved data in a loop until killed (the crash test's child process).</summary>
     public string? SaveLoopDir { get; private set; }
 
@@ -76,6 +79,8 @@ public sealed class LaunchOptions
                               the desktop edition)
           --store local|none  purchases for money through the local test store (default:
                               none, the desktop edition)
+          --log-input         write every key, button and click the game reads, and
+                              the control each one pressed, to the log file
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -115,6 +120,7 @@ public sealed class LaunchOptions
                         o.SceneArgument += " " + args[++i];
                     break;
                 case "--bot": o.Bot = true; break;
+                case "--log-input": o.LogInput = true; break;
                 case "--report": o.ReportPath = Value(); break;
                 case "--chapters": o.Chapters = (int)Math.Min(PositiveLong(a, Value()), 100000); break;
                 case "--minute":

@@ -47,6 +47,8 @@ public sealed class AdminCommandTests
     [InlineData(2, "needs a date as YYYY-MM-DD", "codes", "add", "X", "--diamonds", "5", "--expires", "31.03.2027")]
     [InlineData(2, "needs --diamonds", "codes", "add", "X")]
     [InlineData(2, "whole number of 0 or more", "codes", "add", "X", "--diamonds", "-5")]
+    [InlineData(2, "--diamonds is at most 100000", "codes", "add", "X", "--diamonds", "100001")]
+    [InlineData(2, "--diamonds is at most 100000", "codes", "add", "X", "--diamonds", "2147483647")]
     [InlineData(2, "--uses needs 1 or more", "codes", "add", "X", "--diamonds", "5", "--uses", "0")]
     [InlineData(2, "letters, digits", "codes", "add", "NO SPACES", "--diamonds", "5")]
     [InlineData(2, "Unknown command", "codes", "delete", "X")]

@@ -122,7 +122,11 @@ public static class AdminCommands
                 switch (a)
                 {
                     case "--database": database = BackendOptions.NonEmpty(a, Value()); break;
-                    case "--diamonds": diamonds = BackendOptions.Count(a, Value()); break;
+                    case "--diamonds":
+                        diamonds = BackendOptions.Count(a, Value());
+                        if (diamonds > Contracts.GiftLimits.MaxDiamonds)
+                            throw new ArgumentException($"--diamonds is at most {Contracts.GiftLimits.MaxDiamonds}; the game refuses a larger gift");
+                        break;
                     case "--uses":
                         uses = BackendOptions.Count(a, Value());
                         if (uses == 0) throw new ArgumentException("--uses needs 1 or more");

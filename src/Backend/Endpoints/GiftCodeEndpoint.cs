@@ -23,19 +23,37 @@ public static class GiftCodeEndpoint
     {
         var body = await RequestBody.ReadAsync(ctx, options.MaxBodyBytes, Rules, BackendJson.Default.GiftCodeRequest);
         if (body.Value is not { } request) return body.Refusal!;
+        // optional: older clients send none
+        request.redemptionId ??= "";
+        if (request.redemptionId.Length > MaxRedemptionId)
+            return Answers.Error(StatusCodes.Status400BadRequest, $"The field 'redemptionId' is longer than {MaxRedemptionId} characters");
         if (!devices.TryTake(request.deviceId)) return UserEventEndpoint.TooMany();
 
         var code = GiftCodeText.Normalize(request.code);
         var outcome = GiftCodeText.IsValid(code)
             ? await store.RedeemAsync(code, request.deviceId, clock.GetUtcNow(), ctx.RequestAborted)
             : new RedeemOutcome(RedeemStatus.UnknownCode, null);
-        logs.CreateLogger("Drovanik.Backend.GiftCodes").LogInformation("Gift code {Code} for device {Device}: {Status}",
-            Redact.Id(code), Redact.Id(request.deviceId), outcome.Status);
-        return Results.Json(Answer(outcome), BackendJson.Default.GiftCodeResult);
+        logs.CreateLogger("Drovanik.Backend.GiftCodes").LogInformation("Gift code {Code} for device {Device} (redemption {Redemption}): {Status}",
+            Redact.Id(code), Redact.Id(request.deviceId), Redact.Id(request.redemptionId), outcome.Status);
+        return Results.Json(Answer(outcome, repeatsGrant: request.redemptionId.Length > 0), BackendJson.Default.GiftCodeResult);
     }
 
-    public static GiftCodeResult Answer(RedeemOutcome outcome)
+    public const int MaxRedemptionId = 64;
+
+    /// <summary>
+    /// The answer to a redemption. With <paramref name="repeatsGrant"/> (a client that names its redemptions),
+    /// a code this device redeemed before is answered with that grant again, marked "granted earlier": its
+    /// first answer may have been lost on the way, and the client pays a grant once whatever it is told.
+    /// </summary>
+    public static GiftCodeResult Answer(RedeemOutcome outcome, bool repeatsGrant = false)
     {
+        if (repeatsGrant && outcome is { Status: RedeemStatus.AlreadyRedeemed, Code: { } earlier })
+        {
+            var again = Answer(new RedeemOutcome(RedeemStatus.Granted, earlier));
+            again.result!.grantedEarlier = true;
+            again.result.message = GiftCodeData.GrantedEarlierMessage;
+            return again;
+        }
         if (outcome is not { Status: RedeemStatus.Granted, Code: { } c })
             return new GiftCodeResult { code = GiftCodeResult.Refused, result = new GiftCodeData { message = Reason(outcome) } };
         return new GiftCodeResult

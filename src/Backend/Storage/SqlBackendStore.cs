@@ -303,8 +303,9 @@ public abstract class SqlBackendStore : IBackendStore
         }
         var found = await FindCodeAsync(conn, null, code, ct);
         if (found == null) return new RedeemOutcome(RedeemStatus.UnknownCode, null);
-        if (found.Revoked) return new RedeemOutcome(RedeemStatus.Revoked, found);
+        // a grant made before stands even if the code was revoked or ran out since: its answer may never have arrived
         if (await WasRedeemedAsync(conn, code, deviceId, ct)) return new RedeemOutcome(RedeemStatus.AlreadyRedeemed, found);
+        if (found.Revoked) return new RedeemOutcome(RedeemStatus.Revoked, found);
         if (found.ExpiresAt is { } e && e.ToUnixTimeMilliseconds() <= at) return new RedeemOutcome(RedeemStatus.Expired, found);
         return new RedeemOutcome(RedeemStatus.UsedUp, found);
     }

@@ -458,19 +458,19 @@ public sealed class DataFactory : Singleton<DataFactory>
 
     public void AddAndSaveGoldData(int amount)
     {
-        Saved.Coin += amount;
+        Saved.Add(DataController.CoinId, amount);
         Saved.SaveData();
     }
 
     public void AddAndSaveDiamondData(int amount)
     {
-        Saved.Diamond += amount;
+        Saved.Add(DataController.DiamondId, amount);
         Saved.SaveData();
     }
 
     public void AddAndSaveTicketData(int amount)
     {
-        Saved.Ticket += amount;
+        Saved.Add(DataController.TicketId, amount);
         Saved.SaveData();
     }
 

@@ -18,22 +18,31 @@ public sealed class DataController : Singleton<DataController>
     /// <summary>The scrambling key, shared with the progress save.</summary>
     public static string KEY => SaveSettings.Key;
 
+    // A balance is set within 0..Amounts.Max; adding goes through Add, which sums in 64 bits, because
+    // "Coin += n" would wrap before the setter could see it.
     public int Coin
     {
         get => GetCollectibleById(CoinId).amount;
-        set => GetCollectibleById(CoinId).amount = value;
+        set => GetCollectibleById(CoinId).amount = Amounts.Clamp(value);
     }
 
     public int Diamond
     {
         get => GetCollectibleById(DiamondId).amount;
-        set => GetCollectibleById(DiamondId).amount = value;
+        set => GetCollectibleById(DiamondId).amount = Amounts.Clamp(value);
     }
 
     public int Ticket
     {
         get => GetCollectibleById(TicketId).amount;
-        set => GetCollectibleById(TicketId).amount = value;
+        set => GetCollectibleById(TicketId).amount = Amounts.Clamp(value);
+    }
+
+    /// <summary>Adds to (or, negative, takes from) a balance, saturating at 0 and <see cref="Amounts.Max"/>. Does not save.</summary>
+    public void Add(int currencyId, long amount)
+    {
+        var entry = GetCollectibleById(currencyId);
+        entry.amount = Amounts.Add(entry.amount, amount);
     }
 
     protected override void OnRegistration() => dataPath = Path.Combine(EngineRuntime.Current.DataPath, FileName);

@@ -30,6 +30,19 @@ public sealed class GameData
     public bool hasSubscribe;
     public List<string> packHaveBuy = new();
 
+    // Added after the first release, at the end so older readers of the file still find theirs first. The
+    // device id and the gift codes paid live here, with the diamonds they paid, and not only in the
+    // preferences: a lost settings file must not make this installation a new device to the gift server.
+
+    /// <summary>This installation's id towards the backend ("" until first needed).</summary>
+    public string deviceId = "";
+
+    /// <summary>Gift codes already paid into this record, upper case.</summary>
+    public List<string> giftCodesPaid = new();
+
+    /// <summary>Redemptions sent and not answered yet: asked again when the gift popup opens and at the next start.</summary>
+    public List<GiftRedemption> giftRedemptions = new();
+
     static bool[] NewUnlocks()
     {
         var unlocks = new bool[CharacterSlots];
@@ -52,6 +65,11 @@ public sealed class GameData
         chapterChestUnlockData.checkedData.RemoveAll(s => s == null);
         packHaveBuy ??= new List<string>();
         packHaveBuy.RemoveAll(s => s == null);
+        deviceId ??= "";
+        giftCodesPaid ??= new List<string>();
+        giftCodesPaid.RemoveAll(s => s == null);
+        giftRedemptions ??= new List<GiftRedemption>();
+        giftRedemptions.RemoveAll(r => r == null || string.IsNullOrEmpty(r.id) || string.IsNullOrEmpty(r.code));
         if (charUnlock == null || charUnlock.Length < CharacterSlots)
         {
             var padded = NewUnlocks();
@@ -68,10 +86,11 @@ public sealed class GameData
             chapter = mended;
         }
         foreach (var c in collectibles)
-            if (c.amount < 0)
+            if (c.amount is < 0 or > Drovanik.Game.Core.Amounts.Max)
             {
-                Drovanik.Engine.Log.Warning($"Saved data: the balance of currency {c.id} was {c.amount}; it is 0 now");
-                c.amount = 0;
+                var mended = Drovanik.Game.Core.Amounts.Clamp(c.amount);
+                Drovanik.Engine.Log.Warning($"Saved data: the balance of currency {c.id} was {c.amount}; it is {mended} now");
+                c.amount = mended;
             }
         lucky = NotNegative(lucky, nameof(lucky)); damage = NotNegative(damage, nameof(damage));
         health = NotNegative(health, nameof(health)); armor = NotNegative(armor, nameof(armor));

@@ -16,7 +16,9 @@ public sealed class ProgressData
     public bool isLevelupOccupied;
     public List<SkillData> currentEquipedSkills = new();
 
-    /// <summary>Fills a list the file may have left out or nulled.</summary>
+    /// <summary>Experience gathered toward the next level; a file from before it was kept reads as an empty bar.</summary>
+    public float currentExp;
+
     /// <summary>The highest skill level a snapshot may carry (no kind has nearly as many).</summary>
     public const int MaxSkillLevel = 100;
 
@@ -44,16 +46,21 @@ public sealed class ProgressData
             || currentSeconds is < 0 or > MaxChapterSeconds || currentWave < 1)
             return $"the chapter clock ({currentTotalSecond} s, minute {currentMinute}, wave {currentWave}) is out of range";
         if (currentLevel < 1 || currentLevel > 10000) return $"hero level {currentLevel} is out of range";
-        if (defeatedZombie < 0)
+        if (!float.IsFinite(currentExp) || currentExp < 0)
         {
-            Drovanik.Engine.Log.Warning($"Chapter progress: {defeatedZombie} kills; 0 are counted");
-            defeatedZombie = 0;
+            Drovanik.Engine.Log.Warning($"Chapter progress: experience {currentExp}; an empty bar is counted");
+            currentExp = 0;
         }
-        if (currentCollectedGold < 0)
-        {
-            Drovanik.Engine.Log.Warning($"Chapter progress: {currentCollectedGold} gold collected; 0 is counted");
-            currentCollectedGold = 0;
-        }
+        defeatedZombie = InRange(defeatedZombie, "kills", "are");
+        currentCollectedGold = InRange(currentCollectedGold, "gold collected", "is");
         return null;
+    }
+
+    // a count the game saturates at the maximum: a file holding more (or less than 0) is mended, not refused
+    static int InRange(int value, string what, string verb)
+    {
+        var mended = Drovanik.Game.Core.Amounts.Clamp(value);
+        if (mended != value) Drovanik.Engine.Log.Warning($"Chapter progress: {value} {what}; {mended} {verb} counted");
+        return mended;
     }
 }

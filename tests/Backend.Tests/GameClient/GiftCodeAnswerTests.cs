@@ -40,7 +40,7 @@ public sealed class GiftCodeAnswerTests
         Assert.Equal(message, error);
         Assert.Equal(diamonds, rig.Data.Diamond);
         Assert.False(rig.Data.gameData.hasSubscribe);
-        Assert.False(GiftCodeRewards.WasPaid("CODE"));
+        Assert.False(GiftCodeRewards.WasPaid(rig.Data, "CODE"));
     }
 
     [Fact]

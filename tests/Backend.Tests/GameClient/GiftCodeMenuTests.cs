@@ -47,7 +47,7 @@ public sealed class GiftCodeMenuTests
         menu.codeField.Value = "SPRING24";
         menu.Redeem();
         rig.StepUntil(() => !menu.pending);
-        Assert.Equal("This gift code was already redeemed on this device", menu.messageText.Value);
+        Assert.Equal(GiftCodeRewards.AlreadyReceived, menu.messageText.Value);
         Assert.Equal(GiftCodeMenu.BadColor, menu.messageText.Color);
         Assert.Equal(diamonds + 50, rig.Data.Diamond);
     }

@@ -94,7 +94,7 @@ public sealed class TarnAPIControllerTests
         granted = null;
         rig.Api.RedeemGiftCode("SPRING24", _ => granted = -1, e => refused = e);
         rig.StepUntil(() => refused != null);
-        Assert.Equal("This gift code was already redeemed on this device", refused);
+        Assert.Equal(GiftCodeRewards.AlreadyReceived, refused);
         Assert.Null(granted);
         Assert.Equal(before + 50, rig.Data.Diamond);
     }

@@ -52,7 +52,9 @@ public sealed class DataControllerTests : IDisposable
         var json = JsonUtility.ToJson(c.gameData);
         Assert.StartsWith("{\"collectibles\":[{\"id\":1000000,\"amount\":250}", json);
         Assert.Contains("\"chapter\":1,\"lucky\":0,\"damage\":0", json);
-        Assert.EndsWith("\"hasSubscribe\":false,\"packHaveBuy\":[\"com.drovanik.staterpack1\"]}", json);
+        // the fields added later come after the first release's, so its readers find theirs in order
+        Assert.Contains("\"hasSubscribe\":false,\"packHaveBuy\":[\"com.drovanik.staterpack1\"],\"deviceId\":", json);
+        Assert.EndsWith("\"giftCodesPaid\":[],\"giftRedemptions\":[]}", json);
         var bytes = File.ReadAllBytes(DataFile);
         var key = Encoding.ASCII.GetBytes(DataController.KEY);
         Assert.Equal(9, key.Length);

@@ -77,8 +77,8 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
         get => gold;
         set
         {
-            gold = value;
-            progressDataController?.TrackCollectedGolds(value);
+            gold = Amounts.Clamp(value);
+            progressDataController?.TrackCollectedGolds(gold);
         }
     }
 
@@ -156,20 +156,20 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
 
     public void IncreaseGold(int amount)
     {
-        Gold += amount;
+        Gold = Amounts.Add(gold, amount);
         if (GoldNumberDisplay_Text != null) GoldNumberDisplay_Text.Text = gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void IncreaseDiamonds(int amount)
     {
-        collectedDiamonds += amount;
+        collectedDiamonds = Amounts.Add(collectedDiamonds, amount);
         DataFactory.Instance.AddAndSaveDiamondData(amount);
     }
 
     /// <summary>Credits the chapter's gold to the saved balance (the win and lose screens call this).</summary>
     public void SaveCollectibleData() => DataFactory.Instance.AddAndSaveGoldData(gold);
 
-    public int CalculateGoldsAfterLuckyAffection() => (int)(gold * (1f + (target?.lucky ?? 0f) / 100f));
+    public int CalculateGoldsAfterLuckyAffection() => Amounts.Whole(gold * (1.0 + (target?.lucky ?? 0f) / 100.0));
 
     public void CheckItemFirstTimeAppearance(int minute) =>
         firstTimeAppearance = minute >= (itemConfig ?? DataFactory.Instance.GetItemConfig()).firstTimeAppearance;
@@ -200,7 +200,7 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
 
     void OnZombieKilled(ZombieBehav zombie)
     {
-        defeatedZombies++;
+        defeatedZombies = Amounts.Add(defeatedZombies, 1);
         if (target != null && target.Level == 3)
         {
             expSpawnTime++;

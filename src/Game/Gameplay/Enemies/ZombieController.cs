@@ -94,8 +94,8 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         get => enemiesDefeated;
         set
         {
-            enemiesDefeated = value;
-            progressDataController?.TrackCurrentDefeatedZombie(value);
+            enemiesDefeated = Amounts.Clamp(value);
+            progressDataController?.TrackCurrentDefeatedZombie(enemiesDefeated);
         }
     }
 

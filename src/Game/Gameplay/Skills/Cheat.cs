@@ -23,7 +23,7 @@ public sealed class Cheat : MonoBehaviourCore
 
     public void CheatCoin()
     {
-        DataController.Instance.Coin += Amount;
+        DataController.Instance.Add(DataController.CoinId, Amount);
         Saved();
     }
 

@@ -115,7 +115,7 @@ public sealed class ChapterChestMenu : PopupMenu
         data.unlockData.RemoveAt(0);
         data.checkedData.Add(key);
         // One save for both: a window closed during the celebration neither loses the diamonds nor the chest.
-        DataController.Instance.Diamond += diamonds;
+        DataController.Instance.Add(DataController.DiamondId, diamonds);
         DataController.Instance.SaveData();
         SetButtonsInteractable(false);
         Claimed?.Invoke(diamonds);

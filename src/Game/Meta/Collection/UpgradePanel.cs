@@ -175,7 +175,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         }
         nextLevel = currentLevel + 1;
         // the gold and the level reach the file in one write, so a closed window never keeps one without the other
-        if (!free) DataController.Instance.Coin -= price;
+        if (!free) DataController.Instance.Add(DataController.CoinId, -(long)price);
         data.SaveNewUpgradeLevel(upgradeType, nextLevel);
         if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackPowerup((int)upgradeType);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));

@@ -60,7 +60,7 @@ public class CoinPack : MonoBehaviourCore
         Refresh();
         if (!Shop.TryPayDiamonds(price)) return;
         var data = DataController.Instance;
-        data.Coin += amount;
+        data.Add(DataController.CoinId, amount);
         data.SaveData();
         shop?.Fly(FlyingDestination.Coin, button);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));

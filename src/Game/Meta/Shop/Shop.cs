@@ -33,7 +33,7 @@ public sealed class Shop : PopupMenu, IMessageHandle
             Log.Info("<color=blue>Not enough diamond</color>");
             return false;
         }
-        data.Diamond -= price;
+        data.Add(DataController.DiamondId, -(long)price);
         return true;
     }
 

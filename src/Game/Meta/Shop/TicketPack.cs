@@ -34,7 +34,7 @@ public sealed class TicketPack : MonoBehaviourCore
     {
         if (!Shop.TryPayDiamonds(price)) return;
         var data = DataController.Instance;
-        data.Ticket += ticketReward;
+        data.Add(DataController.TicketId, ticketReward);
         data.SaveData();
         shop?.Fly(FlyingDestination.Ticket, button);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));

@@ -41,7 +41,14 @@ public sealed class GiftCodeMenu : PopupMenu
         age = 0f;
         Say("", Color.White);
         if (codeField != null) UiEventSystem.SetFocus(codeField);
+        // a code sent earlier whose answer never came is asked again now, and the popup shows how it went
+        if (!pending && TarnAPIController.Instance.RetryUnanswered(OnGranted, OnRefused) > 0) Wait();
     }
+
+    /// <summary>Real seconds the popup waits for an answer before it says there was none (the request times out before).</summary>
+    public float answerWait = (float)BackendSettings.RequestTimeout.TotalSeconds + 2f;
+
+    float waited;
 
     protected override void Update()
     {
@@ -50,6 +57,12 @@ public sealed class GiftCodeMenu : PopupMenu
             age += EngineRuntime.Current.Clock.UnscaledDeltaTime;
             var t = Math.Clamp(age / 0.2f, 0f, 1f);
             window.VisualScale = 0.85f + 0.15f * (1f - (1f - t) * (1f - t));
+        }
+        if (pending)
+        {
+            // never left on "Checking": an answer that does not come in time is told as no connection
+            waited += EngineRuntime.Current.Clock.UnscaledDeltaTime;
+            if (waited > answerWait && Finish()) Say(GiftCodeAnswer.NoConnection, BadColor);
         }
         if (!pending && Engine.InputSystem.Input.ConsumeBack()) Hide();
     }
@@ -64,22 +77,33 @@ public sealed class GiftCodeMenu : PopupMenu
             Say("Type a gift code first", BadColor);
             return;
         }
-        pending = true;
-        if (redeemButton != null) redeemButton.Interactable = false;
-        Say("Checking the code…", UiTheme.MutedText);
-        TarnAPIController.Instance.RedeemGiftCode(code, pack =>
-        {
-            if (!Finish()) return;
-            Say(pack.rubyAmount > 0 ? $"Redeemed! +{pack.rubyAmount} diamonds" : "Redeemed! Your gift is waiting", GoodColor);
-            if (codeField != null) codeField.Value = "";
-            EngineRuntime.Current.Audio.PlaySound("coin");
-        }, error =>
-        {
-            if (!Finish()) return;
-            Say(error, BadColor);
-        });
+        Wait();
+        TarnAPIController.Instance.RedeemGiftCode(code, OnGranted, OnRefused);
     }
 
+    void Wait()
+    {
+        pending = true;
+        waited = 0f;
+        if (redeemButton != null) redeemButton.Interactable = false;
+        Say("Checking the code…", UiTheme.MutedText);
+    }
+
+    void OnGranted(Drovanik.Game.Services.Purchases.Pack pack)
+    {
+        if (!Finish()) return;
+        Say(pack.rubyAmount > 0 ? $"Redeemed! +{pack.rubyAmount} diamonds" : "Redeemed! Your gift is waiting", GoodColor);
+        if (codeField != null) codeField.Value = "";
+        EngineRuntime.Current.Audio.PlaySound("coin");
+    }
+
+    void OnRefused(string error)
+    {
+        if (!Finish()) return;
+        Say(error, BadColor);
+    }
+
+    // an answer that comes after the wait ran out is still told: a late grant was paid all the same
     bool Finish()
     {
         if (IsDestroyed) return false;

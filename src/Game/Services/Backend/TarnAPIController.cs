@@ -66,15 +66,31 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
         return info;
     }
 
+    /// <summary>
+    /// This installation's id: kept in the saved data (so it survives a lost settings file, with the gift
+    /// codes it was paid) and copied to the preferences. An id only the preferences hold, from an older
+    /// build, moves into the saved data.
+    /// </summary>
     static string DeviceId()
     {
-        var id = PlayerPrefs.GetString(DeviceIdKey);
-        if (id.Length is >= 16 and <= 64) return id;
-        id = Guid.NewGuid().ToString("N");
-        PlayerPrefs.SetString(DeviceIdKey, id);
-        PlayerPrefs.Save();
+        var data = DataController.Instance;
+        var id = data.gameData.deviceId;
+        if (!IsDeviceId(id))
+        {
+            var kept = PlayerPrefs.GetString(DeviceIdKey);
+            id = IsDeviceId(kept) ? kept : Guid.NewGuid().ToString("N");
+            data.gameData.deviceId = id;
+            data.SaveData();
+        }
+        if (PlayerPrefs.GetString(DeviceIdKey) != id)
+        {
+            PlayerPrefs.SetString(DeviceIdKey, id);
+            PlayerPrefs.Save();
+        }
         return id;
     }
+
+    static bool IsDeviceId(string? id) => id is { Length: >= 16 and <= 64 };
 
     /// <summary>
     /// Posts one user event (e.g. "chapter_3", "win"); only the log hears how it went. Nothing leaves the
@@ -120,32 +136,82 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
 
     /// <summary>
     /// Redeems a gift code. A grant is paid into the saved data and saved before <paramref name="successCallback"/>
-    /// hears of it; everything else reaches <paramref name="errorCallback"/> with a text for the player.
+    /// hears of it; everything else reaches <paramref name="errorCallback"/> with a text for the player. The
+    /// redemption is recorded before it is sent, so one whose answer is lost is asked again (by
+    /// <see cref="RetryUnanswered"/>) and pays once when its answer comes.
     /// </summary>
     public void RedeemGiftCode(string giftCode, Action<Drovanik.Game.Services.Purchases.Pack> successCallback, Action<string> errorCallback)
     {
-        var code = (giftCode ?? "").Trim();
-        var request = new GiftCodeRequest { appId = appId, deviceId = DeviceId(), os = DeviceInfoTracking.OsOther, code = code };
+        var data = DataController.Instance;
+        var code = GiftCodeRewards.Normalize(giftCode ?? "");
+        if (GiftCodeRewards.WasPaid(data, code))
+        {
+            Log.Info($"Gift code {Redact.Id(code)} was paid before; not sent again");
+            errorCallback(GiftCodeRewards.AlreadyReceived);
+            return;
+        }
+        Send(GiftCodeRewards.Open(data, code), successCallback, errorCallback);
+    }
+
+    /// <summary>
+    /// Sends again the redemptions that were sent and never answered (the game was closed, or the answer was
+    /// lost). Runs at the start of the run and when the gift popup opens; the callbacks hear of each.
+    /// Returns how many were sent.
+    /// </summary>
+    public int RetryUnanswered(Action<Drovanik.Game.Services.Purchases.Pack>? successCallback = null, Action<string>? errorCallback = null)
+    {
+        var sent = 0;
+        foreach (var r in DataController.Instance.gameData.giftRedemptions.ToArray())
+        {
+            if (inFlight.Contains(r.id)) continue;
+            Log.Info($"Gift code {Redact.Id(r.code)}: asking again for an answer that never came");
+            Send(r, successCallback ?? (_ => { }), errorCallback ?? (_ => { }));
+            sent++;
+        }
+        return sent;
+    }
+
+    /// <summary>Whether a redemption is on its way now.</summary>
+    public bool RedemptionInFlight => inFlight.Count > 0;
+
+    readonly HashSet<string> inFlight = new(StringComparer.Ordinal);
+
+    protected override void Start() => RetryUnanswered();
+
+    void Send(GiftRedemption redemption, Action<Drovanik.Game.Services.Purchases.Pack> successCallback, Action<string> errorCallback)
+    {
+        var code = redemption.code;
+        var id = redemption.id;
+        var request = new GiftCodeRequest { appId = appId, deviceId = DeviceId(), os = DeviceInfoTracking.OsOther, code = code, redemptionId = id };
         var json = JsonSerializer.Serialize(request, BackendJson.Default.GiftCodeRequest);
-        Log.Info($"Gift code {Redact.Id(code.ToUpperInvariant())} sent");
+        Log.Info($"Gift code {Redact.Id(code)} sent");
+        inFlight.Add(id);
         StartCoroutine(Post(json, BackendPaths.GiftCode, reply =>
         {
+            inFlight.Remove(id);
+            var data = DataController.Instance;
             if (!reply.IsSuccess) ReportFailure(reply);
             var answer = GiftCodeAnswer.Read(reply);
             if (!answer.Granted)
             {
-                if (reply.IsSuccess) Log.Info($"Gift code refused: {answer.Error}");
+                if (answer.Final)
+                {
+                    Log.Info($"Gift code refused: {answer.Error}");
+                    GiftCodeRewards.Close(data, id);
+                }
+                else Log.Info($"Gift code {Redact.Id(code)} kept to be asked again: {answer.Error}");
                 errorCallback(answer.Error!);
                 return;
             }
-            var problem = GiftCodeRewards.Grant(DataController.Instance, code, answer.Gift!.rubyAmount, answer.Subscription);
+            var problem = GiftCodeRewards.Grant(data, id, code, answer.Gift!.rubyAmount, answer.Subscription);
             if (problem != null)
             {
-                Log.Warning($"Gift code {Redact.Id(code.ToUpperInvariant())}: {problem}");
+                Log.Warning($"Gift code {Redact.Id(code)}: {problem}");
                 errorCallback(problem);
                 return;
             }
-            Log.Info($"Gift code granted: {answer.Gift.rubyAmount} diamonds{(answer.Subscription ? " and a subscription" : "")}");
+            Log.Info($"Gift code granted{(answer.GrantedEarlier ? " (its first answer was lost)" : "")}: " +
+                $"{answer.Gift.rubyAmount} diamonds{(answer.Subscription ? " and a subscription" : "")}");
             successCallback(answer.Gift);
         }));
     }
@@ -154,10 +220,17 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
     {
         var send = Task.Run(() => SendAsync(baseAddress, path, json, requestTimeout));
         yield return new TaskWait(send);
-        done(send.Result);
+        // SendAsync does not throw; a task that failed anyway still answers, or a popup would wait for good
+        done(send.IsCompletedSuccessfully ? send.Result : new BackendReply(0, null, OneLine(send.Exception?.GetBaseException())));
     }
 
-    /// <summary>One POST, never thrown out of: a failure comes back as the reply's transport error.</summary>
+    /// <summary>The longest answer the game reads; the backend's are a few hundred bytes.</summary>
+    public const int MaxAnswerBytes = 64 * 1024;
+
+    /// <summary>
+    /// One POST, never thrown out of: a failure (no connection, a reset, a timeout, an answer over
+    /// <see cref="MaxAnswerBytes"/>) comes back as the reply's transport error, in one line.
+    /// </summary>
     public static async Task<BackendReply> SendAsync(string baseAddress, string path, string json, TimeSpan timeout)
     {
         if (!Uri.TryCreate(baseAddress.TrimEnd('/') + path, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
@@ -165,26 +238,49 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var content = new StringContent(json, Encoding.UTF8, "application/json");
-            using var response = await Http.PostAsync(uri, content, cts.Token);
-            var body = await response.Content.ReadAsStringAsync(cts.Token);
-            return new BackendReply((int)response.StatusCode, body, null);
+            using var request = new HttpRequestMessage(HttpMethod.Post, uri) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
+            // headers first: the body is read by us, within the limit, never buffered whole by the client
+            using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token);
+            if (response.Content.Headers.ContentLength > MaxAnswerBytes)
+                return new BackendReply(0, null, $"the answer is larger than {MaxAnswerBytes} bytes and was refused");
+            await using var stream = await response.Content.ReadAsStreamAsync(cts.Token);
+            var buffer = new byte[MaxAnswerBytes + 1];
+            var length = 0;
+            while (length < buffer.Length)
+            {
+                var read = await stream.ReadAsync(buffer.AsMemory(length), cts.Token);
+                if (read == 0) break;
+                length += read;
+            }
+            if (length > MaxAnswerBytes)
+                return new BackendReply(0, null, $"the answer is larger than {MaxAnswerBytes} bytes and was refused");
+            return new BackendReply((int)response.StatusCode, Encoding.UTF8.GetString(buffer, 0, length), null);
         }
         catch (OperationCanceledException) when (cts.IsCancellationRequested)
         {
             return new BackendReply(0, null, $"no answer within {timeout.TotalSeconds:0} s");
         }
-        catch (HttpRequestException ex)
+        catch (Exception ex)
         {
-            return new BackendReply(0, null, ex.Message);
+            // a reset mid-answer is an IOException, not an HttpRequestException; whatever it is, one line
+            return new BackendReply(0, null, OneLine(ex));
         }
+    }
+
+    /// <summary>An error as one line of the log: its message (and its cause's), never a stack trace.</summary>
+    static string OneLine(Exception? ex)
+    {
+        if (ex == null) return "the request failed";
+        var text = ex.Message;
+        if (ex.InnerException is { } inner && !text.Contains(inner.Message, StringComparison.Ordinal)) text += " (" + inner.Message + ")";
+        return Printable(text, 300);
     }
 
     void ReportFailure(BackendReply reply)
     {
         if (reply.Answered)
         {
-            Log.Warning($"Error : HTTP {reply.Status} {Shorten(reply.Body)}");
+            Log.Warning($"Error : HTTP {reply.Status} {Describe(reply.Body)}");
             return;
         }
         // the game plays on offline; one line says so, not one per event
@@ -193,7 +289,32 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
         Log.Warning($"Error : {reply.TransportError} (backend {baseAddress}; the game goes on without it)");
     }
 
-    static string Shorten(string? text) => text == null ? "" : text.Length <= 200 ? text : text[..200] + "…";
+    /// <summary>
+    /// An answer as the log may show it: the reason of a backend refusal, in printable characters; anything
+    /// else only by its size. What a broken or hostile server sent never reaches the log as it is.
+    /// </summary>
+    internal static string Describe(string? body)
+    {
+        if (string.IsNullOrEmpty(body)) return "(empty answer)";
+        try
+        {
+            if (JsonSerializer.Deserialize(body, BackendJson.Default.BackendError)?.error is { Length: > 0 } e) return Printable(e, 200);
+        }
+        catch (JsonException) { }
+        return $"({Encoding.UTF8.GetByteCount(body)} bytes that are not a backend answer)";
+    }
+
+    /// <summary>A text with control and unprintable characters replaced, cut to <paramref name="max"/> characters.</summary>
+    internal static string Printable(string text, int max)
+    {
+        var sb = new StringBuilder(Math.Min(text.Length, max + 1));
+        foreach (var c in text)
+        {
+            if (sb.Length >= max) { sb.Append('…'); break; }
+            sb.Append(char.IsControl(c) || c == '\uFFFD' || char.IsSurrogate(c) ? '?' : c);
+        }
+        return sb.ToString();
+    }
 
     /// <summary>The event as the log shows it: the ids shortened.</summary>
     static string ForLog(TarnEvent e)

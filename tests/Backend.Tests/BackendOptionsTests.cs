@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Drovanik.Backend.Storage;
+
+namespace Drovanik.Backend.Tests;
+
+/// <summary>Each option of the service sets its own value and leaves every other one as it was.</summary>
+public sealed class BackendOptionsTests
+{
+    static readonly BackendOptions Defaults = new();
+
+    public static TheoryData<string[], BackendOptions> OptionCases => new()
+    {
+        { [], Defaults },
+        { ["--urls", "http://127.0.0.1:6001"], Defaults with { Urls = "http://127.0.0.1:6001" } },
+        { ["--database", "other.db"], Defaults with { Database = "other.db" } },
+        { ["--address-limit", "7"], Defaults with { AddressLimitPerMinute = 7 } },
+        { ["--address-limit", "0"], Defaults with { AddressLimitPerMinute = 0 } },
+        { ["--device-limit", "9"], Defaults with { DeviceLimitPerMinute = 9 } },
+        { ["--device-limit", "0"], Defaults with { DeviceLimitPerMinute = 0 } },
+        {
+            ["--device-limit", "3", "--urls", "http://127.0.0.1:6002", "--address-limit", "11", "--database", "Host=db;Database=d"],
+            Defaults with { Urls = "http://127.0.0.1:6002", Database = "Host=db;Database=d", AddressLimitPerMinute = 11, DeviceLimitPerMinute = 3 }
+        },
+        // the last of a repeated option counts, as in most shells' tools
+        { ["--device-limit", "3", "--device-limit", "4"], Defaults with { DeviceLimitPerMinute = 4 } },
+    };
+
+    [Theory, MemberData(nameof(OptionCases))]
+    public void Each_option_sets_its_own_value_and_no_other(string[] args, BackendOptions expected) =>
+        Assert.Equal(expected, BackendOptions.Parse(args));
+
+    [Fact]
+    public void The_defaults_are_the_documented_ones()
+    {
+        Assert.Equal("http://127.0.0.1:5080", Defaults.Urls);
+        Assert.Equal(600, Defaults.AddressLimitPerMinute);
+        Assert.Equal(60, Defaults.DeviceLimitPerMinute);
+        Assert.Equal(16 * 1024, Defaults.MaxBodyBytes);
+    }
+
+    [Theory]
+    [InlineData("--address-limit", "-1")]
+    [InlineData("--device-limit", "+5")]
+    [InlineData("--device-limit", "2.5")]
+    [InlineData("--database", " ")]
+    public void A_value_out_of_its_range_is_refused(string option, string value) =>
+        Assert.Throws<ArgumentException>(() => BackendOptions.Parse([option, value]));
+
+    [Theory]
+    [InlineData("Host=db.example;Database=drovanik", "PostgreSQL")]
+    [InlineData("host=localhost;username=u", "PostgreSQL")]
+    [InlineData("Server=db;Database=d", "PostgreSQL")]
+    [InlineData("backend.db", "SQLite")]
+    [InlineData("hosts/backend.db", "SQLite")]
+    public async Task The_database_text_picks_its_store(string database, string kind)
+    {
+        Assert.Equal(kind == "PostgreSQL", BackendStores.IsPostgres(database));
+        var folder = Directory.CreateTempSubdirectory("drovanik-backend-test-").FullName;
+        try
+        {
+            // opening a store connects to nothing yet, so a made-up server is fine here
+            await using var store = BackendStores.Open(kind == "SQLite" ? Path.Combine(folder, database) : database);
+            Assert.Equal(kind, store.Kind);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task The_database_variable_is_the_database_when_no_option_names_one()
+    {
+        await using var db = await TestDatabase.CreateAsync(TestDatabase.Sqlite);
+        await using (var store = await db.OpenStoreAsync())
+            await store.AddCodeAsync(new GiftCode("FROMENV", 5, 1, 0, null, false, false, BackendServer.Start));
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Drovanik.Backend.dll"), "codes", "list" }) psi.ArgumentList.Add(a);
+        psi.Environment["DROVANIK_BACKEND_DATABASE"] = db.Connection;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "codes list did not end");
+        Assert.True(p.ExitCode == 0, await errors);
+        Assert.Contains("FROMENV diamonds=5", await output);
+    }
+}
