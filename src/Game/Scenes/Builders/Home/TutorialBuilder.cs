@@ -41,7 +41,7 @@ public static class TutorialBuilder
         pulse.AddComponent<Pulse>().amount = 0.05f;
         UiBuild.Label(pulse.Transform, "Text", "CLICK OR PRESS A KEY TO START", 0, 0, 900, 60, 42, TextAnchor.MiddleCenter, Color.White);
         var keys = UiBuild.Label(hint.Transform, "Keys", "drag, WASD, the arrow keys or the stick to move", 240, 618, 800, 34, 22, TextAnchor.MiddleCenter, new Color(220, 226, 240));
-        keys.Plate = new Color(10, 12, 22, 170);
+        keys.Plate = new Color(10, 12, 22, 205);
 
         // the chapter gauge, the first time ever
         var gauge = UiBuild.Node(root, "ChapterGaugeHighlight");
