@@ -13,7 +13,7 @@ public static class MenusSceneBuilder
 
     public static void Build(Scene scene, string? argument, GameOptions options)
     {
-        MainSceneBuilder.Build(scene, options with { Chapter = 1, FetchRemoteConfig = false });
+        MainSceneBuilder.Build(scene, options with { Chapter = 1, FetchRemoteConfig = false, AskChapterEvents = false });
         new GameObject("MenusShowcase").AddComponent<MenusShowcase>().mode = Modes.Contains(argument) ? argument! : "levelup";
     }
 }

@@ -22,7 +22,7 @@ public static class SkillsSceneBuilder
         // the kills of the show must not stop it for the first gem's hint
         Flow.TutorialController.IsExpTutorialDisplayed = true;
         // chapter 1 of the game, never touched, so its clock and waves stay still
-        MainSceneBuilder.Build(scene, options with { Chapter = 1, Minute = null, FetchRemoteConfig = false });
+        MainSceneBuilder.Build(scene, options with { Chapter = 1, Minute = null, FetchRemoteConfig = false, AskChapterEvents = false });
         foreach (var root in scene.Roots)
         {
             // the slots belong to a chapter's choices; here the plate below names what is shown
