@@ -118,6 +118,16 @@ public sealed class KeyHint : UiElement
         builtFor = boxWidth;
     }
 
+    /// <summary>How much the line shrinks to fit a box <paramref name="boxWidth"/> wide, as drawn on <paramref name="g"/> (1: not at all).</summary>
+    public float FitScale(Rendering.IGraphics g, float boxWidth)
+    {
+        var p = new UiPainter();
+        p.Begin(g);
+        Layout(p, boxWidth);
+        version = -1; // laid out for a measure, not for the screen
+        return scale;
+    }
+
     static float Measure(UiPainter p, string text, float size) =>
         p.Scale > 0 ? p.Graphics.MeasureText(text, size * p.Scale).X / p.Scale : text.Length * size * 0.55f;
 

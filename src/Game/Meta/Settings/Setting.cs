@@ -26,6 +26,8 @@ public sealed class Setting : PopupMenu, IMessageHandle
     /// <summary>The keys page over the popup's face, the button that opens it and the one that closes it.</summary>
     public GameObject? keysPage;
     public Button? keysButton, keysDone;
+    /// <summary>The player's leave to send anonymous chapter events to the backend.</summary>
+    public Toggle? chapterEvents;
     public ChoiceButton? windowSize;
     public Text? windowSizeText;
     public Button?[] bindButtons = new Button?[KeyBindings.Actions.Length];
@@ -69,6 +71,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
         if (frameCap != null) frameCap.OnStep += StepFrameCap;
         if (keysButton != null) keysButton.OnClick += () => ShowKeys(true);
         if (keysDone != null) keysDone.OnClick += () => ShowKeys(false);
+        if (chapterEvents != null) chapterEvents.OnValueChanged += on => { if (!loading) Services.Backend.BackendConsent.Set(on); };
         for (var i = 0; i < bindButtons.Length; i++)
         {
             var index = i;
@@ -107,6 +110,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
         if (damageNumbers != null) damageNumbers.IsOn = UserSettings.DamageNumbers;
         if (vsync != null) vsync.IsOn = UserSettings.VSync;
         if (frameCapText != null) frameCapText.Value = UserSettings.FrameCapText(UserSettings.FrameCap);
+        if (chapterEvents != null) chapterEvents.IsOn = Services.Backend.BackendConsent.Given;
         loading = false;
         ShowVolumes();
         ShowBindings();
