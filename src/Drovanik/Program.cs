@@ -6,6 +6,8 @@ using Drovanik.Engine.Raylib;
 using Drovanik.Game.Scenes.Builders;
 using Drovanik.Game.Scenes.Developer;
 
+// Until the run has its data folder (and so its log file) a problem is said on the terminal alone; from
+// there on everything goes through the log, whose terminal part shows warnings and errors.
 LaunchOptions options;
 try
 {
@@ -151,7 +153,7 @@ try
         // the place was tried before the run; a picture that still did not reach it is an error, not a success
         if (options.ScreenshotPath != null && !(File.Exists(options.ScreenshotPath) && File.GetLastWriteTimeUtc(options.ScreenshotPath) >= runStarted))
         {
-            Console.Error.WriteLine($"The screenshot could not be written to {options.ScreenshotPath}");
+            Log.Error($"The screenshot could not be written to {options.ScreenshotPath}");
             status = 1;
         }
     }
