@@ -12,6 +12,15 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; private set; }
+
+    /// <summary>The terminal shows every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; private set; }
+
+    /// <summary>Write the game's icon as PNGs of every desktop size into this folder and exit.</summary>
+    public string? ExportIconDir { get; private set; }
+
     /// <summary>A developer scene to open instead of the game (gallery, crowd, ads...).</summary>
     public string? Scene { get; private set; }
 
@@ -42,6 +51,12 @@ public sealed class LaunchOptions
     /// <summary>The game's backend at this address instead of the built-in one.</summary>
     public string? BackendUrl { get; private set; }
 
+    /// <summary>--ads local: advertisements from the local advertisement network (default: none).</summary>
+    public bool LocalAds { get; private set; }
+
+    /// <summary>--store local: purchases for money through the local store (default: none).</summary>
+    public bool LocalStore { get; private set; }
+
     /// <summary>Write every press the game reads, and each control it presses, to the log.</summary>
     public bool LogInput { get; private set; }
 
@@ -69,8 +84,17 @@ public sealed class LaunchOptions
           --check-config DIR  check the configuration files KEY.json in DIR (absent ones
                               as built in), print every problem, exit 1 if there is one
           --backend URL       talk to the game's backend at URL (gift codes, events)
+          --ads local|none    advertisements from the local test network (default: none,
+                              the desktop edition)
+          --store local|none  purchases for money through the local test store (default:
+                              none, the desktop edition)
           --log-input         write every key, button and click the game reads, and
                               the control each one pressed, to the log file
+          --verbose           print every log line to the terminal, not only warnings
+                              and errors (the log file keeps them all either way)
+          --version           print the version and exit
+          --export-icon DIR   write the game's icon as PNGs (16 to 256 pixels) into DIR
+                              and exit
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -130,11 +154,16 @@ public sealed class LaunchOptions
                     o.BackendUrl = Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme is "http" or "https"
                         ? url : throw new ArgumentException($"--backend needs an http:// or https:// address, not '{url}'");
                     break;
+                case "--ads": o.LocalAds = Source(a, Value()); break;
+                case "--store": o.LocalStore = Source(a, Value()); break;
+                case "--verbose": o.Verbose = true; break;
+                case "--version": o.Version = true; break;
+                case "--export-icon": o.ExportIconDir = Value(); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }
         }
-        if (!o.Help) CheckCombinations(o, given);
+        if (!o.Help && !o.Version) CheckCombinations(o, given);
         return o;
     }
 
@@ -156,8 +185,8 @@ public sealed class LaunchOptions
     static void CheckCombinations(LaunchOptions o, List<string> given)
     {
         // a check of files and the crash test's save loop do one thing and exit: anything beside them is ignored
-        foreach (var (alone, what) in new[] { ("--check-config", "checks the configuration files and exits"), ("--save-loop", "only saves in a loop") })
-            if (given.Contains(alone) && given.FirstOrDefault(g => g != alone) is { } other)
+        foreach (var (alone, what) in new[] { ("--check-config", "checks the configuration files and exits"), ("--save-loop", "only saves in a loop"), ("--export-icon", "writes the icon and exits") })
+            if (given.Contains(alone) && given.FirstOrDefault(g => g != alone && g != "--verbose") is { } other)
                 throw new OptionConflictException($"{alone} {what}; {other} cannot be used with it");
         // an unknown scene is named as such later, with the list of scenes
         if (o.Scene != null && Drovanik.Game.Scenes.Developer.DeveloperScenes.Exists(o.Scene) && given.FirstOrDefault(g => FlowOptions.Contains(g) && !FlowOptionsOf(o.Scene).Contains(g)) is { } unused)
@@ -178,6 +207,17 @@ public sealed class LaunchOptions
         Minute = Minute,
         RemoteConfigDirectory = RemoteConfigDir,
         BackendUrl = BackendUrl,
+        Edition = Edition,
+    };
+
+    /// <summary>The edition the command line chose: the desktop one unless --ads or --store say local.</summary>
+    public Drovanik.Game.Platform.Edition Edition => new() { LocalAds = LocalAds, LocalStore = LocalStore };
+
+    static bool Source(string name, string text) => text switch
+    {
+        "local" => true,
+        "none" => false,
+        _ => throw new ArgumentException($"{name} needs 'local' or 'none', not '{text}'"),
     };
 
     static long PositiveLong(string name, string text) =>

@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     (int Code, string Output) RunGame(params string[] args)
     {
-        var r = GameProcess.Run(TimeSpan.FromSeconds(90), [.. args, "--data-dir", Path.Combine(dir, "data")]);
+        var r = GameProcess.Run(TimeSpan.FromSeconds(90), [.. args, "--data-dir", GameProcess.CardAnswered(Path.Combine(dir, "data"))]);
         return (r.ExitCode, r.All);
     }
 
@@ -49,7 +49,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_game_starts_into_its_main_scene_and_its_first_chapter_waits_for_the_first_touch()
     {
         var shot = Path.Combine(dir, "main.png");
-        var (code, output) = RunGame("--frames", "180", "--screenshot", shot);
+        var (code, output) = RunGame("--frames", "180", "--screenshot", shot, "--verbose");
         Assert.True(code == 0, output);
         Assert.Contains("Scene 'Main' loaded", output);
         // the first launch goes straight into the chapter

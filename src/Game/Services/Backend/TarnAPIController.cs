@@ -63,6 +63,8 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
         info.os = DeviceInfoTracking.OsOther;
         info.deviceName = $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}".Trim();
         if (info.deviceName.Length > 120) info.deviceName = info.deviceName[..120];
+        // the backend needs both; a log or a terminal a player pastes somewhere never shows them whole
+        Log.Conceal(info.deviceName);
         return info;
     }
 
@@ -87,18 +89,46 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
             PlayerPrefs.SetString(DeviceIdKey, id);
             PlayerPrefs.Save();
         }
+        // the backend needs it whole; no line of the log or the terminal ever shows it so
+        Log.Conceal(id);
         return id;
     }
 
     static bool IsDeviceId(string? id) => id is { Length: >= 16 and <= 64 };
 
-    /// <summary>Posts one user event (e.g. "chapter_3", "win"); only the log hears how it went.</summary>
+    /// <summary>
+    /// Posts one user event (e.g. "chapter_3", "win"); only the log hears how it went. Nothing leaves the
+    /// computer until the player has agreed to it.
+    /// </summary>
     public void TrackEvent(string name, string value)
     {
+        if (!BackendConsent.Given)
+        {
+            // asked but not yet answered (the first chapter starts under the card): held until the answer
+            if (!BackendConsent.Answered)
+            {
+                if (unanswered.Count < MaxHeld) unanswered.Add((name, value));
+                Log.Info($"Chapter event {name} {value} held until the player answers whether to share it");
+            }
+            else Log.Info($"Chapter event {name} {value} kept here: the player chose not to share it");
+            return;
+        }
         var e = Fill(new TarnEvent { name = name, value = value, num = 0 });
         var json = JsonSerializer.Serialize(e, BackendJson.Default.TarnEvent);
         Log.Info(ForLog(e));
         PostData(json, BackendPaths.UserEvent);
+    }
+
+    const int MaxHeld = 16;
+    readonly List<(string Name, string Value)> unanswered = new();
+
+    /// <summary>The player answered the card: the events held meanwhile are sent after a yes, forgotten after a no.</summary>
+    public void ConsentAnswered()
+    {
+        var held = unanswered.ToArray();
+        unanswered.Clear();
+        if (!BackendConsent.Given) return;
+        foreach (var (name, value) in held) TrackEvent(name, value);
     }
 
     /// <summary>Posts a JSON text to a path of the backend and logs the outcome.</summary>
@@ -290,12 +320,12 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
         return sb.ToString();
     }
 
-    /// <summary>The event as the log shows it: the ids shortened.</summary>
+    /// <summary>The event as the log shows it: the ids and the device's name shortened.</summary>
     static string ForLog(TarnEvent e)
     {
         var shown = new TarnEvent
         {
-            appId = Redact.Id(e.appId), deviceId = Redact.Id(e.deviceId), version = e.version, os = e.os, deviceName = e.deviceName,
+            appId = Redact.Id(e.appId), deviceId = Redact.Id(e.deviceId), version = e.version, os = e.os, deviceName = Redact.Id(e.deviceName),
             facebookId = e.facebookId, firebaseId = e.firebaseId, name = e.name, value = e.value, num = e.num,
         };
         return JsonSerializer.Serialize(shown, LogJson.TarnEvent);

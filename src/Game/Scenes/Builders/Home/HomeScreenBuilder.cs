@@ -24,7 +24,7 @@ public static class HomeScreenBuilder
     /// <summary>Above the chapter's heads-up display (which the home screens cover), below every popup.</summary>
     public const int ScreenOrder = 1000;
 
-    public static void Build(GameObject stateMachine, PopupMenuManager popups, ThemeController theme)
+    public static void Build(GameObject stateMachine, PopupMenuManager popups, ThemeController theme, Drovanik.Game.Platform.Edition edition)
     {
         HomeArt.Register();
         IconArt.Register();
@@ -39,7 +39,7 @@ public static class HomeScreenBuilder
 
         var popupRoot = PopupCanvas(popups);
         Menus.HomePopupsBuilder.Build(popups);
-        Meta.EconomyBuilder.Build(popups);
+        Meta.EconomyBuilder.Build(popups, edition);
         // Esc closes these two like every other popup of the home screen
         var rating = Rating.RatingMenuBuilder.Build(popupRoot);
         var ratingCloser = rating.GameObject.AddComponent<PopupCloser>();
@@ -62,9 +62,9 @@ public static class HomeScreenBuilder
         Trials(popupRoot);
         home.quitMenu = Quit(popupRoot);
         ChapterChestPopup.Build(popupRoot);
-        OfferPopups.Build(popupRoot);
+        OfferPopups.Build(popupRoot, edition);
 
-        BuildHome(home, theme, soon);
+        BuildHome(home, theme, soon, edition);
         BuildHeroes(heroes, theme);
         Heroes.HeroScreenBuilder.Build(heroes);
         home.charSelectionState = heroObject;
@@ -102,7 +102,7 @@ public static class HomeScreenBuilder
 
     // ---- home ---------------------------------------------------------------------------------------------
 
-    static void BuildHome(GameStartState home, ThemeController theme, ComingSoonMenu soon)
+    static void BuildHome(GameStartState home, ThemeController theme, ComingSoonMenu soon, Drovanik.Game.Platform.Edition edition)
     {
         var canvasObject = UiBuild.Node(home.Transform, "HomeCanvas");
         canvasObject.Rect().Stretch();
@@ -110,7 +110,8 @@ public static class HomeScreenBuilder
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
-        back.Rect().Stretch();
+        // the scenery fills the whole window, whatever its shape: no strip of the chapter behind shows
+        back.Rect().Stretch().ExtendToWindow = true;
         var backdrop = back.AddComponent<HomeBackdrop>();
         backdrop.themeController = theme;
         backdrop.horizon = 0.5f;
@@ -127,6 +128,7 @@ public static class HomeScreenBuilder
 
         // the top bar: the hero's name on the left, the three currencies on the right
         var bar = UiBuild.At(m, "TopBar", 0, 0, 1280, 68);
+        bar.Rect().ExtendToWindow = true;
         var barImage = bar.AddComponent<Image>();
         barImage.Color = new Color(10, 12, 24, 150);
         var heroName = UiBuild.At(bar.Transform, "HeroName", 18, 10, 300, 48).AddComponent<HeroNameLabel>();
@@ -147,10 +149,13 @@ public static class HomeScreenBuilder
         badge.AddComponent<Badge>();
         home.chapterChestNotificationImage = badge;
 
-        var noAds = IconButton(m, "RemoveAdsButton", HomeArt.Icon("noads"), 28, 226, 96, 96, new Color(40, 130, 210));
-        noAds.OnClick += () => PopupLookup.Find(ServiceLocator.Instance.GetService<PopupMenuManager>(), "RemoveAdsMenu")?.Display();
-        Caption(noAds.Transform, "NO ADS");
-        home.iconRemoveAds = noAds.GameObject;
+        if (edition.SellsRemoveAds)
+        {
+            var noAds = IconButton(m, "RemoveAdsButton", HomeArt.Icon("noads"), 28, 226, 96, 96, new Color(40, 130, 210));
+            noAds.OnClick += () => PopupLookup.Find(ServiceLocator.Instance.GetService<PopupMenuManager>(), "RemoveAdsMenu")?.Display();
+            Caption(noAds.Transform, "NO ADS");
+            home.iconRemoveAds = noAds.GameObject;
+        }
 
         // the chapter chooser: a card in the chapter's theme, arrows either side, the play button under it
         var card = UiBuild.At(m, "ChapterCard", 640 - 230, 396, 460, 100);
@@ -228,6 +233,7 @@ public static class HomeScreenBuilder
     static ButtonNavigation BuildTabs(Transform menu, ComingSoonMenu soon)
     {
         var barObject = UiBuild.At(menu, "ButtonNavigation", 0, 720 - 88, 1280, 88);
+        barObject.Rect().ExtendToWindow = true;
         var strip = barObject.AddComponent<Image>();
         strip.Color = new Color(12, 14, 28, 235);
         var nav = barObject.AddComponent<ButtonNavigation>();
@@ -286,7 +292,8 @@ public static class HomeScreenBuilder
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
-        back.Rect().Stretch();
+        // the scenery fills the whole window, whatever its shape: no strip of the chapter behind shows
+        back.Rect().Stretch().ExtendToWindow = true;
         var backdrop = back.AddComponent<HomeBackdrop>();
         backdrop.themeController = theme;
         backdrop.horizon = 0.42f;
@@ -294,6 +301,7 @@ public static class HomeScreenBuilder
         backdrop.zombies = 0;
 
         var bar = UiBuild.At(root, "TopBar", 0, 0, 1280, 68);
+        bar.Rect().ExtendToWindow = true;
         bar.AddComponent<Image>().Color = new Color(10, 12, 24, 170);
         var backButton = IconButton(bar.Transform, "BackButton", HomeArt.Icon("back"), 16, 8, 140, 52, Grey);
         backButton.Sprite = null;

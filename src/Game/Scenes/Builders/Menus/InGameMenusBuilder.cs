@@ -19,13 +19,14 @@ public static class InGameMenusBuilder
 
     const float CardW = 320, CardH = 410;
 
+    /// <param name="edition">Without advertisements the payment bars have no video button.</param>
     /// <param name="manager">The scene's popup manager; null makes one on a canvas of its own.</param>
-    public static InGameMenus Build(PopupMenuManager? manager = null)
+    public static InGameMenus Build(Drovanik.Game.Platform.Edition edition, PopupMenuManager? manager = null)
     {
         IconArt.Register();
         MenuIcons.Register();
         // the menus' payment bars ask the advertisement facade; a scene without one gets the run's facade
-        if (!AdsController.HasInstance) AdsSceneObjects.Build();
+        if (!AdsController.HasInstance) AdsSceneObjects.Build(edition);
         Transform parent;
         var ownManager = manager == null;
         if (manager == null)
@@ -39,10 +40,11 @@ public static class InGameMenusBuilder
         }
         else parent = manager.Transform;
 
-        var levelUp = BuildLevelUp(parent);
-        var chest = BuildChest(parent);
+        var withAd = edition.RewardedVideos;
+        var levelUp = BuildLevelUp(parent, withAd);
+        var chest = BuildChest(parent, withAd);
         var pause = BuildPause(parent);
-        var bonus = BuildBonus(parent);
+        var bonus = BuildBonus(parent, withAd);
         levelUp.chestLevelUpMenu = chest;
         pause.confirmMenu = ConfirmMenuBuilder.Ensure(parent);
 
@@ -67,7 +69,7 @@ public static class InGameMenusBuilder
 
     // ---- level-up ---------------------------------------------------------------------------------------
 
-    static LevelUpMenu BuildLevelUp(Transform parent)
+    static LevelUpMenu BuildLevelUp(Transform parent, bool withAd)
     {
         var go = MenuLook.Popup(parent, "LevelUpMenu", 200);
         var t = go.Transform;
@@ -75,7 +77,7 @@ public static class InGameMenusBuilder
         header.Rect().Stretch();
         header.AddComponent<PopIn>().from = 0.3f;
         MenuLook.Ribbon(header.Transform, "Ribbon", "LEVEL UP!", 640, 34, 440, new Color(240, 150, 30));
-        UiBuild.Label(header.Transform, "Hint", "Choose a skill   -   click, keys 1 2 3, or arrows and Enter", 240, 110, 800, 34, 22, TextAnchor.MiddleCenter, MenuLook.Muted);
+        UiBuild.Hint(header.Transform, "Hint", Hints.LevelUp, 140, 110, 1000, 34, 22, TextAlign.Center, MenuLook.Muted);
 
         var panels = new SkillUpgradePanel[3];
         for (var i = 0; i < 3; i++)
@@ -92,11 +94,11 @@ public static class InGameMenusBuilder
             button.PressScale = 0.96f;
             var panel = MenuLook.SkillCard(holder, card, CardW, CardH, 120, 22);
             panel.button = button;
-            MenuLook.KeyCap(card.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), CardW / 2 - 17, CardH - 46);
+            MenuLook.KeyCap(card.Transform, "{Pick" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", CardW / 2 - 17, CardH - 46);
             panels[i] = panel;
         }
 
-        var (block, _) = MenuLook.PaymentBar(t, "BotRegion", 240, 620, 800, "Refresh the offer:", 20);
+        var (block, _) = MenuLook.PaymentBar(t, "BotRegion", 240, 620, 800, "Refresh the offer:", 20, withAd: withAd);
         block.buttonText = "";
 
         var menu = go.AddComponent<LevelUpMenu>();
@@ -109,7 +111,7 @@ public static class InGameMenusBuilder
 
     // ---- chest ------------------------------------------------------------------------------------------
 
-    static ChestLevelUpMenu BuildChest(Transform parent)
+    static ChestLevelUpMenu BuildChest(Transform parent, bool withAd)
     {
         var go = MenuLook.Popup(parent, "ChestLevelUpMenu", 200);
         var (window, _) = MenuLook.Window(go.Transform, "Window", 1000, 600, new Color(255, 200, 60, 200), 20);
@@ -150,14 +152,14 @@ public static class InGameMenusBuilder
         MenuLook.Icon(reward.Transform, "Coin", MenuIcons.Coin, 0, 4, 48);
         var goldText = UiBuild.Label(reward.Transform, "Text", "+7", 56, 0, 140, 56, 34, TextAnchor.MiddleLeft, MenuLook.Gold);
         var claim = MenuLook.Button(upgrade1.Transform, "Claim", "CLAIM", w / 2 - 130, 444, 260, 66, MenuLook.Green, 32);
-        MenuLook.KeyCapOn(claim, "1");
+        MenuLook.KeyCapOn(claim, "{Pick1}");
 
         // everything maxed: health or gold
         var health = RewardChoice(upgrade2.Transform, "Health", MenuIcons.Heart, "Heal", "30% of your health", new Color(190, 50, 70), w / 2 - 320, "1");
         var gold = RewardChoice(upgrade2.Transform, "Gold", MenuIcons.Coin, "+10 gold", "into your purse", new Color(190, 130, 20), w / 2 + 20, "2");
         UiBuild.Label(upgrade2.Transform, "Note", "Every skill is at its best. Take a reward:", 0, 140, w, 34, 24, TextAnchor.MiddleCenter, MenuLook.Ink);
 
-        var (block, caption) = MenuLook.PaymentBar(t, "Bar", 60, 524, w - 120, "Claim with double gold", 20);
+        var (block, caption) = MenuLook.PaymentBar(t, "Bar", 60, 524, w - 120, "Claim with double gold", 20, withAd: withAd);
 
         var menu = go.AddComponent<ChestLevelUpMenu>();
         menu.state = machine;
@@ -209,13 +211,13 @@ public static class InGameMenusBuilder
         MenuLook.Icon(b.Transform, "Icon", icon, 95, 26, 110);
         UiBuild.Label(b.Transform, "Head", head, 0, 144, 300, 44, 32, TextAnchor.MiddleCenter, Color.White);
         UiBuild.Label(b.Transform, "Body", body, 0, 186, 300, 30, 20, TextAnchor.MiddleCenter, MenuLook.Ink);
-        MenuLook.KeyCap(b.Transform, key, 12, 12);
+        MenuLook.KeyCap(b.Transform, "{Pick" + key + "}", 12, 12);
         return b;
     }
 
     // ---- bonus ------------------------------------------------------------------------------------------
 
-    static UpgradeBonus BuildBonus(Transform parent)
+    static UpgradeBonus BuildBonus(Transform parent, bool withAd)
     {
         var go = MenuLook.Popup(parent, "UpgradeBonus", 200);
         var (window, _) = MenuLook.Window(go.Transform, "Window", 860, 540, new Color(57, 246, 75, 170), 10);
@@ -228,10 +230,15 @@ public static class InGameMenusBuilder
         // the arrow between the cards
         var arrow = UiBuild.At(t, "Arrow", w / 2 - 40, 206, 80, 80).AddComponent<Image>();
         arrow.SpritePath = MenuIcons.Arrow;
-        var (block, _) = MenuLook.PaymentBar(t, "Bar", 150, 400, w - 300, "Level up again:", 0, withDiamond: false);
+        const float barX = 150, barY = 400;
+        var (block, _) = MenuLook.PaymentBar(t, "Bar", barX, barY, w - 300, "Level up again:", 0, withDiamond: false, withAd: withAd);
         var noThanks = MenuLook.Button(t, "NoThanks", "No thanks", w / 2 - 110, 476, 220, 48, new Color(96, 104, 130), 24);
-        var hand = UiBuild.At(t, "Hand", w / 2 - 130, 400, 60, 60).AddComponent<Image>();
+        // the free ticket's lesson: the finger from below on the ticket button, clear of the caption and of "No thanks"
+        var ticket = block.ticketButton!.button!.RectTransform;
+        var tx = barX + ticket.AnchoredPosition.X + ticket.SizeDelta.X / 2;
+        var hand = UiBuild.At(t, "Hand", tx - 30, barY + ticket.AnchoredPosition.Y + ticket.SizeDelta.Y - 14, 60, 60).AddComponent<Image>();
         hand.SpritePath = MenuIcons.Hand;
+        hand.GameObject.AddComponent<Drovanik.Game.Scenes.Art.Home.Pulse>().amount = 0.08f;
         hand.GameObject.SetActive(false);
         var menu = go.AddComponent<UpgradeBonus>();
         menu.currentCard = current;
@@ -285,11 +292,11 @@ public static class InGameMenusBuilder
         var restart = MenuLook.Button(t, "Restart", "RESTART", bx + (bw + bgap), 440, bw, 68, MenuLook.Blue, 25);
         var settings = MenuLook.Button(t, "Settings", "SETTINGS", bx + 2 * (bw + bgap), 440, bw, 68, new Color(96, 104, 130), 25);
         var quit = MenuLook.Button(t, "Quit", "QUIT", bx + 3 * (bw + bgap), 440, bw, 68, MenuLook.Red, 25);
-        MenuLook.KeyCapOn(resume, "1");
-        MenuLook.KeyCapOn(restart, "2");
-        MenuLook.KeyCapOn(settings, "3");
-        MenuLook.KeyCapOn(quit, "4");
-        UiBuild.Label(t, "Keys", "Esc resume   -   1 to 4, or arrows and Enter, choose", 0, 514, w, 30, 19, TextAnchor.MiddleCenter, MenuLook.Muted);
+        MenuLook.KeyCapOn(resume, "{Pick1}");
+        MenuLook.KeyCapOn(restart, "{Pick2}");
+        MenuLook.KeyCapOn(settings, "{Pick3}");
+        MenuLook.KeyCapOn(quit, "{Key:Alpha4}");
+        UiBuild.Hint(t, "Keys", Hints.Pause, 0, 512, w, 34, 19, TextAlign.Center, MenuLook.Muted);
 
         var menu = go.AddComponent<PauseMenu>();
         menu.activeSkillPanels = active;
