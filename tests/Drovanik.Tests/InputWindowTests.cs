@@ -57,9 +57,9 @@ public sealed class InputWindowTests : IDisposable
     [PressFact]
     public void Clicks_and_key_taps_of_no_length_each_count_once_on_the_home_screen_and_in_a_chapter()
     {
-        // a returning player: the home screen, no daily popup in the way
+        // a returning player who answered the events question: the home screen, no popup in the way
         File.WriteAllText(Path.Combine(dir, "preferences.json"),
-            "{\"ints\":{\"FirstTimePLaying\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + "},\"texts\":{}}");
+            "{\"ints\":{\"FirstTimePLaying\":0,\"BackendEventsConsent\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + "},\"texts\":{}}");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { GameProcess.GameDll, "--frames", "9000", "--data-dir", dir, "--log-input" }) psi.ArgumentList.Add(a);
         using var game = Process.Start(psi)!;
