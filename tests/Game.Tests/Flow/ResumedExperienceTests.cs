@@ -14,7 +14,7 @@ public sealed class ResumedExperienceTests : IDisposable
     public void Dispose() => world?.Dispose();
 
     [Fact]
-    public void A_chapter_saved_mid_level_comes_back_with_the_same_experience_and_bar()
+    public void A_chapter_saved_mid_level_comes_back_with_the_same_experience_bar_and_health()
     {
         var w = world = new ChapterWorld(2, minute: 3, touch: true);
         w.Hero.cheat = true;
@@ -35,6 +35,10 @@ public sealed class ResumedExperienceTests : IDisposable
         var saved = ScrambledFile.Read<ProgressData>(Path.Combine(w.Fx.DataDir, ProgressDataController.FileName), SaveSettings.Key);
         Assert.Equal(exp, saved.currentExp);
         Assert.Equal(level, saved.currentLevel);
+        // a chapter started at launch: the hero's health at the start reaches the snapshot all the same
+        var health = w.Hero.Health;
+        Assert.True(health > 1f);
+        Assert.Equal(health, saved.currentHealth);
 
         // today's daily reward already taken, so nothing stands before the prompt
         PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
@@ -54,5 +58,6 @@ public sealed class ResumedExperienceTests : IDisposable
         Assert.Equal(exp, w.Hero.exp);
         Assert.Equal(bar, w.Hero.expGauge!.NormalizedValue);
         Assert.Equal(exp, w.Progress.progressData.currentExp);
+        Assert.Equal(health, w.Hero.Health);
     }
 }
