@@ -227,8 +227,9 @@ public sealed class PauseMenu : PopupMenu
 
     bool OwnsFocus()
     {
+        // shown or not (a press dragged off a button leaves it focused unseen), the focused button takes the key
         var focused = UiEventSystem.Focused;
-        return focused != null && UiEventSystem.FocusVisible && Array.IndexOf(Buttons(), focused) >= 0;
+        return focused != null && Array.IndexOf(Buttons(), focused) >= 0;
     }
 
     protected override void LateUpdate()
