@@ -232,7 +232,8 @@ public static class InGameMenusBuilder
         arrow.SpritePath = MenuIcons.Arrow;
         var (block, _) = MenuLook.PaymentBar(t, "Bar", 150, 400, w - 300, "Level up again:", 0, withDiamond: false, withAd: withAd);
         var noThanks = MenuLook.Button(t, "NoThanks", "No thanks", w / 2 - 110, 476, 220, 48, new Color(96, 104, 130), 24);
-        var hand = UiBuild.At(t, "Hand", w / 2 - 130, 400, 60, 60).AddComponent<Image>();
+        // the tutorial's hand points at the bar's first button: the ticket where there is no video
+        var hand = UiBuild.At(t, "Hand", withAd ? w / 2 - 130 : w / 2 + 40, 400, 60, 60).AddComponent<Image>();
         hand.SpritePath = MenuIcons.Hand;
         hand.GameObject.SetActive(false);
         var menu = go.AddComponent<UpgradeBonus>();
