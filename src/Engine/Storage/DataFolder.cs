@@ -60,7 +60,7 @@ public static class DataFolder
         }
         catch (IOException)
         {
-            throw new DataFolderException($"The data folder {folder} is in use by another copy of the game");
+            throw new DataFolderInUseException($"The data folder {folder} is in use by another copy of the game");
         }
         catch (UnauthorizedAccessException ex)
         {

@@ -27,6 +27,8 @@ public sealed class ChapterWorld : IDisposable
         Fx.Runtime.RethrowFaults = true;
         GameManager.ResetStatics();
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        // the first kill's gem hint would freeze every chapter of a test; the tutorial's own tests ask for it
+        TutorialController.IsExpTutorialDisplayed = true;
         Framework.TestGames.CardAnswered();
         before?.Invoke();
         GameScenes.Register(Fx.Runtime, new GameOptions

@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Scenes.Builders.Home;
 
 using Drovanik.Engine.UI;
+using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Flow.Home;
 using Drovanik.Game.Gameplay.Player;
@@ -40,7 +41,7 @@ public static class TutorialBuilder
         var pulse = UiBuild.At(hint.Transform, "Pulse", 190, 560, 900, 60);
         pulse.AddComponent<Pulse>().amount = 0.05f;
         UiBuild.Label(pulse.Transform, "Text", "CLICK OR PRESS A KEY TO START", 0, 0, 900, 60, 42, TextAnchor.MiddleCenter, Color.White);
-        var keys = UiBuild.Label(hint.Transform, "Keys", "drag, WASD, the arrow keys or the stick to move", 240, 618, 800, 34, 22, TextAnchor.MiddleCenter, new Color(220, 226, 240));
+        var keys = UiBuild.Hint(hint.Transform, "Keys", Hints.TutorialMove, 240, 616, 800, 38, 22, TextAlign.Center, new Color(220, 226, 240));
         keys.Plate = new Color(10, 12, 22, 205);
 
         // the chapter gauge, the first time ever
@@ -59,19 +60,23 @@ public static class TutorialBuilder
         UiBuild.Label(card.Transform, "Title", "THE CHAPTER GAUGE", 0, 14, 660, 50, 36, TextAnchor.MiddleCenter, Gold);
         var body = UiBuild.Label(card.Transform, "Body", "Stay alive until it fills up. Then a portal opens: walk into it to win.", 30, 64, 600, 60, 24, TextAnchor.MiddleCenter, Color.White);
         body.Wrap = true;
-        UiBuild.Label(card.Transform, "Tap", "click, move, or press Enter to go on", 0, 126, 660, 34, 20, TextAnchor.MiddleCenter, UiTheme.MutedText);
+        UiBuild.Hint(card.Transform, "Tap", Hints.TutorialGoOn, 0, 124, 660, 36, 20, TextAlign.Center, UiTheme.MutedText);
         gauge.AddComponent<TutorialTouch>();
         gauge.SetActive(false);
         tutorial.chapterGauseHighlight = gauge;
 
-        // the first experience gem at level 3
+        // the first gem: a card under the clock, clear of the hero and of the gem below it, so the arrow
+        // plainly points at the gem and not at the card
         var exp = UiBuild.Node(root, "ExpTutorialUI");
         exp.Rect().Stretch();
-        var expCard = UiBuild.Card(exp.Transform, "Card", 640 - 320, 470, 640, 170);
-        UiBuild.Label(expCard.Transform, "Title", "GRAB THE GEM!", 0, 12, 640, 48, 36, TextAnchor.MiddleCenter, new Color(140, 255, 170));
-        UiBuild.Label(expCard.Transform, "Body", "Gems fill your experience bar. A full bar means a new skill.", 20, 58, 600, 40, 22, TextAnchor.MiddleCenter, Color.White);
-        var ok = UiBuild.Button(expCard.Transform, "OK", "GOT IT", 220, 104, 200, 56, new Color(70, 196, 96));
+        const float cardW = 760, cardH = 132, textW = 540;
+        var expCard = UiBuild.Card(exp.Transform, "Card", 640 - cardW / 2, 142, cardW, cardH);
+        UiBuild.Label(expCard.Transform, "Title", "GRAB THE GEM!", 24, 10, textW, 46, 34, TextAnchor.MiddleCenter, new Color(140, 255, 170));
+        var expBody = UiBuild.Label(expCard.Transform, "Body", "Walk over gems to fill your experience bar. A full bar brings a new skill.", 24, 56, textW, 68, 20, TextAnchor.UpperCenter, Color.White);
+        expBody.Wrap = true;
+        var ok = UiBuild.Button(expCard.Transform, "OK", "GOT IT", textW + 44, 24, cardW - textW - 68, 56, new Color(70, 196, 96));
         ok.OnClick += tutorial.HideExpTutorial;
+        UiBuild.Label(expCard.Transform, "Keys", "Enter", textW + 44, 84, cardW - textW - 68, 28, 18, TextAnchor.MiddleCenter, UiTheme.MutedText);
         exp.AddComponent<FocusOnEnable>().target = ok;
         exp.SetActive(false);
         tutorial.expTutorialUI = exp;

@@ -58,7 +58,7 @@ public static class PlayScreenBuilder
         pause.ClickSound = "click";
         pause.OnClick += play.OnClickPause;
         play.exitButton = pause;
-        UiBuild.Label(c, "PauseHint", "Esc", 1140, 118, 58, 50, 18, TextAnchor.MiddleRight, new Color(200, 204, 220, 200));
+        UiBuild.Hint(c, "PauseHint", Hints.HudPause, 1120, 124, 78, 38, 18, TextAlign.Right, new Color(200, 204, 220, 200));
 
         // after a menu the game stands still until the next touch; say so, under the hero
         var resumeNode = UiBuild.Node(c, "ResumeHint");
