@@ -80,7 +80,8 @@ public static class PlayScreenBuilder
         flashCanvas.Rect().Stretch();
         flashCanvas.AddComponent<Canvas>().SortingOrder = FlashOrder;
         var flash = UiBuild.Node(flashCanvas.Transform, "Flash");
-        flash.Rect().Stretch();
+        // the whole window flashes, whatever its shape
+        flash.Rect().Stretch().ExtendToWindow = true;
         var image = flash.AddComponent<Image>();
         image.Color = new Color(255, 255, 255, 0);
         flash.SetActive(false);
