@@ -13,8 +13,10 @@ public sealed class ResumedExperienceTests : IDisposable
 
     public void Dispose() => world?.Dispose();
 
-    [Fact]
-    public void A_chapter_saved_mid_level_comes_back_with_the_same_experience_bar_and_health()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chapter_saved_mid_level_comes_back_with_the_same_experience_bar_and_health(bool levelUpTalent)
     {
         var w = world = new ChapterWorld(2, minute: 3, touch: true);
         w.Hero.cheat = true;
@@ -40,6 +42,13 @@ public sealed class ResumedExperienceTests : IDisposable
         Assert.True(health > 1f);
         Assert.Equal(health, saved.currentHealth);
 
+        if (levelUpTalent)
+        {
+            // the talent that starts a chapter a level up was taken when the chapter began: it is in the saved
+            // level, and a resumed chapter does not take it (and empty the bar) once more
+            Drovanik.Game.Persistence.DataController.Instance.gameData.levelUp = 1;
+            Drovanik.Game.Persistence.DataController.Instance.SaveData();
+        }
         // today's daily reward already taken, so nothing stands before the prompt
         PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
         // the next visit: the main scene afresh, its home screen, the continue prompt, continue
