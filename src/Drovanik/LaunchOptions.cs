@@ -42,6 +42,9 @@ public sealed class LaunchOptions
     /// <summary>The game's backend at this address instead of the built-in one.</summary>
     public string? BackendUrl { get; private set; }
 
+    /// <summary>Write every press the game reads, and each control it presses, to the log.</summary>
+    public bool LogInput { get; private set; }
+
     /// <summary>Hidden: save the saved data in a loop until killed (the crash test's child process).</summary>
     public string? SaveLoopDir { get; private set; }
 
@@ -66,6 +69,8 @@ public sealed class LaunchOptions
           --check-config DIR  check the configuration files KEY.json in DIR (absent ones
                               as built in), print every problem, exit 1 if there is one
           --backend URL       talk to the game's backend at URL (gift codes, events)
+          --log-input         write every key, button and click the game reads, and
+                              the control each one pressed, to the log file
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -105,6 +110,7 @@ public sealed class LaunchOptions
                         o.SceneArgument += " " + args[++i];
                     break;
                 case "--bot": o.Bot = true; break;
+                case "--log-input": o.LogInput = true; break;
                 case "--report": o.ReportPath = Value(); break;
                 case "--chapters": o.Chapters = (int)Math.Min(PositiveLong(a, Value()), 100000); break;
                 case "--minute":

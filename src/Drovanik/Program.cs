@@ -73,6 +73,7 @@ try
         Headless = options.Headless,
         Input = bot ?? device,
     });
+    started.Input.LogPresses = options.LogInput;
     if (lockLink != null) started.Notices.Add(new(Drovanik.Engine.Storage.PlayerNoticeKind.LinkSetAside, Drovanik.Engine.Storage.DataFolder.LockFileName, lockLink));
 }
 catch (Drovanik.Engine.Storage.DataFolderException ex)

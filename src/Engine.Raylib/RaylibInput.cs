@@ -6,11 +6,19 @@ using RL = Raylib_cs.Raylib;
 
 namespace Drovanik.Engine.Raylib;
 
-/// <summary>Keyboard, mouse and the first gamepad of the window.</summary>
+/// <summary>
+/// Keyboard, mouse and the first gamepad of the window. Key presses come from raylib's queue of pressed
+/// keys and mouse presses and releases from <see cref="MouseButtonHook"/>, so taps shorter than a frame
+/// count; releases of keys, and the gamepad, are read from their state once a frame.
+/// </summary>
 public sealed class RaylibInput : IInputDevice
 {
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    static readonly Key[] FromRaylib = BuildReverseMap();
     readonly StringBuilder typed = new();
+    readonly InputEvent[] events = new InputEvent[128];
+    int eventCount;
+    bool hookTried;
 
     public Vector2 MousePosition => RL.GetMousePosition();
     public float MouseWheel { get; private set; }
@@ -63,9 +71,42 @@ public sealed class RaylibInput : IInputDevice
 
     public void Poll()
     {
+        if (!hookTried && RL.IsWindowReady())
+        {
+            hookTried = true;
+            var why = MouseButtonHook.TryInstall();
+            // one line either way; a player's console stays quiet
+            Log.Info(why == null ? "Mouse buttons are read from the window's events" : $"Mouse buttons are read once a frame (clicks shorter than a frame may be missed): {why}");
+        }
         MouseWheel = RL.GetMouseWheelMove();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c >= 32) typed.Append(char.ConvertFromUtf32(c));
+        // the queue must be emptied every frame whatever fits: raylib keeps only a few presses in it
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            if ((uint)k < (uint)FromRaylib.Length && FromRaylib[k] != Key.None) Add(InputEvent.KeyEvent(FromRaylib[k], true));
+        while (MouseButtonHook.TryTake(out var button, out var down)) Add(InputEvent.MouseEvent((InputSystem.MouseButton)button, down));
+    }
+
+    void Add(InputEvent e)
+    {
+        if (eventCount < events.Length) events[eventCount++] = e;
+    }
+
+    public int TakeEvents(Span<InputEvent> into)
+    {
+        var n = Math.Min(into.Length, eventCount);
+        events.AsSpan(0, n).CopyTo(into);
+        events.AsSpan(n, eventCount - n).CopyTo(events);
+        eventCount -= n;
+        return n;
+    }
+
+    static Key[] BuildReverseMap()
+    {
+        var map = new Key[400];
+        for (var i = 1; i < KeyMap.Length; i++)
+            if (KeyMap[i] != KeyboardKey.Null && (int)KeyMap[i] < map.Length) map[(int)KeyMap[i]] = (Key)i;
+        return map;
     }
 
     static KeyboardKey[] BuildKeyMap()

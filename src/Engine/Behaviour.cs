@@ -38,6 +38,9 @@ public abstract class Behaviour : Component
     internal bool Started { get; set; }
     internal int updateSlot = -1, lateSlot = -1, fixedSlot = -1;
 
+    // the input frame this behaviour was last enabled in: presses read then or before are not for it
+    internal long inputSince;
+
     protected Behaviour()
     {
         hooks = HookCache.GetOrAdd(GetType(), FindHooks);
@@ -152,9 +155,12 @@ public abstract class Behaviour : Component
     {
         if (IsActiveAndEnabled || IsDestroyed) return;
         IsActiveAndEnabled = true;
-        var life = EngineRuntime.Current.Lifecycle;
-        life.Register(this);
+        var rt = EngineRuntime.Current;
+        inputSince = rt.Input.PollCount;
+        rt.Lifecycle.Register(this);
+        var reader = rt.Input.BeginReader(inputSince);
         try { OnEnable(); } catch (Exception ex) { Fault(ex, "OnEnable"); }
+        finally { rt.Input.EndReader(reader); }
     }
 
     internal void RunDisable()

@@ -81,14 +81,19 @@ public sealed class Coroutine : IYieldInstruction
         {
             var top = nested is { Count: > 0 } ? nested[^1] : root;
             bool more;
+            // a routine reads input as the behaviour it runs on
+            var input = EngineRuntime.Current.Input;
+            var reader = input.BeginReader(Host.inputSince);
             try { more = top.MoveNext(); }
             catch (Exception ex)
             {
+                input.EndReader(reader);
                 Log.Exception(ex, $"Routine on '{(Host.IsDestroyed ? "?" : Host.GameObject.Name)}' ({Host.GetType().Name})");
                 EngineRuntime.Current.ReportFault(ex);
                 Finish();
                 return false;
             }
+            input.EndReader(reader);
             if (!more)
             {
                 if (top == root) { Finish(); return false; }

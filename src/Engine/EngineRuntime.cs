@@ -69,6 +69,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneManager(this);
         InputDevice = options.Input ?? new VirtualInput();
         Input = new InputState(InputDevice);
+        Lifecycle.Input = Input;
         Audio = options.Audio ?? new NullAudio();
         Prefs = new PreferenceStore(Path.Combine(DataPath, PreferenceStore.FileName));
         Resources = new TextResources();

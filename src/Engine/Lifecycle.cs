@@ -23,6 +23,9 @@ internal sealed class Lifecycle
     /// <summary>While above 0, new objects belong to a template or scene being built and stay dormant.</summary>
     public int BuildDepth { get; set; }
 
+    /// <summary>The input each step reads as its own behaviour (set by the runtime that owns both).</summary>
+    public InputSystem.InputState? Input { get; set; }
+
     public event Action<Behaviour>? Enabled;
     public event Action<Behaviour>? Disabled;
 
@@ -52,9 +55,23 @@ internal sealed class Lifecycle
         for (var i = 0; i < pendingStart.Count; i++)
         {
             var b = pendingStart[i];
-            if (!b.Started && b.IsActiveAndEnabled) b.RunStart();
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            Read(b);
+            b.RunStart();
         }
         pendingStart.Clear();
+        EndRead();
+    }
+
+    // each step reads input as its behaviour: a press from before it was enabled is not for it
+    void Read(Behaviour b)
+    {
+        if (Input != null) Input.readerSince = b.inputSince;
+    }
+
+    void EndRead()
+    {
+        if (Input != null) Input.readerSince = -1;
     }
 
     public void RunFixedUpdates()
@@ -62,8 +79,11 @@ internal sealed class Lifecycle
         for (var i = 0; i < fixeds.Count; i++)
         {
             var b = fixeds[i];
-            if (b != null && b.Started) b.RunFixedUpdate();
+            if (b == null || !b.Started) continue;
+            Read(b);
+            b.RunFixedUpdate();
         }
+        EndRead();
     }
 
     public void RunUpdates()
@@ -71,8 +91,11 @@ internal sealed class Lifecycle
         for (var i = 0; i < updates.Count; i++)
         {
             var b = updates[i];
-            if (b != null && b.Started) b.RunUpdate();
+            if (b == null || !b.Started) continue;
+            Read(b);
+            b.RunUpdate();
         }
+        EndRead();
     }
 
     public void RunLateUpdates()
@@ -80,8 +103,11 @@ internal sealed class Lifecycle
         for (var i = 0; i < lates.Count; i++)
         {
             var b = lates[i];
-            if (b != null && b.Started) b.RunLateUpdate();
+            if (b == null || !b.Started) continue;
+            Read(b);
+            b.RunLateUpdate();
         }
+        EndRead();
     }
 
     /// <summary>Calls an application callback on every enabled behaviour, in enable order.</summary>

@@ -85,12 +85,13 @@ public sealed class LifecycleTests : IDisposable
         var go = GameObject.Find("parent")!;
         go.SetActive(false);
         go.SetActive(true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() =>
         {
-            go.SetActive(false);
-            go.SetActive(true);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 50; i++)
+            {
+                go.SetActive(false);
+                go.SetActive(true);
+            }
+        });
     }
 }

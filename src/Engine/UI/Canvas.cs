@@ -14,6 +14,9 @@ public sealed class Canvas : Renderer
 
     public Canvas() => SortingOrder = 100;
 
+    /// <summary>Every text below gets a dark edge: for screens drawn straight over the world, whatever its colours.</summary>
+    public bool OutlineText;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -31,14 +34,18 @@ public sealed class Canvas : Renderer
     public override void Render(IGraphics g)
     {
         painter.Begin(g);
-        Walk(GameObject, UiRect.Reference, 1f, Vector2.Zero, UiRect.Reference, null, painter);
+        painter.OutlineText = OutlineText;
+        Walk(GameObject, UiRect.Reference, 1f, Vector2.Zero, UiRect.Reference, painter.Window, null, painter);
     }
 
     /// <summary>Lays out the tree; collects raycast targets in drawing order and draws when a painter is given.</summary>
-    internal void Layout(List<UiElement> targets) =>
-        Walk(GameObject, UiRect.Reference, 1f, Vector2.Zero, UiRect.Reference, targets, null);
+    internal void Layout(List<UiElement> targets)
+    {
+        var g = EngineRuntime.Current.Graphics;
+        Walk(GameObject, UiRect.Reference, 1f, Vector2.Zero, UiRect.Reference, UiSpace.WindowRect(g.Width, g.Height), targets, null);
+    }
 
-    static void Walk(GameObject go, UiRect parent, float k, Vector2 t, UiRect clip, List<UiElement>? targets, UiPainter? p)
+    static void Walk(GameObject go, UiRect parent, float k, Vector2 t, UiRect clip, UiRect window, List<UiElement>? targets, UiPainter? p)
     {
         if (!go.ActiveInHierarchy) return;
         var rt = go.GetComponent<RectTransform>();
@@ -57,7 +64,9 @@ public sealed class Canvas : Renderer
             t += layout.Center * (1 - scale) * k;
             k *= scale;
         }
-        var mapped = new UiRect(layout.X * k + t.X, layout.Y * k + t.Y, layout.W * k, layout.H * k);
+        // a backdrop reaches past the surface into the window's bars; what it holds stays laid out on the surface
+        var drawn = rt is { ExtendToWindow: true } ? UiSpace.Extend(layout, window) : layout;
+        var mapped = new UiRect(drawn.X * k + t.X, drawn.Y * k + t.Y, drawn.W * k, drawn.H * k);
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not UiElement e || !e.IsActiveAndEnabled) continue;
@@ -78,7 +87,7 @@ public sealed class Canvas : Renderer
         var childClip = clips ? clip.Intersect(mapped) : clip;
         if (clips) p?.PushClip(childClip);
         var tr = go.Transform;
-        for (var c = 0; c < tr.ChildCount; c++) Walk(tr.GetChild(c).GameObject, layout, k, t, childClip, targets, p);
+        for (var c = 0; c < tr.ChildCount; c++) Walk(tr.GetChild(c).GameObject, layout, k, t, childClip, window, targets, p);
         if (clips) p?.PopClip();
         if (p == null) return;
         for (var i = comps.Count - 1; i >= 0; i--)

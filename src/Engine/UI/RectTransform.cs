@@ -16,6 +16,12 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition;
     public Vector2 SizeDelta = new(100, 100);
 
+    /// <summary>
+    /// Drawn out to the window's edge wherever it touches the reference surface's edge, so a backdrop or a
+    /// bar fills a window of any shape instead of leaving strips beside it. Its children keep their layout.
+    /// </summary>
+    public bool ExtendToWindow;
+
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     /// <summary>The rectangle on the reference surface.</summary>

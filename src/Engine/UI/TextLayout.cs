@@ -30,6 +30,12 @@ public sealed class TextLayout
     public float LineHeight { get; private set; }
     public float Height => Lines.Count * LineHeight;
 
+    /// <summary>The pixel size the lines were laid out at (smaller than asked when fitted).</summary>
+    public float Size => size;
+
+    /// <summary>A fitted text is not drawn below this share of its size: past that it would stop being readable.</summary>
+    public const float MinFit = 0.6f;
+
     string? text;
     Color color;
     float size, maxWidth;
@@ -50,6 +56,52 @@ public sealed class TextLayout
         wrap = wordWrap;
         this.rich = rich;
         Build(g);
+    }
+
+    string? fitText;
+    float fitSize, fitWidth, fitHeight;
+    bool fitWrap, fitRich;
+    IGraphics? fitGraphics;
+
+    /// <summary>
+    /// Like <see cref="Update"/>, then smaller until the lines fit the box: one line within its width, wrapped
+    /// lines within its height too. Fonts are baked at whole sizes, so the width does not shrink exactly in
+    /// step and a few rounds may be needed. Worked out again only when the text, size or box changes.
+    /// </summary>
+    public void Fit(IGraphics g, string value, Color baseColor, float pixelSize, float width, float height, bool wordWrap, bool rich = true)
+    {
+        color = baseColor;
+        if (ReferenceEquals(g, fitGraphics) && value == fitText && pixelSize == fitSize && width == fitWidth && height == fitHeight
+            && wordWrap == fitWrap && rich == fitRich && ReferenceEquals(g, graphics))
+            return;
+        fitGraphics = g;
+        fitText = value;
+        fitSize = pixelSize;
+        fitWidth = width;
+        fitHeight = height;
+        fitWrap = wordWrap;
+        fitRich = rich;
+        Update(g, value, baseColor, pixelSize, width, wordWrap, rich);
+        var floor = pixelSize * MinFit;
+        for (var round = 0; round < 6 && Overflows(width, height, wordWrap) && size > floor; round++)
+        {
+            var k = Width > width + 0.5f ? width / Width : MathF.Sqrt(height / Height);
+            Update(g, value, baseColor, MathF.Max(floor, size * MathF.Min(0.97f, k)), width, wordWrap, rich);
+        }
+    }
+
+    bool Overflows(float width, float height, bool wordWrap) =>
+        Width > width + 0.5f || (wordWrap && Lines.Count > 1 && Height > height + 0.5f);
+
+    /// <summary>Where the lines land in the box (screen pixels) with the anchor's alignment.</summary>
+    public UiRect Bounds(UiRect box, TextAnchor anchor)
+    {
+        var col = (int)anchor % 3;
+        var row = (int)anchor / 3;
+        var w = Width;
+        var x = col switch { 0 => box.X, 1 => box.X + (box.W - w) / 2f, _ => box.Right - w };
+        var y = row switch { 0 => box.Y, 1 => box.Y + (box.H - Height) / 2f, _ => box.Bottom - Height };
+        return new UiRect(x, y, w, Height);
     }
 
     void Build(IGraphics g)
@@ -124,7 +176,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Draws the lines inside the box (screen pixels) with the anchor's alignment.</summary>
-    public void Draw(IGraphics g, UiRect box, TextAnchor anchor, Color? shadow, float shadowOffset)
+    public void Draw(IGraphics g, UiRect box, TextAnchor anchor, Color? shadow, float shadowOffset, Color? edge = null, float edgeWidth = 0f)
     {
         var col = (int)anchor % 3;
         var row = (int)anchor / 3;
@@ -138,7 +190,8 @@ public sealed class TextLayout
             {
                 var c = p.ColorOn(color);
                 if (shadow is { } sc) g.DrawText(p.Text, x + p.X + shadowOffset, y + shadowOffset, size, sc with { A = (byte)(sc.A * c.A / 255) });
-                g.DrawText(p.Text, x + p.X, y, size, c);
+                if (edge is { } ec) TextEdge.Draw(g, p.Text, x + p.X, y, size, c, ec, edgeWidth);
+                else g.DrawText(p.Text, x + p.X, y, size, c);
             }
             y += LineHeight;
         }

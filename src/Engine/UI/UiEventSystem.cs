@@ -38,6 +38,12 @@ public static class UiEventSystem
     /// <summary>The focus was moved by keys: show it.</summary>
     public static bool FocusVisible { get; private set; }
 
+    /// <summary>
+    /// Down (1) or up (-1) moved the focus this frame, or 0: a grid that walks by rows puts the focus where
+    /// it belongs after the event system's step to the next control (the key itself is taken by then).
+    /// </summary>
+    public static int VerticalStep { get; private set; }
+
     /// <summary>A screen reads the next key for itself (a new key binding): keys move and press nothing meanwhile.</summary>
     public static bool KeysCaptured { get; set; }
 
@@ -77,6 +83,16 @@ public static class UiEventSystem
         if (frame == rt.Clock.FrameCount) return;
         frame = rt.Clock.FrameCount;
         PressClaimed = false;
+        VerticalStep = 0;
+        // the event system serves every control, whichever canvas runs it: each press is judged against
+        // the control it goes to, not against that canvas
+        var reader = rt.Input.BeginReader(-1);
+        try { Route(rt); }
+        finally { rt.Input.EndReader(reader); }
+    }
+
+    static void Route(EngineRuntime rt)
+    {
         var input = rt.Input;
         var g = rt.Graphics;
 
@@ -114,6 +130,8 @@ public static class UiEventSystem
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
+                    // a control that came up after the button went down (opened by this very press) does not take it
+                    if (top != null && !input.MousePressedAfter(MouseButton.Left, top.inputSince)) top = null;
                     pressed = top;
                     dragging = null;
                     pressCancelled = false;
@@ -159,7 +177,11 @@ public static class UiEventSystem
                     if (pressed != null && !pressCancelled)
                     {
                         pressed.OnPointerUp(pos);
-                        if (top == pressed) pressed.OnPointerClick();
+                        if (top == pressed)
+                        {
+                            if (input.LogPresses) Log.Info($"Input: click on '{pressed.GameObject.Name}'");
+                            pressed.OnPointerClick();
+                        }
                     }
                     pressed = dragging = null;
                     break;
@@ -180,24 +202,42 @@ public static class UiEventSystem
 
     static void Keys(InputState input)
     {
+        VerticalStep = 0;
         if (Alive(Focused) == null && Focused != null) SetFocus(null);
         // a control under a modal dialog keeps no keys: Enter there would act behind the dialog's back
         if (Focused != null && UnderBlocker(Focused)) SetFocus(null);
         if (Focused is InputField field)
         {
             field.HandleKeys(input);
-            if (input.GetKeyDown(Key.Tab)) MoveFocus(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+            if (input.TakeKeyDown(Key.Tab)) MoveFocus(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
             return;
         }
         var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Tab)) MoveFocus(back ? -1 : 1);
+        if (input.TakeKeyDown(Key.Tab)) MoveFocus(back ? -1 : 1);
         if (Focused == null) return;
-        // the arrows and the d-pad move the focus only once something has it, so they still steer otherwise
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) MoveFocus(1);
-        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) MoveFocus(-1);
-        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) Focused?.OnMove(-1);
-        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) Focused?.OnMove(1);
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)) Focused?.OnSubmit();
+        // the arrows and the d-pad move the focus only once something has it, so they still steer otherwise;
+        // a key the focus takes is gone for every screen after
+        if (Take(input, Key.Down, GamepadButton.DpadDown)) { MoveFocus(1); VerticalStep = 1; }
+        if (Take(input, Key.Up, GamepadButton.DpadUp)) { MoveFocus(-1); VerticalStep = -1; }
+        if (Take(input, Key.Left, GamepadButton.DpadLeft)) Focused?.OnMove(-1);
+        if (Take(input, Key.Right, GamepadButton.DpadRight)) Focused?.OnMove(1);
+        if (Focused is not { } target) return;
+        // a control shown after the key went down (the popup that key opened) answers only a fresh press
+        var since = target.inputSince;
+        var submit = false;
+        if (input.KeyPressedAfter(Key.Enter, since)) submit |= input.TakeKeyDown(Key.Enter);
+        if (input.KeyPressedAfter(Key.Space, since)) submit |= input.TakeKeyDown(Key.Space);
+        if (input.ButtonPressedAfter(GamepadButton.South, since)) submit |= input.TakeButtonDown(GamepadButton.South);
+        if (!submit) return;
+        if (input.LogPresses) Log.Info($"Input: submit on '{target.GameObject.Name}'");
+        target.OnSubmit();
+    }
+
+    static bool Take(InputState input, Key key, GamepadButton button)
+    {
+        var k = input.TakeKeyDown(key);
+        var b = input.TakeButtonDown(button);
+        return k || b;
     }
 
     /// <summary>Moves the focus to the next (or previous) control that can take it, in drawing order.</summary>

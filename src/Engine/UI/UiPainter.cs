@@ -30,7 +30,10 @@ public sealed class UiPainter
     }
 
     /// <summary>The whole window in reference units: wider or taller than the reference when the window's shape differs.</summary>
-    public UiRect Window => new(-Offset.X / Scale, -Offset.Y / Scale, Graphics.Width / Scale, Graphics.Height / Scale);
+    public UiRect Window => UiSpace.WindowRect(Graphics.Width, Graphics.Height);
+
+    /// <summary>Every text of this canvas gets a dark edge (screens drawn over the world).</summary>
+    public bool OutlineText { get; internal set; }
 
     public UiRect ToScreen(UiRect r) => new(Offset.X + r.X * Scale, Offset.Y + r.Y * Scale, r.W * Scale, r.H * Scale);
     public Vector2 ToScreen(Vector2 p) => Offset + p * Scale;
@@ -92,11 +95,27 @@ public sealed class UiPainter
     }
 
     public void Text(TextLayout layout, string text, UiRect box, float fontSize, Color color, TextAnchor anchor, bool wrap, bool shadow, bool rich = true)
+        => Text(layout, text, box, fontSize, color, anchor, wrap, shadow, rich, default);
+
+    /// <summary>
+    /// Text in its box with a look: fitted (drawn smaller until it fits the box), with a dark edge or on a
+    /// plate. The fitting is worked out once per text, size and box, so a steady label costs nothing.
+    /// </summary>
+    public void Text(TextLayout layout, string text, UiRect box, float fontSize, Color color, TextAnchor anchor, bool wrap, bool shadow, bool rich, TextLook look)
     {
         var s = ToScreen(box);
         var px = fontSize * Scale * Zoom;
-        layout.Update(Graphics, text, color, px, s.W, wrap, rich);
-        layout.Draw(Graphics, s, anchor, shadow ? new Color(0, 0, 0, 150) : null, MathF.Max(1f, px / 16f));
+        if (look.Fit) layout.Fit(Graphics, text, color, px, s.W, s.H, wrap, rich);
+        else layout.Update(Graphics, text, color, px, s.W, wrap, rich);
+        if (look.Plate is { } plate)
+        {
+            var b = layout.Bounds(s, anchor);
+            var pad = layout.LineHeight * 0.35f;
+            Graphics.FillRoundedRect(b.X - pad, b.Y - pad * 0.5f, b.W + 2 * pad, b.H + pad, layout.LineHeight * 0.4f, plate);
+        }
+        var edge = look.Outline || OutlineText;
+        layout.Draw(Graphics, s, anchor, shadow && !edge ? new Color(0, 0, 0, 150) : null, MathF.Max(1f, layout.Size / 16f),
+            edge ? TextEdge.Dark : null, TextEdge.WidthFor(layout.Size));
     }
 
     public void Sprite(Sprite sprite, UiRect r, Color tint, float rotation = 0f)

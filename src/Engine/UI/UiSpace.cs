@@ -24,4 +24,30 @@ public static class UiSpace
 
     public static Vector2 ToReference(Vector2 screen, int width, int height) =>
         (screen - Offset(width, height)) / Scale(width, height);
+
+    /// <summary>
+    /// The whole window in reference units: the reference surface plus the bars beside it (left and right
+    /// in a wide window, above and below in a tall one).
+    /// </summary>
+    public static UiRect WindowRect(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return UiRect.Reference;
+        var s = Scale(width, height);
+        var o = Offset(width, height);
+        return new UiRect(-o.X / s, -o.Y / s, width / s, height / s);
+    }
+
+    /// <summary>
+    /// The rectangle with each edge that lies on the reference surface's edge moved out to the window's edge;
+    /// edges inside the surface stay where they are.
+    /// </summary>
+    public static UiRect Extend(UiRect r, UiRect window)
+    {
+        const float near = 0.5f;
+        var x0 = MathF.Abs(r.X) <= near ? MathF.Min(r.X, window.X) : r.X;
+        var y0 = MathF.Abs(r.Y) <= near ? MathF.Min(r.Y, window.Y) : r.Y;
+        var x1 = MathF.Abs(r.Right - ReferenceWidth) <= near ? MathF.Max(r.Right, window.Right) : r.Right;
+        var y1 = MathF.Abs(r.Bottom - ReferenceHeight) <= near ? MathF.Max(r.Bottom, window.Bottom) : r.Bottom;
+        return new UiRect(x0, y0, x1 - x0, y1 - y0);
+    }
 }

@@ -71,7 +71,8 @@ public sealed class GameManager : MonoBehaviourCore, IService
         LookUpControllers();
         // A chapter asked for on the command line is selected before the theme controller's start step
         // loads the selected chapter's theme, so the theme is loaded once.
-        if (options.Chapter is { } chapter && themeController != null) themeController.ThemeIndex = chapter - 1;
+        // A chapter restarted from the pause menu is selected the same way.
+        if ((options.Chapter ?? ChapterRestart.Pending) is { } chapter && themeController != null) themeController.ThemeIndex = chapter - 1;
     }
 
     void LookUpControllers()
@@ -242,7 +243,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         ChapterWired?.Invoke(this);
     }
 
-    /// <summary>A resumed chapter: its chapter and theme, and the hero's level without effects.</summary>
+    /// <summary>A resumed chapter: its chapter and theme, and the hero's level and experience without effects.</summary>
     public void LoadPreviousSavedProgress()
     {
         LookUpControllers();
@@ -254,7 +255,9 @@ public sealed class GameManager : MonoBehaviourCore, IService
             var table = themeController.themesInChapter;
             if (table.Length > 0) themeController.LoadTheme(table[themeController.ThemeIndex]);
         }
+        var exp = saved.currentExp;
         player?.LevelUpWithoutNotify(saved.currentLevel);
+        player?.RestoreExp(exp);
     }
 
     public void ResetProgressData() => progressDataController?.ResetData();

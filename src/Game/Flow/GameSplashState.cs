@@ -32,10 +32,11 @@ public sealed class GameSplashState : GameStateBase
             Log.Info("tutorial null");
             return;
         }
-        if (gameManager.options.Chapter is { } chapter)
+        var restart = ChapterRestart.Take();
+        if ((gameManager.options.Chapter ?? restart) is { } chapter)
         {
-            // a chapter asked for on the command line starts as the play button starts one
-            Log.Info($"Chapter {chapter} starts as the command line asks");
+            // a chapter asked for on the command line, or restarted from the pause menu, starts as the play button starts one
+            Log.Info(restart == null ? $"Chapter {chapter} starts as the command line asks" : $"Chapter {chapter} starts again");
             PlayerPrefs.SetInt(GamePlayState.ShowRevivePopupKey, 0);
             PlayerPrefs.SetInt(GamePlayState.NoSpawnChestNormalKey, 0);
             gameManager.ResetProgressData();

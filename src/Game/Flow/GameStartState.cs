@@ -261,8 +261,30 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         if (!ProgressDataController.IsPreviousSavedAvailable || resumeOffered) return;
         resumeOffered = true;
         var resume = popupMenuManager?.GetPopupMenu<Resume>();
-        if (resume != null) resume.Display();
-        else Log.Warning("A saved chapter can be continued, but the scene has no continue prompt");
+        if (resume == null)
+        {
+            Log.Warning("A saved chapter can be continued, but the scene has no continue prompt");
+            return;
+        }
+        if (ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress))
+            resume.Describe(progress.progressData.currentChapter, progress.progressData.currentTotalSecond);
+        resume.onStartOver = StartOver;
+        resume.Display();
+    }
+
+    /// <summary>A confirmed start over on the continue prompt: the saved chapter, played again from its start.</summary>
+    void StartOver()
+    {
+        if (ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress) && themeController != null)
+        {
+            var chapter = progress.progressData.currentChapter;
+            if (chapter >= 1 && chapter <= themeController.themesInChapter.Length && chapter != themeController.SelectingChapter)
+            {
+                themeController.ThemeIndex = chapter - 1;
+                themeController.LoadTheme(themeController.themesInChapter[themeController.ThemeIndex]);
+            }
+        }
+        ChangeState();
     }
 
     /// <summary>Saves from before chapter chests were tracked get every chest of the chapters already passed, once.</summary>
@@ -344,9 +366,11 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     /// <summary>The play button.</summary>
     public void ChangeState()
     {
-        // a quick press can come before the continue prompt: it must not throw the saved chapter away unseen
-        if (ProgressDataController.IsPreviousSavedAvailable && !resumeOffered && popupMenuManager?.GetPopupMenu<Resume>() != null)
+        // a saved chapter is thrown away only by a confirmed start over: play brings its prompt back
+        // (also when a quick press comes before the prompt has shown itself)
+        if (ProgressDataController.IsPreviousSavedAvailable && popupMenuManager?.GetPopupMenu<Resume>() != null)
         {
+            resumeOffered = false;
             ShowResumeIfSaved();
             return;
         }

@@ -16,6 +16,9 @@ public sealed class ProgressData
     public bool isLevelupOccupied;
     public List<SkillData> currentEquipedSkills = new();
 
+    /// <summary>Experience gathered toward the next level; a file from before it was kept reads as an empty bar.</summary>
+    public float currentExp;
+
     /// <summary>The highest skill level a snapshot may carry (no kind has nearly as many).</summary>
     public const int MaxSkillLevel = 100;
 
@@ -43,6 +46,11 @@ public sealed class ProgressData
             || currentSeconds is < 0 or > MaxChapterSeconds || currentWave < 1)
             return $"the chapter clock ({currentTotalSecond} s, minute {currentMinute}, wave {currentWave}) is out of range";
         if (currentLevel < 1 || currentLevel > 10000) return $"hero level {currentLevel} is out of range";
+        if (!float.IsFinite(currentExp) || currentExp < 0)
+        {
+            Drovanik.Engine.Log.Warning($"Chapter progress: experience {currentExp}; an empty bar is counted");
+            currentExp = 0;
+        }
         defeatedZombie = InRange(defeatedZombie, "kills", "are");
         currentCollectedGold = InRange(currentCollectedGold, "gold collected", "is");
         return null;

@@ -117,6 +117,7 @@ public sealed class ProgressDataController : MonoBehaviourCore, IService
     public void TrackCurrentWave(int value) => progressData.currentWave = value;
     public void TrackCurrentMinute(int value) => progressData.currentMinute = value;
     public void TrackCurrentLevel(int value) => progressData.currentLevel = value;
+    public void TrackCurrentExp(float value) => progressData.currentExp = value;
     public void TrackCurrentHealth(float value) => progressData.currentHealth = value;
     public void TrackCurrentChapter(int value) => progressData.currentChapter = value;
     public void TrackCurrentDefeatedZombie(int value) => progressData.defeatedZombie = value;

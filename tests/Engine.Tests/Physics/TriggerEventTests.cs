@@ -195,9 +195,7 @@ public sealed class TriggerEventTests : IDisposable
         // The recorder builds strings; measure the same frames without it.
         foreach (var r in GameObject.FindObjectsOfType<ContactRecorder>()) r.Enabled = false;
         fx.Step(5);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        fx.Step(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() => fx.Step(20));
         Assert.True(strings > 0);
     }
 

@@ -28,15 +28,15 @@ public sealed class SteadyFrameTests : IDisposable
         legacy.Text = "Loading <color=#39F64B>50%</color>";
 
         for (var i = 0; i < 30; i++) ui.Frame(new Vector2(120, 90), false);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 30; i++)
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() =>
         {
-            // things that change every frame on a real screen: a dial, a pulsing colour
-            dial.FillAmount = i / 30f;
-            legacy.Color = Color.Lerp(Color.White, Color.Red, i / 30f);
-            ui.Frame(new Vector2(120, 90), false);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"{allocated} bytes in 30 frames");
+            for (var i = 0; i < 30; i++)
+            {
+                // things that change every frame on a real screen: a dial, a pulsing colour
+                dial.FillAmount = i / 30f;
+                legacy.Color = Color.Lerp(Color.White, Color.Red, i / 30f);
+                ui.Frame(new Vector2(120, 90), false);
+            }
+        });
     }
 }

@@ -146,12 +146,13 @@ public sealed class PoolTests : IDisposable
         stat.CreateObjects(4);
         pool.GetObject();
         stat.GetObject();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() =>
         {
-            pool.GetObject();
-            stat.GetObject();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                pool.GetObject();
+                stat.GetObject();
+            }
+        });
     }
 }

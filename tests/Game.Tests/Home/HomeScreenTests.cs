@@ -165,11 +165,67 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal("GameStartState", machine.CurrentStateName);
         Assert.True(resume.GameObject.ActiveSelf);
         Assert.True(ProgressDataController.IsPreviousSavedAvailable);
-        // once seen and put away, play starts a new chapter as before
-        resume.GameObject.SetActive(false);
-        machine.CurrentState!.GetComponent<GameStartState>()!.ChangeState();
-        Assert.Equal("GamePlayState", machine.CurrentStateName);
+        // put away with Esc, the saved chapter stays: play offers it again instead of dropping it
+        fx.StepSeconds(0.2f);
+        Tap(Drovanik.Engine.InputSystem.Key.Escape);
+        PutAwayOffers();
+        Assert.False(resume.GameObject.ActiveSelf);
+        Find<ChapterPlayButton>("PlayButton").Click();
+        Assert.Equal("GameStartState", machine.CurrentStateName);
+        Assert.True(resume.GameObject.ActiveSelf);
+        Assert.True(ProgressDataController.IsPreviousSavedAvailable);
     }
+
+    [Fact]
+    public void Esc_on_the_continue_prompt_keeps_the_saved_chapter_on_disk_and_a_confirmed_start_over_drops_it_and_plays_that_chapter_afresh()
+    {
+        var (machine, resume) = BootWithSavedChapter();
+        fx.StepSeconds(0.3f);
+        Assert.True(resume.GameObject.ActiveSelf);
+        var prompt = (Drovanik.Game.Flow.Menus.Resume)resume;
+        Assert.Equal("Chapter 3 - 3:20 left", prompt.detail!.Value);
+        var file = Path.Combine(fx.DataDir, ProgressDataController.FileName);
+
+        Tap(Drovanik.Engine.InputSystem.Key.Escape);
+        Assert.False(resume.GameObject.ActiveSelf);
+        Assert.Equal("GameStartState", machine.CurrentStateName);
+        fx.Runtime.Prefs.Save();
+        Assert.Equal(1, StoredFlag());
+        Assert.Equal(200, ScrambledFile.Read<ProgressData>(file, ProgressDataController.KEY).currentTotalSecond);
+        PutAwayOffers();
+
+        // back through play, to start over: asked first, with keeping it focused
+        Find<ChapterPlayButton>("PlayButton").Click();
+        Assert.True(resume.GameObject.ActiveSelf);
+        fx.StepSeconds(0.2f);
+        Tap(Drovanik.Engine.InputSystem.Key.Alpha2);
+        var question = prompt.confirmMenu!;
+        Assert.True(question.GameObject.ActiveSelf);
+        Assert.Same(question.keepButton, UiEventSystem.Focused);
+        Assert.Equal(1, StoredFlag());
+        Tap(Drovanik.Engine.InputSystem.Key.Right);
+        Tap(Drovanik.Engine.InputSystem.Key.Enter);
+
+        Assert.Equal("GamePlayState", machine.CurrentStateName);
+        Assert.Equal(0, StoredFlag());
+        Assert.False(GameManager.playPreviousSavedProgress);
+        Assert.Equal(3, ServiceLocator.Instance.GetService<ThemeController>().SelectingChapter);
+        Assert.Equal(0, ServiceLocator.Instance.GetService<ProgressDataController>().progressData.currentTotalSecond);
+    }
+
+    /// <summary>The launch offers of a chapter-5 player come once the prompt is gone: put away as a player would.</summary>
+    void PutAwayOffers()
+    {
+        var popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
+        for (var i = 0; i < 5; i++)
+        {
+            fx.Step();
+            foreach (var shown in popups.popupDictionaryType.Values.Where(PopupLookup.IsDisplayed)) shown.Hide();
+        }
+        fx.Step();
+    }
+
+    int StoredFlag() => new PreferenceStore(Path.Combine(fx.DataDir, PreferenceStore.FileName)).GetInt(ProgressDataController.RESUME_KEY);
 
     [Fact]
     public void The_chest_popup_opens_on_its_claim_button_so_Enter_claims()

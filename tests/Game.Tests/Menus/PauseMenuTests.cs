@@ -56,20 +56,99 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Equal(1, w.Sent(VellMessageType.OnGameResume));
     }
 
-    [Fact]
-    public void Q_quits_the_chapter_for_good()
+    ConfirmMenu Question => Pause.confirmMenu!;
+
+    void Answer(string step)
+    {
+        switch (step)
+        {
+            case "click:quit": w.Click(Pause.quitButton!); break;
+            case "click:restart": w.Click(Pause.restartButton!); break;
+            // the question pops in: the pointer goes where its buttons have come to rest
+            case "click:keep": w.Fx.Step(20); w.Click(Question.keepButton!); break;
+            case "click:confirm": w.Fx.Step(20); w.Click(Question.confirmButton!); break;
+            case "pad:East": w.Press(GamepadButton.East); break;
+            case "pad:South": w.Press(GamepadButton.South); break;
+            case "pad:Right": w.Press(GamepadButton.DpadRight); break;
+            default: w.Tap(step switch { "2" => Key.Alpha2, "4" => Key.Alpha4, _ => Enum.Parse<Key>(step) }); break;
+        }
+    }
+
+    // how the question is asked, then how it is answered; only the last rows leave the chapter
+    public static TheoryData<string, string, bool> QuitAnswers => new()
+    {
+        { "Q", "Escape", false },
+        { "4", "Enter", false },
+        { "click:quit", "pad:East", false },
+        { "Q", "click:keep", false },
+        { "pad:South", "pad:South", false },
+        { "Q", "Q Escape", false },
+        { "Q", "Right Enter", true },
+        { "click:quit", "click:confirm", true },
+        { "4", "pad:Right pad:South", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuitAnswers))]
+    public void Quitting_asks_first_with_keep_playing_focused_and_only_the_quit_answer_ends_the_chapter(string ask, string answer, bool quits)
     {
         ProgressDataController.IsPreviousSavedAvailable = true;
         Drovanik.Game.Flow.GameStartState.IsShowStarterPackAndRemoveAd = false;
         w.Tap(Key.Escape);
         w.Fx.Step(10);
-        w.Tap(Key.Q);
+        if (ask == "pad:South")
+        {
+            // the pad walks to the quit button and presses it
+            Drovanik.Engine.UI.UiEventSystem.SetFocus(Pause.quitButton, visible: true);
+        }
+        Answer(ask);
+        Assert.True(Question.GameObject.ActiveSelf, "the quit was not asked");
+        Assert.Equal(PauseMenu.QuitQuestion, Question.Question);
+        Assert.Equal(PauseMenu.QuitDetail, Question.body!.Value);
+        Assert.Same(Question.keepButton, Drovanik.Engine.UI.UiEventSystem.Focused);
+        Assert.True(Paused);
+        Assert.Equal(0, w.Sent(VellMessageType.OnGameQuit));
+
+        foreach (var step in answer.Split(' ')) Answer(step);
+        Assert.False(Question.GameObject.ActiveSelf);
+        Assert.Equal(quits ? 1 : 0, w.Sent(VellMessageType.OnGameQuit));
+        Assert.Equal(!quits, Paused);
+        Assert.Equal(0, w.Sent(VellMessageType.OnGameResume));
+        Assert.Equal(!quits, ProgressDataController.IsPreviousSavedAvailable);
+        Assert.Equal(quits ? 1f : 0f, Time.TimeScale);
+        Assert.Equal(quits, w.Fx.Logs.Contains("Quit"));
+        Assert.Equal(quits, Drovanik.Game.Flow.GameStartState.IsShowStarterPackAndRemoveAd);
+        Assert.Null(Drovanik.Game.Flow.ChapterRestart.Pending);
+        if (quits) return;
+        // kept: the pause is as it was, and Esc resumes it
+        w.Tap(Key.Escape);
         Assert.False(Paused);
-        Assert.Equal(1, w.Sent(VellMessageType.OnGameQuit));
-        Assert.False(ProgressDataController.IsPreviousSavedAvailable);
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.True(w.Fx.Logs.Contains("Quit"));
-        Assert.True(Drovanik.Game.Flow.GameStartState.IsShowStarterPackAndRemoveAd);
+        Assert.Equal(1, w.Sent(VellMessageType.OnGameResume));
+    }
+
+    [Theory]
+    [InlineData("2", "Escape", false)]
+    [InlineData("click:restart", "Enter", false)]
+    [InlineData("2", "Right Enter", true)]
+    [InlineData("click:restart", "click:confirm", true)]
+    public void Restarting_asks_first_and_the_restart_answer_leaves_the_chapter_to_start_it_again(string ask, string answer, bool restarts)
+    {
+        Pause.currentChapter = () => 7;
+        ProgressDataController.IsPreviousSavedAvailable = true;
+        w.Tap(Key.Escape);
+        w.Fx.Step(10);
+        Answer(ask);
+        Assert.True(Question.GameObject.ActiveSelf);
+        Assert.Equal(PauseMenu.RestartQuestion, Question.Question);
+        Assert.Same(Question.keepButton, Drovanik.Engine.UI.UiEventSystem.Focused);
+        foreach (var step in answer.Split(' ')) Answer(step);
+        Assert.False(Question.GameObject.ActiveSelf);
+        Assert.Equal(restarts ? 7 : null, Drovanik.Game.Flow.ChapterRestart.Pending);
+        Assert.Equal(restarts ? 1 : 0, w.Sent(VellMessageType.OnGameQuit));
+        Assert.Equal(!restarts, Paused);
+        Assert.Equal(!restarts, ProgressDataController.IsPreviousSavedAvailable);
+        // kept: back on the restart button, the menu still paused
+        if (!restarts) Assert.Same(Pause.restartButton, Drovanik.Engine.UI.UiEventSystem.Focused);
     }
 
     [Fact]
@@ -82,6 +161,7 @@ public sealed class PauseMenuTests : IDisposable
             w.Fx.Step(10);
             w.Tap(Key.Q);
             Assert.True(Paused);
+            Assert.False(Question.GameObject.ActiveSelf);
             Assert.Equal(0, w.Sent(VellMessageType.OnGameQuit));
         }
         finally { Drovanik.Engine.Settings.KeyBindings.Reset(); }

@@ -55,6 +55,7 @@ public sealed class ProgressDataControllerTests : IDisposable
         p.TrackCollectedGolds(77);
         p.TrackCurrentSeconds(12);
         p.StartTrackingLevelup();
+        p.TrackCurrentExp(3.5f);
         p.TrackEquipedSkill(SkillType.Dart, false, 1);
         p.TrackEquipedSkill(SkillType.Armor, true, 2);
         p.TrackEquipedSkill(SkillType.Dart, true, 3);
@@ -62,12 +63,31 @@ public sealed class ProgressDataControllerTests : IDisposable
         var json = JsonUtility.ToJson(p.progressData);
         Assert.Equal("{\"currentTotalSecond\":400,\"currentWave\":3,\"currentMinute\":4,\"currentLevel\":11,\"currentHealth\":72.5,"
                      + "\"currentChapter\":5,\"defeatedZombie\":321,\"currentCollectedGold\":77,\"currentSeconds\":12,\"isLevelupOccupied\":true,"
-                     + "\"currentEquipedSkills\":[{\"skillType\":5,\"passiveSkill\":false,\"level\":3},{\"skillType\":9,\"passiveSkill\":true,\"level\":2}]}", json);
+                     + "\"currentEquipedSkills\":[{\"skillType\":5,\"passiveSkill\":false,\"level\":3},{\"skillType\":9,\"passiveSkill\":true,\"level\":2}],\"currentExp\":3.5}", json);
 
         var again = Start();
         Assert.Equal(json, JsonUtility.ToJson(again.progressData));
         Assert.True(engine.Logs.Contains("player level: 11"));
         Assert.True(ProgressDataController.IsPreviousSavedAvailable);
+    }
+
+    [Theory]
+    [InlineData("", 0f)]
+    [InlineData(",\"currentExp\":12.25", 12.25f)]
+    [InlineData(",\"currentExp\":-4", 0f)]
+    public void A_snapshot_from_before_the_experience_was_kept_reads_as_an_empty_bar_and_the_rest_as_it_was(string exp, float expected)
+    {
+        var json = "{\"currentTotalSecond\":400,\"currentWave\":3,\"currentMinute\":4,\"currentLevel\":11,\"currentHealth\":72.5,"
+                   + "\"currentChapter\":5,\"defeatedZombie\":321,\"currentCollectedGold\":77,\"currentSeconds\":12,\"isLevelupOccupied\":false,"
+                   + "\"currentEquipedSkills\":[{\"skillType\":5,\"passiveSkill\":false,\"level\":3}]" + exp + "}";
+        File.WriteAllBytes(ProgressFile, ScrambledFile.Encode(json, ProgressDataController.KEY));
+        var p = Start();
+        Assert.Equal(expected, p.progressData.currentExp);
+        Assert.Equal(11, p.progressData.currentLevel);
+        Assert.Equal(400, p.progressData.currentTotalSecond);
+        Assert.Single(p.progressData.currentEquipedSkills);
+        Assert.True(File.Exists(ProgressFile));
+        Assert.Empty(Directory.GetFiles(engine.DataDir, "*.broken-*"));
     }
 
     [Fact]

@@ -4,8 +4,8 @@ using Drovanik.Game.Core;
 
 /// <summary>
 /// Shows the file notice when the first screen is a chapter (a first launch, or one asked for on the command
-/// line): at its "touch to start", before the clock runs. The touch to start is held while the card is up,
-/// so the key that puts the card away does not start the chapter too.
+/// line): at its "touch to start", before the clock runs. The touch to start is held while the card is up;
+/// back on, it takes no press from before, so the key that puts the card away does not start the chapter too.
 /// </summary>
 public sealed class FileNoticeTrigger : MonoBehaviourCore
 {
@@ -14,20 +14,14 @@ public sealed class FileNoticeTrigger : MonoBehaviourCore
     public SpineAnimTutorial? touchToStart;
     public PopupMenuManager? popups;
 
-    long heldUntil = -1;
     bool holding;
 
     protected override void Update()
     {
         if (menu == null) return;
-        var frame = EngineRuntime.Current.Clock.FrameCount;
         var shown = PopupLookup.IsDisplayed(menu);
-        if (shown)
-        {
-            heldUntil = frame + 1;
-            Hold();
-        }
-        else if (holding && frame > heldUntil)
+        if (shown) Hold();
+        else if (holding)
         {
             holding = false;
             if (touchToStart != null && !touchToStart.IsDestroyed) touchToStart.Enabled = true;
@@ -36,7 +30,6 @@ public sealed class FileNoticeTrigger : MonoBehaviourCore
         if (play == null || !play.IsActiveAndEnabled || play.IsClockStarted || play.IsChapterOver) return;
         if (PopupLookup.AnyDisplayed(popups) || !menu.Take()) return;
         menu.Display();
-        heldUntil = frame + 1;
         Hold();
     }
 

@@ -148,7 +148,7 @@ public sealed class LevelUpMenu : PopupMenu
         if (IsCovered) return;
         // Esc (or B) belongs to this menu while it is up, and it does nothing: no way out without a choice.
         Engine.InputSystem.Input.ConsumeBack();
-        var n = MenuKeys.NumberPressed();
+        var n = MenuKeys.NumberPressed(offered);
         if (n >= 0 && n < offered && skillUpgradePanels[n].button is { } b) b.Click();
     }
 

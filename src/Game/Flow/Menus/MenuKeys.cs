@@ -11,12 +11,16 @@ public static class MenuKeys
 {
     static readonly Key[] Numbers = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9];
 
-    /// <summary>The number key pressed this frame (0 for key 1), or -1. Menus ask only while nothing covers them.</summary>
-    public static int NumberPressed()
+    /// <summary>
+    /// The number key pressed this frame (0 for key 1), or -1. The press is the caller's: nothing after it
+    /// in the frame sees it (the popup a card opens must not take the same key as its own choice). Menus ask
+    /// only while nothing covers them.
+    /// </summary>
+    public static int NumberPressed(int count = 9)
     {
         var input = EngineRuntime.Current.Input;
-        for (var i = 0; i < Numbers.Length; i++)
-            if (input.GetKeyDown(Numbers[i])) return i;
+        for (var i = 0; i < Math.Min(count, Numbers.Length); i++)
+            if (input.TakeKeyDown(Numbers[i])) return i;
         return -1;
     }
 

@@ -305,7 +305,11 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     {
         exp = Amounts.Clamp(exp + expItem.exp * (1f + crownPower / 100f));
         expGauge?.SetExp(exp);
-        if (exp < nextLevelExp) return;
+        if (exp < nextLevelExp)
+        {
+            progressDataController?.TrackCurrentExp(exp);
+            return;
+        }
         // one level per gem: what is left over is dropped
         TriggerLevelUpSoundAndEffect();
         LevelUp();
@@ -314,6 +318,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     public void LevelUp()
     {
         exp = 0f;
+        progressDataController?.TrackCurrentExp(0f);
         Level = level + 1;
         nextLevelExp = NextLevelExp(level);
         expGauge?.ResetGauge(nextLevelExp, level);
@@ -345,6 +350,14 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         nextLevelExp = NextLevelExp(newLevel);
         exp = 0f;
         expGauge?.ResetGauge(nextLevelExp, newLevel);
+    }
+
+    /// <summary>Puts back the experience a resumed chapter had gathered toward the next level (never a full bar).</summary>
+    public void RestoreExp(float saved)
+    {
+        exp = float.IsFinite(saved) ? Math.Clamp(saved, 0f, MathF.Max(0f, nextLevelExp - 0.001f)) : 0f;
+        expGauge?.SetExp(exp);
+        progressDataController?.TrackCurrentExp(exp);
     }
 
     /// <summary>
@@ -439,7 +452,8 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
             ? progressDataController.progressData.currentHealth
             : maxHealth;
         levelUp = data.GetCurrentUpgradeLevel(UpgradeType.LevelUp);
-        if (levelUp > 0)
+        // the talent's level was taken when the chapter began: a resumed chapter has it in its saved level
+        if (levelUp > 0 && !GameManager.playPreviousSavedProgress)
         {
             TriggerLevelUpSoundAndEffect();
             LevelUp();

@@ -72,9 +72,7 @@ public sealed class SkillCollectionMenu : PopupMenu
     /// </summary>
     protected override void LateUpdate()
     {
-        var input = EngineRuntime.Current.Input;
-        var step = input.GetKeyDown(Drovanik.Engine.InputSystem.Key.Down) || input.GetButtonDown(Drovanik.Engine.InputSystem.GamepadButton.DpadDown) ? 1
-            : input.GetKeyDown(Drovanik.Engine.InputSystem.Key.Up) || input.GetButtonDown(Drovanik.Engine.InputSystem.GamepadButton.DpadUp) ? -1 : 0;
+        var step = UiEventSystem.VerticalStep;
         if (step != 0 && focusedTile >= 0 && focusedTile < icons.Count)
         {
             var target = focusedTile + step * columns;

@@ -44,6 +44,8 @@ public sealed class BotInput : IInputDevice
 
     public string TakeTypedText() => inner.TakeTypedText();
 
+    public int TakeEvents(Span<InputEvent> into) => inner.TakeEvents(into);
+
     public void Poll()
     {
         inner.Poll();

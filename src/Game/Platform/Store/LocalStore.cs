@@ -38,6 +38,8 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
         catalog = ProductCatalog.LoadDefaultCatalog();
         foreach (var item in catalog.packs) products[item.id] = new Product(item);
         receiptsPath = Path.Combine(dataPath, StoreReceipts.FileName);
+        runtime = EngineRuntime.Current;
+        runtime.InputPolled += TakeKeys;
         LoadReceipts();
         GameObject.AddComponent<StoreConfirmDialog>().store = this;
         blocker = new Ads.ScreenBlocker(GameObject, 29995);
@@ -134,6 +136,26 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
         PurchaseFailed?.Invoke(p.Product, PurchaseFailureReason.UserCancelled);
     }
 
+    EngineRuntime? runtime;
+    bool confirmKey, backKey;
+
+    protected override void OnDestroyed()
+    {
+        if (runtime != null) runtime.InputPolled -= TakeKeys;
+    }
+
+    // The dialog covers everything: its keys are taken before any update runs, so no screen underneath
+    // (the shop, its popups) also answers them, whatever the update order.
+    void TakeKeys()
+    {
+        confirmKey = backKey = false;
+        if (Pending is not { Confirmed: false }) return;
+        var enter = Input.TakeKeyDown(Key.Enter);
+        var a = Input.TakeButtonDown(GamepadButton.South);
+        confirmKey = enter || a;
+        backKey = Input.ConsumeBack();
+    }
+
     protected override void Update()
     {
         var p = Pending;
@@ -172,8 +194,8 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
     void HandleInput()
     {
         // the gamepad's A pays and B backs out, as Enter and Esc do
-        if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South)) Confirm();
-        else if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East)) Cancel();
+        if (confirmKey) Confirm();
+        else if (backKey) Cancel();
         else if (Input.GetMouseButtonUp(MouseButton.Left))
         {
             var g = EngineRuntime.Current.Graphics;

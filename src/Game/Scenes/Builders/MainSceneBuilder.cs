@@ -77,6 +77,8 @@ public static class MainSceneBuilder
             }
         }
         Home.HomeScreenBuilder.Build(machineObject, popups, chapter.Theme);
+        // the pause menu opens the home screen's own settings over the paused chapter
+        menus.Pause.settingsMenu = popups.GameObject.GetComponentsInChildren<Drovanik.Game.Meta.Settings.Setting>(includeInactive: true).FirstOrDefault();
         Home.FileNoticeBuilder.Build(popups, play);
     }
 

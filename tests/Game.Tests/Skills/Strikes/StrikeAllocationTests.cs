@@ -21,10 +21,7 @@ public sealed class StrikeAllocationTests : IDisposable
         w.Make<IceBoomBehav>(SkillType.IceBoom, startLevel: 1);
         w.Seconds(12f);
         var hitsBefore = w.Hits.Count;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(300);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() => w.Step(300));
         Assert.True(w.Hits.Count - hitsBefore > 100, "the strikes should be hitting");
-        Assert.Equal(0L, bytes);
     }
 }

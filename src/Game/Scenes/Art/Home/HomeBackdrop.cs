@@ -65,37 +65,46 @@ public sealed class HomeBackdrop : UiElement
 
     GroundMaterial Look => themeController?.CurrentTheme?.backgroundMaterial ?? Fallback;
 
+    /// <summary>
+    /// Draws the scene laid out on the reference surface (<paramref name="r"/> reaches the window's edges when
+    /// the backdrop extends to the window): the horizon, moon and horde keep their places, while the sky,
+    /// hills and ground run on into the bars of a window of any shape.
+    /// </summary>
     protected override void Draw(UiPainter p, UiRect r)
     {
         var m = Look;
         var t = (float)EngineRuntime.Current.Clock.UnscaledTime;
-        var hy = r.Y + r.H * horizon;
+        var stage = RectTransform.Rect;
+        var hy = stage.Y + stage.H * horizon;
 
-        // sky: deep at the top, lighter and warmer towards the horizon
+        // sky: deep at the top, lighter and warmer towards the horizon; above the surface it stays deep
         var skyTop = Color.Lerp(m.sky, Color.Black, 0.45f);
         var skyLow = Color.Lerp(m.sky, m.accentB, 0.35f);
+        if (r.Y < stage.Y) p.FillRect(new UiRect(r.X, r.Y, r.W, stage.Y - r.Y + 1), skyTop);
         const int bands = 18;
         for (var i = 0; i < bands; i++)
         {
-            var y0 = r.Y + (hy - r.Y) * i / bands;
-            p.FillRect(new UiRect(r.X, y0, r.W, (hy - r.Y) / bands + 1), Color.Lerp(skyTop, skyLow, i / (float)(bands - 1)));
+            var y0 = stage.Y + (hy - stage.Y) * i / bands;
+            p.FillRect(new UiRect(r.X, y0, r.W, (hy - stage.Y) / bands + 1), Color.Lerp(skyTop, skyLow, i / (float)(bands - 1)));
         }
-        var moon = new Vector2(r.X + r.W * 0.8f, r.Y + r.H * 0.16f);
+        var moon = new Vector2(stage.X + stage.W * 0.8f, stage.Y + stage.H * 0.16f);
         p.Circle(moon, 70, Color.Lerp(m.accentB, Color.White, 0.6f) with { A = 26 });
         p.Circle(moon, 46, Color.Lerp(m.accentB, Color.White, 0.7f) with { A = 60 });
         p.Circle(moon, 34, Color.Lerp(m.accentB, Color.White, 0.8f) with { A = 200 });
 
-        // two rows of far hills
+        // two rows of far hills, repeated out to the window's sides
         var far = Color.Lerp(m.sky, m.baseA, 0.35f);
         var near = Color.Lerp(m.sky, m.baseA, 0.6f);
-        for (var i = 0; i < 9; i++)
+        var step = stage.W / 8f;
+        for (var i = FirstIndex(r.X - 200, stage.X, step); stage.X + step * i - 200 < r.Right; i++)
         {
-            var x = r.X + r.W * (i / 8f) + 40 * MathF.Sin(i * 2.1f);
+            var x = stage.X + step * i + 40 * MathF.Sin(i * 2.1f);
             p.Circle(new Vector2(x, hy + 40), 150 + 40 * MathF.Sin(i * 1.7f), far);
         }
-        for (var i = 0; i < 7; i++)
+        step = stage.W / 7f;
+        for (var i = FirstIndex(r.X - 200, stage.X + step * 0.5f, step); stage.X + step * (i + 0.5f) - 200 < r.Right; i++)
         {
-            var x = r.X + r.W * ((i + 0.5f) / 7f) + 30 * MathF.Cos(i * 1.3f);
+            var x = stage.X + step * (i + 0.5f) + 30 * MathF.Cos(i * 1.3f);
             p.Circle(new Vector2(x, hy + 70), 110 + 30 * MathF.Cos(i * 2.3f), near);
         }
 
@@ -107,11 +116,11 @@ public sealed class HomeBackdrop : UiElement
         {
             var h = MathF.Min(rowH, r.Bottom - y);
             var cols = 10 + (rows - row);
-            var cw = r.W / cols;
-            for (var col = 0; col < cols; col++)
+            var cw = stage.W / cols;
+            for (var col = FirstIndex(r.X, stage.X, cw); stage.X + col * cw < r.Right; col++)
             {
-                var c = (row + col) % 2 == 0 ? m.baseA : m.baseB;
-                p.FillRect(new UiRect(r.X + col * cw, y, cw + 1, h + 1), c);
+                var c = ((row + col) % 2 + 2) % 2 == 0 ? m.baseA : m.baseB;
+                p.FillRect(new UiRect(stage.X + col * cw, y, cw + 1, h + 1), c);
             }
             p.FillRect(new UiRect(r.X, y, r.W, 2), m.seam);
             y += h;
@@ -132,7 +141,7 @@ public sealed class HomeBackdrop : UiElement
             p.FillRounded(new UiRect(px - s, py - s * 0.5f, s * 2, s), s * 0.5f, c with { A = 170 });
         }
 
-        Horde(p, r, hy, t);
+        Horde(p, stage, hy, t);
 
         // haze at the horizon and motes drifting up
         p.FillRect(new UiRect(r.X, hy - 18, r.W, 36), skyLow with { A = 60 });
@@ -145,8 +154,11 @@ public sealed class HomeBackdrop : UiElement
             p.Circle(new Vector2(x, yy), 2.5f + (seed * 3.7f % 1f) * 2.5f, Color.Lerp(m.accentB, Color.White, 0.5f) with { A = a });
         }
         // a vignette keeps the eye on the middle
-        p.FillRect(new UiRect(r.X, r.Y, r.W, 70), new Color(0, 0, 0, 70));
-        p.FillRect(new UiRect(r.X, r.Bottom - 110, r.W, 110), new Color(0, 0, 0, 60));
+        p.FillRect(new UiRect(r.X, r.Y, r.W, stage.Y - r.Y + 70), new Color(0, 0, 0, 70));
+        p.FillRect(new UiRect(r.X, stage.Bottom - 110, r.W, r.Bottom - stage.Bottom + 110), new Color(0, 0, 0, 60));
         if (dim > 0) p.FillRect(r, new Color(8, 10, 20, (byte)(Math.Clamp(dim, 0f, 1f) * 255)));
     }
+
+    /// <summary>The first index of a row of pieces <paramref name="step"/> apart from <paramref name="origin"/> that reaches <paramref name="from"/>.</summary>
+    static int FirstIndex(float from, float origin, float step) => step <= 0 ? 0 : (int)MathF.Floor((from - origin) / step);
 }

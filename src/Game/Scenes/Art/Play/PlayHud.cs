@@ -95,11 +95,11 @@ public sealed class PlayHud : Renderer
         }
     }
 
+    // drawn on the ground, so a dark edge keeps the line readable on sand and snow as on lava
     static void Centered(IGraphics g, string text, float cx, float y, float size, Color color)
     {
         var m = g.MeasureText(text, size);
-        g.DrawText(text, cx - m.X / 2 + 2, y + 2, size, new Color(0, 0, 0, (byte)(color.A * 0.6f)));
-        g.DrawText(text, cx - m.X / 2, y, size, color);
+        TextEdge.Draw(g, text, cx - m.X / 2, y, size, color, TextEdge.Dark, TextEdge.WidthFor(size));
     }
 
     static void Skull(IGraphics g, float x, float y, float r)

@@ -110,7 +110,8 @@ public static class HomeScreenBuilder
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
-        back.Rect().Stretch();
+        // the scenery fills the whole window, whatever its shape: no strip of the chapter behind shows
+        back.Rect().Stretch().ExtendToWindow = true;
         var backdrop = back.AddComponent<HomeBackdrop>();
         backdrop.themeController = theme;
         backdrop.horizon = 0.5f;
@@ -127,6 +128,7 @@ public static class HomeScreenBuilder
 
         // the top bar: the hero's name on the left, the three currencies on the right
         var bar = UiBuild.At(m, "TopBar", 0, 0, 1280, 68);
+        bar.Rect().ExtendToWindow = true;
         var barImage = bar.AddComponent<Image>();
         barImage.Color = new Color(10, 12, 24, 150);
         var heroName = UiBuild.At(bar.Transform, "HeroName", 18, 10, 300, 48).AddComponent<HeroNameLabel>();
@@ -228,6 +230,7 @@ public static class HomeScreenBuilder
     static ButtonNavigation BuildTabs(Transform menu, ComingSoonMenu soon)
     {
         var barObject = UiBuild.At(menu, "ButtonNavigation", 0, 720 - 88, 1280, 88);
+        barObject.Rect().ExtendToWindow = true;
         var strip = barObject.AddComponent<Image>();
         strip.Color = new Color(12, 14, 28, 235);
         var nav = barObject.AddComponent<ButtonNavigation>();
@@ -286,7 +289,8 @@ public static class HomeScreenBuilder
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
-        back.Rect().Stretch();
+        // the scenery fills the whole window, whatever its shape: no strip of the chapter behind shows
+        back.Rect().Stretch().ExtendToWindow = true;
         var backdrop = back.AddComponent<HomeBackdrop>();
         backdrop.themeController = theme;
         backdrop.horizon = 0.42f;
@@ -294,6 +298,7 @@ public static class HomeScreenBuilder
         backdrop.zombies = 0;
 
         var bar = UiBuild.At(root, "TopBar", 0, 0, 1280, 68);
+        bar.Rect().ExtendToWindow = true;
         bar.AddComponent<Image>().Color = new Color(10, 12, 24, 170);
         var backButton = IconButton(bar.Transform, "BackButton", HomeArt.Icon("back"), 16, 8, 140, 52, Grey);
         backButton.Sprite = null;

@@ -25,7 +25,10 @@ public static class TutorialBuilder
 
         var canvasObject = UiBuild.Node(playState.Transform, "TutorialCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = 900;
+        var tutorialCanvas = canvasObject.AddComponent<Canvas>();
+        tutorialCanvas.SortingOrder = 900;
+        // its lines sit on the chapter's ground, light or dark
+        tutorialCanvas.OutlineText = true;
         var root = canvasObject.Transform;
 
         // touch to start
@@ -37,7 +40,8 @@ public static class TutorialBuilder
         var pulse = UiBuild.At(hint.Transform, "Pulse", 340, 560, 600, 60);
         pulse.AddComponent<Pulse>().amount = 0.05f;
         UiBuild.Label(pulse.Transform, "Text", "TOUCH TO START", 0, 0, 600, 60, 44, TextAnchor.MiddleCenter, Color.White);
-        UiBuild.Label(hint.Transform, "Keys", "drag, WASD, the arrow keys or the stick to move", 240, 618, 800, 34, 22, TextAnchor.MiddleCenter, new Color(220, 226, 240));
+        var keys = UiBuild.Label(hint.Transform, "Keys", "drag, WASD, the arrow keys or the stick to move", 240, 618, 800, 34, 22, TextAnchor.MiddleCenter, new Color(220, 226, 240));
+        keys.Plate = new Color(10, 12, 22, 170);
 
         // the chapter gauge, the first time ever
         var gauge = UiBuild.Node(root, "ChapterGaugeHighlight");

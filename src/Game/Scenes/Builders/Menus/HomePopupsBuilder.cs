@@ -43,11 +43,15 @@ public static class HomePopupsBuilder
         var cancel = MenuLook.Button(t, "Cancel", "START OVER", w - 310, 224, 260, 70, new Color(96, 104, 130), 28);
         MenuLook.KeyCapOn(confirm, "1");
         MenuLook.KeyCapOn(cancel, "2");
-        UiBuild.Label(t, "Keys", "Enter or A to continue   -   Esc to start over", 0, 306, w, 30, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        // not now: the chapter stays saved
+        var close = MenuLook.Button(t, "Close", "X", w - 66, 12, 52, 52, new Color(96, 104, 130), 28);
+        UiBuild.Label(t, "Keys", "Enter continue   -   Esc later, the chapter stays saved", 0, 306, w, 30, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
         var menu = go.AddComponent<Resume>();
         menu.confirmButton = confirm;
         menu.cancelButton = cancel;
+        menu.closeButton = close;
         menu.detail = detail;
+        menu.confirmMenu = ConfirmMenuBuilder.Ensure(parent);
         return menu;
     }
 

@@ -44,6 +44,7 @@ public static class InGameMenusBuilder
         var pause = BuildPause(parent);
         var bonus = BuildBonus(parent);
         levelUp.chestLevelUpMenu = chest;
+        pause.confirmMenu = ConfirmMenuBuilder.Ensure(parent);
 
         if (ownManager) manager = parent.GameObject.AddComponent<PopupMenuManager>();
         else if (manager!.IsActiveAndEnabled)
@@ -268,8 +269,8 @@ public static class InGameMenusBuilder
     static PauseMenu BuildPause(Transform parent)
     {
         var go = MenuLook.Popup(parent, "PauseMenu", 170);
-        var (window, _) = MenuLook.Window(go.Transform, "Window", 780, 560, new Color(120, 220, 255, 160));
-        const float w = 780;
+        var (window, _) = MenuLook.Window(go.Transform, "Window", 900, 560, new Color(120, 220, 255, 160));
+        const float w = 900;
         var t = window.Transform;
         MenuLook.Icon(t, "PauseIcon", MenuIcons.Pause, w / 2 - 150, 22, 56);
         UiBuild.Label(t, "Title", "PAUSED", w / 2 - 80, 18, 260, 64, 52, TextAnchor.MiddleLeft, MenuLook.Gold);
@@ -277,14 +278,25 @@ public static class InGameMenusBuilder
         var active = Row(t, "Active", "ACTIVE SKILLS", 100);
         var passive = Row(t, "Passive", "PASSIVE SKILLS", 262);
 
-        var resume = MenuLook.Button(t, "Resume", "RESUME", w / 2 - 290, 440, 270, 68, MenuLook.Green, 30);
-        var quit = MenuLook.Button(t, "Quit", "QUIT", w / 2 + 20, 440, 270, 68, MenuLook.Red, 30);
-        UiBuild.Label(t, "Keys", "Esc, Enter or A to resume   -   Q to quit", 0, 514, w, 30, 19, TextAnchor.MiddleCenter, MenuLook.Muted);
+        // resume first and green; the two that end the chapter ask before they do
+        const float bw = 200, bgap = 14;
+        var bx = (w - (4 * bw + 3 * bgap)) / 2;
+        var resume = MenuLook.Button(t, "Resume", "RESUME", bx, 440, bw, 68, MenuLook.Green, 25);
+        var restart = MenuLook.Button(t, "Restart", "RESTART", bx + (bw + bgap), 440, bw, 68, MenuLook.Blue, 25);
+        var settings = MenuLook.Button(t, "Settings", "SETTINGS", bx + 2 * (bw + bgap), 440, bw, 68, new Color(96, 104, 130), 25);
+        var quit = MenuLook.Button(t, "Quit", "QUIT", bx + 3 * (bw + bgap), 440, bw, 68, MenuLook.Red, 25);
+        MenuLook.KeyCapOn(resume, "1");
+        MenuLook.KeyCapOn(restart, "2");
+        MenuLook.KeyCapOn(settings, "3");
+        MenuLook.KeyCapOn(quit, "4");
+        UiBuild.Label(t, "Keys", "Esc resume   -   1 to 4, or arrows and Enter, choose", 0, 514, w, 30, 19, TextAnchor.MiddleCenter, MenuLook.Muted);
 
         var menu = go.AddComponent<PauseMenu>();
         menu.activeSkillPanels = active;
         menu.passiveSkillPanels = passive;
         menu.resumeButton = resume;
+        menu.restartButton = restart;
+        menu.settingsButton = settings;
         menu.quitButton = quit;
         go.SetActive(false);
         return menu;

@@ -26,6 +26,7 @@ public static class PlayScreenBuilder
         play.collectibleController = chapter.Collectibles;
         play.protal = CollectibleLooks.Portal;
         play.pauseMenu = menus.Pause;
+        menus.Pause.currentChapter = () => play.Chapter;
         play.currentState = state;
 
         var mid = UiBuild.Node(state.Transform, "MidRegion");
@@ -42,7 +43,10 @@ public static class PlayScreenBuilder
 
         var canvasObject = UiBuild.Node(mid.Transform, "PlayCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortingOrder = CanvasOrder;
+        // the clock, the title and the key hints sit on the ground itself: an edge keeps them readable on every theme
+        canvas.OutlineText = true;
         var c = canvasObject.Transform;
         play.timeDisplay = UiBuild.Label(c, "TimeDisplay", "10:00", 520, 12, 240, 50, 44, TextAnchor.MiddleCenter, Color.White);
         var gauge = UiBuild.At(c, "ChapterGauge", 530, 66, 220, 14).AddComponent<GaugeSlider>();
