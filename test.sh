@@ -14,6 +14,17 @@ if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1; 
     echo "xvfb-run is missing and cannot be installed here: the window tests will be skipped."
   fi
 fi
+# The packaging tests check the menu entry with desktop-file-validate and the window's icon with xprop;
+# the release archive for Windows is a zip.
+if ! command -v desktop-file-validate >/dev/null 2>&1 || ! command -v xprop >/dev/null 2>&1 || ! command -v zip >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing desktop-file-utils, x11-utils and zip for the packaging tests..."
+    apt-get update -qq >/dev/null && \
+      DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends desktop-file-utils x11-utils zip >/dev/null
+  else
+    echo "desktop-file-validate, xprop or zip is missing and cannot be installed here: the tests that need them will be skipped."
+  fi
+fi
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
@@ -72,6 +83,15 @@ if ! dotnet build Drovanik.slnx -c Release -nologo > "$work/build.log" 2>&1; the
   exit 1
 fi
 
+# The self-contained release build a player copies to another machine: published once, run headless, and
+# handed to the install tests (DROVANIK_TEST_PUBLISH) so they install what a player gets.
+published=0
+if dotnet publish src/Drovanik/Drovanik.csproj -c Release -r linux-x64 --self-contained -o "$work/publish" -nologo > "$work/publish.log" 2>&1 \
+   && "$work/publish/Drovanik" --headless --frames 60 --data-dir "$work/publish-data" > "$work/publish-run.log" 2>&1; then
+  published=1
+  export DROVANIK_TEST_PUBLISH="$work/publish"
+fi
+
 virtual_display=0
 command -v xvfb-run >/dev/null 2>&1 && virtual_display=1
 run=(dotnet test Drovanik.slnx -c Release --no-build --logger "trx;LogFilePrefix=results" --results-directory "$work/results" "$@")
@@ -95,13 +115,26 @@ for f in "$work"/results/*.trx; do
   passed=$((passed + p)); failed=$((failed + x)); skipped=$((skipped + k))
 done
 if [ "$status" != 0 ] && [ "$failed" = 0 ]; then failed=1; fi
-# The self-contained release build a player copies to another machine: published once and run headless.
-if dotnet publish src/Drovanik/Drovanik.csproj -c Release -r linux-x64 --self-contained -o "$work/publish" -nologo > "$work/publish.log" 2>&1 \
-   && "$work/publish/Drovanik" --headless --frames 60 --data-dir "$work/publish-data" > "$work/publish-run.log" 2>&1; then
+if [ "$published" = 1 ]; then
   echo "The published linux-x64 build ran headless."
   passed=$((passed + 1))
 else
   echo "The published linux-x64 build failed:"; tail -n 5 "$work/publish.log" "$work/publish-run.log" 2>/dev/null
+  failed=$((failed + 1)); status=1
+fi
+# The release archives, each unpacked into a clean folder: the Linux one starts headless and names the
+# version it was made as; the Windows one holds the game and its native library.
+if packaging/release.sh 9.8.7 --out "$work/dist" > "$work/release.log" 2>&1 \
+   && mkdir -p "$work/unpacked/linux" "$work/unpacked/win" \
+   && tar -C "$work/unpacked/linux" -xzf "$work/dist/drovanik-9.8.7-linux-x64.tar.gz" \
+   && (cd "$work/unpacked/win" && python3 -m zipfile -e "$work/dist/drovanik-9.8.7-win-x64.zip" . 2>/dev/null || unzip -q "$work/dist/drovanik-9.8.7-win-x64.zip") \
+   && [ "$("$work/unpacked/linux/drovanik-9.8.7-linux-x64/Drovanik" --version)" = "Drovanik 9.8.7" ] \
+   && env -u DISPLAY "$work/unpacked/linux/drovanik-9.8.7-linux-x64/Drovanik" --headless --frames 60 --data-dir "$work/release-data" >> "$work/release.log" 2>&1 \
+   && [ -f "$work/unpacked/win/drovanik-9.8.7-win-x64/Drovanik.exe" ] && [ -f "$work/unpacked/win/drovanik-9.8.7-win-x64/raylib.dll" ]; then
+  echo "The release archives unpacked and the linux-x64 one ran headless."
+  passed=$((passed + 1))
+else
+  echo "The release archives failed:"; tail -n 8 "$work/release.log" 2>/dev/null
   failed=$((failed + 1)); status=1
 fi
 # With the virtual display set up here, a window test that found no display is a fault, not a skip.

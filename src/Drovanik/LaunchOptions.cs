@@ -12,6 +12,15 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; private set; }
+
+    /// <summary>The terminal shows every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; private set; }
+
+    /// <summary>Write the game's icon as PNGs of every desktop size into this folder and exit.</summary>
+    public string? ExportIconDir { get; private set; }
+
     /// <summary>A developer scene to open instead of the game (gallery, crowd, ads...).</summary>
     public string? Scene { get; private set; }
 
@@ -71,6 +80,11 @@ public sealed class LaunchOptions
           --backend URL       talk to the game's backend at URL (gift codes, events)
           --log-input         write every key, button and click the game reads, and
                               the control each one pressed, to the log file
+          --verbose           print every log line to the terminal, not only warnings
+                              and errors (the log file keeps them all either way)
+          --version           print the version and exit
+          --export-icon DIR   write the game's icon as PNGs (16 to 256 pixels) into DIR
+                              and exit
           --help              show this text
 
         Keys: WASD or arrows move, Esc goes back, F11 or Alt+Enter toggles fullscreen.
@@ -130,11 +144,14 @@ public sealed class LaunchOptions
                     o.BackendUrl = Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme is "http" or "https"
                         ? url : throw new ArgumentException($"--backend needs an http:// or https:// address, not '{url}'");
                     break;
+                case "--verbose": o.Verbose = true; break;
+                case "--version": o.Version = true; break;
+                case "--export-icon": o.ExportIconDir = Value(); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException($"Unknown option '{a}'");
             }
         }
-        if (!o.Help) CheckCombinations(o, given);
+        if (!o.Help && !o.Version) CheckCombinations(o, given);
         return o;
     }
 
@@ -156,8 +173,8 @@ public sealed class LaunchOptions
     static void CheckCombinations(LaunchOptions o, List<string> given)
     {
         // a check of files and the crash test's save loop do one thing and exit: anything beside them is ignored
-        foreach (var (alone, what) in new[] { ("--check-config", "checks the configuration files and exits"), ("--save-loop", "only saves in a loop") })
-            if (given.Contains(alone) && given.FirstOrDefault(g => g != alone) is { } other)
+        foreach (var (alone, what) in new[] { ("--check-config", "checks the configuration files and exits"), ("--save-loop", "only saves in a loop"), ("--export-icon", "writes the icon and exits") })
+            if (given.Contains(alone) && given.FirstOrDefault(g => g != alone && g != "--verbose") is { } other)
                 throw new OptionConflictException($"{alone} {what}; {other} cannot be used with it");
         // an unknown scene is named as such later, with the list of scenes
         if (o.Scene != null && Drovanik.Game.Scenes.Developer.DeveloperScenes.Exists(o.Scene) && given.FirstOrDefault(g => FlowOptions.Contains(g) && !FlowOptionsOf(o.Scene).Contains(g)) is { } unused)

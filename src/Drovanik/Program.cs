@@ -27,6 +27,25 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"Drovanik {Application.Version}");
+    return 0;
+}
+Log.Verbose = options.Verbose;
+if (options.ExportIconDir != null)
+{
+    try
+    {
+        foreach (var file in Drovanik.Game.Scenes.Art.GameIcon.Export(options.ExportIconDir)) Console.WriteLine(file);
+        return 0;
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The icon cannot be written to {options.ExportIconDir}: {ex.Message}");
+        return 1;
+    }
+}
 if (options.CheckConfigDir != null)
 {
     var shipped = new Drovanik.Engine.Storage.TextResources();
@@ -120,7 +139,8 @@ try
     else
     {
         var runStarted = DateTime.UtcNow.AddSeconds(-2);
-        status = WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath }, Boot);
+        var icons = Drovanik.Game.Scenes.Art.GameIcon.Sizes.Select(Drovanik.Game.Scenes.Art.GameIcon.Paint).ToArray();
+        status = WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Icons = icons }, Boot);
         // the place was tried before the run; a picture that still did not reach it is an error, not a success
         if (options.ScreenshotPath != null && !(File.Exists(options.ScreenshotPath) && File.GetLastWriteTimeUtc(options.ScreenshotPath) >= runStarted))
         {
@@ -137,7 +157,6 @@ finally
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The report could not be written to {options.ReportPath}: {ex.Message}");
-            Console.Error.WriteLine($"The report could not be written to {options.ReportPath}: {ex.Message}");
             status = 1;
         }
     }

@@ -17,6 +17,9 @@ public sealed class WindowOptions
 
     /// <summary>After every drawn frame: what it cost and how many simulation steps it ran.</summary>
     public Action<FrameTiming>? FrameDrawn { get; set; }
+
+    /// <summary>The window's icon at several sizes; the desktop picks the one that fits its taskbar or switcher.</summary>
+    public IReadOnlyList<UI.PixelCanvas> Icons { get; set; } = [];
 }
 
 /// <summary>Runs the engine in a resizable desktop window at 60 frames per second.</summary>
@@ -27,6 +30,25 @@ public static class WindowHost
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    static unsafe void SetIcons(IReadOnlyList<UI.PixelCanvas> icons)
+    {
+        if (icons.Count == 0) return;
+        // the pixels are pinned only for the call: the window system copies them
+        var handles = icons.Select(i => System.Runtime.InteropServices.GCHandle.Alloc(i.Pixels, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Image[icons.Count];
+            for (var i = 0; i < icons.Count; i++)
+                images[i] = new Image { Data = (void*)handles[i].AddrOfPinnedObject(), Width = icons[i].Width, Height = icons[i].Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            fixed (Image* p = images) RL.SetWindowIcons(p, images.Length);
+        }
+        finally
+        {
+            foreach (var h in handles) h.Free();
+        }
+        Log.Info($"Window icon set ({string.Join(", ", icons.Select(i => i.Width))} px)");
+    }
 
     /// <summary>Opens the window (and audio), then hands it to the caller to set up scenes before the loop.</summary>
     public static int Run(EngineRuntime rt, WindowOptions options, Action boot)
@@ -43,6 +65,7 @@ public static class WindowHost
             Log.Error("The window could not be opened");
             return 1;
         }
+        SetIcons(options.Icons);
         RL.SetWindowMinSize(Settings.WindowSizes.Min.Width, Settings.WindowSizes.Min.Height);
         RL.SetExitKey(KeyboardKey.Null);
         using var graphics = new RaylibGraphics(FontLocator.Find());

@@ -31,7 +31,7 @@ public sealed class BotRunTests : IDisposable
     public void From_an_empty_data_folder_the_bot_plays_three_chapters_through_the_home_screen_and_keeps_what_it_won()
     {
         var report = Path.Combine(dir, "reports", "r.json");
-        var r = GameProcess.Run(TimeSpan.FromMinutes(3), "--bot", "--headless", "--chapters", "3", "--report", report,
+        var r = GameProcess.Run(TimeSpan.FromMinutes(3), "--bot", "--headless", "--verbose", "--chapters", "3", "--report", report,
             "--data-dir", dir, "--seed", "5");
         Assert.True(r.ExitCode == 0, r.Error + r.Output[^Math.Min(r.Output.Length, 4000)..]);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -76,7 +76,7 @@ public sealed class BotRunTests : IDisposable
     {
         var game = GameProcess.GameDll;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { game, "--bot", "--headless", "--data-dir", dir, "--seed", "11" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { game, "--bot", "--headless", "--verbose", "--data-dir", dir, "--seed", "11" }) info.ArgumentList.Add(a);
         using (var first = Process.Start(info)!)
         {
             first.ErrorDataReceived += (_, _) => { };
@@ -97,7 +97,7 @@ public sealed class BotRunTests : IDisposable
         Assert.NotEmpty(progress.currentEquipedSkills);
 
         var report = Path.Combine(dir, "resume.json");
-        var r = GameProcess.Run(TimeSpan.FromMinutes(3), "--bot", "--headless", "--chapters", "1", "--report", report, "--data-dir", dir, "--seed", "12");
+        var r = GameProcess.Run(TimeSpan.FromMinutes(3), "--bot", "--headless", "--verbose", "--chapters", "1", "--report", report, "--data-dir", dir, "--seed", "12");
         Assert.True(r.ExitCode == 0, r.Error);
         Assert.Contains("State: GameStartState -> GamePlayState", r.Output);
         using var json = JsonDocument.Parse(File.ReadAllText(report));

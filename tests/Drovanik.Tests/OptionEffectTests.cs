@@ -38,7 +38,7 @@ public sealed class OptionEffectTests
         {
             var r = GameProcess.Run(TimeSpan.FromSeconds(60), "--help", "--data-dir", dir);
             Assert.Equal(0, r.ExitCode);
-            foreach (var option in new[] { "--headless", "--frames N", "--screenshot FILE", "--data-dir DIR", "--seed N", "--scene NAME", "--chapter N", "--minute M", "--bot", "--chapters K", "--report FILE", "--remote-config DIR", "--check-config DIR", "--backend URL", "--help" })
+            foreach (var option in new[] { "--headless", "--frames N", "--screenshot FILE", "--data-dir DIR", "--seed N", "--scene NAME", "--chapter N", "--minute M", "--bot", "--chapters K", "--report FILE", "--remote-config DIR", "--check-config DIR", "--backend URL", "--verbose", "--version", "--export-icon DIR", "--help" })
                 Assert.Contains(option, r.Output);
             Assert.Empty(Directory.GetFileSystemEntries(dir));
         }

@@ -20,7 +20,7 @@ public sealed class SignalQuitTests : IDisposable
     public async Task A_signal_in_a_running_chapter_ends_with_the_quit_time_save_and_the_last_log_line(string signal)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { GameProcess.GameDll, "--bot", "--headless", "--chapter", "1", "--data-dir", dir, "--seed", "3" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { GameProcess.GameDll, "--bot", "--headless", "--verbose", "--chapter", "1", "--data-dir", dir, "--seed", "3" }) psi.ArgumentList.Add(a);
         using var game = Process.Start(psi)!;
         _ = game.StandardError.ReadToEndAsync();
         // the first minute save says the chapter is live and past the moment saving begins: the signal comes now

@@ -49,7 +49,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_game_starts_into_its_main_scene_and_its_first_chapter_waits_for_the_first_touch()
     {
         var shot = Path.Combine(dir, "main.png");
-        var (code, output) = RunGame("--frames", "180", "--screenshot", shot);
+        var (code, output) = RunGame("--frames", "180", "--screenshot", shot, "--verbose");
         Assert.True(code == 0, output);
         Assert.Contains("Scene 'Main' loaded", output);
         // the first launch goes straight into the chapter

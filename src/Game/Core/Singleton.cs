@@ -48,7 +48,8 @@ public abstract class Singleton<T> : MonoBehaviourCore where T : Singleton<T>, n
         var rt = EngineRuntime.Current;
         if (rt.GetSingleton(typeof(T)) is T other && !other.IsDestroyed && other != this)
         {
-            Log.Warning($"A second {typeof(T).Name} on '{Name}' was removed; the one on '{other.Name}' stays");
+            // a scene that carries its own copy meets the kept one on every load: expected, not a fault
+            Log.Info($"A second {typeof(T).Name} on '{Name}' was removed; the one on '{other.Name}' stays");
             Enabled = false;
             OnDuplicate();
             return false;

@@ -17,7 +17,7 @@ using Drovanik.Game.Services;
 public sealed class GameManager : MonoBehaviourCore, IService
 {
     public const string PLAY_CHAPTER_FIRST_TIME = "PlayChapterFirstTime";
-    public const string CharacterSelectionKey = "CharacterSelection";
+    public const string CharacterSelectionKey = CharacterSelectionState.SELECTION_KEY;
 
     /// <summary>True while the running chapter was resumed from the progress save.</summary>
     public static bool playPreviousSavedProgress;

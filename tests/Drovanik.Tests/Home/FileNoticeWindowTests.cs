@@ -18,7 +18,7 @@ public sealed class FileNoticeWindowTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "data.dat"), "not a save");
         var shot = Path.Combine(dir, "notice.png");
-        var r = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "90", "--screenshot", shot, "--data-dir", data);
+        var r = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "90", "--screenshot", shot, "--verbose", "--data-dir", data);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("File notice shown: Your saved game could not be read", r.Output);
         var png = PngImage.Load(shot);

@@ -20,7 +20,7 @@ public sealed class HomeWindowTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "data", "preferences.json"),
             "{\"ints\":{\"FirstTimePLaying\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + "},\"texts\":{}}");
         var shot = Path.Combine(dir, "home.png");
-        var r = GameProcess.Run(TimeSpan.FromSeconds(90), ["--frames", "150", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
+        var r = GameProcess.Run(TimeSpan.FromSeconds(90), ["--frames", "150", "--screenshot", shot, "--verbose", "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("State: GameSplashState -> GameStartState", r.All);
         var png = PngImage.Load(shot);

@@ -72,7 +72,7 @@ public sealed class SettingsWindowTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "preferences.json"),
             "{\"ints\":{\"FirstTimePLaying\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + ",\"WindowWidth\":960,\"WindowHeight\":540},\"texts\":{}}");
         var shot = Path.Combine(dir, "small.png");
-        var r = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene", "economy", "settings", "--frames", "150", "--screenshot", shot, "--data-dir", dir);
+        var r = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene", "economy", "settings", "--frames", "150", "--screenshot", shot, "--verbose", "--data-dir", dir);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("Window 960x540", r.All);
         var png = PngImage.Load(shot);

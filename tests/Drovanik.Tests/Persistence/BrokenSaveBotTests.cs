@@ -14,7 +14,7 @@ public sealed class BrokenSaveBotTests : IDisposable
     public void The_bot_puts_the_notice_at_the_chapter_s_start_away_and_plays_the_chapter()
     {
         File.WriteAllText(Path.Combine(dir, "data.dat"), "not a save");
-        var r = GameProcess.Run(TimeSpan.FromSeconds(90), "--bot", "--headless", "--chapters", "1", "--data-dir", dir, "--seed", "3");
+        var r = GameProcess.Run(TimeSpan.FromSeconds(90), "--bot", "--headless", "--verbose", "--chapters", "1", "--data-dir", dir, "--seed", "3");
         Assert.True(r.ExitCode == 0, r.All[^Math.Min(r.All.Length, 3000)..]);
         Assert.Contains("File notice shown: Your saved game could not be read", r.Output);
         Assert.Matches(@"Bot: chapter 1 (won|lost) after", r.Output);
@@ -29,7 +29,7 @@ public sealed class BrokenSaveBotTests : IDisposable
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
         File.CreateSymbolicLink(Path.Combine(data, "drovanik.lock"), outside);
-        var r = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--bot", "--frames", "300", "--data-dir", data);
+        var r = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--verbose", "--bot", "--frames", "300", "--data-dir", data);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Equal("keep me", File.ReadAllText(outside));
         Assert.Contains("File notice shown: The lock file was a link to another place", r.Output);

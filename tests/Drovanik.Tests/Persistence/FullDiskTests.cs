@@ -53,7 +53,7 @@ public sealed class FullDiskTests
                     try { while (true) fill.Write(block); } catch (IOException) { }
                 }
 
-            var second = GameProcess.Run(TimeSpan.FromSeconds(180), "--headless", "--bot", "--chapters", "1", "--seed", "1", "--data-dir", data);
+            var second = GameProcess.Run(TimeSpan.FromSeconds(180), "--headless", "--verbose", "--bot", "--chapters", "1", "--seed", "1", "--data-dir", data);
             Assert.True(second.ExitCode == 0, second.All[^Math.Min(4000, second.All.Length)..]);
             Assert.DoesNotContain("   at ", second.All);
             // the second run plays a chapter (the first one may have been lost, so not always chapter 2)

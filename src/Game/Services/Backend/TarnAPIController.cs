@@ -63,6 +63,8 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
         info.os = DeviceInfoTracking.OsOther;
         info.deviceName = $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}".Trim();
         if (info.deviceName.Length > 120) info.deviceName = info.deviceName[..120];
+        // the backend needs both; a log or a terminal a player pastes somewhere never shows them whole
+        Log.Conceal(info.deviceName);
         return info;
     }
 
@@ -87,6 +89,8 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
             PlayerPrefs.SetString(DeviceIdKey, id);
             PlayerPrefs.Save();
         }
+        // the backend needs it whole; no line of the log or the terminal ever shows it so
+        Log.Conceal(id);
         return id;
     }
 
@@ -290,12 +294,12 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
         return sb.ToString();
     }
 
-    /// <summary>The event as the log shows it: the ids shortened.</summary>
+    /// <summary>The event as the log shows it: the ids and the device's name shortened.</summary>
     static string ForLog(TarnEvent e)
     {
         var shown = new TarnEvent
         {
-            appId = Redact.Id(e.appId), deviceId = Redact.Id(e.deviceId), version = e.version, os = e.os, deviceName = e.deviceName,
+            appId = Redact.Id(e.appId), deviceId = Redact.Id(e.deviceId), version = e.version, os = e.os, deviceName = Redact.Id(e.deviceName),
             facebookId = e.facebookId, firebaseId = e.firebaseId, name = e.name, value = e.value, num = e.num,
         };
         return JsonSerializer.Serialize(shown, LogJson.TarnEvent);

@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Drovanik.Tests;
+
+/// <summary>What a player's terminal shows while the game runs, and what the log file keeps.</summary>
+public sealed class QuietConsoleTests : IDisposable
+{
+    readonly string dir = GameProcess.NewDataDir();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chapter_prints_warnings_only_unless_verbose_and_never_markup_nor_the_device(bool verbose)
+    {
+        // a chapter played to its end: its start and end events name the device, its end screen logs in colour,
+        // and the backend (a closed port) cannot be reached, which is a warning
+        string[] args = ["--bot", "--headless", "--chapters", "1", "--seed", "3", "--backend", "http://127.0.0.1:9", "--data-dir", dir];
+        var r = GameProcess.Run(TimeSpan.FromMinutes(2), verbose ? [.. args, "--verbose"] : args);
+        Assert.True(r.ExitCode == 0, r.All);
+        var log = File.ReadAllText(Path.Combine(dir, "drovanik.log"));
+
+        // the log file keeps every line, as plain text
+        Assert.Contains("Scene 'Main' loaded", log);
+        Assert.Contains("\"name\":\"chapter_1\",\"value\":\"start\"", log);
+        Assert.Matches(new Regex(@"INFO  totalGolds[^:\n]*: \d+"), log);
+        Assert.DoesNotContain("<color", log);
+
+        if (verbose)
+        {
+            Assert.Contains("INFO  Scene 'Main' loaded", r.Output);
+            Assert.Matches(new Regex(@"INFO  totalGolds[^:\n]*: \d+"), r.Output);
+        }
+        else
+        {
+            Assert.DoesNotMatch(new Regex(" INFO  "), r.All);
+            Assert.Equal("", r.Output.Trim());
+        }
+        // a warning reaches the terminal either way, on the error stream
+        Assert.Contains("WARN  ", r.Error);
+        Assert.Contains("the game goes on without it", r.Error);
+        Assert.DoesNotContain("<color", r.All);
+        Assert.DoesNotContain("</", r.All);
+
+        // neither the terminal nor the file ever shows who the device is
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "preferences.json")));
+        var deviceId = prefs.RootElement.GetProperty("texts").GetProperty("BackendDeviceId").GetString()!;
+        var deviceName = $"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}".Trim();
+        Assert.Equal(32, deviceId.Length);
+        foreach (var (what, text) in new[] { ("terminal", r.All), ("log", log) })
+        {
+            Assert.False(text.Contains(deviceId, StringComparison.Ordinal), $"the device id is in the {what}");
+            Assert.False(text.Contains(deviceName, StringComparison.Ordinal), $"the device name is in the {what}");
+        }
+    }
+}
