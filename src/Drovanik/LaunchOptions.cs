@@ -51,6 +51,12 @@ public sealed class LaunchOptions
     /// <summary>The game's backend at this address instead of the built-in one.</summary>
     public string? BackendUrl { get; private set; }
 
+    /// <summary>--ads local: advertisements from the local advertisement network (default: none).</summary>
+    public bool LocalAds { get; private set; }
+
+    /// <summary>--store local: purchases for money through the local store (default: none).</summary>
+    public bool LocalStore { get; private set; }
+
     /// <summary>Write every press the game reads, and each control it presses, to the log.</summary>
     public bool LogInput { get; private set; }
 
@@ -78,6 +84,10 @@ public sealed class LaunchOptions
           --check-config DIR  check the configuration files KEY.json in DIR (absent ones
                               as built in), print every problem, exit 1 if there is one
           --backend URL       talk to the game's backend at URL (gift codes, events)
+          --ads local|none    advertisements from the local test network (default: none,
+                              the desktop edition)
+          --store local|none  purchases for money through the local test store (default:
+                              none, the desktop edition)
           --log-input         write every key, button and click the game reads, and
                               the control each one pressed, to the log file
           --verbose           print every log line to the terminal, not only warnings
@@ -149,6 +159,8 @@ public sealed class LaunchOptions
                     o.BackendUrl = Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme is "http" or "https"
                         ? url : throw new ArgumentException($"--backend needs an http:// or https:// address, not '{url}'");
                     break;
+                case "--ads": o.LocalAds = Source(a, Value()); break;
+                case "--store": o.LocalStore = Source(a, Value()); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--version": o.Version = true; break;
                 case "--export-icon": o.ExportIconDir = Value(); break;
@@ -200,6 +212,17 @@ public sealed class LaunchOptions
         Minute = Minute,
         RemoteConfigDirectory = RemoteConfigDir,
         BackendUrl = BackendUrl,
+        Edition = Edition,
+    };
+
+    /// <summary>The edition the command line chose: the desktop one unless --ads or --store say local.</summary>
+    public Drovanik.Game.Platform.Edition Edition => new() { LocalAds = LocalAds, LocalStore = LocalStore };
+
+    static bool Source(string name, string text) => text switch
+    {
+        "local" => true,
+        "none" => false,
+        _ => throw new ArgumentException($"{name} needs 'local' or 'none', not '{text}'"),
     };
 
     static long PositiveLong(string name, string text) =>

@@ -36,6 +36,21 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>The local advertisement network and store: the mobile behaviour the game keeps for development.</summary>
+    public static readonly string[] LocalProfile = ["--ads", "local", "--store", "local"];
+
+    /// <summary>
+    /// A data folder whose player answered the chapter-events card already (no), so a first launch's
+    /// screen is seen without it; an existing preferences file is left alone.
+    /// </summary>
+    public static string CardAnswered(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var prefs = Path.Combine(dataDir, "preferences.json");
+        if (!File.Exists(prefs)) File.WriteAllText(prefs, "{\"ints\":{\"BackendEventsConsent\":0},\"texts\":{}}");
+        return dataDir;
+    }
+
     public static string NewDataDir()
     {
         var dir = Path.Combine(Path.GetTempPath(), "drovanik-run-" + Guid.NewGuid().ToString("N"));

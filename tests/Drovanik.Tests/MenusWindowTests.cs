@@ -17,8 +17,8 @@ public sealed class MenusWindowTests : IDisposable
     PngImage Shot(string mode)
     {
         var shot = Path.Combine(dir, mode + ".png");
-        var run = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene", "menus", mode, "--frames", "90", "--seed", "3",
-            "--screenshot", shot, "--data-dir", Path.Combine(dir, "data-" + mode));
+        var run = GameProcess.Run(TimeSpan.FromSeconds(90), ["--scene", "menus", mode, .. GameProcess.LocalProfile, "--frames", "90", "--seed", "3",
+            "--screenshot", shot, "--data-dir", Path.Combine(dir, "data-" + mode)]);
         var output = run.All;
         Assert.True(run.ExitCode == 0, output);
         Assert.DoesNotContain("ERROR", output);

@@ -19,7 +19,8 @@ public sealed class PlayWindowTests : IDisposable
     (int Code, string Output, PngImage? Shot) Run(string name, int frames, params string[] args)
     {
         var shot = Path.Combine(dir, name + ".png");
-        string[] all = [.. args, "--verbose", "--frames", frames.ToString(), "--seed", "5", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data-" + name)];
+        string[] all = [.. args, .. GameProcess.LocalProfile, "--verbose", "--frames", frames.ToString(), "--seed", "5", "--screenshot", shot,
+            "--data-dir", GameProcess.CardAnswered(Path.Combine(dir, "data-" + name))];
         var run = GameProcess.Run(TimeSpan.FromSeconds(120), all);
         return (run.ExitCode, run.All, File.Exists(shot) ? PngImage.Load(shot) : null);
     }

@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests : IDisposable
 
     (int Code, string Output) RunGame(params string[] args)
     {
-        var r = GameProcess.Run(TimeSpan.FromSeconds(90), [.. args, "--data-dir", Path.Combine(dir, "data")]);
+        var r = GameProcess.Run(TimeSpan.FromSeconds(90), [.. args, "--data-dir", GameProcess.CardAnswered(Path.Combine(dir, "data"))]);
         return (r.ExitCode, r.All);
     }
 

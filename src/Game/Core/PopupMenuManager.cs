@@ -187,7 +187,8 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
         switch (message.type)
         {
             case VellMessageType.OnNotEnoughDiamond:
-                DisplayByName(DiamondOfferPopup);
+                // without a store there is no sale to offer: the shop, which opens on its free diamonds
+                DisplayByName(FindByName(DiamondOfferPopup) != null ? DiamondOfferPopup : ShopPopup);
                 break;
             case VellMessageType.OnNotEnoughTicket:
                 var shop = FindByName(ShopPopup);

@@ -26,6 +26,12 @@ public sealed record GameOptions
     /// <summary>The backend's base address instead of the built-in one (--backend URL).</summary>
     public string? BackendUrl { get; init; }
 
+    /// <summary>Ask, on a first launch, whether the chapter events may be shared; a developer scene shows its one screen and asks nothing.</summary>
+    public bool AskChapterEvents { get; init; } = true;
+
+    /// <summary>Advertisements and store of the run (--ads, --store); the desktop edition unless asked.</summary>
+    public Platform.Edition Edition { get; init; } = Platform.Edition.Desktop;
+
     /// <summary>The same options for a later main scene of the run: a requested chapter is played once.</summary>
     public GameOptions AfterFirstChapter() => this with { Chapter = null, Minute = null };
 }

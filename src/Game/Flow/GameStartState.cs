@@ -41,7 +41,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     ];
 
     /// <summary>The start popups, waited for in this order before the offers and the talent prompt.</summary>
-    static readonly string[] StartPopups = [nameof(FileNoticeMenu), "SkillUnlockMenu", "DailyRewardMenu", "RatingMenu", "StarterPackMenu", "RemoveAdsMenu"];
+    static readonly string[] StartPopups = [nameof(FileNoticeMenu), nameof(BackendConsentMenu), "SkillUnlockMenu", "DailyRewardMenu", "RatingMenu", "StarterPackMenu", "RemoveAdsMenu"];
 
     /// <summary>Set when a chapter ends or is quit.</summary>
     public static bool IsShowStarterPackAndRemoveAd
@@ -186,8 +186,12 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         gameManager.DisplaySelectedCharacter();
         // an app-open advertisement greets the game when it opens or comes back to the foreground; coming
         // home from a chapter is moving within the game, and the launch's own chance has passed with it
-        if (IsShowStarterPackAndRemoveAd) AppOpenAdsManager.Instance.loadAtStartGame = true;
-        else AppOpenAdsManager.Instance.LoadOpenAdsAtStartGame();
+        // (an edition without advertisements has no network, and no greeting to ask for)
+        if (AdsController.HasInstance && AdsController.Instance.HasNetworks)
+        {
+            if (IsShowStarterPackAndRemoveAd) AppOpenAdsManager.Instance.loadAtStartGame = true;
+            else AppOpenAdsManager.Instance.LoadOpenAdsAtStartGame();
+        }
         startStateMenu?.SetActive(true);
 
         var data = DataController.Instance.gameData;
@@ -196,6 +200,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         if (services.TryGetService(out ProgressDataController? progress) && progress != null)
             progress.RefuseUnplayable(data, c => themeController?.LengthOfChapter(c), DataFactory.Instance.GetNumberOfLevels);
         FileNoticeMenu.Queue(popupMenuManager);
+        BackendConsentMenu.Queue(popupMenuManager);
         if (PlayerPrefs.GetInt(WIN_LOSE_FIRST_TIME, 0) == 1 && PlayerPrefs.GetInt(DISPLAY_SKILL_UNLOCK_MENU, 0) != 1 && skillUnlockMenu != null)
         {
             PlayerPrefs.SetInt(DISPLAY_SKILL_UNLOCK_MENU, 1);

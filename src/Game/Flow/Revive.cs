@@ -13,7 +13,8 @@ using Drovanik.Game.Services.Ads;
 /// <summary>
 /// The offer that interrupts the hero's first death of a chapter: back to life for free (once ever), for 15
 /// diamonds or for a rewarded advertisement, while a countdown runs; when it runs out, or on "no thanks",
-/// the hero dies for good.
+/// the hero dies for good. Without advertisements (the desktop edition) the video's revive is a plain
+/// one: half health, the horde kept, once per chapter like every revive.
 /// </summary>
 public sealed class Revive : PopupMenu, IMessageHandle
 {
@@ -38,6 +39,9 @@ public sealed class Revive : PopupMenu, IMessageHandle
     public Text? textDiamond;
     public StateMachine? stateButton;
     public AdsController? adsController;
+
+    /// <summary>The half-health revive is paid by a rewarded video; off, it is free.</summary>
+    public bool rewardedVideos = true;
     Coroutine? coroutine;
     readonly WaitForSecondsRealtime delay = new(1f);
     public int runTime;
@@ -69,7 +73,7 @@ public sealed class Revive : PopupMenu, IMessageHandle
         IsWatchingAd = false;
         MessageManager.Instance.AddSubcriber(Subscriptions, this);
         adsController = AdsController.HasInstance ? AdsController.Instance : null;
-        if (adsButton != null) adsButton.Interactable = adsController != null && adsController.IsRewardVideoAdsReady();
+        if (adsButton != null) adsButton.Interactable = !rewardedVideos || (adsController != null && adsController.IsRewardVideoAdsReady());
         noThank?.GameObject.SetActive(false);
         ShowDiamonds();
         if (textSurvived != null)
@@ -140,6 +144,11 @@ public sealed class Revive : PopupMenu, IMessageHandle
 
     public void WatchAds()
     {
+        if (!rewardedVideos)
+        {
+            ReviveHalfHealth();
+            return;
+        }
         if (IsDecided || IsWatchingAd || adsController == null || !adsController.IsRewardVideoAdsReady()) return;
         IsWatchingAd = true;
         adsController.ShowVideoReward(OnAdReward, () => IsWatchingAd = false);
@@ -151,10 +160,17 @@ public sealed class Revive : PopupMenu, IMessageHandle
         // the offer ran out or was declined while the video played: that hero is gone, the reward revives nobody
         if (IsDecided || !GameObject.ActiveInHierarchy) return;
         adsController?.OnWatchAdsCompleted(adsController.GetAdsName(AdsType.Revive));
+        ReviveHalfHealth();
+        FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.REVIVE);
+    }
+
+    /// <summary>Back with half the health, the horde as it stands; this chapter offers no revive again.</summary>
+    void ReviveHalfHealth()
+    {
+        if (IsDecided) return;
         PlayerPrefs.SetInt(GamePlayState.ShowRevivePopupKey, 1);
         PlayerPrefs.SetInt(GamePlayState.Revive100PercentHealthPlayerKey, 0);
         ResumeGameplay(0.5f * (player?.MaxHealth ?? 0f));
-        FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.REVIVE);
     }
 
     public void NoThank()

@@ -8,7 +8,7 @@ using Drovanik.Game.Gameplay.Player;
 
 /// <summary>
 /// Teaches by freezing and pointing: the gauge on the very first play, an experience pickup at the first
-/// level 3, the first exit portal, and a free ticket for the bonus upgrade on its fourth showing. Each step
+/// kill, the first exit portal, and a free ticket for the bonus upgrade on its fourth showing. Each step
 /// happens once per installation, guarded by its preference.
 /// </summary>
 public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHandle
@@ -19,6 +19,8 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
     public const string COUNT_UPGRADE_BONUS_KEY = "CountUpgradebonus";
     public const int COUNT_UPGRADE_BONUS = 4;
     public const float TutorialExp = 20f;
+    public const float ExpArrowForwardOffset = 1.4f;
+    public const float ExpArrowTrailOffset = 1.8f;
 
     static readonly VellMessageType[] Handled =
     [
@@ -139,7 +141,8 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
             tutorialExpItem = tutorialExp.Instantiate(position, Quaternion.Identity).GetComponent<ExpItem>();
             if (tutorialExpItem != null) tutorialExpItem.exp = TutorialExp;
         }
-        expArrow = SpawnArrow(tutorialExpItem?.Transform, 0.7f, 1.1f);
+        // the head stops short of the gem, so the arrow never hides what it points at
+        expArrow = SpawnArrow(tutorialExpItem?.Transform, ExpArrowForwardOffset, ExpArrowTrailOffset);
         expTutorialUI?.SetActive(true);
         // without its hint (a scene built without the tutorial's screens) nothing could ever resume the game
         if (expTutorialUI != null) MonoUtility.SetTimeScale(0, this);

@@ -1,4 +1,5 @@
 using Drovanik.Engine;
+using Drovanik.Engine.Storage;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Services.Backend;
@@ -10,11 +11,13 @@ public sealed class ClientRig : IDisposable
 {
     public readonly EngineFixture fx = new();
 
-    public ClientRig(string backendUrl, TimeSpan? timeout = null)
+    /// <param name="shared">The player has agreed to share the chapter events (as the bot does); false: never asked.</param>
+    public ClientRig(string backendUrl, TimeSpan? timeout = null, bool shared = true)
     {
         fx.Runtime.Resources.AddAssembly(typeof(TarnAPIController).Assembly);
         fx.Runtime.Scenes.Register("backend-client", _ => GameManager.BuildSharedServices(new GameOptions { FetchRemoteConfig = false, BackendUrl = backendUrl }));
         fx.Runtime.Scenes.LoadSceneImmediate("backend-client");
+        if (shared) PlayerPrefs.SetInt(BackendConsent.Key, 1);
         if (timeout is { } t) Api.requestTimeout = t;
         fx.Step();
     }

@@ -18,7 +18,7 @@ public sealed class HomeWindowTests : IDisposable
     {
         // not the first launch any more: the game opens on the home screen; today's daily reward already taken
         File.WriteAllText(Path.Combine(dir, "data", "preferences.json"),
-            "{\"ints\":{\"FirstTimePLaying\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + "},\"texts\":{}}");
+            "{\"ints\":{\"FirstTimePLaying\":0,\"BackendEventsConsent\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + "},\"texts\":{}}");
         var shot = Path.Combine(dir, "home.png");
         var r = GameProcess.Run(TimeSpan.FromSeconds(90), ["--frames", "150", "--screenshot", shot, "--verbose", "--data-dir", Path.Combine(dir, "data")]);
         Assert.True(r.ExitCode == 0, r.All);

@@ -21,13 +21,20 @@ public sealed class ChapterWorld : IDisposable
         public void Handle(Message message) => into.Add(message);
     }
 
-    public ChapterWorld(int? chapter = 1, int? minute = null, Action? before = null, bool touch = false)
+    /// <param name="edition">The run's advertisements and store: the local ones unless a test asks for another.</param>
+    public ChapterWorld(int? chapter = 1, int? minute = null, Action? before = null, bool touch = false, Drovanik.Game.Platform.Edition? edition = null)
     {
         Fx.Runtime.RethrowFaults = true;
         GameManager.ResetStatics();
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+        // the first kill's gem hint would freeze every chapter of a test; the tutorial's own tests ask for it
+        TutorialController.IsExpTutorialDisplayed = true;
+        Framework.TestGames.CardAnswered();
         before?.Invoke();
-        GameScenes.Register(Fx.Runtime, new GameOptions { Chapter = chapter, Minute = minute, FetchRemoteConfig = false });
+        GameScenes.Register(Fx.Runtime, new GameOptions
+        {
+            Chapter = chapter, Minute = minute, FetchRemoteConfig = false, Edition = edition ?? Drovanik.Game.Platform.Edition.Local,
+        });
         Fx.Runtime.Scenes.LoadSceneImmediate(MainSceneBuilder.Name);
         Listen();
         Fx.Step(2);

@@ -12,7 +12,7 @@ public sealed class SceneFrameTests : IDisposable
 
     StateMachine BootToMain()
     {
-        GameScenes.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime);
         Assert.Equal(LoadingSceneBuilder.Name, fx.Runtime.Scenes.Active.Name);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         Assert.Equal(MainSceneBuilder.Name, fx.Runtime.Scenes.Active.Name);
@@ -41,7 +41,7 @@ public sealed class SceneFrameTests : IDisposable
     [Fact]
     public void The_loading_bar_is_full_when_the_scene_is_ready()
     {
-        GameScenes.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime);
         var bar = GameObject.FindObjectOfType<Drovanik.Engine.UI.ProgressBar>()!;
         var seen = new List<float>();
         while (fx.Runtime.Scenes.Active.Name == LoadingSceneBuilder.Name)

@@ -23,7 +23,7 @@ public sealed class FileNoticeTests : IDisposable
             if (!dailyDue) PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
         }
         File.WriteAllText(Path.Combine(fx.DataDir, DataController.FileName), "not a save");
-        GameScenes.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.Step(3);
         return GameObject.FindObjectOfType<StateMachine>()!;

@@ -19,7 +19,7 @@ public sealed class StartQueueTests : IDisposable
     {
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
         ScrambledFile.Write(Path.Combine(fx.DataDir, DataController.FileName), new GameData { chapter = chapter }, DataController.KEY);
-        GameScenes.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.Step(3);
         popups = ServiceLocator.Instance.GetService<PopupMenuManager>();

@@ -103,7 +103,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(new Vector3(4f, 0f, -1f), tutorial.tutorialExpItem!.Transform.Position);
         Assert.Equal(20f, tutorial.tutorialExpItem.exp);
         Assert.Same(tutorial.tutorialExpItem.Transform, tutorial.expArrow!.pointedObject);
-        Assert.Equal(0.7f, tutorial.expArrow.forwardOffset);
+        Assert.Equal(TutorialController.ExpArrowForwardOffset, tutorial.expArrow.forwardOffset);
         Assert.True(tutorial.expTutorialUI!.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(fx.Logs.Contains("Spawn Tutorial Exp"));

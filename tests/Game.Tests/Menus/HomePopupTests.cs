@@ -62,6 +62,7 @@ public sealed class HomePopupTests : IDisposable
         if (keys.StartsWith('2') || keys.StartsWith("Tab", StringComparison.Ordinal))
         {
             Assert.Equal(Resume.StartOverQuestion, question.Question);
+            Assert.Equal(("KEEP IT", "START OVER"), question.Answers);
             Assert.Contains("chapter 3, with 6:12 left", question.body!.Value, StringComparison.Ordinal);
         }
         // only one dialog answers at a time: the question is up exactly while the prompt waits on it

@@ -21,10 +21,11 @@ public sealed class MenuWorld : IDisposable
     public readonly List<Skill> Equipped = new();
     public int closes;
 
-    public MenuWorld()
+    /// <param name="edition">The menus' advertisements and store; the local ones unless a test asks for another.</param>
+    public MenuWorld(Drovanik.Game.Platform.Edition? edition = null)
     {
         World = new HeroWorld();
-        Menus = InGameMenusBuilder.Build();
+        Menus = InGameMenusBuilder.Build(edition ?? Drovanik.Game.Platform.Edition.Local);
         shelf = new GameObject("Skills");
         shelf.SetActive(false);
         // the skills controller's part, as the chest menu reaches it

@@ -105,6 +105,7 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(Question.GameObject.ActiveSelf, "the quit was not asked");
         Assert.Equal(PauseMenu.QuitQuestion, Question.Question);
         Assert.Equal(PauseMenu.QuitDetail, Question.body!.Value);
+        Assert.Equal(("KEEP PLAYING", "QUIT"), Question.Answers);
         Assert.Same(Question.keepButton, Drovanik.Engine.UI.UiEventSystem.Focused);
         Assert.True(Paused);
         Assert.Equal(0, w.Sent(VellMessageType.OnGameQuit));
@@ -140,6 +141,7 @@ public sealed class PauseMenuTests : IDisposable
         Answer(ask);
         Assert.True(Question.GameObject.ActiveSelf);
         Assert.Equal(PauseMenu.RestartQuestion, Question.Question);
+        Assert.Equal(("KEEP PLAYING", "RESTART"), Question.Answers);
         Assert.Same(Question.keepButton, Drovanik.Engine.UI.UiEventSystem.Focused);
         foreach (var step in answer.Split(' ')) Answer(step);
         Assert.False(Question.GameObject.ActiveSelf);

@@ -15,6 +15,32 @@ public sealed class UpgradeBonusTests : IDisposable
     UpgradeBonus Bonus => w.Menus.Bonus;
 
     [Fact]
+    public void The_free_ticket_s_hand_points_at_the_ticket_button_and_covers_neither_the_caption_nor_no_thanks()
+    {
+        w.OfferBonus(w.Skill(SkillType.Dart, 1));
+        // the tutorial's way in: the hand, with only the ticket left to press
+        Bonus.SetHandObject(true);
+        Bonus.SetAdRefreshButton(false);
+        w.Fx.StepSeconds(1f);
+        var hand = Bonus.handObject!.GetComponent<Drovanik.Engine.UI.RectTransform>()!.Rect;
+        var ticket = Bonus.adsAndTicket!.ticketButton!.button!.RectTransform.Rect;
+        var noThanks = Bonus.noThanksButton!.RectTransform.Rect;
+        var caption = Bonus.adsAndTicket.GameObject.GetComponentsInChildren<Drovanik.Engine.UI.Text>().Single(t => t.Value == "Level up again:");
+        var box = caption.RectTransform.Rect;
+        // drawn from the left at the bold face's widest
+        var words = new Drovanik.Engine.UI.UiRect(box.X, box.Y, caption.Value.Length * caption.FontSize * 0.7f, box.H);
+        // the finger is the top of the picture, at its middle
+        var finger = new Vector2(hand.Center.X, hand.Y + hand.H * 0.1f);
+        Assert.True(ticket.Contains(finger), $"the finger at {finger} is not on the ticket button {ticket}");
+        Assert.False(Overlaps(hand, words), $"the hand {hand} covers the caption {words}");
+        Assert.False(Overlaps(hand, noThanks), $"the hand {hand} covers no thanks {noThanks}");
+        Assert.False(Overlaps(hand, Bonus.adsAndTicket.adsTicketButton!.button!.RectTransform.Rect), "the hand covers the advertisement button");
+    }
+
+    static bool Overlaps(Drovanik.Engine.UI.UiRect a, Drovanik.Engine.UI.UiRect b) =>
+        a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    [Fact]
     public void Both_cards_spell_the_cooldown_the_one_way_the_game_names_it()
     {
         w.OfferBonus(w.Skill(SkillType.Dart, 1));

@@ -19,6 +19,9 @@ public sealed class ShopRig : IDisposable
 
     public void Dispose() => fx.Dispose();
 
+    /// <summary>The edition the home screen is built for: the local advertisements and store unless set.</summary>
+    public Drovanik.Game.Platform.Edition? edition;
+
     public void Boot(int chapter = 5, int gold = 1000, int diamonds = 100, int tickets = 0, bool adsFill = true, params string[] bought)
     {
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
@@ -34,7 +37,7 @@ public sealed class ShopRig : IDisposable
         File.WriteAllText(Path.Combine(fx.DataDir, LocalAdNetworkSettings.FileName),
             adsFill ? """{"loadLatency":0.1,"rewardedSeconds":0.2}""" : """{"loadLatency":0.1,"noFill":true}""");
         File.WriteAllText(Path.Combine(fx.DataDir, LocalStoreSettings.FileName), """{"processingSeconds":0.1}""");
-        GameScenes.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime, edition: edition);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.Step(3);
         Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);

@@ -29,6 +29,11 @@ public sealed class ConfirmMenu : PopupMenu
     /// <summary>What the question is about, for a test or a log: the title as asked.</summary>
     public string Question => title?.Value ?? "";
 
+    /// <summary>The two answers as their buttons read: the harmless one, then the one that does it.</summary>
+    public (string Keep, string Confirm) Answers => (Caption(keepButton), Caption(confirmButton));
+
+    static string Caption(Button? button) => button?.GameObject.GetComponentInChildren<Text>(includeInactive: true)?.Value ?? "";
+
     protected override void Awake() => Wire();
 
     void Wire()
@@ -58,7 +63,7 @@ public sealed class ConfirmMenu : PopupMenu
 
     static void SetCaption(Button? button, string caption)
     {
-        var text = button?.GameObject.GetComponentInChildren<Text>();
+        var text = button?.GameObject.GetComponentInChildren<Text>(includeInactive: true);
         if (text != null) text.Value = caption;
     }
 

@@ -139,7 +139,8 @@ public sealed class UpgradeBonus : PopupMenu
             noThanksButton.GameObject.SetActive(true);
         // Esc is "No thanks", once that button is there; before, it does nothing
         if (input.ConsumeBack() && NoThanksShown) noThanksButton!.Click();
-        var n = MenuKeys.NumberPressed();
+        // the bar's buttons in their order: without a video button the ticket is the first
+        var n = MenuKeys.NumberPressed() - (adsAndTicket?.adsTicketButton == null ? -1 : 0);
         if (n == 0) adsAndTicket?.adsTicketButton?.Face?.Click();
         else if (n == 1) adsAndTicket?.ticketButton?.Face?.Click();
     }

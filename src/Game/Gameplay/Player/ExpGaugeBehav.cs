@@ -41,10 +41,11 @@ public sealed class ExpGaugeBehav : Renderer
     {
         var s = UiSpace.Scale(g.Width, g.Height);
         var o = UiSpace.Offset(g.Width, g.Height);
-        var x = o.X;
-        var w = UiSpace.ReferenceWidth * s;
+        // the bar runs along the window's own bottom edge, side to side, whatever the window's shape
+        var x = 0f;
+        var w = (float)g.Width;
         var h = 14f * s;
-        var y = o.Y + UiSpace.ReferenceHeight * s - h;
+        var y = g.Height - h;
         g.FillRect(x, y - 2 * s, w, h + 2 * s, new Color(8, 10, 20, 210));
         g.FillRect(x, y, w, h, new Color(60, 70, 96, 150));
         if (shown > 0f)
@@ -54,7 +55,7 @@ public sealed class ExpGaugeBehav : Renderer
         }
         var size = 18f * s;
         var m = g.MeasureText(levelText, size);
-        var lx = x + 14 * s;
+        var lx = o.X + 14 * s;
         var ly = y - 2 * s - size - 8 * s;
         g.FillRoundedRect(lx - 8 * s, ly - 3 * s, m.X + 16 * s, size + 8 * s, 8 * s, new Color(8, 10, 20, 210));
         g.DrawText(levelText, lx, ly, size, new Color(200, 235, 255));

@@ -94,6 +94,9 @@ public sealed class UpgradePanel : MonoBehaviourCore
         firstGoldValue = 100;
     }
 
+    /// <summary>A level the gold cannot pay is offered for a rewarded video; off, only gold buys one.</summary>
+    public bool rewardedVideos = true;
+
     public void CalculateValues()
     {
         currentLevel = DataFactory.Instance.GetCurrentUpgradeLevel(upgradeType);
@@ -107,7 +110,8 @@ public sealed class UpgradePanel : MonoBehaviourCore
         if (levelText != null) levelText.Value = string.Format(CultureInfo.InvariantCulture, "LVL {0}", currentLevel);
         if (descriptionText != null) descriptionText.Value = Describe(upgradeType, currentLevel);
         if (nameText != null) nameText.Value = DataFactory.Instance.GetTalentName(upgradeType).ToUpperInvariant();
-        freeUpgrade = !upgradePosibility;
+        // without advertisements a level is bought with gold only: short of it, the price stays on the card
+        freeUpgrade = rewardedVideos && !upgradePosibility;
         adsField?.SetActive(freeUpgrade);
         if (adsText != null) adsText.Value = AdsController.HasInstance && AdsController.Instance.IsRewardVideoAdsReady() ? "FREE: WATCH" : "NO VIDEO NOW";
         goldField?.SetActive(!freeUpgrade);

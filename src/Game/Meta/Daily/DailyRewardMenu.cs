@@ -9,7 +9,8 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// <summary>
 /// The daily reward: the week of seven panels, the 30-day bar with its four chests, and the result view
 /// with the claim and the twice-over claim after an advertisement. The reward is credited and saved when
-/// it is claimed; the popup then counts it up on its boxes and closes by itself.
+/// it is claimed; the popup then counts it up on its boxes and closes by itself. Without advertisements
+/// there is one claim, and it pays what the twice-over claim pays: the day's reward doubled.
 /// </summary>
 public sealed class DailyRewardMenu : PopupMenu
 {
@@ -20,6 +21,12 @@ public sealed class DailyRewardMenu : PopupMenu
     public int rewardDay = 1;
     public bool isVideoRewardFinish;
     public Func<DateTime> clock = () => DateTime.Now;
+
+    /// <summary>Twice the reward is paid after a rewarded video; off, the one claim pays twice the reward.</summary>
+    public bool rewardedVideos = true;
+
+    /// <summary>The plain claim pays the doubled reward: no video stands between the player and it.</summary>
+    bool ClaimDoubles => !rewardedVideos;
 
     public RewardPanel[] panels = new RewardPanel[7];
     public GameObject? mainView;
@@ -75,7 +82,7 @@ public sealed class DailyRewardMenu : PopupMenu
                 if (!has) continue;
                 var type = f.GetDailyRewardType(day, day == 7, k);
                 if (p.icons[k] is { } icon) icon.Sprite = iconOf(type);
-                if (p.amounts[k] is { } t) t.Value = "x" + f.GetDailyRewardAmount(day, day == 7, k);
+                if (p.amounts[k] is { } t) t.Value = "x" + (ClaimDoubles ? 2 : 1) * f.GetDailyRewardAmount(day, day == 7, k);
             }
         }
         if (progress != null) progress.FillAmount = dailyOpenNumber / (float)DailyReward.CalendarDays;
@@ -111,7 +118,7 @@ public sealed class DailyRewardMenu : PopupMenu
         p?.SetClaimable(false);
         mainView?.SetActive(false);
         resultView?.SetActive(true);
-        var amounts = DailyReward.Amounts(dailyOpenNumber, false);
+        var amounts = DailyReward.Amounts(dailyOpenNumber, ClaimDoubles);
         var n = 0;
         for (var type = 0; type < 3; type++)
             if (amounts[type] > 0 && n < boxes.Length) Fill(boxes[n++], type, amounts[type], 1f);
@@ -149,7 +156,7 @@ public sealed class DailyRewardMenu : PopupMenu
         if (box.numberText != null) box.numberText.Value = "x" + number;
     }
 
-    public void Claim() => Pay(false);
+    public void Claim() => Pay(ClaimDoubles);
 
     public void ClaimX2()
     {

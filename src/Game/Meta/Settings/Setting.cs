@@ -19,6 +19,9 @@ public sealed class Setting : PopupMenu, IMessageHandle
     public Slider? master, music, effects;
     public Text? masterText, musicText, effectsText;
     public Toggle? fullscreen, shake, damageNumbers;
+
+    /// <summary>The player's leave to send anonymous chapter events to the backend.</summary>
+    public Toggle? chapterEvents;
     public ChoiceButton? windowSize;
     public Text? windowSizeText;
     public Button?[] bindButtons = new Button?[KeyBindings.Actions.Length];
@@ -54,6 +57,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
         if (windowSize != null) windowSize.OnStep += StepWindowSize;
         if (shake != null) shake.OnValueChanged += on => { if (!loading) UserSettings.ScreenShake = on; };
         if (damageNumbers != null) damageNumbers.OnValueChanged += on => { if (!loading) UserSettings.DamageNumbers = on; };
+        if (chapterEvents != null) chapterEvents.OnValueChanged += on => { if (!loading) Services.Backend.BackendConsent.Set(on); };
         for (var i = 0; i < bindButtons.Length; i++)
         {
             var index = i;
@@ -89,6 +93,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
         if (fullscreen != null) fullscreen.IsOn = UserSettings.Fullscreen;
         if (shake != null) shake.IsOn = UserSettings.ScreenShake;
         if (damageNumbers != null) damageNumbers.IsOn = UserSettings.DamageNumbers;
+        if (chapterEvents != null) chapterEvents.IsOn = Services.Backend.BackendConsent.Given;
         loading = false;
         ShowVolumes();
         ShowBindings();

@@ -8,7 +8,8 @@ using Drovanik.Game.Services.Ads;
 
 /// <summary>
 /// The first gold pack: free once a day, then once more for an advertisement, after that bought with
-/// diamonds like the others. The day of a free claim ends at 23:59:59 of the claim's date.
+/// diamonds like the others. The day of a free claim ends at 23:59:59 of the claim's date. Without
+/// advertisements the free claim pays both of the day's packs at once.
 /// </summary>
 public sealed class CoinPackFirst : CoinPack
 {
@@ -19,6 +20,12 @@ public sealed class CoinPackFirst : CoinPack
     public GameObject? adsButton;
     public GameObject? buyButton;
     public GameObject? badge;
+
+    /// <summary>The day's second pack is paid by a rewarded video; off, the free claim pays both.</summary>
+    public bool rewardedVideos = true;
+
+    /// <summary>What today's free claim pays.</summary>
+    public int FreeAmount => rewardedVideos ? amount : 2 * amount;
 
     bool watchingAd;
     float tick;
@@ -70,6 +77,8 @@ public sealed class CoinPackFirst : CoinPack
         adsButton?.SetActive(step == 1);
         buyButton?.SetActive(step >= 2);
         badge?.SetActive(step < 2);
+        // the card shows what a press gives now
+        if (step == 0 && amountText != null) amountText.Value = "x" + FreeAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (button != null) button.Interactable = step != 1 || (!watchingAd && AdReady);
     }
 
@@ -90,9 +99,9 @@ public sealed class CoinPackFirst : CoinPack
         DayCheck();
         if (Step != 0) return;
         PrefsDate.Write(TEMP_DATE, Now);
-        Step = 1;
+        Step = rewardedVideos ? 1 : 2;
         base.Refresh();
-        DataFactoryGold(amount);
+        DataFactoryGold(FreeAmount);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         Refresh();
         shop?.Fly(FlyingDestination.Coin, button);

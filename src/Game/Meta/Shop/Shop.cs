@@ -15,7 +15,8 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// <summary>
 /// The shop: the starter pack and the removal of advertisements at the top, then diamonds (five free ones a
 /// day, five more for an advertisement, and the store's packs), gold and tickets. Every grant is credited
-/// and saved the moment it is paid for; the flying icons only show it.
+/// and saved the moment it is paid for; the flying icons only show it. Without advertisements the day's
+/// free diamonds are one claim of both halves, then the countdown to the next day.
 /// </summary>
 public sealed class Shop : PopupMenu, IMessageHandle
 {
@@ -50,6 +51,12 @@ public sealed class Shop : PopupMenu, IMessageHandle
     public static bool IsBuyTicket;
 
     public Func<DateTime> clock = () => DateTime.Now;
+
+    /// <summary>The day's second five diamonds are paid by a rewarded video; off, the free claim pays both.</summary>
+    public bool rewardedVideos = true;
+
+    /// <summary>What the free claim pays: five, or the whole day's ten where no video follows it.</summary>
+    public int FreeDiamondsPerClaim => rewardedVideos ? FREE_DIAMONDS : 2 * FREE_DIAMONDS;
 
     public ScrollRect? scroll;
     public RectTransform?[] sections = Array.Empty<RectTransform?>();
@@ -166,9 +173,9 @@ public sealed class Shop : PopupMenu, IMessageHandle
     {
         DayCheck();
         if (FreeGemStep != 0) return;
-        FreeGemStep = 1;
+        FreeGemStep = rewardedVideos ? 1 : 2;
         PrefsDate.Write(DATE_TIME_WATCH_ADS, Now);
-        DataFactory.Instance.AddAndSaveDiamondData(FREE_DIAMONDS);
+        DataFactory.Instance.AddAndSaveDiamondData(FreeDiamondsPerClaim);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         RefreshFreeGem();
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeDiamond));

@@ -8,7 +8,7 @@ using Drovanik.Game.Gameplay.Player;
 
 /// <summary>
 /// The bot's way through the game's screens, pressing the same buttons a player would: an advertisement
-/// is watched to its end and closed; on the home screen
+/// is watched to its end and closed; the chapter-events card is answered yes; on the home screen
 /// it continues a chapter left unfinished when offered, puts other offers away and presses play; in a
 /// chapter it takes the free revive, else the advertisement, else lets the hero go; on the end screen it
 /// takes the gold and goes home. It keeps one report entry per chapter and, with a chapter limit, asks the
@@ -46,6 +46,7 @@ public sealed class BotFlow
     public GamePlayState? Play { get; private set; }
 
     StateMachine? machine;
+    Flow.Home.BackendConsentMenu? consent;
 
     /// <summary>Chapters that reached their end screen.</summary>
     public int Finished => done.Count + (current != null && currentEnd != null ? 1 : 0);
@@ -63,7 +64,21 @@ public sealed class BotFlow
             return true;
         }
         // one look for the screens' machine per main scene: each chapter brings a fresh one
-        if (machine == null || machine.IsDestroyed) machine = GameObject.FindObjectsOfType<StateMachine>().FirstOrDefault(m => m.Name == "StateMachine");
+        if (machine == null || machine.IsDestroyed)
+        {
+            machine = GameObject.FindObjectsOfType<StateMachine>().FirstOrDefault(m => m.Name == "StateMachine");
+            consent = GameObject.FindObjectOfType<Flow.Home.BackendConsentMenu>(includeInactive: true);
+        }
+        // the chapter-events card: the bot's campaigns are measured on the backend, so it says yes
+        if (consent != null && !consent.IsDestroyed && consent.GameObject.ActiveInHierarchy)
+        {
+            if (consent.yesButton is { IsInteractable: true } yes && !Services.Backend.BackendConsent.Answered)
+            {
+                Log.Info("Bot: agrees to share the chapter events");
+                yes.Click();
+            }
+            return true;
+        }
         var state = machine?.CurrentState;
         if (state == null) return false;
         var now = EngineRuntime.Current.Clock.UnscaledTime;

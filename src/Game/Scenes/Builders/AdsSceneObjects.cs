@@ -5,22 +5,36 @@ using Drovanik.Game.Services.Ads;
 using Drovanik.Game.Services.Purchases;
 
 /// <summary>
-/// The advertisement and purchase objects of a scene: the facade with its two networks (kept across scene
-/// loads, so built once per run), the purchase status overlay and the catcher of button-less purchases.
+/// The advertisement and purchase objects of a scene: the facade (kept across scene loads, so built once per
+/// run) with its two networks when the edition has advertisements, and, when it has a store, the purchase
+/// status overlay and the catcher of button-less purchases. The desktop edition's facade has no network:
+/// it answers that nothing is ready and requests nothing, with its pacing rules as they are.
 /// </summary>
 public static class AdsSceneObjects
 {
-    public static void Build()
+    public static void Build(Drovanik.Game.Platform.Edition edition)
     {
         if (!AdsController.HasInstance)
         {
             var ads = new GameObject("AdsController");
             ads.AddComponent<AdsController>();
+            if (edition.LocalAds) AddNetworks(ads);
+        }
+        if (edition.LocalStore) BuildStoreObjects();
+    }
+
+    static void AddNetworks(GameObject ads)
+    {
+        {
             var mediation = ads.AddChild("IronSourceAdsController").AddComponent<IronSourceAdsController>();
             mediation.androidAppKey = AdsBuildSettings.MediationAppKey;
             mediation.iOSAppKey = AdsBuildSettings.MediationAppKey;
             ads.AddChild("AdmobAdsController").AddComponent<AdmobAdsController>().appOpenAdUnitId = AdsBuildSettings.AppOpenAdUnitId;
         }
+    }
+
+    static void BuildStoreObjects()
+    {
 
         // The purchase overlay: a modal layer over the game's menus, below the store's own dialog.
         var statusObject = new GameObject("IAPTransactionStatus");

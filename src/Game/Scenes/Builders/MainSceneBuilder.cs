@@ -35,7 +35,7 @@ public static class MainSceneBuilder
         gameManager.options = options;
         new GameObject("FirebaseEventTracker").AddComponent<FirebaseEventTracker>();
         new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
-        AdsSceneObjects.Build();
+        AdsSceneObjects.Build(options.Edition);
 
         var controllers = new GameObject("Controllers");
         var chapter = ChapterSceneBuilder.Build(gameManager, options, controllers);
@@ -44,8 +44,8 @@ public static class MainSceneBuilder
         popupObject.AddComponent<RectTransform>().Stretch();
         popupObject.AddComponent<Canvas>().SortingOrder = PopupOrder;
         var popups = popupObject.AddComponent<PopupMenuManager>();
-        var menus = Menus.InGameMenusBuilder.Build(popups);
-        Play.ReviveBuilder.Build(popupObject.Transform);
+        var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups);
+        Play.ReviveBuilder.Build(popupObject.Transform, options.Edition);
         controllers.AddChild("TutorialController").AddComponent<TutorialController>();
         var cheat = controllers.AddChild("SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>();
@@ -72,14 +72,15 @@ public static class MainSceneBuilder
                     Play.PlayScreenBuilder.Build(p, chapter, menus);
                     break;
                 case GameEndState end:
-                    Play.EndScreenBuilder.Build(end, end is GameWinState, chapter, play!);
+                    Play.EndScreenBuilder.Build(end, end is GameWinState, chapter, play!, options.Edition);
                     break;
             }
         }
-        Home.HomeScreenBuilder.Build(machineObject, popups, chapter.Theme);
+        Home.HomeScreenBuilder.Build(machineObject, popups, chapter.Theme, options.Edition);
         // the pause menu opens the home screen's own settings over the paused chapter
         menus.Pause.settingsMenu = popups.GameObject.GetComponentsInChildren<Drovanik.Game.Meta.Settings.Setting>(includeInactive: true).FirstOrDefault();
         Home.FileNoticeBuilder.Build(popups, play);
+        if (options.AskChapterEvents) Home.BackendConsentBuilder.Build(popups, play);
     }
 
     /// <summary>Above the play screen and the end screens: the popups of every screen.</summary>

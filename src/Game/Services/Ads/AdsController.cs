@@ -87,6 +87,9 @@ public sealed class AdsController : Singleton<AdsController>
         }
     }
 
+    /// <summary>The run has advertisement networks; the desktop edition's facade has none and requests nothing.</summary>
+    public bool HasNetworks => Networks.Count > 0;
+
     public void FindNetworks()
     {
         networksFound = true;
@@ -255,7 +258,8 @@ public sealed class AdsController : Singleton<AdsController>
         adsConfigs = LoadConfigs();
         var ids = DataController.Instance.gameData.packHaveBuy;
         iapCounter = new IAPCounter(ids);
-        iapCounter.LogCountedData();
+        // the money figures pace advertisements; with none to pace they are not worth a line
+        if (HasNetworks) iapCounter.LogCountedData();
         lastestChapter = DataController.Instance.gameData.chapter;
     }
 
@@ -353,6 +357,8 @@ public sealed class AdsController : Singleton<AdsController>
     public bool IsInterstitialReady()
     {
         if (!initialised) Init();
+        // no network, nothing to show: the pacing is not even asked
+        if (!HasNetworks) return false;
         if (PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 1)
         {
             Log.Info("<color=green>Have remove ad</color>");

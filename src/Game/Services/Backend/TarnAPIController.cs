@@ -96,13 +96,39 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
 
     static bool IsDeviceId(string? id) => id is { Length: >= 16 and <= 64 };
 
-    /// <summary>Posts one user event (e.g. "chapter_3", "win"); only the log hears how it went.</summary>
+    /// <summary>
+    /// Posts one user event (e.g. "chapter_3", "win"); only the log hears how it went. Nothing leaves the
+    /// computer until the player has agreed to it.
+    /// </summary>
     public void TrackEvent(string name, string value)
     {
+        if (!BackendConsent.Given)
+        {
+            // asked but not yet answered (the first chapter starts under the card): held until the answer
+            if (!BackendConsent.Answered)
+            {
+                if (unanswered.Count < MaxHeld) unanswered.Add((name, value));
+                Log.Info($"Chapter event {name} {value} held until the player answers whether to share it");
+            }
+            else Log.Info($"Chapter event {name} {value} kept here: the player chose not to share it");
+            return;
+        }
         var e = Fill(new TarnEvent { name = name, value = value, num = 0 });
         var json = JsonSerializer.Serialize(e, BackendJson.Default.TarnEvent);
         Log.Info(ForLog(e));
         PostData(json, BackendPaths.UserEvent);
+    }
+
+    const int MaxHeld = 16;
+    readonly List<(string Name, string Value)> unanswered = new();
+
+    /// <summary>The player answered the card: the events held meanwhile are sent after a yes, forgotten after a no.</summary>
+    public void ConsentAnswered()
+    {
+        var held = unanswered.ToArray();
+        unanswered.Clear();
+        if (!BackendConsent.Given) return;
+        foreach (var (name, value) in held) TrackEvent(name, value);
     }
 
     /// <summary>Posts a JSON text to a path of the backend and logs the outcome.</summary>

@@ -30,6 +30,26 @@ public sealed class DropTests : IDisposable
         Assert.Equal(ZombieController.hidePosition, z.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_very_first_kill_asks_for_the_gem_hint_in_place_of_its_gem_and_every_later_kill_drops_its_own(int level)
+    {
+        Drovanik.Game.Flow.TutorialController.IsExpTutorialDisplayed = false;
+        w.Hero.LevelUpWithoutNotify(level);
+        var first = w.Zombie(new Vector3(0.2f, 0f, 0.1f));
+        DropWorld.Kill(first);
+        Assert.Equal(1, w.SentCount(VellMessageType.OnExpTutorialAppear));
+        Assert.True(Drovanik.Game.Flow.TutorialController.IsExpTutorialDisplayed);
+        // nothing at the hero's feet to be picked up while the game waits on the hint
+        Assert.Empty(w.ActiveGems());
+        Assert.Equal(1, w.Controller.defeatedZombies);
+
+        for (var i = 0; i < 3; i++) DropWorld.Kill(w.Zombie(new Vector3(2f + i, 0f, 2f)));
+        Assert.Equal(1, w.SentCount(VellMessageType.OnExpTutorialAppear));
+        Assert.Equal(3, w.ActiveGems().Count);
+    }
+
     [Fact]
     public void A_boss_gem_shows_the_boss_look_and_jumps_then_lands_where_it_dropped()
     {

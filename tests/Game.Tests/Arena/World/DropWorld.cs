@@ -30,6 +30,8 @@ public sealed class DropWorld : IDisposable
         Fx.Runtime.Resources.AddAssembly(typeof(Scenes.Builders.GameScenes).Assembly);
         Drovanik.Game.Flow.GameManager.ResetStatics();
         Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
+        // a player past the first gem's hint; the hint's own tests clear this
+        Drovanik.Game.Flow.TutorialController.IsExpTutorialDisplayed = true;
         new GameObject("ProgressDataController").AddComponent<ProgressDataController>();
         new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
         var heroObject = new GameObject("Hero") { Tag = Item.PlayerTag };

@@ -158,23 +158,28 @@ public static class MenuLook
     /// <summary>
     /// The payment bar: a caption and three buttons (advertisement, ticket, diamonds), wired as an
     /// advertisement, ticket and diamond block; the diamond button pays through <see cref="DiamondPayment"/>.
+    /// Without advertisements the video button is left out and the others take its place.
     /// </summary>
-    public static (AdsAndDiamondButtonMenu Block, Text Caption) PaymentBar(Transform parent, string name, float x, float y, float w, string caption, int price, bool withDiamond = true)
+    public static (AdsAndDiamondButtonMenu Block, Text Caption) PaymentBar(Transform parent, string name, float x, float y, float w, string caption, int price, bool withDiamond = true, bool withAd = true)
     {
         var bar = UiBuild.At(parent, name, x, y, w, 64);
         var back = bar.AddComponent<Image>();
         back.Color = new Color(0, 0, 0, 90);
         back.CornerRadius = 20;
-        var buttons = withDiamond ? 3 : 2;
+        var buttons = (withDiamond ? 2 : 1) + (withAd ? 1 : 0);
         var text = UiBuild.Label(bar.Transform, "Caption", caption, 20, 0, w - buttons * 170 - 40, 64, 22, TextAnchor.MiddleLeft, Ink);
         var block = bar.AddComponent<AdsAndDiamondButtonMenu>();
         block.diamondPrice = price;
         block.oneTimeClickOnly = true;
         var bx = w - buttons * 170 - 6;
-        block.adsTicketButton = PayButton<AdsTicketButton>(bar.Transform, "AdButton", "Watch", MenuIcons.Ad, bx, Violet);
-        block.ticketButton = PayButton<TicketButton>(bar.Transform, "TicketButton", "1 Ticket", MenuIcons.Ticket, bx + 170, Teal);
+        if (withAd)
+        {
+            block.adsTicketButton = PayButton<AdsTicketButton>(bar.Transform, "AdButton", "Watch", MenuIcons.Ad, bx, Violet);
+            bx += 170;
+        }
+        block.ticketButton = PayButton<TicketButton>(bar.Transform, "TicketButton", "1 Ticket", MenuIcons.Ticket, bx, Teal);
         if (!withDiamond) return (block, text);
-        var diamond = PayButton<DiamondButton>(bar.Transform, "DiamondButton", price.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuIcons.Diamond, bx + 340, Blue);
+        var diamond = PayButton<DiamondButton>(bar.Transform, "DiamondButton", price.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuIcons.Diamond, bx + 170, Blue);
         // the captions are the buttons' own; only the diamond button shows the block's price
         diamond.priceText = diamond.GetComponentInChildren<Text>(includeInactive: true);
         block.diamondButton = diamond;

@@ -24,7 +24,7 @@ public static class HomeScreenBuilder
     /// <summary>Above the chapter's heads-up display (which the home screens cover), below every popup.</summary>
     public const int ScreenOrder = 1000;
 
-    public static void Build(GameObject stateMachine, PopupMenuManager popups, ThemeController theme)
+    public static void Build(GameObject stateMachine, PopupMenuManager popups, ThemeController theme, Drovanik.Game.Platform.Edition edition)
     {
         HomeArt.Register();
         IconArt.Register();
@@ -39,7 +39,7 @@ public static class HomeScreenBuilder
 
         var popupRoot = PopupCanvas(popups);
         Menus.HomePopupsBuilder.Build(popups);
-        Meta.EconomyBuilder.Build(popups);
+        Meta.EconomyBuilder.Build(popups, edition);
         // Esc closes these two like every other popup of the home screen
         var rating = Rating.RatingMenuBuilder.Build(popupRoot);
         var ratingCloser = rating.GameObject.AddComponent<PopupCloser>();
@@ -62,9 +62,9 @@ public static class HomeScreenBuilder
         Trials(popupRoot);
         home.quitMenu = Quit(popupRoot);
         ChapterChestPopup.Build(popupRoot);
-        OfferPopups.Build(popupRoot);
+        OfferPopups.Build(popupRoot, edition);
 
-        BuildHome(home, theme, soon);
+        BuildHome(home, theme, soon, edition);
         BuildHeroes(heroes, theme);
         Heroes.HeroScreenBuilder.Build(heroes);
         home.charSelectionState = heroObject;
@@ -102,7 +102,7 @@ public static class HomeScreenBuilder
 
     // ---- home ---------------------------------------------------------------------------------------------
 
-    static void BuildHome(GameStartState home, ThemeController theme, ComingSoonMenu soon)
+    static void BuildHome(GameStartState home, ThemeController theme, ComingSoonMenu soon, Drovanik.Game.Platform.Edition edition)
     {
         var canvasObject = UiBuild.Node(home.Transform, "HomeCanvas");
         canvasObject.Rect().Stretch();
@@ -149,10 +149,13 @@ public static class HomeScreenBuilder
         badge.AddComponent<Badge>();
         home.chapterChestNotificationImage = badge;
 
-        var noAds = IconButton(m, "RemoveAdsButton", HomeArt.Icon("noads"), 28, 226, 96, 96, new Color(40, 130, 210));
-        noAds.OnClick += () => PopupLookup.Find(ServiceLocator.Instance.GetService<PopupMenuManager>(), "RemoveAdsMenu")?.Display();
-        Caption(noAds.Transform, "NO ADS");
-        home.iconRemoveAds = noAds.GameObject;
+        if (edition.SellsRemoveAds)
+        {
+            var noAds = IconButton(m, "RemoveAdsButton", HomeArt.Icon("noads"), 28, 226, 96, 96, new Color(40, 130, 210));
+            noAds.OnClick += () => PopupLookup.Find(ServiceLocator.Instance.GetService<PopupMenuManager>(), "RemoveAdsMenu")?.Display();
+            Caption(noAds.Transform, "NO ADS");
+            home.iconRemoveAds = noAds.GameObject;
+        }
 
         // the chapter chooser: a card in the chapter's theme, arrows either side, the play button under it
         var card = UiBuild.At(m, "ChapterCard", 640 - 230, 396, 460, 100);

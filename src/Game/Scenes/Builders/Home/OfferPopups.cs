@@ -7,16 +7,19 @@ using Drovanik.Game.Scenes.Art.Home;
 using Drovanik.Game.Services.Ads;
 using Drovanik.Game.Services.Purchases;
 
-/// <summary>The launch offers of the home screen: the starter pack and the removal of advertisements.</summary>
+/// <summary>
+/// The launch offers of the home screen: the starter pack (with a store) and the removal of advertisements
+/// (with a store and advertisements). The desktop edition has neither.
+/// </summary>
 public static class OfferPopups
 {
     static readonly Color Orange = new(255, 150, 40);
     static readonly Color Gold = new(255, 214, 90);
 
-    public static void Build(Transform root)
+    public static void Build(Transform root, Drovanik.Game.Platform.Edition edition)
     {
-        StarterPackPopup(root);
-        RemoveAdsPopup(root);
+        if (edition.LocalStore) StarterPackPopup(root);
+        if (edition.SellsRemoveAds) RemoveAdsPopup(root);
     }
 
     static void StarterPackPopup(Transform root)

@@ -37,11 +37,11 @@ public static class TutorialBuilder
         hint.Rect().Stretch();
         start.spineAnimTutorial = hint;
         UiBuild.At(hint.Transform, "Hand", 640 - 60, 420, 120, 140).AddComponent<TapHand>();
-        var pulse = UiBuild.At(hint.Transform, "Pulse", 340, 560, 600, 60);
+        var pulse = UiBuild.At(hint.Transform, "Pulse", 190, 560, 900, 60);
         pulse.AddComponent<Pulse>().amount = 0.05f;
-        UiBuild.Label(pulse.Transform, "Text", "TOUCH TO START", 0, 0, 600, 60, 44, TextAnchor.MiddleCenter, Color.White);
+        UiBuild.Label(pulse.Transform, "Text", "CLICK OR PRESS A KEY TO START", 0, 0, 900, 60, 42, TextAnchor.MiddleCenter, Color.White);
         var keys = UiBuild.Label(hint.Transform, "Keys", "drag, WASD, the arrow keys or the stick to move", 240, 618, 800, 34, 22, TextAnchor.MiddleCenter, new Color(220, 226, 240));
-        keys.Plate = new Color(10, 12, 22, 170);
+        keys.Plate = new Color(10, 12, 22, 205);
 
         // the chapter gauge, the first time ever
         var gauge = UiBuild.Node(root, "ChapterGaugeHighlight");
@@ -64,14 +64,18 @@ public static class TutorialBuilder
         gauge.SetActive(false);
         tutorial.chapterGauseHighlight = gauge;
 
-        // the first experience gem at level 3
+        // the first gem: a card under the clock, clear of the hero and of the gem below it, so the arrow
+        // plainly points at the gem and not at the card
         var exp = UiBuild.Node(root, "ExpTutorialUI");
         exp.Rect().Stretch();
-        var expCard = UiBuild.Card(exp.Transform, "Card", 640 - 320, 470, 640, 170);
-        UiBuild.Label(expCard.Transform, "Title", "GRAB THE GEM!", 0, 12, 640, 48, 36, TextAnchor.MiddleCenter, new Color(140, 255, 170));
-        UiBuild.Label(expCard.Transform, "Body", "Gems fill your experience bar. A full bar means a new skill.", 20, 58, 600, 40, 22, TextAnchor.MiddleCenter, Color.White);
-        var ok = UiBuild.Button(expCard.Transform, "OK", "GOT IT", 220, 104, 200, 56, new Color(70, 196, 96));
+        const float cardW = 760, cardH = 132, textW = 540;
+        var expCard = UiBuild.Card(exp.Transform, "Card", 640 - cardW / 2, 142, cardW, cardH);
+        UiBuild.Label(expCard.Transform, "Title", "GRAB THE GEM!", 24, 10, textW, 46, 34, TextAnchor.MiddleCenter, new Color(140, 255, 170));
+        var expBody = UiBuild.Label(expCard.Transform, "Body", "Walk over gems to fill your experience bar. A full bar brings a new skill.", 24, 56, textW, 68, 20, TextAnchor.UpperCenter, Color.White);
+        expBody.Wrap = true;
+        var ok = UiBuild.Button(expCard.Transform, "OK", "GOT IT", textW + 44, 24, cardW - textW - 68, 56, new Color(70, 196, 96));
         ok.OnClick += tutorial.HideExpTutorial;
+        UiBuild.Label(expCard.Transform, "Keys", "Enter", textW + 44, 84, cardW - textW - 68, 28, 18, TextAnchor.MiddleCenter, UiTheme.MutedText);
         exp.AddComponent<FocusOnEnable>().target = ok;
         exp.SetActive(false);
         tutorial.expTutorialUI = exp;

@@ -19,13 +19,14 @@ public static class InGameMenusBuilder
 
     const float CardW = 320, CardH = 410;
 
+    /// <param name="edition">Without advertisements the payment bars have no video button.</param>
     /// <param name="manager">The scene's popup manager; null makes one on a canvas of its own.</param>
-    public static InGameMenus Build(PopupMenuManager? manager = null)
+    public static InGameMenus Build(Drovanik.Game.Platform.Edition edition, PopupMenuManager? manager = null)
     {
         IconArt.Register();
         MenuIcons.Register();
         // the menus' payment bars ask the advertisement facade; a scene without one gets the run's facade
-        if (!AdsController.HasInstance) AdsSceneObjects.Build();
+        if (!AdsController.HasInstance) AdsSceneObjects.Build(edition);
         Transform parent;
         var ownManager = manager == null;
         if (manager == null)
@@ -39,10 +40,11 @@ public static class InGameMenusBuilder
         }
         else parent = manager.Transform;
 
-        var levelUp = BuildLevelUp(parent);
-        var chest = BuildChest(parent);
+        var withAd = edition.RewardedVideos;
+        var levelUp = BuildLevelUp(parent, withAd);
+        var chest = BuildChest(parent, withAd);
         var pause = BuildPause(parent);
-        var bonus = BuildBonus(parent);
+        var bonus = BuildBonus(parent, withAd);
         levelUp.chestLevelUpMenu = chest;
         pause.confirmMenu = ConfirmMenuBuilder.Ensure(parent);
 
@@ -67,7 +69,7 @@ public static class InGameMenusBuilder
 
     // ---- level-up ---------------------------------------------------------------------------------------
 
-    static LevelUpMenu BuildLevelUp(Transform parent)
+    static LevelUpMenu BuildLevelUp(Transform parent, bool withAd)
     {
         var go = MenuLook.Popup(parent, "LevelUpMenu", 200);
         var t = go.Transform;
@@ -96,7 +98,7 @@ public static class InGameMenusBuilder
             panels[i] = panel;
         }
 
-        var (block, _) = MenuLook.PaymentBar(t, "BotRegion", 240, 620, 800, "Refresh the offer:", 20);
+        var (block, _) = MenuLook.PaymentBar(t, "BotRegion", 240, 620, 800, "Refresh the offer:", 20, withAd: withAd);
         block.buttonText = "";
 
         var menu = go.AddComponent<LevelUpMenu>();
@@ -109,7 +111,7 @@ public static class InGameMenusBuilder
 
     // ---- chest ------------------------------------------------------------------------------------------
 
-    static ChestLevelUpMenu BuildChest(Transform parent)
+    static ChestLevelUpMenu BuildChest(Transform parent, bool withAd)
     {
         var go = MenuLook.Popup(parent, "ChestLevelUpMenu", 200);
         var (window, _) = MenuLook.Window(go.Transform, "Window", 1000, 600, new Color(255, 200, 60, 200), 20);
@@ -157,7 +159,7 @@ public static class InGameMenusBuilder
         var gold = RewardChoice(upgrade2.Transform, "Gold", MenuIcons.Coin, "+10 gold", "into your purse", new Color(190, 130, 20), w / 2 + 20, "2");
         UiBuild.Label(upgrade2.Transform, "Note", "Every skill is at its best. Take a reward:", 0, 140, w, 34, 24, TextAnchor.MiddleCenter, MenuLook.Ink);
 
-        var (block, caption) = MenuLook.PaymentBar(t, "Bar", 60, 524, w - 120, "Claim with double gold", 20);
+        var (block, caption) = MenuLook.PaymentBar(t, "Bar", 60, 524, w - 120, "Claim with double gold", 20, withAd: withAd);
 
         var menu = go.AddComponent<ChestLevelUpMenu>();
         menu.state = machine;
@@ -215,7 +217,7 @@ public static class InGameMenusBuilder
 
     // ---- bonus ------------------------------------------------------------------------------------------
 
-    static UpgradeBonus BuildBonus(Transform parent)
+    static UpgradeBonus BuildBonus(Transform parent, bool withAd)
     {
         var go = MenuLook.Popup(parent, "UpgradeBonus", 200);
         var (window, _) = MenuLook.Window(go.Transform, "Window", 860, 540, new Color(57, 246, 75, 170), 10);
@@ -228,10 +230,15 @@ public static class InGameMenusBuilder
         // the arrow between the cards
         var arrow = UiBuild.At(t, "Arrow", w / 2 - 40, 206, 80, 80).AddComponent<Image>();
         arrow.SpritePath = MenuIcons.Arrow;
-        var (block, _) = MenuLook.PaymentBar(t, "Bar", 150, 400, w - 300, "Level up again:", 0, withDiamond: false);
+        const float barX = 150, barY = 400;
+        var (block, _) = MenuLook.PaymentBar(t, "Bar", barX, barY, w - 300, "Level up again:", 0, withDiamond: false, withAd: withAd);
         var noThanks = MenuLook.Button(t, "NoThanks", "No thanks", w / 2 - 110, 476, 220, 48, new Color(96, 104, 130), 24);
-        var hand = UiBuild.At(t, "Hand", w / 2 - 130, 400, 60, 60).AddComponent<Image>();
+        // the free ticket's lesson: the finger from below on the ticket button, clear of the caption and of "No thanks"
+        var ticket = block.ticketButton!.button!.RectTransform;
+        var tx = barX + ticket.AnchoredPosition.X + ticket.SizeDelta.X / 2;
+        var hand = UiBuild.At(t, "Hand", tx - 30, barY + ticket.AnchoredPosition.Y + ticket.SizeDelta.Y - 14, 60, 60).AddComponent<Image>();
         hand.SpritePath = MenuIcons.Hand;
+        hand.GameObject.AddComponent<Drovanik.Game.Scenes.Art.Home.Pulse>().amount = 0.08f;
         hand.GameObject.SetActive(false);
         var menu = go.AddComponent<UpgradeBonus>();
         menu.currentCard = current;

@@ -11,7 +11,7 @@ public static class DailyRewardMenuBuilder
 {
     static readonly string[] Icons = ["coin", "diamond", "ticket", "tab_hero"];
 
-    public static DailyRewardMenu Build(Transform parent)
+    public static DailyRewardMenu Build(Transform parent, Drovanik.Game.Platform.Edition edition)
     {
         HomeArt.Register();
         var (popup, face, close) = MetaLook.BigWindow(parent, "DailyRewardMenu", "DAILY REWARD", new Color(60, 170, 90), 1100, 620);
@@ -72,8 +72,9 @@ public static class DailyRewardMenuBuilder
             box.numberText = UiBuild.Label(card.Transform, "Number", "", 0, 130, 190, 50, 34, TextAnchor.MiddleCenter, Color.White);
             menu.boxes[i] = box;
         }
-        menu.claimButton = MenuLook.Button(result.Transform, "Claim", "CLAIM", 250, 420, 280, 86, MenuLook.Green, 34);
-        menu.claimX2Button = MenuLook.Button(result.Transform, "ClaimX2", "x2  WATCH AD", 570, 420, 280, 86, MenuLook.Violet, 30);
+        menu.rewardedVideos = edition.RewardedVideos;
+        menu.claimButton = MenuLook.Button(result.Transform, "Claim", "CLAIM", edition.RewardedVideos ? 250 : 410, 420, 280, 86, MenuLook.Green, 34);
+        if (edition.RewardedVideos) menu.claimX2Button = MenuLook.Button(result.Transform, "ClaimX2", "x2  WATCH AD", 570, 420, 280, 86, MenuLook.Violet, 30);
         MetaLook.Caption(result.Transform, "Enter / A: claim   -   the reward is yours the moment you claim it", 0, 530, 1100);
         result.SetActive(false);
         return menu;

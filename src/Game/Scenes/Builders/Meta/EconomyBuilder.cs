@@ -8,15 +8,15 @@ using Drovanik.Game.Core;
 /// </summary>
 public static class EconomyBuilder
 {
-    public static void Build(PopupMenuManager manager)
+    public static void Build(PopupMenuManager manager, Drovanik.Game.Platform.Edition edition)
     {
         var root = manager.Transform;
         TalentMenuBuilder.Build(root);
-        DailyRewardMenuBuilder.Build(root);
-        SettingMenuBuilder.Build(root);
-        PowerUpMenuBuilder.Build(root);
+        DailyRewardMenuBuilder.Build(root, edition);
+        SettingMenuBuilder.Build(root, edition);
+        PowerUpMenuBuilder.Build(root, edition);
         CollectionMenuBuilder.Build(root);
-        ShopBuilder.Build(root);
+        ShopBuilder.Build(root, edition);
         Drovanik.Engine.Settings.UserSettings.Apply();
         if (manager.IsActiveAndEnabled)
         {

@@ -21,7 +21,7 @@ public static class PowerUpMenuBuilder
         (UpgradeType.Lucky, new Color(38, 118, 64)),
     ];
 
-    public static PowerUpMenu Build(Transform parent)
+    public static PowerUpMenu Build(Transform parent, Drovanik.Game.Platform.Edition edition)
     {
         IconArt.Register();
         MenuIcons.Register();
@@ -29,20 +29,20 @@ public static class PowerUpMenuBuilder
         var menu = popup.AddComponent<PowerUpMenu>();
         menu.closeButton = close;
         MetaLook.Balance(face, "coin", 0, 30, 26);
-        var hint = UiBuild.Label(face, "Hint", "Raise a talent for good. Short of gold? A video pays the level.", 220, 26, 760, 44, 22, TextAnchor.MiddleCenter, MenuLook.Muted);
+        var hint = UiBuild.Label(face, "Hint", edition.RewardedVideos ? "Raise a talent for good. Short of gold? A video pays the level." : "Raise a talent for good with the gold of your chapters.", 220, 26, 760, 44, 22, TextAnchor.MiddleCenter, MenuLook.Muted);
         hint.Wrap = true;
 
         var panels = new UpgradePanel[Cards.Length];
         var gap = (W - Cards.Length * CardW) / (Cards.Length + 1);
         for (var i = 0; i < Cards.Length; i++)
-            panels[i] = Card(face, Cards[i].Type, Cards[i].Color, gap + i * (CardW + gap), 96);
+            panels[i] = Card(face, Cards[i].Type, Cards[i].Color, gap + i * (CardW + gap), 96, edition.RewardedVideos);
         menu.panels = panels;
         MetaLook.Caption(face, "Arrows / d-pad: walk   Enter / A: upgrade   Esc / B: close", 0, H - 44, W, 18);
         MetaLook.Closer(menu, close, panels[0].button);
         return menu;
     }
 
-    static UpgradePanel Card(Transform face, UpgradeType type, Color color, float x, float y)
+    static UpgradePanel Card(Transform face, UpgradeType type, Color color, float x, float y, bool rewardedVideos)
     {
         var go = UiBuild.At(face, "Upgrade" + type, x, y, CardW, CardH);
         var b = go.AddComponent<MenuButton>();
@@ -69,6 +69,8 @@ public static class PowerUpMenuBuilder
         MenuLook.Icon(gold.Transform, "Coin", MenuIcons.Coin, 44, 4, 40);
         panel.goldText = UiBuild.Label(gold.Transform, "Price", "100", 92, 0, 120, 48, 28, TextAnchor.MiddleLeft, MenuLook.Gold);
         panel.goldField = gold;
+        panel.rewardedVideos = rewardedVideos;
+        if (!rewardedVideos) return panel;
         var ads = Pill(t, "AdsField", MenuLook.Violet);
         MenuLook.Icon(ads.Transform, "Ad", MenuIcons.Ad, 22, 4, 40);
         panel.adsText = UiBuild.Label(ads.Transform, "Text", "FREE: WATCH", 68, 0, 150, 48, 22, TextAnchor.MiddleLeft, Color.White);

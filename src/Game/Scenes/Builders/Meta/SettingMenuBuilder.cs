@@ -11,7 +11,8 @@ using Drovanik.Game.Services.Purchases;
 /// <summary>Builds the settings popup: switches and volumes on the left, the display and the keys on the right.</summary>
 public static class SettingMenuBuilder
 {
-    public static Setting Build(Transform parent)
+    /// <param name="edition">Restoring purchases needs a store.</param>
+    public static Setting Build(Transform parent, Drovanik.Game.Platform.Edition edition)
     {
         var (popup, face, close) = MetaLook.BigWindow(parent, "Setting", "SETTINGS", new Color(60, 120, 220));
         var menu = popup.AddComponent<Setting>();
@@ -23,16 +24,20 @@ public static class SettingMenuBuilder
         menu.closeButton = close;
         menu.version = typeof(Setting).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "0.1.0";
         var left = Column(face, "Sound", 40, 90, 540, "SOUND");
-        string[] names = ["Sound effects", "Music", "Vibration"];
+        string[] names = ["Sound effects", "Music", "Controller rumble"];
         for (var i = 0; i < 3; i++) menu.buttonMenu.switches[i] = Switch(left, names[i], 20, 60 + i * 56);
         (menu.master, menu.masterText) = Volume(left, "Master volume", 20, 240);
         (menu.music, menu.musicText) = Volume(left, "Music volume", 20, 296);
         (menu.effects, menu.effectsText) = Volume(left, "Effects volume", 20, 352);
-        menu.versionText = UiBuild.Label(left, "Version", "VER", 20, 420, 200, 36, 22, TextAnchor.MiddleLeft, MenuLook.Muted);
-        var restore = MenuLook.Button(left, "Restore", "RESTORE PURCHASES", 240, 414, 280, 50, MenuLook.Teal, 22);
-        var restorer = restore.GameObject.AddComponent<VellIAPButton>();
-        restorer.buttonType = Platform.Store.IAPButtonType.Restore;
-        menu.restoreButton = restore;
+        menu.chapterEvents = Switch(left, "Share chapter events", 20, 396);
+        menu.versionText = UiBuild.Label(left, "Version", "VER", 20, 446, 200, 34, 20, TextAnchor.MiddleLeft, MenuLook.Muted);
+        if (edition.LocalStore)
+        {
+            var restore = MenuLook.Button(left, "Restore", "RESTORE PURCHASES", 240, 444, 280, 40, MenuLook.Teal, 20);
+            var restorer = restore.GameObject.AddComponent<VellIAPButton>();
+            restorer.buttonType = Platform.Store.IAPButtonType.Restore;
+            menu.restoreButton = restore;
+        }
 
         var right = Column(face, "Display", 600, 90, 540, "DISPLAY AND KEYS");
         menu.fullscreen = Switch(right, "Fullscreen (F11)", 20, 52);

@@ -15,7 +15,9 @@ using Drovanik.Game.Services.Purchases;
 /// <summary>
 /// Builds the shop popup: the starter pack and the removal of advertisements, then a row each of diamond,
 /// gold and ticket packs in a scrolled column, with the balances and a jump to each row at the top; and
-/// after it the sale-off offer and the free tickets.
+/// after it the sale-off offer and the free tickets. The desktop edition sells nothing for money: no
+/// starter pack, no removal of advertisements, no diamond packs and no sale-off; its free diamonds are one
+/// claim a day of both halves, and nothing is offered for a video.
 /// </summary>
 public static class ShopBuilder
 {
@@ -59,7 +61,7 @@ public static class ShopBuilder
         ("Book of tickets", 25, 100, "tickets_3"),
     ];
 
-    public static Shop Build(Transform parent)
+    public static Shop Build(Transform parent, Drovanik.Game.Platform.Edition edition)
     {
         HomeArt.Register();
         MenuIcons.Register();
@@ -67,6 +69,7 @@ public static class ShopBuilder
         var (popup, face, close) = MetaLook.BigWindow(parent, "Shop", "SHOP", new Color(60, 150, 230));
         var shop = popup.AddComponent<Shop>();
         shop.closeButton = close;
+        shop.rewardedVideos = edition.RewardedVideos;
         var pills = new UiElement?[3];
         pills[0] = Balance(face, "coin", 0, 30, 30);
         pills[1] = Balance(face, "diamond", 1, 210, 30);
@@ -81,11 +84,11 @@ public static class ShopBuilder
         scroll.Content = content.Rect();
         shop.scroll = scroll;
 
-        var offers = OfferRow(content.Transform, shop);
-        var diamonds = DiamondSection(content.Transform, shop);
-        var gold = GoldSection(content.Transform, shop);
-        var tickets = TicketSection(content.Transform, shop);
-        shop.sections = [offers.Rect(), diamonds.Rect(), gold.Rect(), tickets.Rect()];
+        var offers = edition.LocalStore ? OfferRow(content.Transform, shop, edition.SellsRemoveAds) : null;
+        var diamonds = DiamondSection(content.Transform, shop, edition);
+        var gold = GoldSection(content.Transform, shop, edition.RewardedVideos);
+        var tickets = TicketSection(content.Transform, shop, edition.RewardedVideos);
+        shop.sections = [offers?.Rect(), diamonds.Rect(), gold.Rect(), tickets.Rect()];
         shop.offerRow = offers;
         shop.diamondSection = diamonds.Rect();
         shop.coinSection = gold.Rect();
@@ -104,7 +107,7 @@ public static class ShopBuilder
         fly.targets = pills;
         shop.fly = fly;
         // built after the shop, so they draw over it
-        ShopOffersBuilder.Build(parent);
+        ShopOffersBuilder.Build(parent, edition.LocalStore);
         return shop;
     }
 
@@ -122,11 +125,11 @@ public static class ShopBuilder
 
     // ---- the top row: starter pack and no ads -----------------------------------------------------------
 
-    static GameObject OfferRow(Transform content, Shop shop)
+    static GameObject OfferRow(Transform content, Shop shop, bool removeAds)
     {
         var row = UiBuild.At(content, "Offers", 0, 0, ContentWidth, 160);
         shop.starterSection = StarterCard(row.Transform, shop);
-        shop.removeAdsCard = RemoveAdsCard(row.Transform);
+        if (removeAds) shop.removeAdsCard = RemoveAdsCard(row.Transform);
         return row;
     }
 
@@ -205,23 +208,25 @@ public static class ShopBuilder
 
     static float CardX(int i) => 16 + i * (CardWidth + CardGap);
 
-    static GameObject DiamondSection(Transform content, Shop shop)
+    static GameObject DiamondSection(Transform content, Shop shop, Drovanik.Game.Platform.Edition edition)
     {
-        var s = Section(content, "Diamonds", "DIAMONDS", "diamond", "Each pack gives twice its diamonds the first time you buy it");
+        var hint = edition.LocalStore ? "Each pack gives twice its diamonds the first time you buy it"
+            : "More diamonds come from chapter chests, the daily reward and gift codes";
+        var s = Section(content, "Diamonds", "DIAMONDS", "diamond", hint);
         var t = s.Transform;
 
         // the daily free diamonds
-        var (free, freeFace) = PackCard(t, "FreeDiamonds", CardX(0), FreeGreen, "x" + Shop.FREE_DIAMONDS, "Daily gift", "gems_free");
+        var (free, freeFace) = PackCard(t, "FreeDiamonds", CardX(0), FreeGreen, "x" + shop.FreeDiamondsPerClaim, "Daily gift", "gems_free");
         shop.freeGemButton = free;
         shop.freeButton = PricePill(freeFace, "Free", "FREE", PriceGreen, null);
-        shop.adsButton = PricePill(freeFace, "Ad", "FREE", MenuLook.Violet, SpriteLibrary.Load(MenuIcons.Ad));
+        if (edition.RewardedVideos) shop.adsButton = PricePill(freeFace, "Ad", "FREE", MenuLook.Violet, SpriteLibrary.Load(MenuIcons.Ad));
         var countdown = PricePill(freeFace, "Countdown", "", new Color(70, 76, 100), null);
         shop.countdownText = countdown.GetComponentInChildren<Text>(includeInactive: true);
         shop.countdownButton = countdown;
         UiBuild.Label(countdown.Transform, "Next", "NEXT GIFT IN", 0, -26, 176, 24, 16, TextAnchor.MiddleCenter, MenuLook.Muted);
         shop.freeGemBadge = Dot(freeFace);
 
-        for (var i = 0; i < GemPacks.Length; i++)
+        for (var i = 0; i < (edition.LocalStore ? GemPacks.Length : 0); i++)
         {
             var (id, gems, art) = GemPacks[i];
             var (card, face) = PackCard(t, "GemPack" + (i + 1), CardX(i + 1), DiamondPlain, "", "", art);
@@ -246,7 +251,7 @@ public static class ShopBuilder
         return s;
     }
 
-    static GameObject GoldSection(Transform content, Shop shop)
+    static GameObject GoldSection(Transform content, Shop shop, bool rewardedVideos)
     {
         var s = Section(content, "Gold", "GOLD", "coin", "Gold packs grow with every chapter you open");
         var t = s.Transform;
@@ -268,9 +273,10 @@ public static class ShopBuilder
             pack.priceText = buy.GetComponentInChildren<Text>(includeInactive: true);
             if (pack is CoinPackFirst first)
             {
+                first.rewardedVideos = rewardedVideos;
                 first.buyButton = buy;
                 first.freeButton = PricePill(face, "Free", "FREE", PriceGreen, null);
-                first.adsButton = PricePill(face, "Ad", "FREE", MenuLook.Violet, SpriteLibrary.Load(MenuIcons.Ad));
+                if (rewardedVideos) first.adsButton = PricePill(face, "Ad", "FREE", MenuLook.Violet, SpriteLibrary.Load(MenuIcons.Ad));
                 first.badge = Dot(face);
                 shop.coinPackFirst = first;
             }
@@ -278,9 +284,10 @@ public static class ShopBuilder
         return s;
     }
 
-    static GameObject TicketSection(Transform content, Shop shop)
+    static GameObject TicketSection(Transform content, Shop shop, bool rewardedVideos)
     {
-        var s = Section(content, "Tickets", "TICKETS", "ticket", "A ticket pays for a bonus instead of an advertisement");
+        var s = Section(content, "Tickets", "TICKETS", "ticket",
+            rewardedVideos ? "A ticket pays for a bonus instead of an advertisement" : "A ticket pays for a bonus level, a fresh offer or a chest's double gold");
         var t = s.Transform;
         for (var i = 0; i < TicketPacks.Length; i++)
         {
@@ -295,12 +302,12 @@ public static class ShopBuilder
             pack.amountText = face.Find("Amount")!.GameObject.GetComponent<Text>();
             pack.priceText = PricePill(face, "Price", "", PriceDark, HomeArt.Icon("diamond")).GetComponentInChildren<Text>(includeInactive: true);
         }
-        TicketNote(t, CardX(TicketPacks.Length), 58, 2 * CardWidth + CardGap, CardHeight);
+        TicketNote(t, CardX(TicketPacks.Length), 58, 2 * CardWidth + CardGap, CardHeight, rewardedVideos);
         return s;
     }
 
     /// <summary>What tickets are for, beside their packs, with the player's count.</summary>
-    static void TicketNote(Transform parent, float x, float y, float w, float h)
+    static void TicketNote(Transform parent, float x, float y, float w, float h, bool rewardedVideos)
     {
         var note = UiBuild.At(parent, "TicketNote", x, y, w, h).AddComponent<Panel>();
         note.Color = new Color(0, 0, 0, 70);
@@ -311,7 +318,9 @@ public static class ShopBuilder
         var t = note.Transform;
         UiBuild.At(t, "Icon", 24, 24, 92, 92).AddComponent<Image>().Sprite = ShopArt.Icon("tickets_2");
         UiBuild.Label(t, "Title", "WHAT ARE TICKETS FOR?", 128, 24, w - 150, 36, 22, TextAnchor.MiddleLeft, MenuLook.Gold);
-        var body = UiBuild.Label(t, "Body", "A ticket stands in for an advertisement: one more level of a bonus skill, a fresh set of level-up cards, a chest's double gold.",
+        var body = UiBuild.Label(t, "Body", rewardedVideos
+                ? "A ticket stands in for an advertisement: one more level of a bonus skill, a fresh set of level-up cards, a chest's double gold."
+                : "A ticket pays for one more level of a bonus skill, a fresh set of level-up cards or a chest's double gold.",
             128, 62, w - 150, 100, 18, TextAnchor.UpperLeft, MenuLook.Ink);
         body.Wrap = true;
         UiBuild.Label(t, "Have", "YOU HAVE", 24, 176, 150, 44, 20, TextAnchor.MiddleLeft, MenuLook.Muted);

@@ -23,9 +23,10 @@ public static class ShopOffersBuilder
         ("com.drovanik.saleoff4", 2400, 1300, "gems_4"),
     ];
 
-    public static void Build(Transform parent)
+    /// <param name="store">The sale-off sells diamonds for money: only with a store.</param>
+    public static void Build(Transform parent, bool store)
     {
-        SaleOffPopup(parent);
+        if (store) SaleOffPopup(parent);
         FreeTicketPopup(parent);
     }
 

@@ -10,13 +10,14 @@ using Drovanik.Game.Scenes.Builders.Menus;
 /// <summary>
 /// The win and the lose screen: a banner, the chapter, the summary of the run (time, level, kills,
 /// diamonds, the skills taken), the gold counting up, "double it" by an advertisement and "continue".
+/// Without advertisements there is no doubling: the screen pays its reward and "continue" stands alone.
 /// </summary>
 public static class EndScreenBuilder
 {
     public const int SortingOrder = 2500;
     const float W = 900, H = 640;
 
-    public static void Build(GameEndState screen, bool win, ChapterObjects chapter, GamePlayState play)
+    public static void Build(GameEndState screen, bool win, ChapterObjects chapter, GamePlayState play, Drovanik.Game.Platform.Edition edition)
     {
         MenuIcons.Register();
         IconArt.Register();
@@ -49,11 +50,15 @@ public static class EndScreenBuilder
         MenuLook.Icon(reward.Transform, "Diamond", MenuIcons.Diamond, 300, 14, 52);
         var diamonds = UiBuild.Label(reward.Transform, "Diamonds", "X0", 362, 0, 150, 80, 40, TextAnchor.MiddleLeft, new Color(140, 200, 255));
 
-        var x3 = MenuLook.Button(t, "X3Golds", "Double the gold", W / 2 - 330, H - 106, 320, 72, MenuLook.Violet, 28);
-        var x3Label = x3.GetComponentInChildren<Text>(includeInactive: true)!;
-        x3Label.RectTransform.Stretch(64, 0, 8, 4);
-        MenuLook.Icon(x3.Transform, "Icon", MenuIcons.Ad, 16, 14, 44);
-        var noThank = MenuLook.Button(t, "NoThank", "Continue", W / 2 + 10, H - 106, 320, 72, MenuLook.Green, 30);
+        Button? x3 = null;
+        if (edition.RewardedVideos)
+        {
+            x3 = MenuLook.Button(t, "X3Golds", "Double the gold", W / 2 - 330, H - 106, 320, 72, MenuLook.Violet, 28);
+            var x3Label = x3.GetComponentInChildren<Text>(includeInactive: true)!;
+            x3Label.RectTransform.Stretch(64, 0, 8, 4);
+            MenuLook.Icon(x3.Transform, "Icon", MenuIcons.Ad, 16, 14, 44);
+        }
+        var noThank = MenuLook.Button(t, "NoThank", "Continue", x3 != null ? W / 2 + 10 : W / 2 - 160, H - 106, 320, 72, MenuLook.Green, 30);
         MenuLook.KeyCapOn(noThank, "Esc");
 
         screen.informationPanel = info;

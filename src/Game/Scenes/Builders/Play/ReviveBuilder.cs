@@ -13,7 +13,8 @@ public static class ReviveBuilder
 {
     const float W = 640, H = 640;
 
-    public static Revive Build(Transform popupParent)
+    /// <param name="edition">Without advertisements the half-health revive is a plain button.</param>
+    public static Revive Build(Transform popupParent, Drovanik.Game.Platform.Edition edition)
     {
         MenuIcons.Register();
         var go = MenuLook.Popup(popupParent, "Revive", 200);
@@ -44,8 +45,9 @@ public static class ReviveBuilder
         MenuLook.KeyCapOn(freeButton, "1");
         UiBuild.Label(free.Transform, "FreeHint", "Your first revive is on the house", 0, 420 + Y, W, 30, 20, TextAnchor.MiddleCenter, MenuLook.Muted);
 
-        var ads = MenuLook.Button(paid.Transform, "AdsButton", "Watch", W / 2 - 290, 338 + Y, 280, 76, MenuLook.Violet, 28);
-        IconOn(ads, MenuIcons.Ad);
+        var videos = edition.RewardedVideos;
+        var ads = MenuLook.Button(paid.Transform, "AdsButton", videos ? "Watch" : "REVIVE", W / 2 - 290, 338 + Y, 280, 76, videos ? MenuLook.Violet : MenuLook.Green, videos ? 28 : 30);
+        if (videos) IconOn(ads, MenuIcons.Ad);
         MenuLook.KeyCapOn(ads, "1", right: true);
         UiBuild.Label(paid.Transform, "AdsHint", "half health", W / 2 - 290, 418 + Y, 280, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
         var diamond = MenuLook.Button(paid.Transform, "DiamondButton", Revive.DiamondPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), W / 2 + 10, 338 + Y, 280, 76, MenuLook.Blue, 30);
@@ -66,6 +68,7 @@ public static class ReviveBuilder
         revive.stateButton = machine;
         revive.freeButton = freeButton;
         revive.adsButton = ads;
+        revive.rewardedVideos = videos;
         revive.diamondButton = diamond;
         revive.textDiamond = diamonds;
         revive.noThank = noThanks;

@@ -27,7 +27,8 @@ public static class AdsSceneBuilder
         // the placeholders are tried on the built-in settings
         GameManager.BuildSharedServices(options with { FetchRemoteConfig = false });
         new GameObject("Background").AddComponent<Backdrop>().SortingOrder = -100;
-        AdsSceneObjects.Build();
+        // this scene is the local network's and the local store's own showcase, whatever the edition
+        AdsSceneObjects.Build(Drovanik.Game.Platform.Edition.Local);
 
         var title = new GameObject("Title").AddComponent<StateTitle>();
         title.Text = "Advertisements and store: " + mode;

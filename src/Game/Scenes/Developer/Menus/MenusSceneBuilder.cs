@@ -9,11 +9,11 @@ using Drovanik.Game.Scenes.Builders;
 /// </summary>
 public static class MenusSceneBuilder
 {
-    public static readonly string[] Modes = ["levelup", "chest", "boss", "maxed", "bonus", "pause", "resume", "unlock", "info"];
+    public static readonly string[] Modes = ["levelup", "chest", "boss", "maxed", "bonus", "ticket", "pause", "quit", "resume", "unlock", "info"];
 
     public static void Build(Scene scene, string? argument, GameOptions options)
     {
-        MainSceneBuilder.Build(scene, options with { Chapter = 1, FetchRemoteConfig = false });
+        MainSceneBuilder.Build(scene, options with { Chapter = 1, FetchRemoteConfig = false, AskChapterEvents = false });
         new GameObject("MenusShowcase").AddComponent<MenusShowcase>().mode = Modes.Contains(argument) ? argument! : "levelup";
     }
 }

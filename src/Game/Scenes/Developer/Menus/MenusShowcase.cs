@@ -69,16 +69,23 @@ public sealed class MenusShowcase : MonoBehaviourCore
                 chest.Display();
                 break;
             case "bonus":
+            case "ticket":
                 var bonus = GameObject.FindObjectOfType<UpgradeBonus>(includeInactive: true);
                 if (bonus == null) break;
                 bonus.Display();
                 bonus.ShowUI(Take(SkillType.Fireball, 2));
+                if (mode != "ticket") break;
+                // the free ticket's lesson, as the tutorial sets it up
+                bonus.SetHandObject(true);
+                bonus.SetAdRefreshButton(false);
+                bonus.SetNoThankButton(false);
                 break;
             case "maxed":
                 chest.isNextLevelPlayer = true;
                 chest.Display();
                 break;
             case "pause":
+            case "quit":
                 Take(SkillType.Dart, 3);
                 Take(SkillType.Thunder, 1);
                 Take(SkillType.Laze, 6);
@@ -91,10 +98,11 @@ public sealed class MenusShowcase : MonoBehaviourCore
                 }
                 // the play state lists the skills of the chapter; the made-up hand goes over them
                 GameObject.FindObjectOfType<PauseMenu>()?.DisplayCurrentSkill(hand);
+                if (mode == "quit") GameObject.FindObjectOfType<PauseMenu>()?.AskQuit();
                 break;
             case "resume":
                 var resume = HomePopups(manager).Resume;
-                if (resume.detail != null) resume.detail.Value = "Chapter 3  -  04:12 left";
+                resume.Describe(3, 252);
                 resume.Display();
                 break;
             case "unlock":

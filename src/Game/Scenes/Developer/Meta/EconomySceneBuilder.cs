@@ -20,7 +20,7 @@ public static class EconomySceneBuilder
     {
         // the home screen, not the first chapter a new player is sent into
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
-        MainSceneBuilder.Build(scene, options with { Chapter = null, Minute = null, FetchRemoteConfig = false });
+        MainSceneBuilder.Build(scene, options with { Chapter = null, Minute = null, FetchRemoteConfig = false, AskChapterEvents = false });
         new GameObject("EconomyShowcase").AddComponent<EconomyShowcase>().mode = argument ?? "talents";
     }
 }

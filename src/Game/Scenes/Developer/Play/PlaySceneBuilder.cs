@@ -15,7 +15,7 @@ public static class PlaySceneBuilder
 
     public static void Build(Scene scene, string? argument, GameOptions options)
     {
-        MainSceneBuilder.Build(scene, options with { Chapter = options.Chapter ?? 1, FetchRemoteConfig = false });
+        MainSceneBuilder.Build(scene, options with { Chapter = options.Chapter ?? 1, FetchRemoteConfig = false, AskChapterEvents = false });
         new GameObject("PlayShowcase").AddComponent<PlayShowcase>().mode = Modes.Contains(argument) ? argument! : "pause";
     }
 }

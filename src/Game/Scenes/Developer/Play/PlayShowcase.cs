@@ -29,6 +29,7 @@ public sealed class PlayShowcase : Behaviour
                 step = 1;
                 if (hero != null) hero.cheat = true;
                 PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
+                TutorialController.IsExpTutorialDisplayed = true;
                 TutorialController.IsPortalFirstTimeAppear = false;
                 // the touch to start, as a first touch would answer it
                 foreach (var start in GameObject.FindObjectsOfType<Flow.Home.SpineAnimTutorial>())

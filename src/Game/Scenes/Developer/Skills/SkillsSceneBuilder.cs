@@ -19,8 +19,10 @@ public static class SkillsSceneBuilder
     public static void Build(Scene scene, string? argument, GameOptions options)
     {
         var (kinds, level, chests) = Parse(argument);
+        // the kills of the show must not stop it for the first gem's hint
+        Flow.TutorialController.IsExpTutorialDisplayed = true;
         // chapter 1 of the game, never touched, so its clock and waves stay still
-        MainSceneBuilder.Build(scene, options with { Chapter = 1, Minute = null, FetchRemoteConfig = false });
+        MainSceneBuilder.Build(scene, options with { Chapter = 1, Minute = null, FetchRemoteConfig = false, AskChapterEvents = false });
         foreach (var root in scene.Roots)
         {
             // the slots belong to a chapter's choices; here the plate below names what is shown
