@@ -16,11 +16,11 @@ if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1; 
 fi
 # The packaging tests check the menu entry with desktop-file-validate and the window's icon with xprop;
 # the release archive for Windows is a zip.
-if ! command -v desktop-file-validate >/dev/null 2>&1 || ! command -v xprop >/dev/null 2>&1 || ! command -v zip >/dev/null 2>&1; then
+if ! command -v desktop-file-validate >/dev/null 2>&1 || ! command -v xprop >/dev/null 2>&1 || ! command -v zip >/dev/null 2>&1 || ! command -v unzip >/dev/null 2>&1; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    echo "Installing desktop-file-utils, x11-utils and zip for the packaging tests..."
+    echo "Installing desktop-file-utils, x11-utils, zip and unzip for the packaging tests..."
     apt-get update -qq >/dev/null && \
-      DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends desktop-file-utils x11-utils zip >/dev/null
+      DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends desktop-file-utils x11-utils zip unzip >/dev/null
   else
     echo "desktop-file-validate, xprop or zip is missing and cannot be installed here: the tests that need them will be skipped."
   fi

@@ -6,6 +6,8 @@ using Drovanik.Engine.Raylib;
 using Drovanik.Game.Scenes.Builders;
 using Drovanik.Game.Scenes.Developer;
 
+// Until the run has its data folder (and so its log file) a problem is said on the terminal alone; from
+// there on everything goes through the log, whose terminal part shows warnings and errors.
 LaunchOptions options;
 try
 {
@@ -95,6 +97,13 @@ try
     started.Input.LogPresses = options.LogInput;
     if (lockLink != null) started.Notices.Add(new(Drovanik.Engine.Storage.PlayerNoticeKind.LinkSetAside, Drovanik.Engine.Storage.DataFolder.LockFileName, lockLink));
 }
+catch (Drovanik.Engine.Storage.DataFolderInUseException ex)
+{
+    Console.Error.WriteLine($"Drovanik cannot start: {ex.Message}");
+    // a copy started from a launcher has no terminal: the player is told on the desktop
+    if (!options.Headless) TellSecondCopy(options);
+    return 1;
+}
 catch (Drovanik.Engine.Storage.DataFolderException ex)
 {
     Console.Error.WriteLine($"Drovanik cannot start: {ex.Message}");
@@ -144,7 +153,7 @@ try
         // the place was tried before the run; a picture that still did not reach it is an error, not a success
         if (options.ScreenshotPath != null && !(File.Exists(options.ScreenshotPath) && File.GetLastWriteTimeUtc(options.ScreenshotPath) >= runStarted))
         {
-            Console.Error.WriteLine($"The screenshot could not be written to {options.ScreenshotPath}");
+            Log.Error($"The screenshot could not be written to {options.ScreenshotPath}");
             status = 1;
         }
     }
@@ -163,3 +172,19 @@ finally
     Log.Info("Drovanik stopped");
 }
 return status;
+
+static void TellSecondCopy(LaunchOptions options)
+{
+    using var desktop = Drovanik.Game.Platform.Notifications.DBusNotificationSink.ForSession();
+    bool shown;
+    try { shown = Drovanik.Game.Platform.Notifications.SecondCopyNotice.TellAsync(desktop, TimeSpan.FromSeconds(3)).GetAwaiter().GetResult(); }
+    catch (Exception ex) when (ex is IOException or InvalidOperationException or TimeoutException) { shown = false; }
+    if (shown)
+    {
+        Console.Error.WriteLine("Drovanik: told the desktop that the game is already running");
+        return;
+    }
+    Console.Error.WriteLine("Drovanik: no desktop notification service; saying it in a small window");
+    NoticeWindow.Show("Drovanik", Drovanik.Game.Platform.Notifications.SecondCopyNotice.Title,
+        Drovanik.Game.Platform.Notifications.SecondCopyNotice.Text, options.Frames, options.ScreenshotPath);
+}

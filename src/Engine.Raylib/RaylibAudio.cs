@@ -21,6 +21,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public RaylibAudio()
     {
+        AlsaQuiet.Apply();
         RL.InitAudioDevice();
         IsAvailable = RL.IsAudioDeviceReady();
         Log.Info(IsAvailable ? "Audio device ready" : "No audio device found: the game runs silent");

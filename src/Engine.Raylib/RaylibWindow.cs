@@ -43,12 +43,42 @@ public sealed class RaylibWindow : IWindow
     {
         // a maximised window would ignore the new size
         if (RL.IsWindowMaximized()) RL.RestoreWindow();
-        RL.SetWindowSize(size.Width, size.Height);
-        // centred on its monitor, so a larger size does not hang off the screen's edge
-        var m = RL.GetCurrentMonitor();
-        var at = RL.GetMonitorPosition(m);
-        var (mw, mh) = (RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
-        if (mw > 0 && mh > 0)
-            RL.SetWindowPosition((int)at.X + Math.Max(0, (mw - size.Width) / 2), (int)at.Y + Math.Max(0, (mh - size.Height) / 2));
+        var monitor = Monitor(RL.GetCurrentMonitor());
+        if (monitor.Width <= 0 || monitor.Height <= 0)
+        {
+            RL.SetWindowSize(size.Width, size.Height);
+            return;
+        }
+        // centred on its monitor with its title bar on the screen, so a larger size does not hang off an edge
+        var (area, frame) = X11Desktop.Room(monitor);
+        var place = WindowPlacement.Place(area, size, null, frame);
+        RL.SetWindowSize(place.Width, place.Height);
+        RL.SetWindowPosition(place.X, place.Y);
     }
+
+    internal static ScreenRect Monitor(int m)
+    {
+        var at = RL.GetMonitorPosition(m);
+        return new ScreenRect((int)at.X, (int)at.Y, RL.GetMonitorWidth(m), RL.GetMonitorHeight(m));
+    }
+
+    public bool VSync { get; private set; } = true;
+    public int FrameCap { get; private set; }
+
+    public void SetFramePacing(bool vsync, int frameCap)
+    {
+        if (vsync != VSync || !paced)
+        {
+            if (vsync) RL.SetWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
+        }
+        if (vsync != VSync || frameCap != FrameCap) Log.Info($"Frame pacing: vsync {(vsync ? "on" : "off")}, cap {UserSettings.FrameCapText(frameCap)}");
+        paced = true;
+        VSync = vsync;
+        FrameCap = frameCap;
+    }
+
+    bool paced;
+
+    public int TargetRate(int displayRate) => UserSettings.TargetFrameRate(VSync, FrameCap, displayRate);
 }

@@ -56,8 +56,9 @@ public static class WindowHost
         RL.SetTraceLogLevel(TraceLogLevel.Error);
         // No multisampling: the world is textured sprites whose edges are already smooth in their pictures, and on a
         // software rasteriser four samples a pixel cost more than half of every frame.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        // the size the player chose in the settings, from the first frame on
+        // hidden until it has its place, so it never shows half off the screen first
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // the size the player chose in the settings, or left the window at, from the first frame on
         var (width, height) = Settings.UserSettings.WindowSize ?? (options.Width, options.Height);
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
@@ -67,24 +68,28 @@ public static class WindowHost
         }
         SetIcons(options.Icons);
         RL.SetWindowMinSize(Settings.WindowSizes.Min.Width, Settings.WindowSizes.Min.Height);
+        var placed = Place((width, height), Settings.UserSettings.WindowPosition);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
         RL.SetExitKey(KeyboardKey.Null);
         using var graphics = new RaylibGraphics(FontLocator.Find());
         using var audio = new RaylibAudio();
         rt.Audio = audio;
         rt.PreRender += audio.Update;
         rt.Haptics = new RaylibHaptics();
-        rt.Window = new RaylibWindow();
+        var window = new RaylibWindow();
+        rt.Window = window;
         rt.Graphics = graphics;
-        Settings.UserSettings.ApplyWindowSize();
         Settings.UserSettings.Apply();
         Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} \"{options.Title}\" open");
         boot();
 
         var stepper = new Hosting.FixedStepper(rt.Clock.FixedStep);
-        var drawRate = options.Uncapped ? 0 : DisplayRate(rt);
+        if (options.Uncapped) window.SetFramePacing(false, 0);
+        var drawRate = options.Uncapped ? 0 : window.TargetRate(DisplayRate(rt));
         RL.SetTargetFPS(drawRate);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        long drawnFrames = 0;
         try
         {
             while (!rt.QuitRequested)
@@ -94,11 +99,13 @@ public static class WindowHost
                     Log.Info("Window closed");
                     break;
                 }
+                Settle(ref placed, drawnFrames++);
                 rt.SetPaused(RL.IsWindowMinimized());
                 rt.SetFocus(RL.IsWindowFocused());
-                if (!options.Uncapped && DisplayRate(rt) != drawRate)
+                // the settings change vsync and the cap at once, and a window moved to another display takes its rate
+                if (!options.Uncapped && window.TargetRate(DisplayRate(rt)) != drawRate)
                 {
-                    drawRate = DisplayRate(rt);
+                    drawRate = window.TargetRate(DisplayRate(rt));
                     RL.SetTargetFPS(drawRate);
                 }
 
@@ -131,6 +138,7 @@ public static class WindowHost
                 options.FrameDrawn?.Invoke(new FrameTiming(clock.Elapsed.TotalSeconds - now, submitted - drawStart, steps));
                 if (done) break;
             }
+            KeepWindow(window);
             rt.Shutdown();
         }
         finally
@@ -142,6 +150,65 @@ public static class WindowHost
             RL.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Puts the window wholly on the monitor it belongs to: the one under the kept position, else the one the
+    /// window opened on.
+    /// </summary>
+    static (int X, int Y)? Place((int Width, int Height) size, (int X, int Y)? kept)
+    {
+        var monitor = RaylibWindow.Monitor(RL.GetCurrentMonitor());
+        if (kept is { } k)
+            for (var m = 0; m < RL.GetMonitorCount(); m++)
+            {
+                var r = RaylibWindow.Monitor(m);
+                if (k.X >= r.X && k.X < r.Right && k.Y >= r.Y && k.Y < r.Bottom) monitor = r;
+            }
+        if (monitor.Width <= 0 || monitor.Height <= 0) return null;
+        var (area, frame) = X11Desktop.Room(monitor);
+        var place = Settings.WindowPlacement.Place(area, size, kept, frame);
+        if ((place.Width, place.Height) != size) RL.SetWindowSize(place.Width, place.Height);
+        RL.SetWindowPosition(place.X, place.Y);
+        Log.Info($"Window placed at {place.X},{place.Y} size {place.Width}x{place.Height} on a {monitor.Width}x{monitor.Height} monitor" +
+            (frame == Settings.WindowFrame.None ? " (no window manager)" : $" (room {area.Width}x{area.Height})"));
+        return (place.X, place.Y);
+    }
+
+    /// <summary>
+    /// Some window managers take a requested place as their frame's corner rather than the drawing area's,
+    /// which pushes the window down by its title bar: once the window shows, the difference is taken back.
+    /// </summary>
+    static void Settle(ref (int X, int Y)? placed, long frame)
+    {
+        if (placed is not { } want || frame < 3) return;
+        if (frame > 60 || RL.IsWindowFullscreen() || RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            placed = null;
+            return;
+        }
+        var at = RL.GetWindowPosition();
+        var (dx, dy) = ((int)at.X - want.X, (int)at.Y - want.Y);
+        if (dx == 0 && dy == 0) return;
+        placed = null;
+        if (Math.Abs(dx) > 100 || Math.Abs(dy) > 100) return; // moved by the player or the desktop, not a frame's size
+        RL.SetWindowPosition(want.X - dx, want.Y - dy);
+        Log.Info($"Window moved by {-dx},{-dy} to keep its frame on the screen");
+    }
+
+    /// <summary>The window's size and place as the player left them, for the next start.</summary>
+    static void KeepWindow(RaylibWindow window)
+    {
+        if (RL.IsWindowMinimized()) return;
+        var at = RL.GetWindowPosition();
+        if (window.IsFullscreen)
+        {
+            var size = window.WindowedSize;
+            if (Settings.UserSettings.WindowPosition is { } kept) Settings.UserSettings.KeepWindow(kept, size);
+            else Settings.UserSettings.WindowSize = size;
+            return;
+        }
+        Settings.UserSettings.KeepWindow(((int)at.X, (int)at.Y), (RL.GetScreenWidth(), RL.GetScreenHeight()));
     }
 
     /// <summary>The display's refresh rate; the clock's target when the display reports none.</summary>

@@ -17,4 +17,7 @@ public interface IWindow
     /// for when the window leaves fullscreen. The window can still be resized by dragging its edges.
     /// </summary>
     void Resize(int width, int height);
+
+    /// <summary>Waits for the display's refresh or not, and draws at most <paramref name="frameCap"/> frames a second (0: no cap).</summary>
+    void SetFramePacing(bool vsync, int frameCap);
 }

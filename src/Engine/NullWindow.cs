@@ -15,6 +15,15 @@ public sealed class NullWindow : IWindow
     /// <summary>Tests set a monitor of their own.</summary>
     public (int Width, int Height) MonitorSize { get; set; } = (1920, 1080);
 
+    public bool VSync { get; private set; } = true;
+    public int FrameCap { get; private set; }
+
+    public void SetFramePacing(bool vsync, int frameCap)
+    {
+        VSync = vsync;
+        FrameCap = frameCap;
+    }
+
     public void Resize(int width, int height)
     {
         size = WindowSizes.Fit(width, height, MonitorSize);

@@ -72,6 +72,19 @@ public sealed class DesktopIntegrationTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Export_icon_into_a_place_that_cannot_be_a_folder_is_one_line_and_status_1()
+    {
+        var blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        var r = GameProcess.Run(TimeSpan.FromSeconds(60), "--export-icon", Path.Combine(blocker, "icons"));
+        Assert.Equal(1, r.ExitCode);
+        Assert.Equal("", r.Output);
+        var line = Assert.Single(r.Error.Trim().Split('\n'));
+        Assert.StartsWith($"The icon cannot be written to {Path.Combine(blocker, "icons")}: ", line);
+        Assert.DoesNotContain("   at ", r.All);
+    }
+
     [ToolFact(true, "xprop", "xdotool")]
     public void The_window_carries_the_icon_at_every_size()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -58,5 +59,25 @@ public sealed class QuietConsoleTests : IDisposable
             Assert.False(text.Contains(deviceId, StringComparison.Ordinal), $"the device id is in the {what}");
             Assert.False(text.Contains(deviceName, StringComparison.Ordinal), $"the device name is in the {what}");
         }
+    }
+
+    [WindowFact]
+    public async Task A_window_on_a_machine_without_a_sound_card_keeps_the_sound_library_quiet()
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { GameProcess.GameDll, "--frames", "60", "--data-dir", dir }) psi.ArgumentList.Add(a);
+        // the sound library as a player's machine has it, not the test script's null device
+        psi.Environment.Remove("ALSA_CONFIG_PATH");
+        using var game = Process.Start(psi)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not stop");
+        var terminal = await output + await errors;
+        Assert.True(game.ExitCode == 0, terminal);
+        Assert.DoesNotContain("ALSA lib", terminal);
+        Assert.DoesNotMatch(new Regex(" INFO  "), terminal);
+        // the sound device was looked for, and the log (not the terminal) says how that went
+        var log = File.ReadAllText(Path.Combine(dir, "drovanik.log"));
+        Assert.True(log.Contains("Audio device ready") || log.Contains("No audio device found: the game runs silent"), log);
     }
 }

@@ -28,15 +28,47 @@ public sealed class InputState
     readonly InputEvent[] queue = new InputEvent[256];
     int queued;
 
-    // a key the player bound to an action reports the action's own key as well (0: no alias)
-    readonly Key[] aliases = new Key[KeyCount];
+    // what each key of the device reads as: itself, the action's own key it was bound to, or nothing (None)
+    readonly Key[] keyMap = new Key[KeyCount];
+    int polls;
 
-    internal InputState(IInputDevice device) => this.device = device;
+    internal InputState(IInputDevice device)
+    {
+        this.device = device;
+        ClearKeyMap();
+    }
 
-    /// <summary>Makes <paramref name="bound"/> act as <paramref name="canonical"/> too; Key 0 removes the alias.</summary>
-    public void SetAlias(Key bound, Key canonical) => aliases[(int)bound] = bound == canonical ? 0 : canonical;
+    /// <summary>Makes the device's <paramref name="physical"/> key read as <paramref name="reads"/>; None silences it.</summary>
+    public void MapKey(Key physical, Key reads)
+    {
+        if (physical == Key.None || keyMap[(int)physical] == reads) return;
+        keyMap[(int)physical] = reads;
+        HintVersion++;
+    }
 
-    public void ClearAliases() => Array.Clear(aliases);
+    /// <summary>Every key reads as itself again.</summary>
+    public void ClearKeyMap()
+    {
+        for (var i = 0; i < KeyCount; i++) keyMap[i] = (Key)i;
+        HintVersion++;
+    }
+
+    /// <summary>What the device's key reads as.</summary>
+    public Key Mapped(Key physical) => keyMap[(int)physical];
+
+    /// <summary>The device the player touched last: the keyboard (or mouse) or the gamepad.</summary>
+    public InputDeviceKind LastDevice { get; private set; }
+
+    /// <summary>Grows whenever the key map or the last device changes: hints on screen redraw only then.</summary>
+    public int HintVersion { get; private set; }
+
+    /// <summary>Takes the device as the last used (a developer scene shows the gamepad's hints on a machine without one).</summary>
+    public void UseDevice(InputDeviceKind kind)
+    {
+        if (LastDevice == kind) return;
+        LastDevice = kind;
+        HintVersion++;
+    }
 
     public IInputDevice Device => device;
     public Vector2 MousePosition => mousePos;
@@ -90,13 +122,25 @@ public sealed class InputState
         for (var i = 0; i < MouseCount; i++) mouse.Reconcile(i, device.IsMouseButtonDown((MouseButton)i), PollCount);
         GamepadAvailable = device.GamepadAvailable;
         for (var i = 0; i < PadCount; i++) pad.Reconcile(i, GamepadAvailable && device.IsGamepadButtonDown((GamepadButton)i), PollCount);
-        ApplyAliases();
+        ApplyKeyMap();
 
         var any = false;
+        var keyboardUsed = false;
+        var padUsed = false;
         for (var i = 1; i < KeyCount; i++) any |= keys.Pressed[i];
+        for (var i = 1; i < KeyCount; i++) keyboardUsed |= rawKeys.Pressed[i];
         for (var i = 0; i < MouseCount; i++) any |= mouse.Pressed[i];
         for (var i = 0; i < PadCount; i++) any |= pad.Pressed[i];
+        for (var i = 0; i < MouseCount; i++) keyboardUsed |= mouse.Pressed[i];
+        for (var i = 0; i < PadCount; i++) padUsed |= pad.Pressed[i];
+        if (GamepadAvailable)
+            for (var a = 0; a < 4; a++) padUsed |= MathF.Abs(device.GetGamepadAxis((GamepadAxis)a)) > 0.5f;
         mousePos = device.MousePosition;
+        // the pointer's first readings move while the window takes its place: they are no sign of the mouse
+        if (polls > 30 && Vector2.DistanceSquared(mousePos, prevMousePos) > 4f) keyboardUsed = true;
+        polls++;
+        if (padUsed) UseDevice(InputDeviceKind.Gamepad);
+        else if (keyboardUsed) UseDevice(InputDeviceKind.Keyboard);
         MouseWheel = device.MouseWheel;
         TypedText = device.TakeTypedText();
         AnyPressed = any;
@@ -114,17 +158,20 @@ public sealed class InputState
             if (pad.Pressed[i]) Log.Info($"Input: gamepad {(GamepadButton)i} pressed (frame {PollCount})");
     }
 
-    /// <summary>The keys as the game reads them: each physical key, and a bound key for its action's key too.</summary>
-    void ApplyAliases()
+    /// <summary>
+    /// The keys as the game reads them: each key of the device as what it is mapped to (itself, the action's
+    /// key it is bound to, or nothing when its action moved to another key).
+    /// </summary>
+    void ApplyKeyMap()
     {
-        keys.CopyFrom(rawKeys);
+        keys.Clear();
         for (var i = 1; i < KeyCount; i++)
         {
-            var to = (int)aliases[i];
+            var to = (int)keyMap[i];
             if (to == 0) continue;
             if (rawKeys.Down[i] && !keys.Down[to]) { keys.Down[to] = true; keys.PressedAt[to] = rawKeys.PressedAt[i]; }
             if (rawKeys.Pressed[i] && !keys.Pressed[to]) { keys.Pressed[to] = true; keys.PressedAt[to] = rawKeys.PressedAt[i]; }
-            if (rawKeys.Released[i]) keys.Released[to] = true;
+            if (rawKeys.Released[i] && !keys.Released[to]) { keys.Released[to] = true; keys.ReleasedPressAt[to] = rawKeys.ReleasedPressAt[i]; }
         }
         // a key still held through another key that acts as it has not been let go
         for (var i = 1; i < KeyCount; i++)
@@ -195,6 +242,11 @@ public sealed class InputState
     }
 
     public bool GetKey(Key k) => keys.Down[(int)k] && Own(keys.PressedAt[(int)k]);
+
+    /// <summary>The device's own key went down, whatever it is bound to (fixed window keys: Alt+Enter).</summary>
+    public bool GetDeviceKeyDown(Key k) => rawKeys.Pressed[(int)k] && Own(rawKeys.PressedAt[(int)k]);
+
+    public bool GetDeviceKey(Key k) => rawKeys.Down[(int)k] && Own(rawKeys.PressedAt[(int)k]);
     public bool GetKeyDown(Key k) => keys.Pressed[(int)k] && !keys.Taken[(int)k] && Own(keys.PressedAt[(int)k]);
     public bool GetKeyUp(Key k) => keys.Released[(int)k] && Own(keys.ReleasedPressAt[(int)k]);
     public bool GetMouseButton(MouseButton b) => mouse.Down[(int)b] && Own(mouse.PressedAt[(int)b]);
@@ -303,6 +355,16 @@ public sealed class InputState
                 PressedAt[i] = frame;
             }
             else if (!down && Down[i]) Release(i);
+        }
+
+        public void Clear()
+        {
+            Array.Clear(Down);
+            Array.Clear(Pressed);
+            Array.Clear(Released);
+            Array.Clear(Taken);
+            Array.Clear(PressedAt);
+            Array.Clear(ReleasedPressAt);
         }
 
         public void CopyFrom(Controls other)

@@ -4,17 +4,30 @@ using Drovanik.Engine.InputSystem;
 using Drovanik.Engine.Storage;
 
 /// <summary>
-/// Keys the player chose for moving, confirming, going back and pausing. A chosen key acts as the action's
-/// own key (W, S, A, D, Enter, Esc), so every screen obeys it the moment it is set and after a restart;
-/// the default keys keep working beside it. Kept in the preference store by key name.
+/// The keys the player chose for every action: moving (WASD and, in a second column, the arrows), confirming,
+/// going back, pausing and picking the first three choices. A chosen key takes the place of the action's
+/// default: it reads as the action's own key (W, Up, Enter, Esc, 1...) on every screen, and the default key
+/// stops acting until it is bound again or the keys are reset. Kept in the preference store by key name
+/// ("Bind.MoveUp" = "I").
 /// </summary>
 public static class KeyBindings
 {
-    public static readonly string[] Actions = ["MoveUp", "MoveDown", "MoveLeft", "MoveRight", "Confirm", "Back", "Pause"];
-    static readonly Key[] Canonical = [Key.W, Key.S, Key.A, Key.D, Key.Enter, Key.Escape, Key.Escape];
+    /// <summary>Every bindable slot; the first seven keep the indices and preference names they always had.</summary>
+    public static readonly string[] Actions =
+    [
+        "MoveUp", "MoveDown", "MoveLeft", "MoveRight", "Confirm", "Back", "Pause",
+        "MoveUpAlt", "MoveDownAlt", "MoveLeftAlt", "MoveRightAlt", "Pick1", "Pick2", "Pick3",
+    ];
 
-    // the arrows move beside WASD whatever is bound, so they count as the move actions' keys too
-    static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right, 0, 0, 0];
+    public const int MoveUp = 0, MoveDown = 1, MoveLeft = 2, MoveRight = 3, Confirm = 4, Back = 5, Pause = 6;
+    public const int MoveUpAlt = 7, MoveDownAlt = 8, MoveLeftAlt = 9, MoveRightAlt = 10, Pick1 = 11, Pick2 = 12, Pick3 = 13;
+
+    /// <summary>The key the game reads for each slot, which is also its default key.</summary>
+    static readonly Key[] Canonical =
+    [
+        Key.W, Key.S, Key.A, Key.D, Key.Enter, Key.Escape, Key.Escape,
+        Key.Up, Key.Down, Key.Left, Key.Right, Key.Alpha1, Key.Alpha2, Key.Alpha3,
+    ];
 
     /// <summary>Every key a binding can take, in a fixed order (read while waiting for a new key).</summary>
     public static readonly Key[] Bindable = Enum.GetValues<Key>().Where(k => !IsReserved(k)).ToArray();
@@ -25,20 +38,23 @@ public static class KeyBindings
     public static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.Tab or Key.F11;
 
     /// <summary>
-    /// The other action that already answers to the key (by its binding, its default key or an arrow), or -1
-    /// when the key is free for this action. Back and pause share their key and never take it from each other.
+    /// The other action that already answers to the key, or -1 when the key is free for this action. A default
+    /// key whose action was bound elsewhere is free. Back and pause share their key and never take it from each other.
     /// </summary>
     public static int TakenBy(int action, Key key)
     {
         for (var j = 0; j < Actions.Length; j++)
         {
             if (Canonical[j] == Canonical[action]) continue;
-            if (Get(j) == key || Canonical[j] == key || Arrows[j] == key) return j;
+            if (Get(j) == key) return j;
         }
         return -1;
     }
 
     public static Key DefaultKey(int action) => Canonical[action];
+
+    /// <summary>The key the game reads for the action (a bound key reports it).</summary>
+    public static Key GameKey(int action) => Canonical[action];
 
     /// <summary>Whether a player's own binding uses the key (a fixed shortcut on that key must then stand aside).</summary>
     public static bool IsBound(Key key)
@@ -48,18 +64,27 @@ public static class KeyBindings
         return false;
     }
 
-    /// <summary>The key bound to the action: the stored one, or its default when none or an unknown name is stored.</summary>
+    /// <summary>Whether a fixed shortcut on the key still acts: it is neither bound elsewhere nor a default that was moved away.</summary>
+    public static bool IsFree(Key key)
+    {
+        for (var j = 0; j < Actions.Length; j++)
+            if (Get(j) == key || Canonical[j] == key) return false;
+        return true;
+    }
+
+    /// <summary>The key bound to the action: the stored one, or its default when none, a reserved or an unknown name is stored.</summary>
     public static Key Get(int action)
     {
         var text = PlayerPrefs.GetString(PrefKey(action), "");
-        return Enum.TryParse<Key>(text, ignoreCase: false, out var k) && Enum.IsDefined(k) && k != 0 ? k : Canonical[action];
+        return Enum.TryParse<Key>(text, ignoreCase: false, out var k) && Enum.IsDefined(k) && !IsReserved(k) ? k : Canonical[action];
     }
 
-    /// <summary>Binds a key to an action, saves it and applies it at once.</summary>
+    /// <summary>Binds a key to an action in place of its default, saves it and applies it at once.</summary>
     public static void Set(int action, Key key)
     {
         if (IsReserved(key)) throw new ArgumentOutOfRangeException(nameof(key), $"{key} cannot be bound");
-        PlayerPrefs.SetString(PrefKey(action), key.ToString());
+        if (key == Canonical[action]) PlayerPrefs.DeleteKey(PrefKey(action));
+        else PlayerPrefs.SetString(PrefKey(action), key.ToString());
         PlayerPrefs.Save();
         Load();
     }
@@ -72,12 +97,16 @@ public static class KeyBindings
         Load();
     }
 
-    /// <summary>Puts the stored bindings into the running input.</summary>
+    /// <summary>
+    /// Reads the stored bindings again and puts them into the running input: each bound key reads as its
+    /// action's key, and a default whose action moved to another key reads as nothing.
+    /// </summary>
     public static void Load()
     {
         if (!EngineRuntime.IsRunning) return;
         var input = EngineRuntime.Current.Input;
-        input.ClearAliases();
-        for (var i = 0; i < Actions.Length; i++) input.SetAlias(Get(i), Canonical[i]);
+        input.ClearKeyMap();
+        for (var i = 0; i < Actions.Length; i++) input.MapKey(Canonical[i], Key.None);
+        for (var i = 0; i < Actions.Length; i++) input.MapKey(Get(i), Canonical[i]);
     }
 }

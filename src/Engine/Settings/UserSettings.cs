@@ -18,6 +18,13 @@ public static class UserSettings
     public const string DAMAGE_NUMBERS = "DamageNumbers";
     public const string WINDOW_WIDTH = "WindowWidth";
     public const string WINDOW_HEIGHT = "WindowHeight";
+    public const string WINDOW_X = "WindowX";
+    public const string WINDOW_Y = "WindowY";
+    public const string VSYNC = "VSync";
+    public const string FRAME_CAP = "FrameCap";
+
+    /// <summary>The frame caps offered, in frames a second; 0 is no cap.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
 
     /// <summary>Volumes are kept as whole percents, so the stored text never depends on the desktop's language.</summary>
     static float Percent(string key) => Math.Clamp(PlayerPrefs.GetInt(key, 100), 0, 100) / 100f;
@@ -46,7 +53,7 @@ public static class UserSettings
 
     /// <summary>
     /// The window size the player chose, or null while none was chosen (the window opens at its default size).
-    /// Setting it resizes the window at once; a size dragged with the mouse is not kept.
+    /// Setting it resizes the window at once; a size dragged with the mouse is kept here too when the game closes.
     /// </summary>
     public static (int Width, int Height)? WindowSize
     {
@@ -75,6 +82,78 @@ public static class UserSettings
         }
     }
 
+    /// <summary>Where the window's top-left corner was when the game last closed, or null.</summary>
+    public static (int X, int Y)? WindowPosition
+    {
+        get
+        {
+            if (!PlayerPrefs.HasKey(WINDOW_X) || !PlayerPrefs.HasKey(WINDOW_Y)) return null;
+            return (PlayerPrefs.GetInt(WINDOW_X, 0), PlayerPrefs.GetInt(WINDOW_Y, 0));
+        }
+    }
+
+    /// <summary>
+    /// The window as the player left it (dragged or resized by hand): kept when the game closes and opened so
+    /// next time. Fullscreen keeps the windowed size it goes back to.
+    /// </summary>
+    public static void KeepWindow((int X, int Y) position, (int Width, int Height) size)
+    {
+        PlayerPrefs.SetInt(WINDOW_X, position.X);
+        PlayerPrefs.SetInt(WINDOW_Y, position.Y);
+        PlayerPrefs.SetInt(WINDOW_WIDTH, size.Width);
+        PlayerPrefs.SetInt(WINDOW_HEIGHT, size.Height);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Waits for the display's refresh before showing a frame (on by default).</summary>
+    public static bool VSync
+    {
+        get => PlayerPrefs.GetInt(VSYNC, 1) == 1;
+        set
+        {
+            SetSwitch(VSYNC, value);
+            ApplyFramePacing();
+        }
+    }
+
+    /// <summary>
+    /// The most frames a second the window draws, one of <see cref="FrameCaps"/> (0: no cap, the default). A
+    /// stored value that is not one of them is taken to the nearest (a hand-edited 10 reads as 30, 500 as 144,
+    /// zero or less as no cap). The simulation keeps its fixed steps whatever the cap.
+    /// </summary>
+    public static int FrameCap
+    {
+        get => NearestCap(PlayerPrefs.GetInt(FRAME_CAP, 0));
+        set
+        {
+            PlayerPrefs.SetInt(FRAME_CAP, NearestCap(value));
+            PlayerPrefs.Save();
+            ApplyFramePacing();
+        }
+    }
+
+    public static int NearestCap(int fps)
+    {
+        if (fps <= 0) return 0;
+        var best = FrameCaps[0];
+        foreach (var c in FrameCaps)
+            if (c > 0 && Math.Abs(c - fps) < Math.Abs(best - fps)) best = c;
+        return best;
+    }
+
+    /// <summary>
+    /// The frames a second the window aims at: the cap, and with vsync no more than the display's rate (a
+    /// driver that ignores vsync, like a virtual display's, is held to it as well); 0 draws as fast as it can.
+    /// </summary>
+    public static int TargetFrameRate(bool vsync, int frameCap, int displayRate)
+    {
+        if (!vsync || displayRate <= 0) return frameCap;
+        return frameCap > 0 ? Math.Min(frameCap, displayRate) : displayRate;
+    }
+
+    /// <summary>A frame cap as the settings show it: "60 fps", "No cap".</summary>
+    public static string FrameCapText(int cap) => cap <= 0 ? "No cap" : cap.ToString(CultureInfo.InvariantCulture) + " fps";
+
     public static bool ScreenShake { get => PlayerPrefs.GetInt(SCREEN_SHAKE, 1) == 1; set => SetSwitch(SCREEN_SHAKE, value); }
     public static bool DamageNumbers { get => PlayerPrefs.GetInt(DAMAGE_NUMBERS, 1) == 1; set => SetSwitch(DAMAGE_NUMBERS, value); }
 
@@ -93,7 +172,14 @@ public static class UserSettings
     {
         ApplyAudio();
         ApplyWindow();
+        ApplyFramePacing();
         KeyBindings.Load();
+    }
+
+    static void ApplyFramePacing()
+    {
+        if (!EngineRuntime.IsRunning) return;
+        EngineRuntime.Current.Window.SetFramePacing(VSync, FrameCap);
     }
 
     static void ApplyAudio()

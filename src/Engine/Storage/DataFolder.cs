@@ -67,7 +67,7 @@ public static class DataFolder
         }
         catch (IOException ex) when (IsHeldElsewhere(ex))
         {
-            throw new DataFolderException($"The data folder {folder} is in use by another copy of the game");
+            throw new DataFolderInUseException($"The data folder {folder} is in use by another copy of the game");
         }
         catch (IOException ex)
         {

@@ -11,8 +11,10 @@ public sealed class DesktopShortcuts : Behaviour
 {
     protected override void Update()
     {
-        var alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-        if (Input.GetKeyDown(Key.F11) || (alt && Input.GetKeyDown(Key.Enter)))
+        // the window's own keys, whatever the bindings made of Enter and Alt
+        var input = EngineRuntime.Current.Input;
+        var alt = input.GetDeviceKey(Key.LeftAlt) || input.GetDeviceKey(Key.RightAlt);
+        if (input.GetDeviceKeyDown(Key.F11) || (alt && input.GetDeviceKeyDown(Key.Enter)))
             Drovanik.Engine.Settings.UserSettings.Fullscreen = !EngineRuntime.Current.Window.IsFullscreen; // kept for the next start
     }
 }

@@ -57,7 +57,7 @@ public sealed class StorageHardeningTests : IDisposable
     {
         using (DataFolder.Lock(dir))
         {
-            var ex = Assert.Throws<DataFolderException>(() => DataFolder.Lock(dir));
+            var ex = Assert.Throws<DataFolderInUseException>(() => DataFolder.Lock(dir));
             Assert.Contains("in use by another copy", ex.Message);
         }
         using (DataFolder.Lock(dir)) { }

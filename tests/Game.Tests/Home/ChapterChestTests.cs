@@ -192,6 +192,26 @@ public sealed class ChapterChestTests : IDisposable
         Assert.Equal("CHAPTER 2/5M/Unlocked", p.Shown(p.Menu.centreReward!));
     }
 
+    // the first and the last chest of the first chapter, of a chapter of four, and of a chapter past the table
+    [Theory]
+    [InlineData("1 5", 10)]
+    [InlineData("1 30", 50)]
+    [InlineData("2 5", 1)]
+    [InlineData("2 30", 4)]
+    [InlineData("3 7", 5)]
+    [InlineData("40 30", 6)]
+    public void Each_chest_pays_the_diamonds_of_its_milestone_onto_the_disk(string chest, int diamonds)
+    {
+        Unlocked.Add(chest);
+        var before = world.Data.Diamond;
+        new Popup().Menu.GetReward();
+        var disk = Drovanik.Game.Persistence.ScrambledFile.Read<Drovanik.Game.Persistence.GameData>(
+            Path.Combine(world.Engine.DataDir, Drovanik.Game.Persistence.DataController.FileName), Drovanik.Game.Persistence.SaveSettings.Key);
+        Assert.Equal(before + diamonds, disk.collectibles.First(c => c.id == Drovanik.Game.Persistence.DataController.DiamondId).amount);
+        Assert.Equal([chest], disk.chapterChestUnlockData.checkedData);
+        Assert.Empty(disk.chapterChestUnlockData.unlockData);
+    }
+
     [Fact]
     public void Closing_hides_the_popup_and_refreshes_the_counters()
     {

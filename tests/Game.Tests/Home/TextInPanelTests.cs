@@ -64,7 +64,7 @@ public sealed class TextInPanelTests : IDisposable
     /// The panel a text belongs to: the nearest one it overlaps (a caption set beside its pill belongs to the
     /// card around both). A scroll view on the way is the frame instead, and only across: its rows scroll.
     /// </summary>
-    static (UiElement? Frame, bool Scrolls) FrameOf(Text t, UiRect box)
+    static (UiElement? Frame, bool Scrolls) FrameOf(UiElement t, UiRect box)
     {
         for (var tr = t.Transform.Parent; tr != null; tr = tr.Parent)
         {
@@ -87,10 +87,20 @@ public sealed class TextInPanelTests : IDisposable
         var g = new BakedFontMeasure { Width = w, Height = h };
         var scale = UiSpace.Scale(w, h);
         var texts = GameObject.FindObjectsOfType<Text>(includeInactive: true).Where(t => !string.IsNullOrEmpty(t.Value)).ToList();
-        var hints = texts.Where(t => t.Value.Contains("Esc", StringComparison.Ordinal)).ToList();
+        var hints = GameObject.FindObjectsOfType<KeyHint>(includeInactive: true).Where(k => k.Template.Contains("{Back}", StringComparison.Ordinal)).ToList();
         // the skills collection, the talents, the shop, the settings and the power-up popups all name their keys
         Assert.True(hints.Count >= 5, $"only {hints.Count} key hints found");
         var faults = new List<string>();
+        foreach (var k in GameObject.FindObjectsOfType<KeyHint>(includeInactive: true))
+        {
+            var box = k.RectTransform.Rect;
+            var (frame, scrolls) = FrameOf(k, box);
+            if (frame != null && !Inside(box, scrolls ? frame.RectTransform.Rect with { Y = box.Y, H = box.H } : frame.RectTransform.Rect))
+                faults.Add($"hint '{Short(k.Template)}' ({k.Name}) box {R(box)} runs past its panel {frame.Name}");
+            // a hint shrinks to its box; a quarter smaller is still read at a glance, more is not
+            var fit = k.FitScale(g, box.W);
+            if (fit < 0.75f) faults.Add($"hint '{Short(k.Template)}' ({k.Name}) is drawn at {fit:0.00} of its size in its {box.W:0} wide box");
+        }
         var checkedInPanels = 0;
         foreach (var t in texts)
         {

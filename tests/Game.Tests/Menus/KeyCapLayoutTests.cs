@@ -30,7 +30,7 @@ public sealed class KeyCapLayoutTests : IDisposable
     {
         world.Seconds(0.5f);
         var caps = GameObject.FindObjectsOfType<RectTransform>(includeInactive: true)
-            .Where(r => r.Name.StartsWith("Key", StringComparison.Ordinal) && r.Transform.Find("Face") != null
+            .Where(r => r.Name.StartsWith("Key", StringComparison.Ordinal) && r.GameObject.GetComponent<KeyHint>() != null
                 && r.Transform.Parent?.GameObject.GetComponent<Button>() != null)
             .ToArray();
         // the revive offer (free and paid), the end screens, the chest reward and the continue prompt

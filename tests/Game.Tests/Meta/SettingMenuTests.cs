@@ -34,6 +34,16 @@ public sealed class SettingMenuTests : IDisposable
         return BootAndOpen();
     }
 
+    /// <summary>The settings, then their keys page, by the page's button.</summary>
+    Setting OpenKeys()
+    {
+        var menu = BootAndOpen();
+        Click(menu.keysButton!);
+        Assert.True(menu.KeysShown);
+        Runtime.Step(1); // laid out, so its buttons can be clicked
+        return menu;
+    }
+
     void Tap(Key key) => rig.Tap(key);
     void Press(GamepadButton button) => rig.Press(button);
     void Click(UiElement element, float dx = 0) => rig.Click(element, dx);
@@ -43,7 +53,7 @@ public sealed class SettingMenuTests : IDisposable
     [Fact]
     public void Enter_on_a_key_button_waits_for_the_next_key_and_that_key_works_at_once_and_after_a_restart()
     {
-        var menu = BootAndOpen();
+        var menu = OpenKeys();
         UiEventSystem.SetFocus(menu.bindButtons[Back], visible: true);
         Tap(Key.Enter);
         // the Enter that chose the button is not the new key
@@ -59,12 +69,17 @@ public sealed class SettingMenuTests : IDisposable
         Assert.Equal(-1, menu.WaitingFor);
         Assert.Equal(Key.Q, KeyBindings.Get(Back));
         Assert.Equal("Q", menu.bindTexts[Back]!.Value);
-        // at once: Q is back, and closes the popup
+        // at once: Q is back, and closes the keys page, then the popup
+        Tap(Key.Q);
+        Assert.False(menu.KeysShown);
+        Assert.True(menu.GameObject.ActiveSelf);
         Tap(Key.Q);
         Assert.False(menu.GameObject.ActiveSelf);
 
         menu = RestartAndOpen();
+        Click(menu.keysButton!);
         Assert.Equal("Q", menu.bindTexts[Back]!.Value);
+        Tap(Key.Q);
         Tap(Key.Q);
         Assert.False(menu.GameObject.ActiveSelf);
     }
@@ -160,7 +175,7 @@ public sealed class SettingMenuTests : IDisposable
     [Fact]
     public void Esc_or_B_while_waiting_keeps_the_old_key_and_the_popup_open()
     {
-        var menu = BootAndOpen();
+        var menu = OpenKeys();
         UiEventSystem.SetFocus(menu.bindButtons[Confirm], visible: true);
         Tap(Key.Enter);
         Tap(Key.Escape);
@@ -173,7 +188,12 @@ public sealed class SettingMenuTests : IDisposable
         Press(GamepadButton.East);
         Assert.True(menu.GameObject.ActiveSelf);
         Assert.Equal(-1, menu.WaitingFor);
-        // once nothing waits, Esc closes the popup
+        Assert.True(menu.KeysShown);
+        // once nothing waits, Esc goes back to the settings, and then closes them
+        Tap(Key.Escape);
+        Assert.False(menu.KeysShown);
+        Assert.True(menu.GameObject.ActiveSelf);
+        Assert.Same(menu.keysButton, UiEventSystem.Focused);
         Tap(Key.Escape);
         Assert.False(menu.GameObject.ActiveSelf);
     }
@@ -181,13 +201,13 @@ public sealed class SettingMenuTests : IDisposable
     [Fact]
     public void A_key_another_action_answers_to_is_refused_and_the_wait_goes_on()
     {
-        var menu = BootAndOpen();
+        var menu = OpenKeys();
         Click(menu.bindButtons[0]!); // up
         Assert.Equal(0, menu.WaitingFor);
         Tap(Key.S);
         Tap(Key.Down);
         Assert.Equal(0, menu.WaitingFor);
-        Assert.Contains("already Down", menu.bindHint!.Value);
+        Assert.Contains("Down is already Move down", menu.bindHint!.Value);
         Assert.Equal(Key.W, KeyBindings.Get(0));
         Tap(Key.I);
         Assert.Equal(Key.I, KeyBindings.Get(0));
@@ -196,7 +216,7 @@ public sealed class SettingMenuTests : IDisposable
     [Fact]
     public void A_bound_key_is_read_as_itself_while_waiting()
     {
-        var menu = BootAndOpen();
+        var menu = OpenKeys();
         var pause = Array.IndexOf(KeyBindings.Actions, "Pause");
         KeyBindings.Set(Back, Key.Q); // Q acts as Esc
         Click(menu.bindButtons[pause]!);
@@ -217,9 +237,10 @@ public sealed class SettingMenuTests : IDisposable
         var menu = BootAndOpen();
         var controls = new List<Selectable>();
         controls.AddRange(menu.buttonMenu!.switches!);
-        controls.AddRange([menu.master!, menu.music!, menu.effects!, menu.fullscreen!, menu.windowSize!, menu.shake!, menu.damageNumbers!]);
-        controls.AddRange(menu.bindButtons!);
-        controls.AddRange([menu.resetBindings!, menu.restoreButton!, menu.closeButton!]);
+        controls.AddRange([menu.master!, menu.music!, menu.effects!, menu.fullscreen!, menu.windowSize!, menu.vsync!, menu.frameCap!, menu.shake!, menu.damageNumbers!]);
+        controls.AddRange([menu.keysButton!, menu.restoreButton!, menu.closeButton!]);
+        var page = new List<Selectable>(menu.bindButtons!);
+        page.AddRange([menu.resetBindings!, menu.keysDone!]);
         foreach (var pad in new[] { false, true })
         {
             var seen = new HashSet<Selectable>();
@@ -229,6 +250,20 @@ public sealed class SettingMenuTests : IDisposable
                 if (UiEventSystem.Focused is { } f) seen.Add(f);
             }
             Assert.All(controls, c => Assert.Contains(c, seen));
+            // the keys page keeps the focus to itself while it is open
+            UiEventSystem.SetFocus(menu.keysButton, visible: true);
+            if (pad) Press(GamepadButton.South); else Tap(Key.Enter);
+            Assert.True(menu.KeysShown);
+            seen.Clear();
+            for (var i = 0; i < 40; i++)
+            {
+                if (pad) Press(GamepadButton.DpadDown); else Tap(Key.Down);
+                if (UiEventSystem.Focused is { } f) seen.Add(f);
+            }
+            Assert.All(page, c => Assert.Contains(c, seen));
+            Assert.DoesNotContain(menu.closeButton!, seen);
+            if (pad) Press(GamepadButton.East); else Tap(Key.Escape);
+            Assert.False(menu.KeysShown);
         }
 
         // left and right step a slider; Enter and A flip a switch
@@ -245,10 +280,11 @@ public sealed class SettingMenuTests : IDisposable
 
         // a gamepad alone puts changed keys back
         KeyBindings.Set(Back, Key.Q);
+        menu.ShowKeys(true);
         UiEventSystem.SetFocus(menu.resetBindings, visible: true);
         Press(GamepadButton.South);
         Assert.Equal(Key.Escape, KeyBindings.Get(Back));
-        Assert.Equal("ESC", menu.bindTexts[Back]!.Value);
+        Assert.Equal("Esc", menu.bindTexts[Back]!.Value);
     }
 
     [Fact]

@@ -100,6 +100,25 @@ public sealed class TalentTests : IDisposable
     }
 
     [Fact]
+    public void Diamond_talents_bought_leave_the_diamonds_and_both_levels_on_disk()
+    {
+        world.Data.gameData.chapter = 5;
+        Give(0, 35);
+        var first = TalentProgress.TryBuySpecial();
+        var second = TalentProgress.TryBuySpecial();
+        Assert.NotNull(first);
+        Assert.NotNull(second);
+        Assert.NotEqual(first, second);
+        var disk = Drovanik.Game.Persistence.ScrambledFile.Read<Drovanik.Game.Persistence.GameData>(
+            Path.Combine(world.Engine.DataDir, Drovanik.Game.Persistence.DataController.FileName), Drovanik.Game.Persistence.SaveSettings.Key);
+        Assert.Equal(5, disk.collectibles.First(c => c.id == Drovanik.Game.Persistence.DataController.DiamondId).amount);
+        world.Data.LoadData();
+        Assert.Equal((1, 1), (world.Factory.GetCurrentUpgradeLevel(first!.Value), world.Factory.GetCurrentUpgradeLevel(second!.Value)));
+        // the gold column is untouched by a diamond purchase
+        Assert.Equal((0, 0, 0), (world.Data.gameData.damage, world.Data.gameData.health, world.Data.gameData.lucky));
+    }
+
+    [Fact]
     public void The_badge_ignores_a_special_talent_left_behind_by_an_earlier_chapter()
     {
         world.Data.gameData.chapter = 5;

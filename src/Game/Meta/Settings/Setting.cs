@@ -8,8 +8,9 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 
 /// <summary>
 /// The settings popup: the sound, music and vibration switches (<see cref="SettingButtonMenu"/>), the three
-/// volumes, fullscreen, the window's size, screen shake, damage numbers and the key bindings, each stored
-/// and applied the moment it changes; the version and the restore-purchases button.
+/// volumes, fullscreen, the window's size, vsync, the frame cap, screen shake, damage numbers and, on a page
+/// of its own, the keys of every action, each stored and applied the moment it changes; the version and the
+/// restore-purchases button.
 /// </summary>
 public sealed class Setting : PopupMenu, IMessageHandle
 {
@@ -18,8 +19,13 @@ public sealed class Setting : PopupMenu, IMessageHandle
     public SettingButtonMenu? buttonMenu;
     public Slider? master, music, effects;
     public Text? masterText, musicText, effectsText;
-    public Toggle? fullscreen, shake, damageNumbers;
+    public Toggle? fullscreen, shake, damageNumbers, vsync;
+    public ChoiceButton? frameCap;
+    public Text? frameCapText;
 
+    /// <summary>The keys page over the popup's face, the button that opens it and the one that closes it.</summary>
+    public GameObject? keysPage;
+    public Button? keysButton, keysDone;
     /// <summary>The player's leave to send anonymous chapter events to the backend.</summary>
     public Toggle? chapterEvents;
     public ChoiceButton? windowSize;
@@ -36,7 +42,11 @@ public sealed class Setting : PopupMenu, IMessageHandle
     public Color waitingColor = new(230, 150, 40);
 
     /// <summary>Names of the actions in the hint, by action.</summary>
-    public string[] actionNames = ["Up", "Down", "Left", "Right", "Confirm", "Back", "Pause"];
+    public string[] actionNames =
+    [
+        "Move up", "Move down", "Move left", "Move right", "Confirm", "Back", "Pause",
+        "Move up", "Move down", "Move left", "Move right", "Pick 1", "Pick 2", "Pick 3",
+    ];
 
     int waitingFor = -1;
     long listenFrame;
@@ -57,6 +67,10 @@ public sealed class Setting : PopupMenu, IMessageHandle
         if (windowSize != null) windowSize.OnStep += StepWindowSize;
         if (shake != null) shake.OnValueChanged += on => { if (!loading) UserSettings.ScreenShake = on; };
         if (damageNumbers != null) damageNumbers.OnValueChanged += on => { if (!loading) UserSettings.DamageNumbers = on; };
+        if (vsync != null) vsync.OnValueChanged += on => { if (!loading) UserSettings.VSync = on; };
+        if (frameCap != null) frameCap.OnStep += StepFrameCap;
+        if (keysButton != null) keysButton.OnClick += () => ShowKeys(true);
+        if (keysDone != null) keysDone.OnClick += () => ShowKeys(false);
         if (chapterEvents != null) chapterEvents.OnValueChanged += on => { if (!loading) Services.Backend.BackendConsent.Set(on); };
         for (var i = 0; i < bindButtons.Length; i++)
         {
@@ -76,6 +90,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
     {
         waitingFor = -1;
         refusal = null;
+        keysPage?.SetActive(false);
         MessageManager.Instance.AddSubcriber(VellMessageType.OnRestorePurcharse, this);
         LoadDesktopSettings();
         if (versionText != null) versionText.Value = "VER " + version;
@@ -93,6 +108,8 @@ public sealed class Setting : PopupMenu, IMessageHandle
         if (fullscreen != null) fullscreen.IsOn = UserSettings.Fullscreen;
         if (shake != null) shake.IsOn = UserSettings.ScreenShake;
         if (damageNumbers != null) damageNumbers.IsOn = UserSettings.DamageNumbers;
+        if (vsync != null) vsync.IsOn = UserSettings.VSync;
+        if (frameCapText != null) frameCapText.Value = UserSettings.FrameCapText(UserSettings.FrameCap);
         if (chapterEvents != null) chapterEvents.IsOn = Services.Backend.BackendConsent.Given;
         loading = false;
         ShowVolumes();
@@ -111,20 +128,36 @@ public sealed class Setting : PopupMenu, IMessageHandle
     {
         for (var i = 0; i < bindTexts.Length; i++)
         {
-            if (bindTexts[i] != null) bindTexts[i]!.Value = i == waitingFor ? "press a key..." : KeyName(KeyBindings.Get(i));
+            if (bindTexts[i] != null) bindTexts[i]!.Value = i == waitingFor ? "press a key..." : InputHints.KeyName(KeyBindings.Get(i));
             // the button that waits is lit, so the eye finds it at once
             if (bindButtons[i] != null) bindButtons[i]!.Color = i == waitingFor ? waitingColor : keyColor;
         }
         if (bindHint != null)
-            bindHint.Value = refusal ?? (waitingFor >= 0 ? "Press the new key for " + actionNames[waitingFor] + " (Esc / B keeps the old one)" : "Choose a key to change it");
+            bindHint.Value = refusal ?? (waitingFor >= 0 ? "Press the new key for " + actionNames[waitingFor] + " (Esc keeps the old one)" : "Choose a key to change it: the new key takes the old one's place");
     }
 
-    static string KeyName(Key key) => key switch
+    /// <summary>Opens or closes the keys page; the focus goes with it.</summary>
+    public void ShowKeys(bool open)
     {
-        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        Key.Escape => "ESC",
-        _ => key.ToString().ToUpperInvariant(),
-    };
+        if (keysPage == null) return;
+        StopListening();
+        refusal = null;
+        keysPage.SetActive(open);
+        ShowBindings();
+        if (open && bindButtons[0] is { } first) UiEventSystem.SetFocus(first, visible: true);
+        else if (!open && keysButton != null) UiEventSystem.SetFocus(keysButton, visible: true);
+    }
+
+    public bool KeysShown => keysPage != null && keysPage.ActiveSelf;
+
+    /// <summary>The next (or previous) frame cap, kept and applied at once.</summary>
+    void StepFrameCap(int direction)
+    {
+        var caps = UserSettings.FrameCaps;
+        var at = Array.IndexOf(caps, UserSettings.FrameCap);
+        UserSettings.FrameCap = caps[((at + direction) % caps.Length + caps.Length) % caps.Length];
+        if (frameCapText != null) frameCapText.Value = UserSettings.FrameCapText(UserSettings.FrameCap);
+    }
 
     /// <summary>The window's size as it is now (dragging changes it too).</summary>
     void ShowWindowSize()
@@ -164,7 +197,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
         refusal = null;
         listenFrame = EngineRuntime.Current.Clock.FrameCount;
         UiEventSystem.KeysCaptured = true;
-        EngineRuntime.Current.Input.ClearAliases();
+        EngineRuntime.Current.Input.ClearKeyMap();
         ShowBindings();
     }
 
@@ -231,7 +264,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
                 var taken = KeyBindings.TakenBy(waitingFor, key);
                 if (taken >= 0)
                 {
-                    refusal = KeyName(key) + " is already " + actionNames[taken] + ": press another key";
+                    refusal = InputHints.KeyName(key) + " is already " + actionNames[taken] + ": press another key";
                     ShowBindings();
                     return;
                 }
@@ -244,6 +277,9 @@ public sealed class Setting : PopupMenu, IMessageHandle
             }
             return;
         }
-        if (InputKeys.ConsumeBack()) Back();
+        if (!InputKeys.ConsumeBack()) return;
+        // Esc on the keys page goes back to the settings, not out of them
+        if (KeysShown) ShowKeys(false);
+        else Back();
     }
 }

@@ -34,6 +34,18 @@ public static class UiBuild
         return t;
     }
 
+    /// <summary>A line of key hints written as actions ("{Back} close"), drawn for the keys and device in use.</summary>
+    public static KeyHint Hint(Transform parent, string name, string template, float x, float y, float w, float h,
+        float size = 20, TextAlign align = TextAlign.Center, Color? color = null)
+    {
+        var t = At(parent, name, x, y, w, h).AddComponent<KeyHint>();
+        t.Template = template;
+        t.FontSize = size;
+        t.Align = align;
+        t.Color = color ?? UiTheme.MutedText;
+        return t;
+    }
+
     public static Button Button(Transform parent, string name, string caption, float x, float y, float w, float h, Color? color = null)
     {
         var go = At(parent, name, x, y, w, h);

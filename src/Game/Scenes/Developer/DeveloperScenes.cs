@@ -24,6 +24,7 @@ public static class DeveloperScenes
         [Backend.GiftCodeSceneBuilder.SceneName] = Backend.GiftCodeSceneBuilder.Build,
         [Rating.RatingSceneBuilder.SceneName] = Rating.RatingSceneBuilder.Build,
         [Meta.EconomySceneBuilder.SceneName] = Meta.EconomySceneBuilder.Build,
+        [Hints.HintsSceneBuilder.SceneName] = Hints.HintsSceneBuilder.Build,
     };
 
     // Scenes whose argument can be wrong say so before anything is built.
@@ -31,6 +32,7 @@ public static class DeveloperScenes
     {
         [Skills.SkillsSceneBuilder.SceneName] = Skills.SkillsSceneBuilder.ArgumentProblem,
         [Meta.EconomySceneBuilder.SceneName] = Meta.EconomySceneBuilder.ArgumentProblem,
+        [Hints.HintsSceneBuilder.SceneName] = Hints.HintsSceneBuilder.ArgumentProblem,
     };
 
     /// <summary>What is wrong with the scene's argument, or null when it can be opened.</summary>

@@ -1,5 +1,6 @@
 namespace Drovanik.Game.Scenes.Art.Menus;
 
+using Drovanik.Engine.Settings;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Flow.Menus;
 using Drovanik.Game.Scenes.Builders;
@@ -72,35 +73,37 @@ public static class MenuLook
         return b;
     }
 
-    /// <summary>A key cap ("1") in a corner, so the keyboard choice is plain to see.</summary>
-    public static RectTransform KeyCap(Transform parent, string key, float x, float y, float size = 34)
+    /// <summary>
+    /// The cap of the key bound to an action ("{Pick1}", "{Back}") in a corner, so the keyboard choice is plain
+    /// to see; it follows the bindings, and shows the gamepad's button (or nothing) while the pad is in use.
+    /// </summary>
+    public static RectTransform KeyCap(Transform parent, string action, float x, float y, float size = 34)
     {
-        var cap = UiBuild.At(parent, "Key" + key, x, y, CapWidth(key, size), size);
-        var img = cap.AddComponent<Image>();
-        img.Color = new Color(0, 0, 0, 120);
-        img.CornerRadius = 8;
-        var w = cap.Rect().SizeDelta.X;
-        var inner = UiBuild.At(cap.Transform, "Face", 2, 2, w - 4, size - 6).AddComponent<Image>();
-        inner.Color = new Color(255, 255, 255, 40);
-        inner.CornerRadius = 7;
-        UiBuild.Label(cap.Transform, "Text", key, 0, 0, w, size - 2, size * 0.6f, TextAnchor.MiddleCenter, Color.White);
-        return cap.Rect();
+        var w = CapWidth(action, size);
+        var hint = UiBuild.Hint(parent, "Key" + action.Trim('{', '}'), action, x, y, w, size, size / 1.35f, TextAlign.Left, Color.White);
+        return hint.RectTransform;
     }
 
-    /// <summary>A cap is square for one character and grows for a longer name ("Esc").</summary>
-    static float CapWidth(string key, float size) => size + MathF.Max(0, key.Length - 1) * size * 0.25f;
+    /// <summary>A cap is square for one character and grows for a longer name ("Esc"), as the key bound now is named.</summary>
+    static float CapWidth(string action, float size)
+    {
+        var glyphs = new List<HintGlyph>();
+        InputHints.Glyphs(action, Drovanik.Engine.InputSystem.InputDeviceKind.Keyboard, glyphs);
+        var name = glyphs.Count > 0 ? InputHints.KeyName(glyphs[0].Key) : "";
+        return size + MathF.Max(0, name.Length - 1) * size * 0.3f;
+    }
 
     /// <summary>
     /// A key cap at one end of a push button, vertically centred, and every caption of the button kept clear
     /// of it: the captions' box ends a gap before the cap, whatever inset they had on the other side.
     /// </summary>
-    public static void KeyCapOn(Button button, string key, bool right = false)
+    public static void KeyCapOn(Button button, string action, bool right = false)
     {
         const float Edge = 12, Gap = 8, Size = 34;
         var w = button.RectTransform.SizeDelta.X;
         var h = button.RectTransform.SizeDelta.Y;
-        var capW = CapWidth(key, Size);
-        KeyCap(button.Transform, key, right ? w - Edge - capW : Edge, (h - Size) / 2 - 2, Size);
+        var capW = CapWidth(action, Size);
+        KeyCap(button.Transform, action, right ? w - Edge - capW : Edge, (h - Size) / 2 - 2, Size);
         var clear = Edge + capW + Gap;
         for (var i = 0; i < button.Transform.ChildCount; i++)
         {

@@ -38,6 +38,10 @@ public static class MetaLook
     public static void Caption(Transform parent, string text, float x, float y, float w, float size = 20) =>
         UiBuild.Label(parent, "Hint", text, x, y, w, 28, size, TextAnchor.MiddleCenter, MenuLook.Muted);
 
+    /// <summary>A popup's line of key hints, as actions ("{Navigate} walk|{Back} close").</summary>
+    public static KeyHint Hint(Transform parent, string template, float x, float y, float w, float size = 18) =>
+        UiBuild.Hint(parent, "Hint", template, x, y, w, 30, size, TextAlign.Center, MenuLook.Muted);
+
     /// <summary>A popup closes on Esc or B and focuses its first control when shown.</summary>
     public static void Closer(Core.PopupMenu popup, Button close, Selectable? first = null)
     {

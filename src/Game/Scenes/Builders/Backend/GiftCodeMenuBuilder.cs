@@ -17,7 +17,8 @@ public static class GiftCodeMenuBuilder
         var root = UiBuild.Node(parent, "GiftCodeMenu");
         root.Rect().Stretch();
         var shade = UiBuild.Node(root.Transform, "Shade").AddComponent<Image>();
-        shade.RectTransform.Stretch();
+        // the shade covers the bars beside the screen too
+        shade.RectTransform.Stretch().ExtendToWindow = true;
         shade.Color = new Color(0, 0, 0, 150);
 
         var card = UiBuild.Card(root.Transform, "Window", (1280 - Width) / 2, (720 - Height) / 2, Width, Height, "Gift code");

@@ -11,7 +11,8 @@ public static class CheckInternetBuilder
         var root = UiBuild.Node(parent, "CheckInternet");
         root.Rect().Stretch();
         var panel = UiBuild.Node(root.Transform, "Panel");
-        panel.Rect().Stretch();
+        // the shade covers the bars beside the screen too
+        panel.Rect().Stretch().ExtendToWindow = true;
         var shade = panel.AddComponent<Image>();
         shade.Color = new Color(0, 0, 0, 160);
         var card = UiBuild.Card(panel.Transform, "Window", 390, 230, 500, 260, "No connection");

@@ -26,9 +26,9 @@ public static class BackendConsentBuilder
             50, 96, Width - 100, 150, 24, TextAnchor.UpperCenter, UiTheme.TextColor);
         body.Wrap = true;
         menu.yesButton = MenuLook.Button(card, "Yes", "YES", Width / 2 - 300, Height - 118, 280, 72, MenuLook.Green, 28);
-        MenuLook.KeyCapOn(menu.yesButton, "Y");
+        MenuLook.KeyCapOn(menu.yesButton, "{Key:Y}");
         menu.noButton = MenuLook.Button(card, "No", "NO", Width / 2 + 20, Height - 118, 280, 72, new Color(90, 96, 120), 28);
-        MenuLook.KeyCapOn(menu.noButton, "N");
+        MenuLook.KeyCapOn(menu.noButton, "{Key:N}");
         popup.SetActive(false);
 
         if (play != null)

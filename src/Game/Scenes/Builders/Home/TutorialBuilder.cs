@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Scenes.Builders.Home;
 
 using Drovanik.Engine.UI;
+using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Flow.Home;
 using Drovanik.Game.Gameplay.Player;
@@ -40,7 +41,7 @@ public static class TutorialBuilder
         var pulse = UiBuild.At(hint.Transform, "Pulse", 190, 560, 900, 60);
         pulse.AddComponent<Pulse>().amount = 0.05f;
         UiBuild.Label(pulse.Transform, "Text", "CLICK OR PRESS A KEY TO START", 0, 0, 900, 60, 42, TextAnchor.MiddleCenter, Color.White);
-        var keys = UiBuild.Label(hint.Transform, "Keys", "drag, WASD, the arrow keys or the stick to move", 240, 618, 800, 34, 22, TextAnchor.MiddleCenter, new Color(220, 226, 240));
+        var keys = UiBuild.Hint(hint.Transform, "Keys", Hints.TutorialMove, 240, 616, 800, 38, 22, TextAlign.Center, new Color(220, 226, 240));
         keys.Plate = new Color(10, 12, 22, 205);
 
         // the chapter gauge, the first time ever
@@ -59,7 +60,7 @@ public static class TutorialBuilder
         UiBuild.Label(card.Transform, "Title", "THE CHAPTER GAUGE", 0, 14, 660, 50, 36, TextAnchor.MiddleCenter, Gold);
         var body = UiBuild.Label(card.Transform, "Body", "Stay alive until it fills up. Then a portal opens: walk into it to win.", 30, 64, 600, 60, 24, TextAnchor.MiddleCenter, Color.White);
         body.Wrap = true;
-        UiBuild.Label(card.Transform, "Tap", "click, move, or press Enter to go on", 0, 126, 660, 34, 20, TextAnchor.MiddleCenter, UiTheme.MutedText);
+        UiBuild.Hint(card.Transform, "Tap", Hints.TutorialGoOn, 0, 124, 660, 36, 20, TextAlign.Center, UiTheme.MutedText);
         gauge.AddComponent<TutorialTouch>();
         gauge.SetActive(false);
         tutorial.chapterGauseHighlight = gauge;

@@ -30,7 +30,7 @@ public static class ConfirmMenuBuilder
         // the harmless answer first, where the eye and the focus land
         var keep = MenuLook.Button(t, "Keep", "", 50, 190, 270, 70, MenuLook.Green, 26);
         var confirm = MenuLook.Button(t, "Confirm", "", W - 320, 190, 270, 70, MenuLook.Red, 26);
-        UiBuild.Label(t, "Keys", "Esc keep playing   -   arrows and Enter choose", 0, 276, W, 30, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        UiBuild.Hint(t, "Keys", Hints.Confirm, 0, 274, W, 34, 18, TextAlign.Center, MenuLook.Muted);
         var menu = go.AddComponent<ConfirmMenu>();
         menu.title = title;
         menu.body = body;

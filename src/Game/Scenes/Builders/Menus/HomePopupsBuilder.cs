@@ -41,11 +41,11 @@ public static class HomePopupsBuilder
         var detail = UiBuild.Label(t, "Detail", "", 40, 158, w - 80, 40, 24, TextAnchor.MiddleCenter, MenuLook.Gold);
         var confirm = MenuLook.Button(t, "Confirm", "CONTINUE", 50, 224, 260, 70, MenuLook.Green, 30);
         var cancel = MenuLook.Button(t, "Cancel", "START OVER", w - 310, 224, 260, 70, new Color(96, 104, 130), 28);
-        MenuLook.KeyCapOn(confirm, "1");
-        MenuLook.KeyCapOn(cancel, "2");
+        MenuLook.KeyCapOn(confirm, "{Pick1}");
+        MenuLook.KeyCapOn(cancel, "{Pick2}");
         // not now: the chapter stays saved
         var close = MenuLook.Button(t, "Close", "X", w - 66, 12, 52, 52, new Color(96, 104, 130), 28);
-        UiBuild.Label(t, "Keys", "Enter continue   -   Esc later, the chapter stays saved", 0, 306, w, 30, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        UiBuild.Hint(t, "Keys", Hints.Continue, 0, 304, w, 34, 18, TextAlign.Center, MenuLook.Muted);
         var menu = go.AddComponent<Resume>();
         menu.confirmButton = confirm;
         menu.cancelButton = cancel;

@@ -77,7 +77,7 @@ public static class InGameMenusBuilder
         header.Rect().Stretch();
         header.AddComponent<PopIn>().from = 0.3f;
         MenuLook.Ribbon(header.Transform, "Ribbon", "LEVEL UP!", 640, 34, 440, new Color(240, 150, 30));
-        UiBuild.Label(header.Transform, "Hint", "Choose a skill   -   click, keys 1 2 3, or arrows and Enter", 240, 110, 800, 34, 22, TextAnchor.MiddleCenter, MenuLook.Muted);
+        UiBuild.Hint(header.Transform, "Hint", Hints.LevelUp, 140, 110, 1000, 34, 22, TextAlign.Center, MenuLook.Muted);
 
         var panels = new SkillUpgradePanel[3];
         for (var i = 0; i < 3; i++)
@@ -94,7 +94,7 @@ public static class InGameMenusBuilder
             button.PressScale = 0.96f;
             var panel = MenuLook.SkillCard(holder, card, CardW, CardH, 120, 22);
             panel.button = button;
-            MenuLook.KeyCap(card.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), CardW / 2 - 17, CardH - 46);
+            MenuLook.KeyCap(card.Transform, "{Pick" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", CardW / 2 - 17, CardH - 46);
             panels[i] = panel;
         }
 
@@ -152,7 +152,7 @@ public static class InGameMenusBuilder
         MenuLook.Icon(reward.Transform, "Coin", MenuIcons.Coin, 0, 4, 48);
         var goldText = UiBuild.Label(reward.Transform, "Text", "+7", 56, 0, 140, 56, 34, TextAnchor.MiddleLeft, MenuLook.Gold);
         var claim = MenuLook.Button(upgrade1.Transform, "Claim", "CLAIM", w / 2 - 130, 444, 260, 66, MenuLook.Green, 32);
-        MenuLook.KeyCapOn(claim, "1");
+        MenuLook.KeyCapOn(claim, "{Pick1}");
 
         // everything maxed: health or gold
         var health = RewardChoice(upgrade2.Transform, "Health", MenuIcons.Heart, "Heal", "30% of your health", new Color(190, 50, 70), w / 2 - 320, "1");
@@ -211,7 +211,7 @@ public static class InGameMenusBuilder
         MenuLook.Icon(b.Transform, "Icon", icon, 95, 26, 110);
         UiBuild.Label(b.Transform, "Head", head, 0, 144, 300, 44, 32, TextAnchor.MiddleCenter, Color.White);
         UiBuild.Label(b.Transform, "Body", body, 0, 186, 300, 30, 20, TextAnchor.MiddleCenter, MenuLook.Ink);
-        MenuLook.KeyCap(b.Transform, key, 12, 12);
+        MenuLook.KeyCap(b.Transform, "{Pick" + key + "}", 12, 12);
         return b;
     }
 
@@ -292,11 +292,11 @@ public static class InGameMenusBuilder
         var restart = MenuLook.Button(t, "Restart", "RESTART", bx + (bw + bgap), 440, bw, 68, MenuLook.Blue, 25);
         var settings = MenuLook.Button(t, "Settings", "SETTINGS", bx + 2 * (bw + bgap), 440, bw, 68, new Color(96, 104, 130), 25);
         var quit = MenuLook.Button(t, "Quit", "QUIT", bx + 3 * (bw + bgap), 440, bw, 68, MenuLook.Red, 25);
-        MenuLook.KeyCapOn(resume, "1");
-        MenuLook.KeyCapOn(restart, "2");
-        MenuLook.KeyCapOn(settings, "3");
-        MenuLook.KeyCapOn(quit, "4");
-        UiBuild.Label(t, "Keys", "Esc resume   -   1 to 4, or arrows and Enter, choose", 0, 514, w, 30, 19, TextAnchor.MiddleCenter, MenuLook.Muted);
+        MenuLook.KeyCapOn(resume, "{Pick1}");
+        MenuLook.KeyCapOn(restart, "{Pick2}");
+        MenuLook.KeyCapOn(settings, "{Pick3}");
+        MenuLook.KeyCapOn(quit, "{Key:Alpha4}");
+        UiBuild.Hint(t, "Keys", Hints.Pause, 0, 512, w, 34, 19, TextAlign.Center, MenuLook.Muted);
 
         var menu = go.AddComponent<PauseMenu>();
         menu.activeSkillPanels = active;

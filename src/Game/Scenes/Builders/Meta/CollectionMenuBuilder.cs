@@ -33,7 +33,7 @@ public static class CollectionMenuBuilder
 
         DetailPanel(face, menu);
         Legend(face);
-        MetaLook.Caption(face, "Arrows / d-pad: walk   Enter / A: show   Esc / B: close", 790, H - 40, 360, 16);
+        MetaLook.Hint(face, Hints.Collection, 790, H - 42, 360, 16);
         MetaLook.Closer(menu, close);
         // the first tile takes the focus when the popup opens, so its closer keeps only the close button
         popup.GetComponent<Flow.Home.PopupCloser>()!.firstFocus = null;

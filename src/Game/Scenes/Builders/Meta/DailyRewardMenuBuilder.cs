@@ -75,7 +75,7 @@ public static class DailyRewardMenuBuilder
         menu.rewardedVideos = edition.RewardedVideos;
         menu.claimButton = MenuLook.Button(result.Transform, "Claim", "CLAIM", edition.RewardedVideos ? 250 : 410, 420, 280, 86, MenuLook.Green, 34);
         if (edition.RewardedVideos) menu.claimX2Button = MenuLook.Button(result.Transform, "ClaimX2", "x2  WATCH AD", 570, 420, 280, 86, MenuLook.Violet, 30);
-        MetaLook.Caption(result.Transform, "Enter / A: claim   -   the reward is yours the moment you claim it", 0, 530, 1100);
+        MetaLook.Hint(result.Transform, Hints.Daily, 0, 528, 1100, 20);
         result.SetActive(false);
         return menu;
     }

@@ -37,7 +37,7 @@ public static class PowerUpMenuBuilder
         for (var i = 0; i < Cards.Length; i++)
             panels[i] = Card(face, Cards[i].Type, Cards[i].Color, gap + i * (CardW + gap), 96, edition.RewardedVideos);
         menu.panels = panels;
-        MetaLook.Caption(face, "Arrows / d-pad: walk   Enter / A: upgrade   Esc / B: close", 0, H - 44, W, 18);
+        MetaLook.Hint(face, Hints.PowerUp, 0, H - 46, W, 18);
         MetaLook.Closer(menu, close, panels[0].button);
         return menu;
     }

@@ -41,24 +41,65 @@ public static class SettingMenuBuilder
 
         var right = Column(face, "Display", 600, 90, 540, "DISPLAY AND KEYS");
         menu.fullscreen = Switch(right, "Fullscreen (F11)", 20, 52);
-        (menu.windowSize, menu.windowSizeText) = SizeChooser(right, 20, 100);
-        menu.shake = Switch(right, "Screen shake", 20, 148);
-        menu.damageNumbers = Switch(right, "Damage numbers", 20, 196);
-        for (var i = 0; i < menu.actionNames.Length; i++)
-        {
-            var col = i % 2;
-            var row = i / 2;
-            var x = 20 + col * 260;
-            var y = 252 + row * 46;
-            UiBuild.Label(right, "Action" + i, menu.actionNames[i], x, y, 100, 40, 20, TextAnchor.MiddleLeft, MenuLook.Ink);
-            var b = MenuLook.Button(right, "Bind" + KeyBindings.Actions[i], "", x + 100, y + 2, 140, 38, new Color(70, 80, 120), 18);
-            menu.bindButtons[i] = b;
-            menu.bindTexts[i] = b.GetComponentInChildren<Text>(includeInactive: true);
-        }
-        menu.resetBindings = MenuLook.Button(right, "ResetKeys", "RESET KEYS", 280, 392, 240, 40, MenuLook.Red, 20);
-        menu.bindHint = UiBuild.Label(right, "BindHint", "", 20, 444, 500, 30, 18, TextAnchor.MiddleLeft, MenuLook.Muted);
-        MetaLook.Caption(face, "Tab / arrows / d-pad: move   Enter / A: change   left and right: volume and size   Esc / B: close", 0, 596, 1180, 17);
+        (menu.windowSize, menu.windowSizeText) = Chooser(right, "WindowSize", "Window size", 20, 100);
+        menu.vsync = Switch(right, "Vertical sync", 20, 148);
+        (menu.frameCap, menu.frameCapText) = Chooser(right, "FrameCap", "Frame cap", 20, 196);
+        menu.shake = Switch(right, "Screen shake", 20, 244);
+        menu.damageNumbers = Switch(right, "Damage numbers", 20, 292);
+        UiBuild.Label(right, "KeysLabel", "Keys", 20, 346, 200, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
+        menu.keysButton = MenuLook.Button(right, "Keys", "CHANGE KEYS", 290, 350, 230, 42, new Color(70, 80, 120), 20);
+        UiBuild.Hint(right, "KeysInUse", Hints.KeysInUse, 20, 404, 500, 34, 16, TextAlign.Left, MenuLook.Muted);
+        MetaLook.Hint(face, Hints.Settings, 0, 594, 1180, 17);
+        KeysPage(menu, face);
         return menu;
+    }
+
+    /// <summary>
+    /// The keys page, over the settings' face: each action with its key (the moves with a second key, the
+    /// arrows by default), the reset, what a refused key was, and how the menus read the keys.
+    /// </summary>
+    static void KeysPage(Setting menu, Transform face)
+    {
+        var page = UiBuild.At(face, "KeysPage", 8, 8, 1180 - 16, 640 - 16);
+        var panel = page.AddComponent<Panel>().AsModal(0);
+        panel.Color = new Color(30, 36, 64);
+        panel.BottomColor = new Color(20, 24, 44);
+        panel.Border = new Color(255, 255, 255, 30);
+        var t = page.Transform;
+        UiBuild.Label(t, "Title", "KEYS", 32, 14, 400, 44, 30, TextAnchor.MiddleLeft, MenuLook.Gold);
+        UiBuild.Label(t, "FirstKey", "key", 222, 64, 160, 30, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        UiBuild.Label(t, "SecondKey", "second key", 402, 64, 160, 30, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
+        int[] moves = [KeyBindings.MoveUp, KeyBindings.MoveDown, KeyBindings.MoveLeft, KeyBindings.MoveRight];
+        int[] alts = [KeyBindings.MoveUpAlt, KeyBindings.MoveDownAlt, KeyBindings.MoveLeftAlt, KeyBindings.MoveRightAlt];
+        for (var r = 0; r < 4; r++)
+        {
+            var y = 98 + r * 56;
+            UiBuild.Label(t, "Action" + moves[r], menu.actionNames[moves[r]], 32, y, 190, 46, 22, TextAnchor.MiddleLeft, MenuLook.Ink);
+            BindButton(menu, t, moves[r], 222, y + 3);
+            BindButton(menu, t, alts[r], 402, y + 3);
+        }
+        int[] singles = [KeyBindings.Confirm, KeyBindings.Back, KeyBindings.Pause, KeyBindings.Pick1, KeyBindings.Pick2, KeyBindings.Pick3];
+        for (var r = 0; r < singles.Length; r++)
+        {
+            var y = 98 + r * 56;
+            UiBuild.Label(t, "Action" + singles[r], menu.actionNames[singles[r]], 640, y, 190, 46, 22, TextAnchor.MiddleLeft, MenuLook.Ink);
+            BindButton(menu, t, singles[r], 830, y + 3);
+        }
+        UiBuild.Label(t, "Menus", "In menus the second keys of Move walk between buttons, Confirm presses and Back closes. Esc, Tab and F11 cannot be bound.",
+            32, 326, 560, 60, 17, TextAnchor.UpperLeft, MenuLook.Muted).Wrap = true;
+        menu.resetBindings = MenuLook.Button(t, "ResetKeys", "RESET KEYS", 32, 440, 240, 46, MenuLook.Red, 20);
+        menu.keysDone = MenuLook.Button(t, "KeysDone", "DONE", 290, 440, 200, 46, MenuLook.Green, 22);
+        menu.bindHint = UiBuild.Label(t, "BindHint", "", 32, 500, 1100, 34, 19, TextAnchor.MiddleLeft, MenuLook.Gold);
+        UiBuild.Hint(t, "KeysHint", Hints.KeysPage, 0, 578, 1164, 32, 17, TextAlign.Center, MenuLook.Muted);
+        menu.keysPage = page;
+        page.SetActive(false);
+    }
+
+    static void BindButton(Setting menu, Transform parent, int action, float x, float y)
+    {
+        var b = MenuLook.Button(parent, "Bind" + KeyBindings.Actions[action], "", x, y, 160, 40, new Color(70, 80, 120), 18);
+        menu.bindButtons[action] = b;
+        menu.bindTexts[action] = b.GetComponentInChildren<Text>(includeInactive: true);
     }
 
     static Transform Column(Transform face, string name, float x, float y, float w, string title)
@@ -78,11 +119,11 @@ public static class SettingMenuBuilder
         return t;
     }
 
-    /// <summary>"Window size" and a button that steps through the sizes, showing the window's size now.</summary>
-    static (ChoiceButton, Text) SizeChooser(Transform parent, float x, float y)
+    /// <summary>A label and a button that steps through its choices (the window's sizes, the frame caps), showing the one in use.</summary>
+    static (ChoiceButton, Text) Chooser(Transform parent, string name, string label, float x, float y)
     {
-        UiBuild.Label(parent, "WindowSizeLabel", "Window size", x, y, 200, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
-        var b = UiBuild.At(parent, "WindowSize", x + 270, y + 4, 230, 40).AddComponent<ChoiceButton>();
+        UiBuild.Label(parent, name + "Label", label, x, y, 200, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
+        var b = UiBuild.At(parent, name, x + 270, y + 4, 230, 40).AddComponent<ChoiceButton>();
         b.Color = new Color(70, 80, 120);
         b.CornerRadius = 12;
         var text = UiBuild.Label(b.Transform, "Text", "", 0, 0, 230, 38, 20, TextAnchor.MiddleCenter, Color.White);

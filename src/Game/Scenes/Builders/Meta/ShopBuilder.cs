@@ -99,7 +99,7 @@ public static class ShopBuilder
         Jump(face, "DIAMONDS", 650, DiamondPlain, shop.MoveToBuyDiamond);
         Jump(face, "GOLD", 800, GoldFace, shop.MoveToBuyCoin);
         Jump(face, "TICKETS", 950, TicketFace, shop.MoveToBuyTicket);
-        MetaLook.Caption(face, "Arrows / d-pad: walk   Enter / A: buy   Esc / B: close", 0, 604, 1180, 16);
+        MetaLook.Hint(face, Hints.Shop, 0, 602, 1180, 16);
 
         var flyObject = UiBuild.At(face, "Fly", 0, 0, 1180, 640);
         var fly = flyObject.AddComponent<ShopFly>();

@@ -97,7 +97,7 @@ public static class TalentMenuBuilder
         var hint = UiBuild.Label(face, "Hint", "Pick a glowing talent to learn it. Each chapter won opens three gold talents; the round ones cost diamonds.",
             790, 200, 360, 160, 22, TextAnchor.MiddleCenter, MenuLook.Muted);
         hint.Wrap = true;
-        MetaLook.Caption(face, "Arrows / d-pad: walk   Enter / A: choose   Esc / B: close", 780, 590, 376, 16);
+        MetaLook.Hint(face, Hints.Talents, 780, 588, 376, 16);
         MetaLook.Closer(menu, close);
         // the menu's own Esc handling closes the panel first, so its closer only keeps the close button
         popup.GetComponent<Flow.Home.PopupCloser>()!.Enabled = false;

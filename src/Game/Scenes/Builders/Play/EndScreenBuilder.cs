@@ -59,7 +59,7 @@ public static class EndScreenBuilder
             MenuLook.Icon(x3.Transform, "Icon", MenuIcons.Ad, 16, 14, 44);
         }
         var noThank = MenuLook.Button(t, "NoThank", "Continue", x3 != null ? W / 2 + 10 : W / 2 - 160, H - 106, 320, 72, MenuLook.Green, 30);
-        MenuLook.KeyCapOn(noThank, "Esc");
+        MenuLook.KeyCapOn(noThank, "{Back}");
 
         screen.informationPanel = info;
         screen.goldDisplay = gold;

@@ -58,7 +58,7 @@ public static class PlayScreenBuilder
         pause.ClickSound = "click";
         pause.OnClick += play.OnClickPause;
         play.exitButton = pause;
-        UiBuild.Label(c, "PauseHint", "Esc", 1140, 118, 58, 50, 18, TextAnchor.MiddleRight, new Color(200, 204, 220, 200));
+        UiBuild.Hint(c, "PauseHint", Hints.HudPause, 1120, 124, 78, 38, 18, TextAlign.Right, new Color(200, 204, 220, 200));
 
         // after a menu the game stands still until the next touch; say so, under the hero
         var resumeNode = UiBuild.Node(c, "ResumeHint");
@@ -80,7 +80,8 @@ public static class PlayScreenBuilder
         flashCanvas.Rect().Stretch();
         flashCanvas.AddComponent<Canvas>().SortingOrder = FlashOrder;
         var flash = UiBuild.Node(flashCanvas.Transform, "Flash");
-        flash.Rect().Stretch();
+        // the whole window flashes, whatever its shape
+        flash.Rect().Stretch().ExtendToWindow = true;
         var image = flash.AddComponent<Image>();
         image.Color = new Color(255, 255, 255, 0);
         flash.SetActive(false);

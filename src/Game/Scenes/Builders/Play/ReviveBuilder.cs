@@ -42,24 +42,24 @@ public static class ReviveBuilder
         var machine = stateObject.AddComponent<StateMachine>();
 
         var freeButton = MenuLook.Button(free.Transform, "FreeButton", "REVIVE - FREE", W / 2 - 170, 338 + Y, 340, 76, MenuLook.Green, 30);
-        MenuLook.KeyCapOn(freeButton, "1");
+        MenuLook.KeyCapOn(freeButton, "{Pick1}");
         UiBuild.Label(free.Transform, "FreeHint", "Your first revive is on the house", 0, 420 + Y, W, 30, 20, TextAnchor.MiddleCenter, MenuLook.Muted);
 
         var videos = edition.RewardedVideos;
         var ads = MenuLook.Button(paid.Transform, "AdsButton", videos ? "Watch" : "REVIVE", W / 2 - 290, 338 + Y, 280, 76, videos ? MenuLook.Violet : MenuLook.Green, videos ? 28 : 30);
         if (videos) IconOn(ads, MenuIcons.Ad);
-        MenuLook.KeyCapOn(ads, "1", right: true);
+        MenuLook.KeyCapOn(ads, "{Pick1}", right: true);
         UiBuild.Label(paid.Transform, "AdsHint", "half health", W / 2 - 290, 418 + Y, 280, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
         var diamond = MenuLook.Button(paid.Transform, "DiamondButton", Revive.DiamondPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), W / 2 + 10, 338 + Y, 280, 76, MenuLook.Blue, 30);
         IconOn(diamond, MenuIcons.Diamond);
-        MenuLook.KeyCapOn(diamond, "2", right: true);
+        MenuLook.KeyCapOn(diamond, "{Pick2}", right: true);
         UiBuild.Label(paid.Transform, "DiamondHint", "full health, the horde cleared", W / 2 + 10, 418 + Y, 280, 26, 18, TextAnchor.MiddleCenter, MenuLook.Muted);
         var have = UiBuild.At(paid.Transform, "Owned", W / 2 - 100, 450 + Y, 200, 34);
         MenuLook.Icon(have.Transform, "Icon", MenuIcons.Diamond, 40, 2, 30);
         var diamonds = UiBuild.Label(have.Transform, "Diamonds", "0", 78, 0, 120, 34, 24, TextAnchor.MiddleLeft, new Color(140, 200, 255));
 
         var noThanks = MenuLook.Button(t, "NoThank", "No thanks", W / 2 - 110, H - 70, 220, 52, new Color(90, 96, 120), 24);
-        MenuLook.KeyCapOn(noThanks, "3");
+        MenuLook.KeyCapOn(noThanks, "{Pick3}");
 
         var revive = go.AddComponent<Revive>();
         revive.textSurvived = survived;
