@@ -158,7 +158,7 @@ public abstract class Behaviour : Component
         var rt = EngineRuntime.Current;
         inputSince = rt.Input.PollCount;
         rt.Lifecycle.Register(this);
-        var reader = rt.Input.BeginReader(inputSince);
+        var reader = rt.Input.BeginReader(this);
         try { OnEnable(); } catch (Exception ex) { Fault(ex, "OnEnable"); }
         finally { rt.Input.EndReader(reader); }
     }

@@ -83,7 +83,7 @@ public sealed class Coroutine : IYieldInstruction
             bool more;
             // a routine reads input as the behaviour it runs on
             var input = EngineRuntime.Current.Input;
-            var reader = input.BeginReader(Host.inputSince);
+            var reader = input.BeginReader(Host);
             try { more = top.MoveNext(); }
             catch (Exception ex)
             {

@@ -66,12 +66,12 @@ internal sealed class Lifecycle
     // each step reads input as its behaviour: a press from before it was enabled is not for it
     void Read(Behaviour b)
     {
-        if (Input != null) Input.readerSince = b.inputSince;
+        Input?.SetReader(b);
     }
 
     void EndRead()
     {
-        if (Input != null) Input.readerSince = -1;
+        Input?.SetReader(null);
     }
 
     public void RunFixedUpdates()

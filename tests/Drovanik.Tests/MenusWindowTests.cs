@@ -57,12 +57,28 @@ public sealed class MenusWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_pause_menu_lists_the_skills_and_offers_resume_and_quit()
+    public void The_pause_menu_lists_the_skills_and_offers_resume_restart_settings_and_quit()
     {
         var png = Shot("pause");
-        Near(png[400, 565], (60, 190, 100), "resume button");
-        Near(png[720, 565], (220, 70, 70), "quit button");
+        Near(png[410, 580], (60, 190, 100), "resume button");
+        Near(png[620, 580], (50, 120, 230), "restart button");
+        Near(png[835, 580], (96, 104, 130), "settings button");
+        Near(png[1050, 580], (220, 70, 70), "quit button");
+        foreach (var (x, what) in new[] { (319, "resume"), (533, "restart"), (747, "settings"), (961, "quit") })
+            Assert.True(png.TextEdges(x - 60, 536, x + 90, 570) > 40, what + " caption");
         Assert.True(png.TextEdges(560, 100, 780, 160) > 80, "title");
         Assert.True(png.TextEdges(292, 214, 700, 340) > 150, "active skills");
+    }
+
+    [WindowFact]
+    public void Quitting_from_the_pause_asks_first_with_both_answers_written_on_their_buttons()
+    {
+        var png = Shot("quit");
+        Near(png[485, 445], (85, 198, 118), "keep playing button (focused, a shade lighter)");
+        Near(png[795, 445], (220, 70, 70), "quit button");
+        Assert.True(png.TextEdges(420, 225, 860, 275) > 80, "the question");
+        Assert.True(png.TextEdges(440, 305, 840, 340) > 60, "what is lost");
+        Assert.True(png.TextEdges(380, 400, 590, 435) > 40, "keep playing caption");
+        Assert.True(png.TextEdges(720, 400, 870, 435) > 30, "quit caption");
     }
 }

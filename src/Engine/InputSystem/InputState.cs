@@ -89,6 +89,7 @@ public sealed class InputState
     // The reader of the moment: the frame its behaviour was enabled in, or -1 while nobody in particular
     // reads (the event system judges each control itself). Presses from that frame or before are not its own.
     internal long readerSince = -1;
+    Behaviour? reader;
 
     internal void Poll()
     {
@@ -181,15 +182,26 @@ public sealed class InputState
     /// <summary>A press read at frame <paramref name="at"/> belongs to the current reader.</summary>
     bool Own(long at) => readerSince < 0 || at > readerSince;
 
-    /// <summary>Runs <paramref name="since"/> as the reader until the returned value is given back to <see cref="EndReader"/>.</summary>
-    internal long BeginReader(long since)
+    /// <summary>Makes <paramref name="b"/> the reader (null: nobody in particular) until <see cref="EndReader"/> gets the returned one back.</summary>
+    internal Behaviour? BeginReader(Behaviour? b)
     {
-        var old = readerSince;
-        readerSince = since;
+        var old = reader;
+        SetReader(b);
         return old;
     }
 
-    internal void EndReader(long previous) => readerSince = previous;
+    internal void EndReader(Behaviour? previous) => SetReader(previous);
+
+    internal void SetReader(Behaviour? b)
+    {
+        reader = b;
+        readerSince = b?.inputSince ?? -1;
+    }
+
+    void LogTaken(string what)
+    {
+        if (LogPresses) Log.Info($"Input: {what} taken by {reader?.GetType().Name ?? "the event system"}");
+    }
 
     /// <summary>The current press of the key was read after frame <paramref name="since"/> (a control enabled then may take it).</summary>
     internal bool KeyPressedAfter(Key k, long since) => keys.PressedAt[(int)k] > since;
@@ -262,6 +274,7 @@ public sealed class InputState
     {
         if (!GetKeyDown(k)) return false;
         keys.Taken[(int)k] = true;
+        if (LogPresses) LogTaken("key " + k);
         return true;
     }
 
@@ -269,6 +282,7 @@ public sealed class InputState
     {
         if (!GetMouseButtonDown(b)) return false;
         mouse.Taken[(int)b] = true;
+        if (LogPresses) LogTaken("mouse " + b);
         return true;
     }
 
@@ -276,6 +290,7 @@ public sealed class InputState
     {
         if (!GetButtonDown(b)) return false;
         pad.Taken[(int)b] = true;
+        if (LogPresses) LogTaken("gamepad " + b);
         return true;
     }
 

@@ -25,6 +25,9 @@ public abstract class Selectable : UiElement
     public bool IsPressed { get; private set; }
     public bool IsFocused => UiEventSystem.Focused == this;
 
+    /// <summary>Drawn lit: the one control the pointer or the keys are on.</summary>
+    public bool IsHighlighted => UiEventSystem.Highlighted == this;
+
     /// <summary>How far the press look is shown (0..1); eased per frame.</summary>
     public float PressAmount => press;
 
@@ -82,18 +85,24 @@ public abstract class Selectable : UiElement
     {
         if (!IsInteractable) return Color.Lerp(normal, UiTheme.Disabled, 0.75f) with { A = normal.A };
         var c = normal;
-        if (IsHovered || (IsFocused && UiEventSystem.FocusVisible)) c = Color.Lerp(c, Color.White, 0.18f) with { A = normal.A };
+        if (IsHighlighted) c = Color.Lerp(c, Color.White, 0.18f) with { A = normal.A };
         if (press > 0) c = Color.Lerp(c, Color.Black, 0.22f * press) with { A = normal.A };
         return c;
     }
 
-    /// <summary>The focus ring, when the keyboard moved the focus here.</summary>
+    /// <summary>
+    /// The focus ring, when the keys moved the focus here: a bright band between two dark ones, so it reads on
+    /// light and dark backgrounds alike and beside a face of its own colour; it breathes a little. Drawn
+    /// before the face, around it.
+    /// </summary>
     protected void DrawFocus(UiPainter p, UiRect r, float radius)
     {
         if (!IsFocused || !UiEventSystem.FocusVisible) return;
         var t = (float)EngineRuntime.Current.Clock.UnscaledTime;
-        var a = (byte)(170 + 80 * MathF.Sin(t * 6f));
-        var ring = new UiRect(r.X - 4, r.Y - 4, r.W + 8, r.H + 8);
-        p.FillRounded(ring, radius + 4, UiTheme.Focus with { A = (byte)(a / 3) });
+        var pulse = 0.5f + 0.5f * MathF.Sin(t * 5f);
+        var grow = 2f * pulse;
+        p.FillRounded(r.Inset(-13 - grow), radius + 13 + grow, new Color(8, 10, 20, 200));
+        p.FillRounded(r.Inset(-10 - grow), radius + 10 + grow, UiTheme.Focus with { A = (byte)(215 + 40 * pulse) });
+        p.FillRounded(r.Inset(-4), radius + 4, new Color(8, 10, 20, 235));
     }
 }

@@ -22,6 +22,8 @@ public static class UiEventSystem
     static UiElement? hovered, pressed, dragging;
     static Vector2 pressStart;
     static bool pressCancelled;
+    // the pointer's first position in a run is where it starts, not a move onto a control
+    static bool pointerKnown;
 
     /// <summary>The press of touch 0 that began this frame landed on the UI (the joystick ignores it).</summary>
     public static bool PressClaimed { get; private set; }
@@ -34,6 +36,13 @@ public static class UiEventSystem
 
     /// <summary>The control the keyboard and gamepad act on.</summary>
     public static Selectable? Focused { get; private set; }
+
+    /// <summary>
+    /// The one control drawn lit: the focus while it is shown (the keys moved it), otherwise the control
+    /// under the pointer.
+    /// </summary>
+    public static Selectable? Highlighted =>
+        FocusVisible ? Alive(Focused) : Alive(hovered) is Selectable { IsInteractable: true } s ? s : null;
 
     /// <summary>The focus was moved by keys: show it.</summary>
     public static bool FocusVisible { get; private set; }
@@ -62,7 +71,9 @@ public static class UiEventSystem
         Canvases.Clear();
         hovered = pressed = dragging = null;
         Focused = null;
+        FocusVisible = false;
         KeysCaptured = false;
+        pointerKnown = false;
         frame = -1;
     }
 
@@ -86,7 +97,7 @@ public static class UiEventSystem
         VerticalStep = 0;
         // the event system serves every control, whichever canvas runs it: each press is judged against
         // the control it goes to, not against that canvas
-        var reader = rt.Input.BeginReader(-1);
+        var reader = rt.Input.BeginReader(null);
         try { Route(rt); }
         finally { rt.Input.EndReader(reader); }
     }
@@ -102,7 +113,8 @@ public static class UiEventSystem
             if (c.IsActiveAndEnabled) c.Layout(Targets);
 
         var pos = UiSpace.ToReference(input.MousePosition, g.Width, g.Height);
-        var delta = pos - PointerPosition;
+        var delta = pointerKnown ? pos - PointerPosition : Vector2.Zero;
+        pointerKnown = true;
         PointerPosition = pos;
 
         UiElement? top = null;
@@ -121,6 +133,12 @@ public static class UiEventSystem
             top?.OnPointerEnter();
         }
         hovered = top;
+        // the pointer moving onto a control takes the focus there, so the mouse and the keys never light
+        // two controls at once; a dialog that opens under a resting pointer keeps the focus it chose, and
+        // a text box being typed in keeps it until a click
+        if (delta != Vector2.Zero && top is Selectable { IsInteractable: true } over && over != Focused && over is not InputField
+            && Focused is not InputField && !KeysCaptured)
+            SetFocus(over, FocusVisible);
         if (Alive(pressed) == null) pressed = null;
         if (Alive(dragging) == null) dragging = null;
 

@@ -254,4 +254,62 @@ public sealed class InputQueueTests : IDisposable
         ui.Key(Key.Enter);
         Assert.Equal(1, innerPressed);
     }
+
+    // before each frame: a/b the pointer moves onto that button, o off them, t Tab (the focus moves on), s the pointer stays where it is, . nothing (a second tap waits for the frame after the first's release); after it, the one button drawn lit
+    [Theory]
+    [InlineData("a", "A")]
+    [InlineData("t", "A")]
+    [InlineData("t b", "B")]
+    [InlineData("a t", "B")]
+    [InlineData("b t . t", "B")]
+    [InlineData("t . t a", "A")]
+    [InlineData("t b o", "B")]
+    [InlineData("b o", "-")]
+    [InlineData("a s s", "A")]
+    public void The_pointer_and_the_keys_light_one_button_at_a_time_and_the_pointer_takes_the_focus_with_it(string script, string lit)
+    {
+        var a = ui.Add("A", new Vector2(100, 100), new Vector2(200, 80)).AddComponent<Button>();
+        var b = ui.Add("B", new Vector2(400, 100), new Vector2(200, 80)).AddComponent<Button>();
+        var pointer = new Vector2(700, 600);
+        ui.Frame(pointer, false);
+        foreach (var step in script.Split(' '))
+        {
+            switch (step)
+            {
+                case "a": pointer = new Vector2(200, 140); break;
+                case "b": pointer = new Vector2(500, 140); break;
+                case "o": pointer = new Vector2(700, 600); break;
+                case "t": Device.Tap(Key.Tab); break;
+            }
+            ui.Frame(pointer, false);
+            var highlighted = new[] { a, b }.Where(x => x.IsHighlighted).ToList();
+            Assert.True(highlighted.Count <= 1, $"{highlighted.Count} lit after '{step}'");
+        }
+        Assert.Equal(lit, a.IsHighlighted ? "A" : b.IsHighlighted ? "B" : "-");
+        // Enter presses what is lit, when something is
+        if (lit == "-") return;
+        var pressed = "";
+        a.OnClick += () => pressed += "A";
+        b.OnClick += () => pressed += "B";
+        ui.Key(Key.Enter);
+        Assert.Equal(lit, pressed);
+    }
+
+    [Fact]
+    public void A_dialog_that_opens_under_the_resting_pointer_keeps_the_focus_it_chose()
+    {
+        var dialog = ui.Add("Dialog", new Vector2(100, 100), new Vector2(600, 200));
+        var yes = ui.Add("Yes", new Vector2(0, 0), new Vector2(200, 80), dialog.Transform).AddComponent<Button>();
+        var no = ui.Add("No", new Vector2(300, 0), new Vector2(200, 80), dialog.Transform).AddComponent<Button>();
+        ui.Frame(new Vector2(200, 140), false);
+        dialog.SetActive(false);
+        ui.Frame(new Vector2(200, 140), false);
+        dialog.SetActive(true);
+        UiEventSystem.SetFocus(no, visible: true);
+        for (var i = 0; i < 3; i++) ui.Frame(new Vector2(200, 140), false);
+        Assert.Same(no, UiEventSystem.Focused);
+        Assert.True(no.IsHighlighted && !yes.IsHighlighted);
+        ui.Frame(new Vector2(210, 140), false);
+        Assert.Same(yes, UiEventSystem.Focused);
+    }
 }

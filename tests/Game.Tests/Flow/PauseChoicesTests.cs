@@ -91,6 +91,12 @@ public sealed class PauseChoicesTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(gauge, w.Play.Gauge);
         Assert.Equal(resumes, w.SentCount(VellMessageType.OnGameResume));
+        // the keys are back on the settings button, so Enter opens them again
+        Assert.Same(pause.settingsButton, Drovanik.Engine.UI.UiEventSystem.Focused);
+        w.Key(Key.Enter);
+        Assert.True(settings.GameObject.ActiveInHierarchy);
+        w.Key(Key.Escape);
+        Assert.True(pause.GameObject.ActiveInHierarchy);
 
         w.Key(Key.Escape);
         Assert.False(pause.GameObject.ActiveInHierarchy);

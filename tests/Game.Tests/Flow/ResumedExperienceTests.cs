@@ -16,8 +16,10 @@ public sealed class ResumedExperienceTests : IDisposable
     static void UnlockChapterTwo() =>
         ScrambledFile.Write(Path.Combine(EngineRuntime.Current.DataPath, DataController.FileName), new GameData { chapter = 2 }, DataController.KEY);
 
-    [Fact]
-    public void A_chapter_saved_mid_level_comes_back_with_the_same_experience_and_bar()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chapter_saved_mid_level_comes_back_with_the_same_experience_bar_and_health(bool levelUpTalent)
     {
         // chapter 2 is unlocked in the saved game: only then is its snapshot one the game offers to continue
         var w = world = new ChapterWorld(2, minute: 3, touch: true, before: UnlockChapterTwo);
@@ -39,7 +41,18 @@ public sealed class ResumedExperienceTests : IDisposable
         var saved = ScrambledFile.Read<ProgressData>(Path.Combine(w.Fx.DataDir, ProgressDataController.FileName), SaveSettings.Key);
         Assert.Equal(exp, saved.currentExp);
         Assert.Equal(level, saved.currentLevel);
+        // a chapter started at launch: the hero's health at the start reaches the snapshot all the same
+        var health = w.Hero.Health;
+        Assert.True(health > 1f);
+        Assert.Equal(health, saved.currentHealth);
 
+        if (levelUpTalent)
+        {
+            // the talent that starts a chapter a level up was taken when the chapter began: it is in the saved
+            // level, and a resumed chapter does not take it (and empty the bar) once more
+            Drovanik.Game.Persistence.DataController.Instance.gameData.levelUp = 1;
+            Drovanik.Game.Persistence.DataController.Instance.SaveData();
+        }
         // today's daily reward already taken, so nothing stands before the prompt
         PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
         // the next visit: the main scene afresh, its home screen, the continue prompt, continue
@@ -58,5 +71,6 @@ public sealed class ResumedExperienceTests : IDisposable
         Assert.Equal(exp, w.Hero.exp);
         Assert.Equal(bar, w.Hero.expGauge!.NormalizedValue);
         Assert.Equal(exp, w.Progress.progressData.currentExp);
+        Assert.Equal(health, w.Hero.Health);
     }
 }

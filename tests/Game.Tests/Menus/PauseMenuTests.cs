@@ -153,6 +153,21 @@ public sealed class PauseMenuTests : IDisposable
         if (!restarts) Assert.Same(Pause.restartButton, Drovanik.Engine.UI.UiEventSystem.Focused);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Enter_on_a_focused_button_presses_that_button_only_and_never_resumes_as_well(bool shown)
+    {
+        w.Tap(Key.Escape);
+        w.Fx.Step(10);
+        // a press dragged off the button leaves it focused without the ring
+        Drovanik.Engine.UI.UiEventSystem.SetFocus(Pause.restartButton, visible: shown);
+        w.Tap(Key.Enter);
+        Assert.True(Question.GameObject.ActiveSelf);
+        Assert.True(Paused);
+        Assert.Equal(0, w.Sent(VellMessageType.OnGameResume));
+    }
+
     [Fact]
     public void Q_bound_to_moving_left_walks_on_from_the_pause_instead_of_quitting()
     {

@@ -23,10 +23,11 @@ public sealed class MenuButton : Button
             base.Draw(p, r);
             return;
         }
+        DrawFocus(p, r, CornerRadius);
         var face = StateColor(Color);
-        var lit = IsHovered || (IsFocused && UiEventSystem.FocusVisible);
+        var lit = IsHighlighted;
         var t = (float)EngineRuntime.Current.Clock.UnscaledTime;
-        if (lit)
+        if (lit && !UiEventSystem.FocusVisible)
         {
             // a breathing glow around the card that has the pointer or the focus
             var a = 0.35f + 0.2f * MathF.Sin(t * 5f);

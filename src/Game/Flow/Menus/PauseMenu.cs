@@ -78,6 +78,7 @@ public sealed class PauseMenu : PopupMenu
         shownAt = EngineRuntime.Current.Clock.UnscaledTime;
         coveredBefore = false;
         leaving = false;
+        settingsOpen = false;
         if (settingsButton != null) settingsButton.Interactable = settingsMenu != null;
         MonoUtility.SetTimeScale(0, this);
         Tutorial?.CoverTips(true);
@@ -158,7 +159,11 @@ public sealed class PauseMenu : PopupMenu
         if (settingsMenu == null) return;
         settingsMenu.Transform.SetAsLastSibling();
         settingsMenu.Display();
+        settingsOpen = true;
     }
+
+    // the settings were opened from here: once they close, the keys come back to their button
+    bool settingsOpen;
 
     public void Quit()
     {
@@ -227,8 +232,9 @@ public sealed class PauseMenu : PopupMenu
 
     bool OwnsFocus()
     {
+        // shown or not (a press dragged off a button leaves it focused unseen), the focused button takes the key
         var focused = UiEventSystem.Focused;
-        return focused != null && UiEventSystem.FocusVisible && Array.IndexOf(Buttons(), focused) >= 0;
+        return focused != null && Array.IndexOf(Buttons(), focused) >= 0;
     }
 
     protected override void LateUpdate()
@@ -236,6 +242,11 @@ public sealed class PauseMenu : PopupMenu
         // whatever else resumes time on a key press, the pause holds (the settings and the questions included)
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
         var covered = IsCovered;
+        if (settingsOpen && settingsMenu != null && !settingsMenu.GameObject.ActiveSelf)
+        {
+            settingsOpen = false;
+            if (settingsButton != null) UiEventSystem.SetFocus(settingsButton, visible: UiEventSystem.FocusVisible);
+        }
         if (!covered && !coveredBefore)
             MenuKeys.SeedFocus(this, resumeButton, s => Array.IndexOf(Buttons(), s) >= 0);
         coveredBefore = covered;

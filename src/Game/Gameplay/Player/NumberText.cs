@@ -12,6 +12,13 @@ public static class NumberText
     static readonly string?[] plain = new string?[Cached];
     static readonly string?[] plus = new string?[Cached];
 
+    // all made at the first use (a few hundred kilobytes, about a millisecond): a fight's first damage
+    // numbers then allocate nothing either, whatever numbers came before
+    static NumberText()
+    {
+        for (var i = 0; i < Cached; i++) plain[i] = i.ToString(CultureInfo.InvariantCulture);
+    }
+
     public static string Get(int value)
     {
         if ((uint)value >= Cached) return value.ToString(CultureInfo.InvariantCulture);

@@ -103,6 +103,11 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     public int giftedDamage, giftedAmountProjectile, giftedMagnet, giftedRadius, giftedExp;
 
     ProgressDataController? progressDataController;
+
+    // A chapter started at launch begins before this hero's start step: the snapshot is found on first use,
+    // or the hero's full health at the start would never reach it (and a resumed chapter would bring 1 back).
+    ProgressDataController? Progress =>
+        progressDataController ??= ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<ProgressDataController>(out var p) ? p : null;
     Coroutine? recoveryRoutine, immortalRoutine, controlRoutine;
     Action<ExpItem>? onExp;
     bool running;
@@ -113,7 +118,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         set
         {
             health = value;
-            progressDataController?.TrackCurrentHealth(value);
+            Progress?.TrackCurrentHealth(value);
             if (healthBar != null) healthBar.value = value;
         }
     }
@@ -134,7 +139,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         set
         {
             level = value;
-            progressDataController?.TrackCurrentLevel(value);
+            Progress?.TrackCurrentLevel(value);
         }
     }
 
@@ -170,7 +175,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 
     protected override void Start()
     {
-        if (ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress)) progressDataController = progress;
+        _ = Progress;
         triggeredTracker = new DoubleTriggeredTracker();
         for (var i = 0; i < dirRotation.Length; i++) dirRotation[i] = Mathf.Yaw(36f * i);
         rotateAngle = 0f;
@@ -307,7 +312,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         expGauge?.SetExp(exp);
         if (exp < nextLevelExp)
         {
-            progressDataController?.TrackCurrentExp(exp);
+            Progress?.TrackCurrentExp(exp);
             return;
         }
         // one level per gem: what is left over is dropped
@@ -318,13 +323,13 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     public void LevelUp()
     {
         exp = 0f;
-        progressDataController?.TrackCurrentExp(0f);
+        Progress?.TrackCurrentExp(0f);
         Level = level + 1;
         nextLevelExp = NextLevelExp(level);
         expGauge?.ResetGauge(nextLevelExp, level);
         if (level > 1)
         {
-            progressDataController?.StartTrackingLevelup();
+            Progress?.StartTrackingLevelup();
             triggeredTracker ??= new DoubleTriggeredTracker();
             triggeredTracker.TrackEvent();
             if (triggeredTracker.DoubleTriggered) Send(VellMessageType.OnPlayerDoubleLevelUp);
@@ -357,7 +362,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     {
         exp = float.IsFinite(saved) ? Math.Clamp(saved, 0f, MathF.Max(0f, nextLevelExp - 0.001f)) : 0f;
         expGauge?.SetExp(exp);
-        progressDataController?.TrackCurrentExp(exp);
+        Progress?.TrackCurrentExp(exp);
     }
 
     /// <summary>
@@ -448,8 +453,8 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         MaxHealth = baseMaxHealth;
         talentRecovery = maxHealth * upgradeRecovery / 100f;
         if (upgradeRecovery != 0f) RestartCoroutine(ref recoveryRoutine, TalentRecovery());
-        Health = GameManager.playPreviousSavedProgress && progressDataController != null
-            ? progressDataController.progressData.currentHealth
+        Health = GameManager.playPreviousSavedProgress && Progress is { } saved
+            ? saved.progressData.currentHealth
             : maxHealth;
         levelUp = data.GetCurrentUpgradeLevel(UpgradeType.LevelUp);
         // the talent's level was taken when the chapter began: a resumed chapter has it in its saved level

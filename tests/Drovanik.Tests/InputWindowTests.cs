@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Drovanik.Tests;
+
+/// <summary>
+/// Presses of no length at all (press and release in one call to the X server) in the real window: every
+/// one is read, once, and taken by the one screen that answers it. The game logs each press it reads and
+/// who took it (--log-input).
+/// </summary>
+[Collection("Window")]
+public sealed class InputWindowTests : IDisposable
+{
+    readonly string dir = GameProcess.NewDataDir();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>A window test that presses keys and buttons through xdotool; skipped where it is missing.</summary>
+    sealed class PressFactAttribute : FactAttribute
+    {
+        public PressFactAttribute()
+        {
+            if (!GameProcess.HasDisplay) Skip = WindowFactAttribute.NoDisplay;
+            else if (!File.Exists("/usr/bin/xdotool")) Skip = "xdotool is not installed: no presses can be sent to the window";
+        }
+    }
+
+    static string XDo(params string[] args)
+    {
+        using var p = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(5000);
+        return text;
+    }
+
+    string Log()
+    {
+        try
+        {
+            using var f = new FileStream(Path.Combine(dir, "drovanik.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(f).ReadToEnd();
+        }
+        catch (IOException) { return ""; }
+    }
+
+    int Count(string text, string from = "") => Regex.Matches(from.Length > 0 ? from : Log(), Regex.Escape(text)).Count;
+
+    void WaitFor(string text, Stopwatch clock, double seconds)
+    {
+        while (!Log().Contains(text, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(seconds)) Thread.Sleep(200);
+        Assert.True(Log().Contains(text, StringComparison.Ordinal), $"'{text}' never came:\n{Log()}");
+    }
+
+    [PressFact]
+    public void Clicks_and_key_taps_of_no_length_each_count_once_on_the_home_screen_and_in_a_chapter()
+    {
+        // a returning player who answered the events question: the home screen, no popup in the way
+        File.WriteAllText(Path.Combine(dir, "preferences.json"),
+            "{\"ints\":{\"FirstTimePLaying\":0,\"BackendEventsConsent\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + "},\"texts\":{}}");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { GameProcess.GameDll, "--frames", "9000", "--data-dir", dir, "--log-input" }) psi.ArgumentList.Add(a);
+        using var game = Process.Start(psi)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            WaitFor("-> GameStartState", clock, 60);
+            Assert.Contains("Mouse buttons are read from the window's events", Log());
+            Thread.Sleep(1500);
+            var window = XDo("search", "--sync", "--name", "Drovanik").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            XDo("windowfocus", "--sync", window);
+            var size = Regex.Match(XDo("getwindowgeometry", window), @"Geometry: (\d+)x(\d+)");
+            int w = int.Parse(size.Groups[1].Value), h = int.Parse(size.Groups[2].Value);
+            string X(double share) => ((int)(w * share)).ToString();
+            string Y(double share) => ((int)(h * share)).ToString();
+
+            // six clicks on the empty top bar, each a press and release in one call
+            XDo("mousemove", "--window", window, X(0.02), Y(0.05));
+            for (var i = 0; i < 6; i++)
+            {
+                XDo("click", "1");
+                Thread.Sleep(250);
+            }
+            Thread.Sleep(300);
+            Assert.Equal(6, Count("Input: mouse Left pressed"));
+
+            // three times: a click opens the settings, a tap of Esc closes them, each taken by one screen
+            for (var i = 0; i < 3; i++)
+            {
+                XDo("mousemove", "--window", window, X(405 / 1280.0), Y(35 / 720.0), "click", "1");
+                Thread.Sleep(700);
+                XDo("key", "--delay", "0", "Escape");
+                Thread.Sleep(500);
+            }
+            var home = Log();
+            Assert.Equal(9, Count("Input: mouse Left pressed", home));
+            Assert.Equal(3, Count("Input: click on '", home));
+            Assert.Equal(3, Count("Input: key Escape pressed", home));
+            Assert.Equal(3, Count("Input: key Escape taken by", home));
+
+            // Enter plays; in the chapter Esc pauses and Esc resumes, six times
+            XDo("key", "--delay", "0", "Return");
+            WaitFor("GameStartState -> GamePlayState", clock, 90);
+            Thread.Sleep(2500);
+            var before = Log().Length;
+            for (var i = 0; i < 6; i++)
+            {
+                XDo("key", "--delay", "0", "Escape");
+                Thread.Sleep(600);
+            }
+            Thread.Sleep(300);
+            var chapter = Log()[before..];
+            Assert.True(Count("Input: key Escape pressed", chapter) == 6, chapter);
+            Assert.Equal(3, Count("Input: key Escape taken by PauseMenuTrigger", chapter));
+            Assert.Equal(3, Count("Input: key Escape taken by PauseMenu\n", chapter.Replace("\r", "")));
+
+            // two taps inside one call: both read, one frame after the other (a release and a press with the
+            // same time stamp, as "key Tab Tab" sends them, is a held key's repeat to the window library)
+            XDo("keydown", "Tab", "keyup", "Tab", "keydown", "Tab", "keyup", "Tab");
+            Thread.Sleep(400);
+            Assert.Equal(2, Count("Input: key Tab pressed"));
+
+            // and six clicks on the arena
+            before = Log().Length;
+            XDo("mousemove", "--window", window, X(0.5), Y(0.6));
+            for (var i = 0; i < 6; i++)
+            {
+                XDo("click", "1");
+                Thread.Sleep(250);
+            }
+            Thread.Sleep(300);
+            Assert.Equal(6, Count("Input: mouse Left pressed", Log()[before..]));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+        Assert.DoesNotContain("ERROR", output.Result + errors.Result);
+    }
+}
