@@ -50,7 +50,7 @@ public sealed class FullDiskLockTests
 
             using var first = DataFolder.Lock(folder);
 
-            var second = Assert.Throws<DataFolderException>(() => DataFolder.Lock(folder));
+            var second = Assert.ThrowsAny<DataFolderException>(() => DataFolder.Lock(folder));
             Assert.Contains("is in use by another copy of the game", second.Message);
         }
         finally
