@@ -196,6 +196,9 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
 
         var data = DataController.Instance.gameData;
         var noticeQueued = false;
+        // a snapshot this saved game cannot have written is not offered to continue; the card below tells of it
+        if (services.TryGetService(out ProgressDataController? progress) && progress != null)
+            progress.RefuseUnplayable(data, c => themeController?.LengthOfChapter(c), DataFactory.Instance.GetNumberOfLevels);
         FileNoticeMenu.Queue(popupMenuManager);
         BackendConsentMenu.Queue(popupMenuManager);
         if (PlayerPrefs.GetInt(WIN_LOSE_FIRST_TIME, 0) == 1 && PlayerPrefs.GetInt(DISPLAY_SKILL_UNLOCK_MENU, 0) != 1 && skillUnlockMenu != null)
