@@ -107,7 +107,7 @@ public static class ShopBuilder
         fly.targets = pills;
         shop.fly = fly;
         // built after the shop, so they draw over it
-        ShopOffersBuilder.Build(parent, edition.LocalStore);
+        ShopOffersBuilder.Build(parent, edition.LocalStore, edition.RewardedVideos);
         return shop;
     }
 

@@ -24,10 +24,11 @@ public static class ShopOffersBuilder
     ];
 
     /// <param name="store">The sale-off sells diamonds for money: only with a store.</param>
-    public static void Build(Transform parent, bool store)
+    /// <param name="rewardedVideos">Whether a ticket stands in for a video, as the free tickets' note says.</param>
+    public static void Build(Transform parent, bool store, bool rewardedVideos)
     {
         if (store) SaleOffPopup(parent);
-        FreeTicketPopup(parent);
+        FreeTicketPopup(parent, rewardedVideos);
     }
 
     static SaleOff SaleOffPopup(Transform parent)
@@ -73,7 +74,7 @@ public static class ShopOffersBuilder
         return menu;
     }
 
-    static FreeTicket FreeTicketPopup(Transform parent)
+    static FreeTicket FreeTicketPopup(Transform parent, bool rewardedVideos)
     {
         const float w = 640, h = 440;
         var (popup, face, close) = MetaLook.BigWindow(parent, "FreeTicket", "FREE TICKETS", new Color(30, 160, 170), w, h);
@@ -84,7 +85,9 @@ public static class ShopOffersBuilder
         glow.Color = new Color(255, 240, 180, 110);
         UiBuild.At(face, "Tickets", w / 2 - 90, 60, 180, 180).AddComponent<Image>().Sprite = ShopArt.Icon("tickets_3");
         menu.rewardText = UiBuild.Label(face, "Reward", "x3", 0, 236, w, 54, 46, TextAnchor.MiddleCenter, Color.White);
-        var body = UiBuild.Label(face, "Body", "A gift to start with: a ticket pays for a bonus instead of an advertisement.", 50, 286, w - 100, 56, 20, TextAnchor.MiddleCenter, MenuLook.Ink);
+        var body = UiBuild.Label(face, "Body", rewardedVideos
+            ? "A gift to start with: a ticket pays for a bonus instead of an advertisement."
+            : "A gift to start with: a ticket pays for a bonus level, a fresh offer or a chest's double gold.", 50, 286, w - 100, 56, 20, TextAnchor.MiddleCenter, MenuLook.Ink);
         body.Wrap = true;
         menu.getButton = MenuLook.Button(face, "Get", "GET", w / 2 - 130, 350, 260, 70, MenuLook.Green, 34);
         var taken = UiBuild.At(face, "Taken", w / 2 - 130, 350, 260, 70).AddComponent<Panel>();
