@@ -75,4 +75,42 @@ public sealed class KeysWindowTests : IDisposable
         // nothing of the game ran: its folder holds no new save or log
         Assert.False(File.Exists(Path.Combine(data, "preferences.json")));
     }
+
+    [ToolFact(true, "xdotool")]
+    public void A_window_resized_by_hand_reopens_at_that_size_and_the_size_is_kept_in_the_preferences()
+    {
+        var data = Path.Combine(dir, "resized");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { GameProcess.GameDll, "--scene", "hints", "--frames", "240", "--data-dir", data }) psi.ArgumentList.Add(a);
+        using (var game = Process.Start(psi)!)
+        {
+            _ = game.StandardOutput.ReadToEndAsync();
+            _ = game.StandardError.ReadToEndAsync();
+            var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(), "--name", "Drovanik").Split('\n')[0].Trim();
+            Thread.Sleep(500);
+            // the player drags the window's corner
+            Xdotool("windowsize", window, "1000", "600");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
+            Assert.Equal(0, game.ExitCode);
+        }
+        var prefs = File.ReadAllText(Path.Combine(data, "preferences.json"));
+        Assert.Matches("\"WindowWidth\"\\s*:\\s*1000", prefs);
+        Assert.Matches("\"WindowHeight\"\\s*:\\s*600", prefs);
+
+        var shot = Path.Combine(dir, "reopened.png");
+        var again = GameProcess.Run(TimeSpan.FromSeconds(90), "--scene", "hints", "--frames", "30", "--screenshot", shot, "--data-dir", data);
+        Assert.True(again.ExitCode == 0, again.All);
+        var png = PngImage.Load(shot);
+        Assert.Equal((1000, 600), (png.Width, png.Height));
+    }
+
+    static string Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(30000), "xdotool did not answer");
+        return output;
+    }
 }

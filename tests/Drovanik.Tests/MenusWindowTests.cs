@@ -71,6 +71,20 @@ public sealed class MenusWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_continue_prompt_names_the_chapter_and_its_time_left_beside_continue_start_over_and_a_close()
+    {
+        var png = Shot("resume");
+        Near(png[500, 455], (60, 190, 100), "continue button");
+        Near(png[780, 455], (96, 104, 130), "start over button");
+        Near(png[920, 230], (96, 104, 130), "close button");
+        Assert.True(png.ShareBright(908, 205, 934, 228, 220) > 0.05, "the close button's X");
+        // "Chapter 3 - 4:12 left" in gold under the question
+        Assert.True(png.TextEdges(510, 342, 770, 374) > 60, "the chapter and its time left");
+        Assert.True(png.TextEdges(440, 420, 620, 452) > 40, "continue caption");
+        Assert.True(png.TextEdges(700, 420, 900, 452) > 40, "start over caption");
+    }
+
+    [WindowFact]
     public void Quitting_from_the_pause_asks_first_with_both_answers_written_on_their_buttons()
     {
         var png = Shot("quit");
