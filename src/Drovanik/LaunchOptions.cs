@@ -108,7 +108,12 @@ public sealed class LaunchOptions
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
-            if (a.StartsWith("--", StringComparison.Ordinal) && !given.Contains(a)) given.Add(a);
+            if (a.StartsWith("--", StringComparison.Ordinal))
+            {
+                // the last of two values would win without a word; which one was meant is the player's to say
+                if (given.Contains(a)) throw new OptionConflictException($"{a} is given twice; give each option once");
+                given.Add(a);
+            }
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))

@@ -35,6 +35,9 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>The old scene's objects are gone and the new scene's are about to start: room they held may be given back.</summary>
+    public event Action<Scene>? SceneActivating;
+
     internal Scene SceneForNewObjects => building ?? Active;
 
     internal void KeepAliveOnActivation(GameObject root)
@@ -160,6 +163,7 @@ public sealed class SceneManager
         old.IsLive = false;
 
         var scene = p.Built!;
+        SceneActivating?.Invoke(scene);
         Active = scene;
         scene.IsLive = true;
         scene.IsLoaded = true;

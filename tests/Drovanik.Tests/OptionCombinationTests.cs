@@ -20,6 +20,10 @@ public sealed class OptionCombinationTests
     [InlineData("--report r.json", "--report needs --bot")]
     [InlineData("--headless --screenshot x.png --frames 9", "--screenshot needs the window")]
     [InlineData("--screenshot x.png", "--screenshot needs --frames N")]
+    [InlineData("--chapter 3 --chapter 5", "--chapter is given twice; give each option once")]
+    [InlineData("--seed 1 --headless --seed 1", "--seed is given twice")]
+    [InlineData("--verbose --bot --verbose", "--verbose is given twice")]
+    [InlineData("--data-dir a --data-dir b", "--data-dir is given twice")]
     public void Options_that_would_be_ignored_are_refused_naming_the_pair(string line, string message)
     {
         var ex = Assert.Throws<OptionConflictException>(() => LaunchOptions.Parse(line.Split(' ')));

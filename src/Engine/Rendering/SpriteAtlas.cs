@@ -40,6 +40,48 @@ public sealed class SpriteAtlas
     /// <summary>Changes whenever sprites are added, so cached regions can be checked cheaply.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Changes when the atlas gave back its room: every region and baked animation from before is gone.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Animations baked since the atlas last gave back its room.</summary>
+    public int BakedCount { get; private set; }
+
+    /// <summary>Animations asked for that found no room and show their still pictures.</summary>
+    public int StillOnlyCount { get; private set; }
+
+    /// <summary>Times the atlas gave back its room.</summary>
+    public int Clears { get; private set; }
+
+    /// <summary>
+    /// When a scene is about to start, an atlas more than half way to its animation budget gives back all its
+    /// room: the pictures and animations of the scene that just ended (another theme's zombies) are no longer
+    /// drawn, and what the new scene draws is painted again on first use. Without this a long run filled the
+    /// atlas with the third theme and every later zombie stood still.
+    /// </summary>
+    public bool GiveBackRoom()
+    {
+        if (Fill < AnimationBudget * 0.5f) return false;
+        Log.Info($"The sprite atlas gives back its room ({Fill:P0} used, {BakedCount} animations); the next scene paints what it draws");
+        Clear();
+        return true;
+    }
+
+    /// <summary>Forgets every picture and animation; each is painted again when next asked for.</summary>
+    public void Clear()
+    {
+        regions.Clear();
+        animations.Clear();
+        warned.Remove("#animations");
+        shelfX = shelfY = shelfH = 0;
+        if (pixels != null) Array.Clear(pixels);
+        BakedCount = 0;
+        StillOnlyCount = 0;
+        Clears++;
+        Generation++;
+        Version++;
+        dirty = true;
+    }
+
     public int Count => regions.Count;
 
     public void Register(string name, int width, int height, Action<SpriteCanvas> draw)
@@ -84,6 +126,7 @@ public sealed class SpriteAtlas
         {
             if (warned.Add("#animations")) Log.Warning($"The sprite atlas has no room for more baked animations; '{name}' and any later ones show their still pictures");
             animations[name] = null;
+            StillOnlyCount++;
             return null;
         }
         for (var i = animationFamilies.Count - 1; i >= 0; i--)
@@ -95,6 +138,7 @@ public sealed class SpriteAtlas
             break;
         }
         if (baked == null && warned.Add(name)) Log.Warning($"No animation painter for '{name}'");
+        if (baked != null) BakedCount++;
         animations[name] = baked;
         return baked;
     }

@@ -16,6 +16,8 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
     internal int regionVersion = -1;
     string? animation;
     BakedAnimation? baked;
+    // the atlas generation the baked animation belongs to: after the atlas gave back its room it is baked again
+    int bakedGeneration;
 
     public string Sprite
     {
@@ -49,7 +51,13 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
     {
         get
         {
-            if (baked == null && animation != null) baked = WorldSystems.Current.Atlas.GetAnimation(animation);
+            var atlas = WorldSystems.Current.Atlas;
+            if (baked != null && bakedGeneration != atlas.Generation) baked = null;
+            if (baked == null && animation != null)
+            {
+                baked = atlas.GetAnimation(animation);
+                bakedGeneration = atlas.Generation;
+            }
             return baked;
         }
     }
@@ -91,7 +99,12 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
     {
         if (animation != null)
         {
-            baked ??= atlas.GetAnimation(animation);
+            if (baked != null && bakedGeneration != atlas.Generation) baked = null;
+            if (baked == null)
+            {
+                baked = atlas.GetAnimation(animation);
+                bakedGeneration = atlas.Generation;
+            }
             if (baked != null)
             {
                 var clip = baked[Clip];

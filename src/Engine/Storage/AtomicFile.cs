@@ -144,11 +144,14 @@ public static class AtomicFile
     /// Moves a file that could not be read out of the way, as NAME.broken-STAMP beside it, so that no later
     /// save overwrites it. Returns the new path, or null when it could not be moved.
     /// </summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path) => SetAside(path, tell: true);
+
+    /// <summary>As <see cref="SetAside(string)"/>; with <paramref name="tell"/> false the caller tells the player itself (what it did instead).</summary>
+    public static string? SetAside(string path, bool tell)
     {
         var aside = MoveAside(path);
         // the player hears of it on the next screen: the log alone is not where anyone looks for a lost save
-        if (aside != null) PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.SetAside, Path.GetFileName(path), aside));
+        if (aside != null && tell) PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.SetAside, Path.GetFileName(path), aside));
         return aside;
     }
 

@@ -51,20 +51,36 @@ public static class DataFolder
         {
             // no engine runs yet to hear of it: the caller passes it on once one does
             linkKeptAs = AtomicFile.SetAsideLink(path);
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            stream.SetLength(0);
-            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-            stream.Write(pid);
-            stream.Flush();
+            // unbuffered: a write that fails on a full disk must not wait in a buffer to fail again when the lock is let go
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            try
+            {
+                stream.SetLength(0);
+                stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+                stream.Flush();
+            }
+            catch (IOException)
+            {
+                // a full disk: the lock is the open file itself, the process id in it only helps a person
+            }
             return stream;
         }
-        catch (IOException)
+        catch (IOException ex) when (IsHeldElsewhere(ex))
         {
             throw new DataFolderInUseException($"The data folder {folder} is in use by another copy of the game");
+        }
+        catch (IOException ex)
+        {
+            // anything else (a full disk, an input/output error) is not another copy, and says what it is
+            throw new DataFolderException($"The data folder {folder} cannot be locked: {ex.Message}");
         }
         catch (UnauthorizedAccessException ex)
         {
             throw new DataFolderException($"The data folder {folder} cannot be locked: {ex.Message}");
         }
     }
+
+    // the lock is held by another process: EAGAIN/EWOULDBLOCK on Linux and macOS, a sharing or lock violation on Windows
+    static bool IsHeldElsewhere(IOException ex) =>
+        ex.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 }

@@ -14,4 +14,10 @@ public enum PlayerNoticeKind
 
     /// <summary>It cannot be written; this run goes on without it.</summary>
     CannotWrite,
+
+    /// <summary>It was damaged (it no longer matched its checksum); the last good copy was restored and the damaged one moved aside.</summary>
+    Restored,
+
+    /// <summary>It was damaged and no good copy was kept; it was read as it stood, mended where it had to be, and a copy kept aside.</summary>
+    DamagedRead,
 }

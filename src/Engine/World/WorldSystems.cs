@@ -20,6 +20,7 @@ internal sealed class WorldSystems
     {
         runtime = rt;
         rt.PhysicsStep += Step;
+        rt.Scenes.SceneActivating += _ => Atlas.GiveBackRoom();
     }
 
     public PhysicsWorld Physics { get; } = new();

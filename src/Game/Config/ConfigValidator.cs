@@ -20,7 +20,10 @@ public static class ConfigValidator
         switch (record)
         {
             case SkillCollection s: Skills(c, s, remote); break;
-            case PlayerConfig p: c.AtLeast("levelExperience", p.levelExperience?.Length, 2, "entries (index 0 is unused, level 1 reads index 1)"); break;
+            case PlayerConfig p:
+                c.AtLeast("levelExperience", p.levelExperience?.Length, 2, "entries (index 0 is unused, level 1 reads index 1)");
+                c.AllAtMost("levelExperience", p.levelExperience, PlayableRanges.MaxLevelExperience);
+                break;
             case ZombieConfig z:
                 c.AtLeast("healthMultiply", z.healthMultiply?.Length, ZombieTypes, "enemy types");
                 c.AtLeast("exp", z.exp?.Length, ZombieTypes, "enemy types");
@@ -31,6 +34,11 @@ public static class ConfigValidator
                 c.AllNotNegative("exp", z.exp);
                 c.AllPositive("speed", z.speed);
                 c.AllNotNegative("damageToPlayer", z.damageToPlayer);
+                c.AtMost("crowdSpeed", z.crowdSpeed, PlayableRanges.MaxSpeed);
+                c.AllAtMost("speed", z.speed, PlayableRanges.MaxSpeed);
+                c.AllAtMost("healthMultiply", z.healthMultiply, PlayableRanges.MaxEnemyHealthFactor);
+                c.AllAtMost("exp", z.exp, PlayableRanges.MaxEnemyExperience);
+                c.AllAtMost("damageToPlayer", z.damageToPlayer, PlayableRanges.MaxTouchDamage);
                 break;
             case CharacterCollection ch:
                 c.AtLeast("characters", ch.characters?.Length, CharacterCount, "heroes");
@@ -58,6 +66,9 @@ public static class ConfigValidator
             var e = s.skillConfigs![i];
             if (e == null) { c.Fault("skillConfigs", i, "is null"); continue; }
             if (string.IsNullOrEmpty(e.name)) c.Fault($"skillConfigs[{i}].name", null, "is missing");
+            c.AllAtMost($"skillConfigs[{i}].power", e.power, PlayableRanges.MaxSkillPower);
+            c.AllAtMost($"skillConfigs[{i}].number", e.number, PlayableRanges.MaxSkillNumber);
+            c.AllAtMost($"skillConfigs[{i}].coolDown", e.coolDown, PlayableRanges.MaxSkillCooldown);
         }
         var bouncing = s.skillConfigs![BouncingSkill - 1];
         // A remote table without bounces is repaired from the built-in one when first asked.
@@ -77,6 +88,15 @@ public static class ConfigValidator
         c.AllNotNegative("minimumDelayTimeByWave", g.minimumDelayTimeByWave);
         c.AllNotNegative("waveMinute", g.waveMinute);
         c.AtLeast("damagePercentage", g.damagePercentage?.Length, 1, "entries");
+        // and numbers past any chapter that can be played
+        c.AtMost("playerSpeed", g.playerSpeed, PlayableRanges.MaxSpeed);
+        c.AtMost("burstUpSpawnSpeedMoment", g.burstUpSpawnSpeedMoment, 1f);
+        c.AllAtMost("spawnSpeedByWave", g.spawnSpeedByWave, PlayableRanges.MaxSpawnSeconds);
+        c.AllAtMost("maxNumberByWave", g.maxNumberByWave, PlayableRanges.MaxZombiesPerWave);
+        c.AllAtMost("burstSpawnMinimumNumbers", g.burstSpawnMinimumNumbers, PlayableRanges.MaxZombiesPerWave);
+        c.AllAtMost("minimumDelayTimeByWave", g.minimumDelayTimeByWave, PlayableRanges.MaxSpawnSeconds);
+        c.AllAtMost("waveMinute", g.waveMinute, PlayableRanges.MaxWaveMinute);
+        c.AllAtMost("damagePercentage", g.damagePercentage, PlayableRanges.MaxChapterPercentage);
         c.AtLeast("upgradeBonusPercentage", g.upgradeBonusPercentage?.Length, UpgradeBonusSteps, "entries (hero level up to 2, 3, 4 and above)");
         // A remote table without the wave types is repaired from the built-in one when first asked.
         var from = g.monsterTypeByWave?.from;
@@ -178,6 +198,28 @@ public static class ConfigValidator
             for (var i = 0; i < values.Length; i++)
                 if (values[i] < 0) Fault(field, i, $"is {values[i]}; it must be 0 or more");
         }
+
+        public void AtMost(string field, float value, float max)
+        {
+            if (float.IsFinite(value) && value > max) Fault(field, null, $"is {Plain(value)}; no chapter can be played with more than {Plain(max)}");
+        }
+
+        public void AllAtMost(string field, float[]? values, float max)
+        {
+            if (values == null) return;
+            for (var i = 0; i < values.Length; i++)
+                if (float.IsFinite(values[i]) && values[i] > max) Fault(field, i, $"is {Plain(values[i])}; no chapter can be played with more than {Plain(max)}");
+        }
+
+        public void AllAtMost(string field, int[]? values, int max)
+        {
+            if (values == null) return;
+            for (var i = 0; i < values.Length; i++)
+                if (values[i] > max) Fault(field, i, $"is {values[i]}; no chapter can be played with more than {max}");
+        }
+
+        // 1000000000, not 1E+09: the number as it was typed
+        static string Plain(float v) => ((double)v).ToString("0.####", System.Globalization.CultureInfo.InvariantCulture);
 
         /// <summary>Reports an array shorter than needed, naming the first index the game would miss.</summary>
         public bool AtLeast(string field, int? length, int needed, string what)

@@ -20,6 +20,21 @@ public static class PrefsDate
     public static DateTime Read(string key, DateTime fallback) =>
         PlayerPrefs.HasKey(key) && TryParse(PlayerPrefs.GetString(key, ""), out var t) ? t : fallback;
 
+    /// <summary>
+    /// As <see cref="Read(string, DateTime)"/>, but a stamp later than <paramref name="now"/> reads as now: the
+    /// game wrote none in the future, and one there (an edited file, a clock set back, 9999-12-31) would hold
+    /// a daily offer back for good, or throw where a day is added to it.
+    /// </summary>
+    public static DateTime Read(string key, DateTime fallback, DateTime now)
+    {
+        var stamp = Read(key, fallback);
+        if (stamp <= now) return stamp;
+        Log.Warning($"The stamp {key} ({ToText(stamp)}) is in the future; it counts as now");
+        // stored as now, so that tomorrow it is a day old like any other
+        Write(key, now);
+        return now;
+    }
+
     /// <summary>Reads the fixed form first, then the desktop's own forms that older versions wrote.</summary>
     public static bool TryParse(string? text, out DateTime time)
     {

@@ -215,7 +215,7 @@ public abstract class GameEndState : GameStateBase
     {
         // not while the doubling video is up: its answer is still to come, and it decides the way home
         if (IsLeaving || IsDoubling) return;
-        if (!IsDoubled && adsController != null && adsController.IsInterstitialReady() && PlayerPrefs.GetInt("RemoveAdsPack", 0) == 0)
+        if (!IsDoubled && adsController != null && adsController.IsInterstitialReady() && PlayerPrefs.GetInt(AdsController.REMOVE_ADS_PACK, 0) == 0)
         {
             adsController.ShowInterstitial();
             FirebaseEventTracker.Instance.TrackFullAds(GetMoneySource);

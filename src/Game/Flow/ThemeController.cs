@@ -53,6 +53,11 @@ public sealed class ThemeController : MonoBehaviourCore, IService
 
     public int SelectingChapter => themeIndex + 1;
 
+    /// <summary>How long a chapter lasts, in seconds, from its theme record; null for a chapter without one.</summary>
+    public float? LengthOfChapter(int chapter) =>
+        chapter >= 1 && chapter <= themesInChapter.Length && themesInChapter[chapter - 1] is var t && t >= 0 && t < themes.Length
+            ? themes[t].chapterLength : null;
+
     /// <summary>The theme record shown for the selected chapter, or none before the first load.</summary>
     public ThemeAttribute? CurrentTheme { get; private set; }
 

@@ -49,23 +49,46 @@ public sealed class DataController : Singleton<DataController>
 
     protected override void OnEnable() => LoadData();
 
-    /// <summary>Reads "data.dat"; a missing file gives a new record, a broken one is kept aside and replaced by a new record.</summary>
+    /// <summary>
+    /// Reads "data.dat"; a missing file gives a new record. A file that no longer matches its checksum, or
+    /// cannot be read, is moved aside and the last good copy restored, and the first screen says so; with
+    /// no good copy a damaged file that still parses is read as it stands, and one that does not gives a new
+    /// record.
+    /// </summary>
     public void LoadData()
     {
         ScrambledFile.RemoveStaleTemporaries(dataPath);
         leftAlone = false;
+        guard = new CheckedSave(dataPath);
         if (AtomicFile.Present(dataPath))
         {
+            string[]? sums = null;
             try
             {
-                var loaded = ScrambledFile.Read<GameData>(dataPath, KEY);
-                loaded.Normalize();
-                gameData = loaded;
+                sums = guard.AcceptedSums();
+                var bytes = File.ReadAllBytes(dataPath);
+                if (guard.IsIntact(bytes, sums))
+                {
+                    gameData = Parse(bytes);
+                    guard.Accepted(bytes, sums);
+                    return;
+                }
+                Log.Error($"{dataPath} does not match its checksum: it was damaged or changed after the game wrote it");
+                if (Restore(sums)) return;
+                // no good copy: the damaged file is still better than a new game if it reads at all
+                var damaged = Parse(bytes);
+                var aside = AtomicFile.SetAside(dataPath, tell: false);
+                gameData = damaged;
+                guard.Accepted(bytes, null);
+                PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.DamagedRead, FileName, aside));
+                Log.Warning($"No good copy of the saved game was kept; the damaged one was read as it stood{(aside != null ? $" and kept as {aside}" : "")}");
+                SaveData();
                 return;
             }
             catch (Exception ex) when (IsLoadFailure(ex))
             {
                 Log.Error(ex.Message);
+                if (Restore(sums ?? guard.AcceptedSums())) return;
                 if (ScrambledFile.KeepBroken(dataPath) == null && AtomicFile.Present(dataPath))
                 {
                     // it could not be moved out of the way: this run's saves must not land on it
@@ -78,20 +101,55 @@ public sealed class DataController : Singleton<DataController>
         ResetData();
     }
 
+    // the checksum and the previous good copy kept beside the file
+    CheckedSave guard = new("");
+
+    static GameData Parse(byte[] bytes)
+    {
+        var loaded = JsonUtility.FromJson<GameData>(ScrambledFile.Decode(bytes, KEY));
+        loaded.Normalize();
+        return loaded;
+    }
+
+    // the last good copy back in place of a damaged file; false when there is none that reads
+    bool Restore(string[]? sums)
+    {
+        if (guard.GoodBackup(sums) is not { } backup) return false;
+        GameData restored;
+        try
+        {
+            restored = Parse(backup);
+        }
+        catch (Exception ex) when (IsLoadFailure(ex))
+        {
+            Log.Error($"The previous copy {guard.BackupPath} cannot be read either: {ex.Message}");
+            return false;
+        }
+        var aside = AtomicFile.SetAside(dataPath, tell: false);
+        gameData = restored;
+        guard.Accepted(backup, sums);
+        PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.Restored, FileName, aside));
+        Log.Warning($"The saved game was restored from its last good copy{(aside != null ? $"; the damaged file was kept as {aside}" : "")}");
+        SaveData();
+        return true;
+    }
+
     // the file on disk could not be read nor moved aside, so nothing is written over it this run
     bool leftAlone;
 
     /// <summary>
-    /// Writes the whole record; false when it could not be written (a full disk, a folder gone read-only),
-    /// with a log line and a notice for the player. The record in memory keeps every change, and the next
-    /// save that works writes it all: a failed save never stops the game where it stands.
+    /// Writes the whole record, with its checksum and the previous good copy beside it; false when it could
+    /// not be written (a full disk, a folder gone read-only), with a log line and a notice for the player.
+    /// The record in memory keeps every change, and the next save that works writes it all: a failed save
+    /// never stops the game where it stands.
     /// </summary>
     public bool SaveData()
     {
         if (leftAlone) return false;
         try
         {
-            ScrambledFile.Write(dataPath, gameData, KEY);
+            if (guard.SumPath != dataPath + CheckedSave.SumSuffix) guard = new CheckedSave(dataPath);
+            guard.Write(ScrambledFile.Encode(JsonUtility.ToJson(gameData), KEY));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -63,4 +63,27 @@ public sealed class ProgressData
         if (mended != value) Drovanik.Engine.Log.Warning($"Chapter progress: {value} {what}; {mended} {verb} counted");
         return mended;
     }
+
+    /// <summary>
+    /// Why this snapshot is not one the game could have written for this player, or null when it could: its
+    /// chapter must be unlocked in the saved game, its clock within that chapter's length, and every skill
+    /// level within the skill's table (one more for an evolved skill). <paramref name="chapterSeconds"/> gives
+    /// a chapter's length (null when unknown: the clock is then held to the longest chapter only).
+    /// </summary>
+    public string? Unplayable(int unlockedChapter, Func<int, float?> chapterSeconds, Func<Gameplay.Skills.SkillType, int> skillLevels)
+    {
+        if (currentChapter > unlockedChapter) return $"chapter {currentChapter} is not unlocked (the saved game reaches chapter {unlockedChapter})";
+        if (chapterSeconds(currentChapter) is { } length && float.IsFinite(length))
+        {
+            var whole = (int)MathF.Round(length);
+            if (currentTotalSecond > whole || currentMinute * 60 > whole || currentSeconds >= 60)
+                return $"the chapter clock ({currentTotalSecond} s left, minute {currentMinute}, second {currentSeconds}) does not fit a chapter of {whole} s";
+        }
+        foreach (var s in currentEquipedSkills)
+        {
+            var most = skillLevels(s.skillType) + 1;
+            if (s.level > most) return $"skill {s.skillType} at level {s.level} is past its table ({most} at most)";
+        }
+        return null;
+    }
 }

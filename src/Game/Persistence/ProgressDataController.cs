@@ -66,6 +66,20 @@ public sealed class ProgressDataController : MonoBehaviourCore, IService
         }
     }
 
+    /// <summary>
+    /// Before the snapshot is offered to continue: one the game cannot have written for this saved game (see
+    /// <see cref="ProgressData.Unplayable"/>) is not offered, is kept aside like an unreadable one and is told
+    /// on the first screen.
+    /// </summary>
+    public void RefuseUnplayable(GameData saved, Func<int, float?> chapterSeconds, Func<SkillType, int> skillLevels)
+    {
+        if (!IsPreviousSavedAvailable || progressData.Unplayable(saved.chapter, chapterSeconds, skillLevels) is not { } reason) return;
+        Log.Error($"The chapter progress cannot be resumed: {reason}");
+        ScrambledFile.KeepBroken(dataPath);
+        IsPreviousSavedAvailable = false;
+        ResetData();
+    }
+
     /// <summary>Writes the whole snapshot; raises when the write fails.</summary>
     public void SaveData() => ScrambledFile.Write(dataPath, progressData, KEY);
 

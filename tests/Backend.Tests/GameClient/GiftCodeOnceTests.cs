@@ -165,6 +165,26 @@ public sealed class GiftCodeOnceTests : IDisposable
         Assert.Equal(1, (await server.Store.FindCodeAsync(Code))!.Uses);
     }
 
+    [Fact]
+    public void The_popup_never_stays_on_checking_when_no_answer_comes_and_the_code_is_kept_for_the_next_try()
+    {
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start(); // takes the connection, never answers
+        using var run = new GameRun(folder, $"http://127.0.0.1:{((System.Net.IPEndPoint)silent.LocalEndpoint).Port}");
+        TarnAPIController.Instance.requestTimeout = TimeSpan.FromMinutes(5);
+        var menu = run.OpenMenu();
+        menu.answerWait = 1f;
+        menu.codeField!.Value = Code;
+
+        menu.Redeem();
+        Assert.Equal("Checking the code…", menu.messageText!.Value);
+        run.StepUntil(() => !menu.pending, maxFrames: 200);
+
+        Assert.Equal(GiftCodeAnswer.NoConnection, menu.messageText.Value);
+        Assert.True(menu.redeemButton!.Interactable);
+        Assert.Equal(Code, Assert.Single(SavedRecord().giftRedemptions).code);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }

@@ -105,6 +105,14 @@ public sealed class ConfigCheckTests : IDisposable
     [InlineData("gameplay_config", "{\"spawnSpeedByWave\":[1,-0.5]}", "spawnSpeedByWave[1]")]
     [InlineData("gameplay_config", "{\"maxNumberByWave\":[300,-1]}", "maxNumberByWave[1]")]
     [InlineData("gameplay_config", "{\"playerSpeed\":-3}", "playerSpeed")]
+    // past any playable chapter: each range's first value out, and the extremes
+    [InlineData("gameplay_config", "{\"maxNumberByWave\":[300,3001]}", "maxNumberByWave[1] is 3001; no chapter can be played with more than 3000")]
+    [InlineData("gameplay_config", "{\"maxNumberByWave\":[1000000]}", "maxNumberByWave[0]")]
+    [InlineData("gameplay_config", "{\"playerSpeed\":31}", "playerSpeed")]
+    [InlineData("gameplay_config", "{\"waveMinute\":[1,61]}", "waveMinute[1]")]
+    [InlineData("gameplay_config", "{\"damagePercentage\":[0,100001]}", "damagePercentage[1]")]
+    [InlineData("zombie_config", "{\"damageToPlayer\":[1,1,1000000000,1,1]}", "damageToPlayer[2] is 1000000000; no chapter can be played with more than 10000")]
+    [InlineData("zombie_config", "{\"speed\":[1,1,1,1,30.5]}", "speed[4]")]
     public void Numbers_no_chapter_can_use_are_named(string key, string text, string named)
     {
         File.WriteAllText(Path.Combine(folder, key + ".json"), text);

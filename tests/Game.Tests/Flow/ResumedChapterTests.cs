@@ -20,6 +20,15 @@ public sealed class ResumedChapterTests : IDisposable
 
     public void Dispose() => world?.Dispose();
 
+    // only a chapter the saved game has unlocked is offered to continue; the first chapter's chests were
+    // taken on the way (a record without any would be given them all at the home screen)
+    static void UnlockChapterTwo()
+    {
+        var data = new GameData { chapter = 2 };
+        data.chapterChestUnlockData.checkedData.Add("1 2");
+        ScrambledFile.Write(Path.Combine(EngineRuntime.Current.DataPath, DataController.FileName), data, DataController.KEY);
+    }
+
     static ProgressData SaveByPause(ChapterWorld w)
     {
         w.Fx.Runtime.SetPaused(true);
@@ -60,7 +69,7 @@ public sealed class ResumedChapterTests : IDisposable
     [Fact]
     public void Every_saved_value_comes_back_and_the_chapter_goes_on_from_it()
     {
-        var w = world = new ChapterWorld(2, minute: 5, touch: true);
+        var w = world = new ChapterWorld(2, minute: 5, touch: true, before: UnlockChapterTwo);
         w.Hero.cheat = true;
         w.NoLevelUps();
         w.Seconds(17.3f);
@@ -106,7 +115,7 @@ public sealed class ResumedChapterTests : IDisposable
     [Fact]
     public void A_level_up_offer_on_screen_when_the_chapter_was_saved_is_on_screen_again_when_it_continues()
     {
-        var w = world = new ChapterWorld(2, minute: 3, touch: true);
+        var w = world = new ChapterWorld(2, minute: 3, touch: true, before: UnlockChapterTwo);
         w.Hero.cheat = true;
         w.Seconds(0.5f);
         var gem = new GameObject("Gem");

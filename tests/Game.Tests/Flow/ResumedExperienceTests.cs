@@ -13,12 +13,16 @@ public sealed class ResumedExperienceTests : IDisposable
 
     public void Dispose() => world?.Dispose();
 
+    static void UnlockChapterTwo() =>
+        ScrambledFile.Write(Path.Combine(EngineRuntime.Current.DataPath, DataController.FileName), new GameData { chapter = 2 }, DataController.KEY);
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_chapter_saved_mid_level_comes_back_with_the_same_experience_bar_and_health(bool levelUpTalent)
     {
-        var w = world = new ChapterWorld(2, minute: 3, touch: true);
+        // chapter 2 is unlocked in the saved game: only then is its snapshot one the game offers to continue
+        var w = world = new ChapterWorld(2, minute: 3, touch: true, before: UnlockChapterTwo);
         w.Hero.cheat = true;
         w.Seconds(0.5f);
         var level = w.Hero.Level;

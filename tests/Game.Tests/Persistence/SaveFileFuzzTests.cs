@@ -94,16 +94,19 @@ public sealed class SaveFileFuzzTests
         }
     }
 
-    /// <summary>Either the file loaded and is untouched, or it was moved aside byte for byte.</summary>
+    /// <summary>
+    /// Either the file loaded and is untouched, or it was moved aside byte for byte (and the saved game's last
+    /// good copy may stand in its place).
+    /// </summary>
     static void KeptOrLoaded(string path, byte[] bad)
     {
-        if (File.Exists(path))
+        var dir = Path.GetDirectoryName(path)!;
+        var newest = new DirectoryInfo(dir).GetFiles(Path.GetFileName(path) + ".broken-*").OrderBy(f => f.LastWriteTimeUtc).ThenBy(f => f.Name.Length).ThenBy(f => f.Name, StringComparer.Ordinal).LastOrDefault();
+        if (newest == null)
         {
             Assert.Equal(bad, File.ReadAllBytes(path));
             return;
         }
-        var dir = Path.GetDirectoryName(path)!;
-        var newest = new DirectoryInfo(dir).GetFiles(Path.GetFileName(path) + ".broken-*").OrderBy(f => f.LastWriteTimeUtc).ThenBy(f => f.Name.Length).ThenBy(f => f.Name, StringComparer.Ordinal).Last();
         Assert.Equal(bad, File.ReadAllBytes(newest.FullName));
         newest.Delete();
     }

@@ -42,6 +42,7 @@ public static class FileNoticeText
             PlayerNoticeKind.LinkSetAside => $"{what} was a link to another place",
             PlayerNoticeKind.CannotWrite when n.FileName == "drovanik.log" => "The game could not write its log",
             PlayerNoticeKind.CannotWrite => $"{what} cannot be written",
+            PlayerNoticeKind.Restored or PlayerNoticeKind.DamagedRead => $"{what} was damaged",
             _ => $"{what} could not be read",
         };
     }
@@ -52,6 +53,8 @@ public static class FileNoticeText
         return n.Kind switch
         {
             PlayerNoticeKind.SetAside => $"{Describe(n.FileName).Afresh} The old file is kept as {kept}",
+            PlayerNoticeKind.Restored => $"The last good copy was restored. The damaged file is kept as {kept}",
+            PlayerNoticeKind.DamagedRead => $"No good copy was kept, so it was read as it stood. The damaged file is kept as {kept}",
             PlayerNoticeKind.LinkSetAside => $"Nothing is written through it; the link was moved to {kept}",
             PlayerNoticeKind.CannotRead when n.FileName == PreferenceStore.FileName =>
                 "Defaults are used for this run; the file is left as it is.",

@@ -355,7 +355,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
         // the diamond offer opened from here has the keys until it closes
         if (IsCovered) return;
         Engine.InputSystem.Input.ConsumeBack();
-        var n = MenuKeys.NumberPressed();
+        var n = MenuKeys.NumberPressed(StateIndex == UPGRADE_HEALTH_GOLD ? 2 : 1);
         if (n < 0) return;
         if (StateIndex == UPGRADE_SKILLS && n == 0) claimButton?.Click();
         else if (StateIndex == UPGRADE_HEALTH_GOLD && n == 0) healthButton?.Click();
@@ -365,13 +365,6 @@ public sealed class ChestLevelUpMenu : PopupMenu
     protected override void LateUpdate()
     {
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
-        MenuKeys.SeedFocus(this, StateIndex == UPGRADE_SKILLS ? claimButton : healthButton, IsMine);
-    }
-
-    bool IsMine(Selectable s)
-    {
-        for (var t = s.Transform; t != null; t = t.Parent)
-            if (t == Transform) return true;
-        return false;
+        MenuKeys.SeedFocus(this, StateIndex == UPGRADE_SKILLS ? claimButton : healthButton);
     }
 }

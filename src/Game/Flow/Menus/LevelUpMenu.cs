@@ -156,13 +156,6 @@ public sealed class LevelUpMenu : PopupMenu
     {
         // the game stays frozen while the offer is up, whatever else touched the clock this frame
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
-        if (offered > 0) MenuKeys.SeedFocus(this, skillUpgradePanels[0].button, IsMine);
-    }
-
-    bool IsMine(Selectable s)
-    {
-        for (var t = s.Transform; t != null; t = t.Parent)
-            if (t == Transform) return true;
-        return false;
+        if (offered > 0) MenuKeys.SeedFocus(this, skillUpgradePanels[0].button);
     }
 }

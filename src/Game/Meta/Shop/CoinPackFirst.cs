@@ -63,9 +63,10 @@ public sealed class CoinPackFirst : CoinPack
     /// <summary>Once the claim's day has ended the free gold is offered again.</summary>
     public void DayCheck()
     {
-        var last = PrefsDate.Read(TEMP_DATE, Shop.DefaultDate);
+        var now = Now;
+        var last = PrefsDate.Read(TEMP_DATE, Shop.DefaultDate, now);
         var dayEnd = last.Date.AddDays(1).AddSeconds(-1);
-        if (dayEnd <= Now && Step != 0) Step = 0;
+        if (dayEnd <= now && Step != 0) Step = 0;
     }
 
     public override void Refresh()

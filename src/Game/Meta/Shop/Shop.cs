@@ -157,8 +157,9 @@ public sealed class Shop : PopupMenu, IMessageHandle
     /// <summary>A new calendar day offers the free diamonds again.</summary>
     public void DayCheck()
     {
-        var last = PrefsDate.Read(DATE_TIME_WATCH_ADS, DefaultDate);
-        if (last.Date != Now.Date && FreeGemStep != 0) FreeGemStep = 0;
+        var now = Now;
+        var last = PrefsDate.Read(DATE_TIME_WATCH_ADS, DefaultDate, now);
+        if (last.Date != now.Date && FreeGemStep != 0) FreeGemStep = 0;
     }
 
     void OnClickFreeGem()

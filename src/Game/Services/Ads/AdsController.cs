@@ -410,6 +410,8 @@ public sealed class AdsController : Singleton<AdsController>
             Log.Warning("AdsEnd holds no readable time; the cool-down counts as passed");
             return true;
         }
+        // an end in the future was not written by the game (a clock set back, an edited file): it counts as now
+        if (end > LocalNow) end = LocalNow;
         var e = (long)(LocalNow - end).TotalSeconds;
         long c;
         if (spent <= 0f)

@@ -36,13 +36,13 @@ public static class HintsSceneBuilder
         var rows = HintLines.All;
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 54 + i * 40;
-            UiBuild.Label(t, "Where" + i, rows[i].Where, 24, y, 180, 38, 19, TextAnchor.MiddleLeft, MenuLook.Ink);
-            UiBuild.Hint(t, "Hint" + i, rows[i].Template, 210, y, 966, 38, 19, TextAlign.Left, MenuLook.Muted);
+            var y = 52 + i * 38;
+            UiBuild.Label(t, "Where" + i, rows[i].Where, 24, y, 180, 36, 19, TextAnchor.MiddleLeft, MenuLook.Ink);
+            UiBuild.Hint(t, "Hint" + i, rows[i].Template, 210, y, 966, 36, 19, TextAlign.Left, MenuLook.Muted);
         }
-        var caps = UiBuild.Label(t, "CapsLabel", "Card caps", 24, 54 + rows.Length * 40, 180, 38, 19, TextAnchor.MiddleLeft, MenuLook.Ink);
-        for (var k = 1; k <= 3; k++) MenuLook.KeyCap(t, "{Pick" + k + "}", 210 + (k - 1) * 60, 56 + rows.Length * 40, 34);
-        MenuLook.KeyCap(t, "{Back}", 400, 56 + rows.Length * 40, 34);
-        _ = caps;
+        var capsAt = 54 + rows.Length * 38;
+        UiBuild.Label(t, "CapsLabel", "Card caps", 24, capsAt - 2, 180, 36, 19, TextAnchor.MiddleLeft, MenuLook.Ink);
+        for (var k = 1; k <= 3; k++) MenuLook.KeyCap(t, "{Pick" + k + "}", 210 + (k - 1) * 60, capsAt, 32);
+        MenuLook.KeyCap(t, "{Back}", 400, capsAt, 32);
     }
 }
