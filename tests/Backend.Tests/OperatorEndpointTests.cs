@@ -9,6 +9,8 @@ using Drovanik.Backend.Contracts;
 namespace Drovanik.Backend.Tests;
 
 /// <summary>What an operator's tools ask of the service: health, readiness, metrics, a clean stop.</summary>
+// the web stack's meters are seen process-wide: alone, no other test's requests are in the counts
+[Collection(MetricsCollection.Name)]
 public sealed class OperatorEndpointTests
 {
     [Theory, SqliteData, PostgresData]
@@ -70,7 +72,6 @@ public sealed class OperatorEndpointTests
         Assert.Equal(1, Value(requests, "http_route=\"/api/user/event\"", "http_response_status_code=\"400\""));
         Assert.Equal(3, Value(requests, "http_route=\"/api/giftcodev2/check\"", "http_response_status_code=\"200\""));
         Assert.Equal(1, Value(requests, "http_route=\"/api/giftcodev2/check\"", "http_response_status_code=\"429\""));
-        // the meter is shared by every service in this process: other tests' counts may be in it
         Assert.True(Value("drovanik_gift_redemptions_total", "outcome=\"granted\"") >= 1);
         Assert.True(Value("drovanik_gift_redemptions_total", "outcome=\"used_up\"") >= 1);
         Assert.True(Value("drovanik_gift_redemptions_total", "outcome=\"unknown_code\"") >= 1);
@@ -117,4 +118,10 @@ public sealed class OperatorEndpointTests
         await using var store = await db.OpenStoreAsync();
         Assert.Equal([("chapter_7", "win")], (await store.RecentEventsAsync(10)).Select(e => (e.Name, e.Value)));
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MetricsCollection
+{
+    public const string Name = "metrics";
 }
