@@ -19,7 +19,7 @@ public sealed class LevelUpMenu : PopupMenu
     public SkillUpgradePanel[] skillUpgradePanels = [];
 
     /// <summary>The bottom bar: refresh the offer by advertisement, ticket or diamonds.</summary>
-    public GameObject? botRegion;
+    [Wired] public GameObject? botRegion;
 
     /// <summary>Run by a paid refresh; the scene binds it to the skills controller's refreshed offer.</summary>
     public Action? onButtonsClick;
@@ -28,7 +28,7 @@ public sealed class LevelUpMenu : PopupMenu
     public AdsAndDiamondButtonMenu? adsAndDiamondButtonMenu;
 
     /// <summary>Takes over when an offer comes with no skill at all (the health and gold rewards).</summary>
-    public ChestLevelUpMenu? chestLevelUpMenu;
+    [Wired] public ChestLevelUpMenu? chestLevelUpMenu;
 
     readonly Wiring wiring = new();
     bool chosen;
