@@ -1,6 +1,8 @@
 using Drovanik.Backend;
 using Drovanik.Backend.Admin;
 using Drovanik.Backend.Storage;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
 
 if (args.Contains("--help") || args.Contains("-h"))
 {
@@ -20,8 +22,17 @@ catch (ArgumentException ex)
     Console.Error.WriteLine(BackendOptions.Usage);
     return 2;
 }
+try
+{
+    ListenAddress.ParseAll(options.Urls, options.Public);
+}
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return 1;
+}
 
-Drovanik.Backend.Storage.SqlBackendStore store;
+SqlBackendStore store;
 try
 {
     store = BackendStores.Open(options.Database);
@@ -29,20 +40,39 @@ try
 }
 catch (Exception ex) when (BackendStores.IsOpenFailure(ex))
 {
-    Console.Error.WriteLine($"The database {BackendStores.Describe(options.Database)} cannot be opened: {ex.Message}");
+    Console.Error.WriteLine($"The database {Describe()} cannot be opened: {Printable.Escape(ex.Message)}");
     return 1;
 }
 await using var storeLifetime = store;
 await using var app = BackendApp.Build(options, store);
-app.Logger.LogInformation("Drovanik backend on {Urls}, {Kind} database {Database}", options.Urls, store.Kind, BackendStores.Describe(options.Database));
 try
 {
-    await app.RunAsync();
+    await app.StartAsync();
 }
-catch (IOException ex)
+catch (Exception ex)
 {
-    // most often the port is taken
-    Console.Error.WriteLine($"The service cannot listen on {options.Urls}: {ex.Message}");
+    // most often the port is taken or the address is not this machine's
+    Console.Error.WriteLine($"The service cannot listen on {options.Urls}: {Printable.Escape(ex.Message)}");
     return 1;
 }
+
+// what the server really bound, read back: the start line never claims an address it does not serve
+var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToArray() ?? [];
+var open = bound.Where(a => !ListenAddress.TryParse(a, out var l) || !l.IsLoopback).ToArray();
+if (open.Length > 0 && !options.Public)
+{
+    Console.Error.WriteLine($"The service would listen on {string.Join(", ", open)}, which is not loopback; add --public to serve other machines");
+    await app.StopAsync();
+    return 1;
+}
+Console.WriteLine($"Drovanik backend on {string.Join(", ", bound)} ({(open.Length > 0 ? "public: other machines may connect" : "loopback only; --public serves other machines")}), "
+    + $"{store.Kind} database {Describe()}{(options.Metrics ? $", metrics at {BackendApp.MetricsPath}" : "")}");
+
+await app.WaitForShutdownAsync();
+// the host has stopped taking requests and waited for those in flight; the store's writer empties its queue
+await app.DisposeAsync();
+await store.DisposeAsync();
+Console.WriteLine("Drovanik backend stopped");
 return 0;
+
+string Describe() => Printable.Escape(BackendStores.Describe(options.Database));

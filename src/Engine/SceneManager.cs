@@ -125,6 +125,7 @@ public sealed class SceneManager
         var scene = new Scene(name, live: false);
         var prev = building;
         building = scene;
+        var keptBefore = persistentToActivate.Count;
         runtime.Lifecycle.BuildDepth++;
         try { builders[name](scene); }
         finally
@@ -132,7 +133,25 @@ public sealed class SceneManager
             runtime.Lifecycle.BuildDepth--;
             building = prev;
         }
+        CheckWiring(scene, persistentToActivate.Skip(keptBefore));
         return scene;
+    }
+
+    readonly List<WiringFault> wiringFaults = new();
+
+    /// <summary>Every required link the scene builders of this run left empty.</summary>
+    public IReadOnlyList<WiringFault> WiringFaults => wiringFaults;
+
+    /// <summary>Tests set this so that a scene built with a link missing fails at once instead of only logging.</summary>
+    public bool ThrowOnWiringFault { get; set; }
+
+    void CheckWiring(Scene scene, IEnumerable<GameObject> kept)
+    {
+        var faults = WiringCheck.Check(scene.Name, scene.RootList.Concat(kept).ToArray());
+        if (faults.Count == 0) return;
+        wiringFaults.AddRange(faults);
+        foreach (var f in faults) Log.Error(f.ToString());
+        if (ThrowOnWiringFault) throw new WiringException(faults);
     }
 
     void Activate(PendingLoad p)

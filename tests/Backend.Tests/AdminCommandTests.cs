@@ -66,5 +66,35 @@ public sealed class AdminCommandTests
         Assert.Equal((0, "TAKEN diamonds=9 uses=0/1 expires=never\n"), Pick(await Run(db, "codes", "list")));
     }
 
+    public static TheoryData<string, string> ForgedValues => new()
+    {
+        { "start\nchapter_9 win 1000", "start\\nchapter_9 win 1000" },
+        { "start\r\n", "start\\r\\n" },
+        { "a\tb", "a\\tb" },
+        { "\u001b[2Jwiped", "\\u001b[2Jwiped" },        // a terminal escape sequence
+        { "\u0001", "\\u0001" },                         // the first control character a client may send (U+0000 is refused)
+        { "\u007f\u0085\u009f", "\\u007f\\u0085\\u009f" }, // DEL, NEL and the last C1 control
+        { "line\u2028break", "line\\u2028break" },
+        { "\u202eniw", "\\u202eniw" },                   // a right-to-left override
+        { "back\\slash", "back\\\\slash" },              // the escape character itself, so an escape cannot be faked
+        { "plain ü ✓", "plain ü ✓" },
+    };
+
+    [Theory, MemberData(nameof(ForgedValues))]
+    public async Task The_event_summary_escapes_what_a_client_sent_so_no_line_can_be_forged(string value, string printed)
+    {
+        await using (var server = await BackendServer.StartAsync(TestDatabase.Sqlite))
+        {
+            // sent by a client, through the service, as a forger would
+            using var r = await server.PostEventAsync(BackendServer.Event("chapter_1", value));
+            Assert.Equal(System.Net.HttpStatusCode.OK, r.StatusCode);
+            using var n = await server.PostEventAsync(BackendServer.Event("chapter\n_1", "start"));
+            Assert.Equal(System.Net.HttpStatusCode.OK, n.StatusCode);
+            var output = new StringWriter();
+            Assert.Equal(0, await AdminCommands.RunAsync(["events", "summary", "--database", server.Database.Connection], output, new StringWriter()));
+            Assert.Equal($"chapter\\n_1 start 1\nchapter_1 {printed} 1\n", output.ToString().Replace("\r\n", "\n"));
+        }
+    }
+
     static (int, string) Pick((int Status, string Output, string Errors) r) => (r.Status, r.Output);
 }

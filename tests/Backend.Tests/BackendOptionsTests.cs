@@ -68,6 +68,39 @@ public sealed class BackendOptionsTests
         }
     }
 
+    public static TheoryData<string, string, string> DatabaseTexts => new()
+    {
+        // a path stays a file whatever it contains
+        { "/srv/Host=1/backend.db", "SQLite", "/srv/Host=1/backend.db" },
+        { "/srv/Host=db;Database=d/backend.db", "SQLite", "/srv/Host=db;Database=d/backend.db" },
+        { @"C:\data\Server=a\b.db", "SQLite", "" },
+        { "sqlite:/srv/Host=db;Database=d", "SQLite", "/srv/Host=db;Database=d" },
+        { "sqlite:backend.db", "SQLite", "" },
+        { "Database=d;Username=u", "SQLite", "" },
+        // PostgreSQL: a key=value string with a host, or an address
+        { "Host=/run/postgresql;Database=d", "PostgreSQL", "/run/postgresql:5432/d" },
+        { "host=db.example; port=5433; database=d", "PostgreSQL", "db.example:5433/d" },
+        { "postgres://u:p%40ss@db.example:5433/drovanik?sslmode=disable", "PostgreSQL", "db.example:5433/drovanik" },
+        { "postgresql://db.example/drovanik", "PostgreSQL", "db.example:5432/drovanik" },
+    };
+
+    [Theory, MemberData(nameof(DatabaseTexts))]
+    public void The_database_text_is_told_apart_by_explicit_rules(string database, string kind, string described)
+    {
+        Assert.Equal(kind == "PostgreSQL", BackendStores.IsPostgres(database));
+        var text = BackendStores.Describe(database);
+        if (described.Length > 0 && (kind == "PostgreSQL" || OperatingSystem.IsLinux())) Assert.Equal(described, text);
+    }
+
+    [Fact]
+    public void A_postgres_address_becomes_the_same_connection_string()
+    {
+        var b = new Npgsql.NpgsqlConnectionStringBuilder(
+            BackendStores.PostgresConnectionString("postgres://drovanik:p%40ss%3Bword@db.example:5433/drovanik?sslmode=disable"));
+        Assert.Equal(("db.example", 5433, "drovanik", "drovanik", "p@ss;word", Npgsql.SslMode.Disable),
+            (b.Host, b.Port, b.Database, b.Username, b.Password, b.SslMode));
+    }
+
     [Fact]
     public async Task The_database_variable_is_the_database_when_no_option_names_one()
     {

@@ -29,7 +29,7 @@ public sealed class BackendServer : IAsyncDisposable
         var server = new BackendServer();
         server.Database = await TestDatabase.CreateAsync(kind);
         server.Store = await server.Database.OpenStoreAsync();
-        options ??= new BackendOptions { AddressLimitPerMinute = 0, DeviceLimitPerMinute = 0 };
+        options ??= new BackendOptions { AddressLimitPerMinute = 0, DeviceLimitPerMinute = 0, GuessLimit = 0 };
         server.app = BackendApp.Build(options with { Urls = "http://127.0.0.1:0", Database = server.Database.Connection }, server.Store,
             server.Clock, logging => logging.AddProvider(server.Logs));
         await server.app.StartAsync();

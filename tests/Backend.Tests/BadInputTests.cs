@@ -23,6 +23,7 @@ public sealed class BadInputTests
         { BackendPaths.UserEvent, "application/json", GoodEvent.Replace("\"value\":\"start\"", "\"value\":null"), HttpStatusCode.BadRequest, "'value' must be a text" },
         { BackendPaths.UserEvent, "application/json", GoodEvent.Replace("\"deviceId\":\"d1\"", "\"deviceId\":\"  \""), HttpStatusCode.BadRequest, "'deviceId' must not be empty" },
         { BackendPaths.UserEvent, "application/json", GoodEvent.Replace("\"name\":\"chapter_1\"", $"\"name\":\"{new string('n', 65)}\""), HttpStatusCode.BadRequest, "'name' is longer than 64" },
+        { BackendPaths.UserEvent, "application/json", GoodEvent.Replace("\"value\":\"start\"", "\"value\":\"st\\u0000art\""), HttpStatusCode.BadRequest, "'value' must not contain the character U+0000" },
         { BackendPaths.UserEvent, "text/plain", GoodEvent, HttpStatusCode.UnsupportedMediaType, "application/json" },
         { BackendPaths.GiftCode, "application/json", GoodRedeem.Replace("\"code\":\"GIFT\"", "\"code\":5"), HttpStatusCode.BadRequest, "'code' must be a text" },
         { BackendPaths.GiftCode, "application/json", GoodRedeem.Replace(",\"os\":2", ""), HttpStatusCode.BadRequest, "'os' is missing" },
@@ -85,5 +86,61 @@ public sealed class BadInputTests
         Assert.Equal(status, response.StatusCode);
         Assert.Contains(message, (await response.Content.ReadFromJsonAsync(BackendJson.Default.BackendError))!.error);
         Assert.Equal(0, await server.Store.CountEventsAsync());
+    }
+
+    // bytes put in place of the event's value "start"
+    public static TheoryData<string, byte[], string> UndecodableTexts => new()
+    {
+        { BackendPaths.UserEvent, [0xC3, 0x28], "'value' is not valid text" },        // a lead byte without its follower
+        { BackendPaths.UserEvent, [0xFF], "'value' is not valid text" },              // never in UTF-8
+        { BackendPaths.UserEvent, [0xC0, 0xAF], "'value' is not valid text" },        // an overlong '/'
+        { BackendPaths.UserEvent, [0xED, 0xA0, 0x80], "'value' is not valid text" },  // a surrogate, encoded
+        { BackendPaths.UserEvent, "\\ud800"u8.ToArray(), "'value' is not valid text" },          // an escaped high half alone
+        { BackendPaths.UserEvent, "\\udc00x"u8.ToArray(), "'value' is not valid text" },         // an escaped low half alone
+        { BackendPaths.UserEvent, "\\udc00\\ud800"u8.ToArray(), "'value' is not valid text" }, // the halves in the wrong order
+        { BackendPaths.GiftCode, "\\ud83d"u8.ToArray(), "'redemptionId' is not valid text" },            // in the optional redemption id
+    };
+
+    [Theory, MemberData(nameof(UndecodableTexts))]
+    public async Task Undecodable_text_is_refused_with_400_and_no_stack_trace(string path, byte[] text, string message)
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        await server.AddCodeAsync("GIFT", 10, uses: 5);
+        var template = path == BackendPaths.UserEvent ? GoodEvent.Replace("\"start\"", "\"@@\"") : GoodRedeem.Replace("}", ",\"redemptionId\":\"@@\"}");
+        var at = template.IndexOf("@@", StringComparison.Ordinal);
+        byte[] body = [.. Encoding.UTF8.GetBytes(template[..at]), .. text, .. Encoding.UTF8.GetBytes(template[(at + 2)..])];
+        using var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+
+        using var response = await server.Http.PostAsync(path, content);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains(message, (await response.Content.ReadFromJsonAsync(BackendJson.Default.BackendError))!.error);
+        Assert.Equal(0, await server.Store.CountEventsAsync());
+        Assert.Equal(0, (await server.Store.FindCodeAsync("GIFT"))!.Uses);
+        Assert.DoesNotContain("   at ", server.Logs.Text);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1000)]
+    public async Task A_body_shorter_than_its_content_length_gets_400(int missing)
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        var body = Encoding.UTF8.GetBytes(GoodEvent);
+        using var socket = new System.Net.Sockets.TcpClient();
+        await socket.ConnectAsync(server.BaseAddress.Host, server.BaseAddress.Port);
+        var stream = socket.GetStream();
+        var head = $"POST {BackendPaths.UserEvent} HTTP/1.1\r\nHost: x\r\nContent-Type: application/json\r\nContent-Length: {body.Length + missing}\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+        await stream.WriteAsync(body);
+        // and waits: the rest it announced never comes, the server gives up on the body and says so
+
+        var answer = await new StreamReader(stream).ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.True(answer.StartsWith("HTTP/1.1 400", StringComparison.Ordinal), answer + "\n" + server.Logs.Text);
+        Assert.Contains("ended before the length it announced", answer);
+        Assert.Equal(0, await server.Store.CountEventsAsync());
+        Assert.DoesNotContain("   at ", server.Logs.Text);
     }
 }

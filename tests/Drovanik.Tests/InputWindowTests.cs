@@ -86,7 +86,7 @@ public sealed class InputWindowTests : IDisposable
                 Thread.Sleep(250);
             }
             Thread.Sleep(300);
-            Assert.Equal(6, Count("Input: mouse Left pressed"));
+            Assert.True(Count("Input: mouse Left pressed") == 6, Log());
 
             // three times: a click opens the settings, a tap of Esc closes them, each taken by one screen
             for (var i = 0; i < 3; i++)
@@ -97,10 +97,10 @@ public sealed class InputWindowTests : IDisposable
                 Thread.Sleep(500);
             }
             var home = Log();
-            Assert.Equal(9, Count("Input: mouse Left pressed", home));
-            Assert.Equal(3, Count("Input: click on '", home));
-            Assert.Equal(3, Count("Input: key Escape pressed", home));
-            Assert.Equal(3, Count("Input: key Escape taken by", home));
+            Assert.True(Count("Input: mouse Left pressed", home) == 9, home);
+            Assert.True(Count("Input: click on '", home) == 3, home);
+            Assert.True(Count("Input: key Escape pressed", home) == 3, home);
+            Assert.True(Count("Input: key Escape taken by", home) == 3, home);
 
             // Enter plays; in the chapter Esc pauses and Esc resumes, six times
             XDo("key", "--delay", "0", "Return");
@@ -115,14 +115,16 @@ public sealed class InputWindowTests : IDisposable
             Thread.Sleep(300);
             var chapter = Log()[before..];
             Assert.True(Count("Input: key Escape pressed", chapter) == 6, chapter);
-            Assert.Equal(3, Count("Input: key Escape taken by PauseMenuTrigger", chapter));
-            Assert.Equal(3, Count("Input: key Escape taken by PauseMenu\n", chapter.Replace("\r", "")));
+            Assert.True(Count("Input: key Escape taken by PauseMenuTrigger", chapter) == 3, chapter);
+            Assert.True(Count("Input: key Escape taken by PauseMenu\n", chapter.Replace("\r", "")) == 3, chapter);
 
-            // two taps inside one call: both read, one frame after the other (a release and a press with the
-            // same time stamp, as "key Tab Tab" sends them, is a held key's repeat to the window library)
-            XDo("keydown", "Tab", "keyup", "Tab", "keydown", "Tab", "keyup", "Tab");
+            // two taps straight after each other, often inside one frame: both read, one frame apart (two taps
+            // inside one call can share a time stamp, and a release and a press with the same time stamp are a
+            // held key's repeat to the window library)
+            XDo("keydown", "Tab", "keyup", "Tab");
+            XDo("keydown", "Tab", "keyup", "Tab");
             Thread.Sleep(400);
-            Assert.Equal(2, Count("Input: key Tab pressed"));
+            Assert.True(Count("Input: key Tab pressed") == 2, Log());
 
             // and six clicks on the arena
             before = Log().Length;
@@ -133,7 +135,7 @@ public sealed class InputWindowTests : IDisposable
                 Thread.Sleep(250);
             }
             Thread.Sleep(300);
-            Assert.Equal(6, Count("Input: mouse Left pressed", Log()[before..]));
+            Assert.True(Count("Input: mouse Left pressed", Log()[before..]) == 6, Log()[before..]);
         }
         finally
         {

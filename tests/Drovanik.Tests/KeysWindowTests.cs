@@ -113,4 +113,62 @@ public sealed class KeysWindowTests : IDisposable
         Assert.True(p.WaitForExit(30000), "xdotool did not answer");
         return output;
     }
+
+    /// <summary>The mean green of the left strip of the window, which a popup's dimmer darkens.</summary>
+    static double StripGreen(PngImage png)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = 350; y < 650; y++)
+            for (var x = 0; x < 150; x++) { sum += png[x, y].G; n++; }
+        return sum / n;
+    }
+
+    [ToolFact(true, "xdotool", "import")]
+    public void A_key_bound_in_the_preference_file_takes_the_default_s_place_for_keys_sent_through_the_X_server()
+    {
+        var data = Path.Combine(dir, "bound");
+        Directory.CreateDirectory(data);
+        // a player who moved going back and pausing from Esc to Backspace (and answered the events question)
+        File.WriteAllText(Path.Combine(data, "preferences.json"),
+            "{\"ints\": {\"BackendEventsConsent\": 0}, \"texts\": {\"Bind.Back\": \"Backspace\", \"Bind.Pause\": \"Backspace\"}}");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { GameProcess.GameDll, "--chapter", "1", "--frames", "3000", "--data-dir", data }) psi.ArgumentList.Add(a);
+        using var game = Process.Start(psi)!;
+        _ = game.StandardOutput.ReadToEndAsync();
+        _ = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(), "--name", "Drovanik").Split('\n')[0].Trim();
+            Xdotool("windowfocus", "--sync", window);
+            Thread.Sleep(2500);
+            PngImage Shot(string name)
+            {
+                var path = Path.Combine(dir, name + ".png");
+                using var import = Process.Start("import", ["-window", window, path])!;
+                Assert.True(import.WaitForExit(30000), "import did not answer");
+                return PngImage.Load(path);
+            }
+            void Press(string key)
+            {
+                Xdotool("keydown", key);
+                Thread.Sleep(100);
+                Xdotool("keyup", key);
+                Thread.Sleep(1000);
+            }
+            var before = StripGreen(Shot("before"));
+            Press("Escape");
+            var afterEsc = StripGreen(Shot("esc"));
+            Press("BackSpace");
+            var afterBackspace = StripGreen(Shot("backspace"));
+            // Esc no longer pauses: the chapter stays as it was; Backspace pauses it under the menu's dimmer
+            Assert.True(Math.Abs(afterEsc - before) < 10, $"Esc changed the screen: green {before:0} -> {afterEsc:0}");
+            Assert.True(afterBackspace < before * 0.6, $"Backspace did not pause: green {before:0} -> {afterBackspace:0}");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
 }

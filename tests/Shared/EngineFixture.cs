@@ -12,6 +12,8 @@ public sealed class EngineFixture : IDisposable
         Log.ConsoleEnabled = false;
         Log.AddSink(Logs);
         Runtime = new EngineRuntime(new RuntimeOptions { DataPath = DataDir, Seed = seed, Input = Input, LogToFile = false });
+        // a scene built with a required link left empty fails the test where it was built
+        Runtime.Scenes.ThrowOnWiringFault = true;
     }
 
     public string DataDir { get; }

@@ -33,7 +33,8 @@ public static class AdminCommands
         }
         catch (Exception ex) when (BackendStores.IsOpenFailure(ex))
         {
-            await errors.WriteLineAsync($"The database {BackendStores.Describe(command.Database)} cannot be opened: {ex.Message}");
+            await errors.WriteLineAsync(
+                $"The database {Printable.Escape(BackendStores.Describe(command.Database))} cannot be opened: {Printable.Escape(ex.Message)}");
             return 1;
         }
         await using var lifetime = store;
@@ -92,12 +93,14 @@ public static class AdminCommands
         return 0;
     }
 
-    static string Line(EventCount c) => string.Create(CultureInfo.InvariantCulture, $"{c.Name} {c.Value} {c.Count}");
+    // names and values are whatever clients sent: escaped, so none can forge a line or drive the terminal
+    static string Line(EventCount c) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Printable.Escape(c.Name)} {Printable.Escape(c.Value)} {c.Count}");
 
     static string Describe(GiftCode c)
     {
         var expires = c.LastDay is { } d ? d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "never";
-        return string.Create(CultureInfo.InvariantCulture, $"{c.Code} diamonds={c.Diamonds} uses={c.Uses}/{c.MaxUses} expires={expires}")
+        return string.Create(CultureInfo.InvariantCulture, $"{Printable.Escape(c.Code)} diamonds={c.Diamonds} uses={c.Uses}/{c.MaxUses} expires={expires}")
             + (c.Subscription ? " subscription" : "") + (c.Revoked ? " revoked" : "");
     }
 

@@ -16,10 +16,12 @@ public static class GiftCodeEndpoint
         FieldRule.Text("deviceId", 128, allowEmpty: false),
         FieldRule.Number("os"),
         FieldRule.Text("code", 64),
+        // optional: older clients send none
+        FieldRule.Text("redemptionId", MaxRedemptionId, optional: true),
     ];
 
     public static async Task<IResult> Handle(HttpContext ctx, BackendOptions options, IBackendStore store, DeviceLimiter devices,
-        TimeProvider clock, ILoggerFactory logs)
+        GuessLimiter guesses, TimeProvider clock, ILoggerFactory logs)
     {
         var body = await RequestBody.ReadAsync(ctx, options.MaxBodyBytes, Rules, BackendJson.Default.GiftCodeRequest);
         if (body.Value is not { } request) return body.Refusal!;
@@ -28,11 +30,23 @@ public static class GiftCodeEndpoint
         if (request.redemptionId.Length > MaxRedemptionId)
             return Answers.Error(StatusCodes.Status400BadRequest, $"The field 'redemptionId' is longer than {MaxRedemptionId} characters");
         if (!devices.TryTake(request.deviceId)) return UserEventEndpoint.TooMany();
+        var deviceKey = "device:" + request.deviceId;
+        var addressKey = "address:" + (ctx.Connection.RemoteIpAddress?.ToString() ?? "");
+        if (guesses.WaitFor(deviceKey, addressKey) is { } wait)
+        {
+            BackendMetrics.RateLimited("guesses");
+            var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
+            ctx.Response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
+            return Answers.Error(StatusCodes.Status429TooManyRequests,
+                $"Too many unknown gift codes from this device or address; try again in {seconds} seconds");
+        }
 
         var code = GiftCodeText.Normalize(request.code);
         var outcome = GiftCodeText.IsValid(code)
             ? await store.RedeemAsync(code, request.deviceId, clock.GetUtcNow(), ctx.RequestAborted)
             : new RedeemOutcome(RedeemStatus.UnknownCode, null);
+        if (outcome.Status == RedeemStatus.UnknownCode) guesses.Failed(deviceKey, addressKey);
+        BackendMetrics.Redeemed(outcome.Status);
         logs.CreateLogger("Drovanik.Backend.GiftCodes").LogInformation("Gift code {Code} for device {Device} (redemption {Redemption}): {Status}",
             Redact.Id(code), Redact.Id(request.deviceId), Redact.Id(request.redemptionId), outcome.Status);
         return Results.Json(Answer(outcome, repeatsGrant: request.redemptionId.Length > 0), BackendJson.Default.GiftCodeResult);

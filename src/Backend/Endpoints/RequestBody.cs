@@ -37,6 +37,11 @@ public static class RequestBody
                 // a body of unannounced length ran past the server's own limit
                 return TooLarge<T>(maxBytes);
             }
+            catch (BadHttpRequestException)
+            {
+                // most often a body shorter than its Content-Length: the sender closed or gave up mid-way
+                return Refuse<T>(StatusCodes.Status400BadRequest, "The body ended before the length it announced");
+            }
             if (length > maxBytes) return TooLarge<T>(maxBytes);
             if (length == 0) return Refuse<T>(StatusCodes.Status400BadRequest, "The body is empty; it must be a JSON object");
             return Parse(buffer.AsMemory(0, length), rules, type);
@@ -77,17 +82,33 @@ public static class RequestBody
             {
                 return Refuse<T>(StatusCodes.Status400BadRequest, $"The body does not fit the request ({FirstSentence(ex.Message)})");
             }
+            catch (InvalidOperationException)
+            {
+                return Refuse<T>(StatusCodes.Status400BadRequest, "The body holds a text that is not valid UTF-8 or UTF-16");
+            }
         }
     }
 
     static string? Check(JsonElement root, FieldRule rule)
     {
-        if (!root.TryGetProperty(rule.Name, out var v)) return $"The field '{rule.Name}' is missing";
+        if (!root.TryGetProperty(rule.Name, out var v)) return rule.Optional ? null : $"The field '{rule.Name}' is missing";
+        if (rule.Optional && v.ValueKind == JsonValueKind.Null) return null;
         switch (rule.Kind)
         {
             case FieldKind.Text:
                 if (v.ValueKind != JsonValueKind.String) return $"The field '{rule.Name}' must be a text";
-                var text = v.GetString()!;
+                string text;
+                try
+                {
+                    text = v.GetString()!;
+                }
+                catch (InvalidOperationException)
+                {
+                    // bytes that are not UTF-8, or an escaped half of a surrogate pair
+                    return $"The field '{rule.Name}' is not valid text (UTF-8, whole characters)";
+                }
+                // PostgreSQL keeps no NUL in a text, and one such event would fail the batch it is written with
+                if (text.Contains('\0')) return $"The field '{rule.Name}' must not contain the character U+0000";
                 if (!rule.AllowEmpty && string.IsNullOrWhiteSpace(text)) return $"The field '{rule.Name}' must not be empty";
                 if (text.Length > rule.MaxLength) return $"The field '{rule.Name}' is longer than {rule.MaxLength} characters";
                 return null;

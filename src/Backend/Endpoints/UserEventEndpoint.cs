@@ -30,6 +30,9 @@ public static class UserEventEndpoint
         return Results.Ok();
     }
 
-    internal static IResult TooMany() =>
-        Answers.Error(StatusCodes.Status429TooManyRequests, "Too many requests from this device; try again in a minute");
+    internal static IResult TooMany()
+    {
+        BackendMetrics.RateLimited("device");
+        return Answers.Error(StatusCodes.Status429TooManyRequests, "Too many requests from this device; try again in a minute");
+    }
 }

@@ -45,6 +45,7 @@ public sealed class PostgresBackendStore(string connectionString) : SqlBackendSt
             num INTEGER NOT NULL)
         """,
         "CREATE INDEX IF NOT EXISTS user_events_name_value ON user_events (name, value)",
+        "CREATE TABLE IF NOT EXISTS backend_meta (key TEXT PRIMARY KEY, value TEXT NOT NULL)",
     ];
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) => await dataSource.OpenConnectionAsync(ct);

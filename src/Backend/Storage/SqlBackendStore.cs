@@ -43,7 +43,59 @@ public abstract class SqlBackendStore : IBackendStore
                 await cmd.ExecuteNonQueryAsync(ct);
             }
         }
+        // a database that opens but takes no writes (a read-only file, a read-only role) is refused here, at
+        // start, and not at the first request
+        await using (var conn = await OpenAsync(ct))
+        {
+            await using var probe = Command(conn,
+                "INSERT INTO backend_meta (key, value) VALUES ('last_start', @now) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+            Param(probe, "@now", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            try
+            {
+                await probe.ExecuteNonQueryAsync(ct);
+            }
+            catch (DbException ex)
+            {
+                throw new StoreUnavailableException($"it takes no writes ({ex.Message})");
+            }
+        }
+        CheckStillThere();
+        Initialized();
         writer ??= Task.Run(WriteEventsAsync, CancellationToken.None);
+    }
+
+    /// <summary>
+    /// Throws <see cref="StoreUnavailableException"/> when what was just written may not be kept: checked after
+    /// every commit, so nothing is acknowledged that the database did not take.
+    /// </summary>
+    protected virtual void CheckStillThere() { }
+
+    /// <summary>Called once the schema is in place and the store took a write.</summary>
+    protected virtual void Initialized() { }
+
+    /// <summary>True when the store answers a query within <paramref name="timeout"/> and can still keep writes.</summary>
+    public async Task<bool> IsReadyAsync(TimeSpan timeout, CancellationToken ct = default)
+    {
+        using var cts = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        cts.CancelAfter(timeout);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            CheckStillThere();
+            await using var conn = await OpenAsync(cts.Token);
+            await using var cmd = Command(conn, "SELECT COUNT(*) FROM backend_meta");
+            await cmd.ExecuteScalarAsync(cts.Token);
+            return true;
+        }
+        catch (Exception ex) when (ex is DbException or OperationCanceledException or StoreUnavailableException or TimeoutException
+                                       or IOException or System.Net.Sockets.SocketException or InvalidOperationException)
+        {
+            return false;
+        }
+        finally
+        {
+            BackendMetrics.StoreDone("ready", started);
+        }
     }
 
     public Task AddEventAsync(StoredEvent e, CancellationToken ct = default)
@@ -86,17 +138,24 @@ public abstract class SqlBackendStore : IBackendStore
 
     async Task InsertEventsAsync(List<PendingEvent> batch)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         using var gate = await EnterWriteAsync(CancellationToken.None);
+        CheckStillThere();
         // one connection of the writer's own, kept between batches: opening one costs more than a batch
         writerConnection ??= await OpenAsync(CancellationToken.None);
         try
         {
             await InsertEventsAsync(writerConnection, batch);
+            CheckStillThere();
         }
         catch
         {
             await DropWriterConnectionAsync();
             throw;
+        }
+        finally
+        {
+            BackendMetrics.StoreDone("events", started);
         }
     }
 
@@ -216,6 +275,7 @@ public abstract class SqlBackendStore : IBackendStore
         try
         {
             await cmd.ExecuteNonQueryAsync(ct);
+            CheckStillThere();
             return true;
         }
         catch (DbException ex) when (IsUniqueViolation(ex))
@@ -257,10 +317,25 @@ public abstract class SqlBackendStore : IBackendStore
         await using var conn = await OpenAsync(ct);
         await using var cmd = Command(conn, "UPDATE gift_codes SET revoked = 1 WHERE code = @code");
         Param(cmd, "@code", code);
-        return await cmd.ExecuteNonQueryAsync(ct) == 1;
+        var changed = await cmd.ExecuteNonQueryAsync(ct) == 1;
+        CheckStillThere();
+        return changed;
     }
 
     public async Task<RedeemOutcome> RedeemAsync(string code, string deviceId, DateTimeOffset now, CancellationToken ct = default)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            return await RedeemCoreAsync(code, deviceId, now, ct);
+        }
+        finally
+        {
+            BackendMetrics.StoreDone("redeem", started);
+        }
+    }
+
+    async Task<RedeemOutcome> RedeemCoreAsync(string code, string deviceId, DateTimeOffset now, CancellationToken ct)
     {
         using var gate = await EnterWriteAsync(ct);
         await using var conn = await OpenAsync(ct);
@@ -297,6 +372,7 @@ public abstract class SqlBackendStore : IBackendStore
                 }
                 var granted = await FindCodeAsync(conn, tx, code, ct);
                 await tx.CommitAsync(ct);
+                CheckStillThere();
                 return new RedeemOutcome(RedeemStatus.Granted, granted);
             }
             await tx.RollbackAsync(ct);

@@ -9,7 +9,9 @@ namespace Drovanik.Backend.Storage;
 /// </summary>
 public sealed class SqliteBackendStore : SqlBackendStore
 {
+    readonly string createConnectionString;
     readonly string connectionString;
+    volatile bool created;
     readonly SemaphoreSlim writeGate = new(1, 1);
 
     public SqliteBackendStore(string path)
@@ -17,13 +19,17 @@ public sealed class SqliteBackendStore : SqlBackendStore
         Path = System.IO.Path.GetFullPath(path);
         var folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        connectionString = new SqliteConnectionStringBuilder
+        var b = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             DefaultTimeout = 10,
-        }.ToString();
+        };
+        createConnectionString = b.ToString();
+        // once the file is made, a connection never makes another: a deleted file stays missing, and is seen
+        b.Mode = SqliteOpenMode.ReadWrite;
+        connectionString = b.ToString();
     }
 
     /// <summary>The database file.</summary>
@@ -67,11 +73,12 @@ public sealed class SqliteBackendStore : SqlBackendStore
             num INTEGER NOT NULL)
         """,
         "CREATE INDEX IF NOT EXISTS user_events_name_value ON user_events (name, value)",
+        "CREATE TABLE IF NOT EXISTS backend_meta (key TEXT PRIMARY KEY, value TEXT NOT NULL)",
     ];
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
     {
-        var conn = new SqliteConnection(connectionString);
+        var conn = new SqliteConnection(created ? connectionString : createConnectionString);
         await conn.OpenAsync(ct);
         await using var cmd = conn.CreateCommand();
         // per connection: full flushes only at checkpoints (safe in WAL mode), and wait for another
@@ -88,6 +95,14 @@ public sealed class SqliteBackendStore : SqlBackendStore
     {
         await writeGate.WaitAsync(ct);
         return new Release(writeGate);
+    }
+
+    protected override void Initialized() => created = true;
+
+    // SQLite goes on writing to a file that was deleted or moved while open, and what it writes is lost
+    protected override void CheckStillThere()
+    {
+        if (!File.Exists(Path)) throw new StoreUnavailableException($"the database file {Path} is gone");
     }
 
     protected override ValueTask DisposeCoreAsync()

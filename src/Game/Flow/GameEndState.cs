@@ -24,15 +24,15 @@ public abstract class GameEndState : GameStateBase
     static readonly WaitForSecondsRealtime AdsPoll = new(0.5f);
 
     public GameManager? gameManager;
-    public ThemeController? themeController;
-    public InformationPanel? informationPanel;
-    public CollectibleController? collectibleController;
-    public SkillsController? skillsController;
-    public GamePlayState? gamePlayState;
-    public Text? goldDisplay;
-    public Text? diamondDisplay;
+    [Wired] public ThemeController? themeController;
+    [Wired] public InformationPanel? informationPanel;
+    [Wired] public CollectibleController? collectibleController;
+    [Wired] public SkillsController? skillsController;
+    [Wired] public GamePlayState? gamePlayState;
+    [Wired] public Text? goldDisplay;
+    [Wired] public Text? diamondDisplay;
     public Button? x3Golds;
-    public Button? noThank;
+    [Wired] public Button? noThank;
     public DataFactory? dataFactory;
     public AdsController? adsController;
     public Coroutine? goldCountCoroutine;
@@ -215,7 +215,7 @@ public abstract class GameEndState : GameStateBase
     {
         // not while the doubling video is up: its answer is still to come, and it decides the way home
         if (IsLeaving || IsDoubling) return;
-        if (!IsDoubled && adsController != null && adsController.IsInterstitialReady() && PlayerPrefs.GetInt("RemoveAdsPack", 0) == 0)
+        if (!IsDoubled && adsController != null && adsController.IsInterstitialReady() && PlayerPrefs.GetInt(AdsController.REMOVE_ADS_PACK, 0) == 0)
         {
             adsController.ShowInterstitial();
             FirebaseEventTracker.Instance.TrackFullAds(GetMoneySource);

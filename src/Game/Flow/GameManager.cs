@@ -26,7 +26,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
     public GameOptions options = GameOptions.Default;
 
     public FloatingJoystick? joystick;
-    public SGroundController? groundController;
+    [Wired] public SGroundController? groundController;
     public ParticleController? particleController;
     public ZombieController? zombieController;
     public ThemeController? themeController;

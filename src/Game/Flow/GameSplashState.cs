@@ -9,7 +9,7 @@ public sealed class GameSplashState : GameStateBase
     public GameManager? gameManager;
     public TutorialController? tutorialController;
     public ThemeController? themeController;
-    public GameObject? state;
+    [Wired] public GameObject? state;
 
     protected override void OnEnable()
     {

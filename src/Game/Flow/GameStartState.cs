@@ -22,12 +22,12 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
 {
     public const string INTERNET_CHECKING_KEY = "InternetChecking";
     public const string CHAPTER_CHEST_BUILD_AVAILABLE = "ChapterChestBuildAvailable";
-    public const string SHOW_REVIVE_POPUP = "ShowRevivePopup";
-    public const string NO_SPAWN_CHEST_NORMAL = "NoSpawnChestNormal";
-    public const string REMOVE_ADS_PACK = "RemoveAdsPack";
+    public const string SHOW_REVIVE_POPUP = GamePlayState.ShowRevivePopupKey;
+    public const string NO_SPAWN_CHEST_NORMAL = GamePlayState.NoSpawnChestNormalKey;
+    public const string REMOVE_ADS_PACK = Drovanik.Game.Services.Ads.AdsController.REMOVE_ADS_PACK;
     public const string STARTER_PACK = "StarterPack";
-    public const string WIN_LOSE_FIRST_TIME = "WinLoseFirstTime";
-    public const string DISPLAY_SKILL_UNLOCK_MENU = "DisplaySkillUnlockMenu";
+    public const string WIN_LOSE_FIRST_TIME = UnlockSkillWhenLose.WIN_LOSE_FIRST_TIME;
+    public const string DISPLAY_SKILL_UNLOCK_MENU = UnlockSkillWhenLose.DISPLAY_SKILL_UNLOCK_MENU;
 
     static readonly VellMessageType[] Handled =
     [

@@ -6,7 +6,7 @@ using Drovanik.Game.Core;
 public abstract class GameStateBase : MonoBehaviourCore
 {
     /// <summary>The state machine this state belongs to.</summary>
-    public StateMachine? stateMachine;
+    [Wired] public StateMachine? stateMachine;
 
     protected StateMachine Machine => stateMachine ??= Transform.Parent?.GameObject.GetComponent<StateMachine>()
         ?? throw new InvalidOperationException($"{GetType().Name} is not under a state machine");

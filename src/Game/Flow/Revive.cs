@@ -27,17 +27,17 @@ public sealed class Revive : PopupMenu, IMessageHandle
     public static PlayerController? player;
 
     public int timeLoading = 8;
-    public Text? textTimeLoad;
-    public Text? textSurvived;
-    public Image? imgLoading;
+    [Wired] public Text? textTimeLoad;
+    [Wired] public Text? textSurvived;
+    [Wired] public Image? imgLoading;
     public GameObject? currentState;
     public GamePlayState? gamePlayState;
-    public Button? noThank;
-    public Button? adsButton;
-    public Button? diamondButton;
-    public Button? freeButton;
-    public Text? textDiamond;
-    public StateMachine? stateButton;
+    [Wired] public Button? noThank;
+    [Wired] public Button? adsButton;
+    [Wired] public Button? diamondButton;
+    [Wired] public Button? freeButton;
+    [Wired] public Text? textDiamond;
+    [Wired] public StateMachine? stateButton;
     public AdsController? adsController;
 
     /// <summary>The half-health revive is paid by a rewarded video; off, it is free.</summary>

@@ -19,7 +19,7 @@ public sealed class ThemeController : MonoBehaviourCore, IService
     public ProgressDataController? progressDataController;
     GameSetting? gameSetting;
     public ThemeAttribute[] themes = Array.Empty<ThemeAttribute>();
-    public GroundRenderer? ground;
+    [Wired] public GroundRenderer? ground;
     public Button? playButton;
     public Label? themeName;
     public Label? chapterName;

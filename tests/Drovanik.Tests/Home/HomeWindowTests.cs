@@ -52,7 +52,7 @@ public sealed class HomeWindowTests : IDisposable
             var data = Path.Combine(dir, $"data{w}x{h}");
             Directory.CreateDirectory(data);
             File.WriteAllText(Path.Combine(data, "preferences.json"),
-                "{\"ints\":{\"FirstTimePLaying\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + ",\"WindowWidth\":" + w + ",\"WindowHeight\":" + h + "},\"texts\":{}}");
+                "{\"ints\":{\"FirstTimePLaying\":0,\"BackendEventsConsent\":0,\"LastTimeDisplay\":" + DateTime.Now.Day + ",\"WindowWidth\":" + w + ",\"WindowHeight\":" + h + "},\"texts\":{}}");
             var shot = Path.Combine(dir, $"home{w}x{h}.png");
             var r = GameProcess.Run(TimeSpan.FromSeconds(90), ["--frames", "120", "--screenshot", shot, "--data-dir", data]);
             Assert.True(r.ExitCode == 0, r.All);
@@ -61,6 +61,9 @@ public sealed class HomeWindowTests : IDisposable
             var scale = Math.Min(w / 1280f, h / 720f);
             var barX = (int)((w - 1280 * scale) / 2);
             var barY = (int)((h - 720 * scale) / 2);
+            // the home screen itself, with no popup dimming it: the orange play button under the chapter card
+            var (pr0, pg0, pb0) = png[barX + (int)(560 * scale), barY + (int)(540 * scale)];
+            Assert.True(pr0 > 200 && pg0 > 100 && pb0 < 90, $"{w}x{h}: play button colour {pr0},{pg0},{pb0}");
             // where the reference surface leaves room: the strips above and below, or the sky either side
             // (between the top bar and the hills); the chapter's grass is light green, the home's sky and its bars dark
             var strips = barY > 0

@@ -78,7 +78,9 @@ public sealed class GameManagerTests : IDisposable
         fx.Runtime.Scenes.Register("chapter", _ =>
         {
             GameManager.BuildSharedServices(new GameOptions { FetchRemoteConfig = false });
-            new GameObject("GameManager").AddComponent<GameManager>().playableCharacter = HeroLooks.Heroes;
+            var manager = new GameObject("GameManager").AddComponent<GameManager>();
+            manager.playableCharacter = HeroLooks.Heroes;
+            manager.groundController = new GameObject("Ground").AddComponent<SGroundController>();
         });
         fx.Runtime.Scenes.Register("next", _ => { });
         fx.Runtime.Scenes.LoadSceneImmediate("chapter");

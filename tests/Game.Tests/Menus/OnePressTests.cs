@@ -75,4 +75,14 @@ public sealed class OnePressTests : IDisposable
         Assert.Equal(["ticket"], pressed);
         Assert.Equal(0, DataController.Instance.Ticket);
     }
+
+    [Fact]
+    public void The_level_up_and_chest_menus_waiting_for_a_key_allocate_nothing_per_frame()
+    {
+        w.OfferLevelUp(w.Skill(SkillType.Fireball, 2), w.Skill(SkillType.Gun, 2), w.Skill(SkillType.Dart, 1));
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() => w.Fx.Step(60));
+        w.Menus.LevelUp.Hide();
+        w.OpenChest(TypeChest.normal);
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() => w.Fx.Step(60));
+    }
 }

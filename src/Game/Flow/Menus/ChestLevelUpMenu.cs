@@ -24,13 +24,13 @@ public sealed class ChestLevelUpMenu : PopupMenu
     public TypeChest typeChest = TypeChest.normal;
 
     /// <summary>The equipped skills of the skills controller, in equip order (bound by the scene).</summary>
-    public Func<IReadOnlyList<Skill>>? equipedSkillsSource;
+    [Wired] public Func<IReadOnlyList<Skill>>? equipedSkillsSource;
 
     /// <summary>The skills controller's close of a chest menu (bound by the scene); resumes the game.</summary>
     public Action<Skill?, bool>? closeLevelUpMenu;
 
     /// <summary>Its states "Upgrade1" (skill upgrades) and "Upgrade2" (health and gold).</summary>
-    public StateMachine? state;
+    [Wired] public StateMachine? state;
 
     public SkillUpgradePanel[] skill = [];
     public List<Skill> skillUpgrade = new();
@@ -42,27 +42,28 @@ public sealed class ChestLevelUpMenu : PopupMenu
 
     public AdsController? adsController;
     public int diamondBuy = 20;
-    public Text? textDiamondBuy;
+    [Wired] public Text? textDiamondBuy;
     public GameObject? hpUpgrade1;
     public GameObject? coinUpgrade1;
-    public Text? textGoldReward;
+    [Wired] public Text? textGoldReward;
     public CollectibleController? collectibleController;
     public int gold;
-    public Button? adButton;
-    public Button? ticketButton;
+    // the desktop edition builds no advertisement button
+    [Wired(Optional = true)] public Button? adButton;
+    [Wired] public Button? ticketButton;
 
     /// <summary>The free claim of "Upgrade1".</summary>
-    public Button? claimButton;
+    [Wired] public Button? claimButton;
 
     /// <summary>The two choices of "Upgrade2".</summary>
-    public Button? healthButton;
-    public Button? goldButton;
+    [Wired] public Button? healthButton;
+    [Wired] public Button? goldButton;
 
     /// <summary>The bar that pays (advertisement, ticket or diamonds) for the claim with twice the gold, or for both rewards.</summary>
     public AdsAndDiamondButtonMenu? adsAndDiamondButtonMenu;
-    public Text? barCaption;
-    public Text? title;
-    public ChestArt? chestArt;
+    [Wired] public Text? barCaption;
+    [Wired] public Text? title;
+    [Wired] public ChestArt? chestArt;
     public PlayerController? player;
 
     readonly Wiring wiring = new();
@@ -354,7 +355,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
         // the diamond offer opened from here has the keys until it closes
         if (IsCovered) return;
         Engine.InputSystem.Input.ConsumeBack();
-        var n = MenuKeys.NumberPressed();
+        var n = MenuKeys.NumberPressed(StateIndex == UPGRADE_HEALTH_GOLD ? 2 : 1);
         if (n < 0) return;
         if (StateIndex == UPGRADE_SKILLS && n == 0) claimButton?.Click();
         else if (StateIndex == UPGRADE_HEALTH_GOLD && n == 0) healthButton?.Click();
@@ -364,13 +365,6 @@ public sealed class ChestLevelUpMenu : PopupMenu
     protected override void LateUpdate()
     {
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
-        MenuKeys.SeedFocus(this, StateIndex == UPGRADE_SKILLS ? claimButton : healthButton, IsMine);
-    }
-
-    bool IsMine(Selectable s)
-    {
-        for (var t = s.Transform; t != null; t = t.Parent)
-            if (t == Transform) return true;
-        return false;
+        MenuKeys.SeedFocus(this, StateIndex == UPGRADE_SKILLS ? claimButton : healthButton);
     }
 }

@@ -19,7 +19,7 @@ public sealed class LevelUpMenu : PopupMenu
     public SkillUpgradePanel[] skillUpgradePanels = [];
 
     /// <summary>The bottom bar: refresh the offer by advertisement, ticket or diamonds.</summary>
-    public GameObject? botRegion;
+    [Wired] public GameObject? botRegion;
 
     /// <summary>Run by a paid refresh; the scene binds it to the skills controller's refreshed offer.</summary>
     public Action? onButtonsClick;
@@ -28,7 +28,7 @@ public sealed class LevelUpMenu : PopupMenu
     public AdsAndDiamondButtonMenu? adsAndDiamondButtonMenu;
 
     /// <summary>Takes over when an offer comes with no skill at all (the health and gold rewards).</summary>
-    public ChestLevelUpMenu? chestLevelUpMenu;
+    [Wired] public ChestLevelUpMenu? chestLevelUpMenu;
 
     readonly Wiring wiring = new();
     bool chosen;
@@ -156,13 +156,6 @@ public sealed class LevelUpMenu : PopupMenu
     {
         // the game stays frozen while the offer is up, whatever else touched the clock this frame
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
-        if (offered > 0) MenuKeys.SeedFocus(this, skillUpgradePanels[0].button, IsMine);
-    }
-
-    bool IsMine(Selectable s)
-    {
-        for (var t = s.Transform; t != null; t = t.Parent)
-            if (t == Transform) return true;
-        return false;
+        if (offered > 0) MenuKeys.SeedFocus(this, skillUpgradePanels[0].button);
     }
 }

@@ -51,6 +51,20 @@ public static class MenuKeys
         if (pressAtOnce && ConfirmPressed() && first is Button button) button.Click();
     }
 
+    /// <summary>
+    /// <see cref="SeedFocus(Core.PopupMenu, Selectable?, Func{Selectable, bool}, bool)"/> for a menu whose
+    /// controls all sit below it: asked every frame, it makes no delegate.
+    /// </summary>
+    public static void SeedFocus(Core.PopupMenu owner, Selectable? first, bool pressAtOnce = false)
+    {
+        if (first == null || !first.IsInteractable || owner.IsCovered) return;
+        var focused = UiEventSystem.Focused;
+        if (focused != null && focused.IsInteractable && focused.Transform.IsChildOf(owner.Transform)) return;
+        if (!FocusAsked()) return;
+        UiEventSystem.SetFocus(first, visible: true);
+        if (pressAtOnce && ConfirmPressed() && first is Button button) button.Click();
+    }
+
     static bool ConfirmPressed()
     {
         var input = EngineRuntime.Current.Input;

@@ -27,19 +27,19 @@ public sealed class PauseMenu : PopupMenu
     int activeSkillIndex;
     int passiveSkillIndex;
 
-    public Button? resumeButton;
-    public Button? restartButton;
-    public Button? settingsButton;
-    public Button? quitButton;
+    [Wired] public Button? resumeButton;
+    [Wired] public Button? restartButton;
+    [Wired] public Button? settingsButton;
+    [Wired] public Button? quitButton;
 
     /// <summary>Asks before a restart or a quit; without one (a scene built without it) they happen at once.</summary>
-    public ConfirmMenu? confirmMenu;
+    [Wired] public ConfirmMenu? confirmMenu;
 
     /// <summary>The home screen's settings popup, opened over the paused chapter.</summary>
-    public PopupMenu? settingsMenu;
+    [Wired] public PopupMenu? settingsMenu;
 
     /// <summary>The chapter being played, which a restart starts again (the play state binds it).</summary>
-    public Func<int>? currentChapter;
+    [Wired] public Func<int>? currentChapter;
 
     /// <summary>Runs after the quit, for what the scene does on top of the chapter's own quit (none by default).</summary>
     public Action? onQuit;

@@ -149,6 +149,6 @@ public sealed class UpgradeBonus : PopupMenu
     {
         if (Time.TimeScale != 0f) Time.TimeScale = 0f;
         var first = adsAndTicket?.adsTicketButton?.Face is { IsInteractable: true } ad ? ad : adsAndTicket?.ticketButton?.Face;
-        MenuKeys.SeedFocus(this, first, s => s.Transform.IsChildOf(Transform));
+        MenuKeys.SeedFocus(this, first);
     }
 }

@@ -204,9 +204,9 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
         if (target != null && target.Level == 3) expSpawnTime++;
         // The gem hint comes with the first kill, before any gem can have been picked up: it is about the
         // gems, so it has to come before the player has found them out alone.
-        if (target != null && PlayerPrefs.GetInt("Tutorial", 0) != 1)
+        if (target != null && PlayerPrefs.GetInt(Drovanik.Game.Flow.TutorialController.TUTORIAL, 0) != 1)
         {
-            PlayerPrefs.SetInt("Tutorial", 1);
+            PlayerPrefs.SetInt(Drovanik.Game.Flow.TutorialController.TUTORIAL, 1);
             MessageManager.Instance.SendMessage(new Message(VellMessageType.OnExpTutorialAppear));
             // the hint's own gem stands for this kill's: one dropped at the hero's feet would be picked up
             // while the game stands frozen on the hint, before the player has read it

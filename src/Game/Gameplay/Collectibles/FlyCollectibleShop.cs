@@ -4,5 +4,5 @@ namespace Drovanik.Game.Gameplay.Collectibles;
 public sealed class FlyCollectibleShop : FlyCollectibleController
 {
     protected override Vector3 StartOffset() =>
-        PlayerPrefs.GetInt("StarterPack", 0) == 1 ? new Vector3(0f, -479f, 0f) : Vector3.Zero;
+        PlayerPrefs.GetInt(Drovanik.Game.Flow.GameStartState.STARTER_PACK, 0) == 1 ? new Vector3(0f, -479f, 0f) : Vector3.Zero;
 }

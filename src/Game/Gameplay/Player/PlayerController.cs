@@ -20,6 +20,9 @@ using UpgradeType = Drovanik.Game.Meta.UpgradeType;
 public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 {
     public const string PlayerTag = "Player";
+
+    /// <summary>Set once the hero first falls to 30 % health (the low-health hint is shown that once).</summary>
+    public const string HealthBelow30FirstTimeKey = "HealthBelow30FirstTime";
     public const string ChestTag = "Chest";
     public const string PortalTag = "Portal";
     public const float DeathToLoseSeconds = 1.5f;
@@ -199,11 +202,11 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         var input = EngineRuntime.Current.Input;
         // On the desktop any click, key or button is the touch that resumes a frozen game. It is heard
         // even while control is held back: the hold counts game time, which stands still until this touch.
-        if (input.AnyPressed && PlayerPrefs.GetInt("TouchToSceen", 0) == 1)
+        if (input.AnyPressed && PlayerPrefs.GetInt(GamePlayState.TouchToSceenKey, 0) == 1)
         {
             MonoUtility.SetTimeScale(1, this);
             animator?.SetBool("IsDead", false);
-            PlayerPrefs.SetInt("TouchToSceen", 0);
+            PlayerPrefs.SetInt(GamePlayState.TouchToSceenKey, 0);
         }
         if (disableControl)
         {
@@ -260,9 +263,9 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         if (cheat || isImmortal) return;
         Vibrate(0.4f, 0.08f);
         Recovery(-damage);
-        if (health <= 0.3f * maxHealth && PlayerPrefs.GetInt("HealthBelow30FirstTime", 0) != 1)
+        if (health <= 0.3f * maxHealth && PlayerPrefs.GetInt(HealthBelow30FirstTimeKey, 0) != 1)
         {
-            PlayerPrefs.SetInt("HealthBelow30FirstTime", 1);
+            PlayerPrefs.SetInt(HealthBelow30FirstTimeKey, 1);
             Send(VellMessageType.OnHealthPlayer30);
         }
         OnPlayerTakeDamage();
@@ -299,7 +302,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
             ?? GameObject.FindObjectOfType<StateMachine>();
         CoroutineController.Instance.EnvokeAfterDelay(() =>
         {
-            PlayerPrefs.SetInt("ShowRevivePopup", 1);
+            PlayerPrefs.SetInt(GamePlayState.ShowRevivePopupKey, 1);
             if (machine != null && !machine.IsDestroyed) machine.SwitchState("GameLoseState");
         }, DeathToLoseSeconds);
     }

@@ -489,7 +489,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
                     showUpgradeBonus(skill);
                     return;
                 }
-                if (AdsController.HasInstance && AdsController.Instance.IsInterstitialReady() && PlayerPrefs.GetInt("RemoveAdsPack", 0) == 0)
+                if (AdsController.HasInstance && AdsController.Instance.IsInterstitialReady() && PlayerPrefs.GetInt(AdsController.REMOVE_ADS_PACK, 0) == 0)
                 {
                     AdsController.Instance.ShowInterstitial();
                     if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);

@@ -41,11 +41,11 @@ public sealed class Setting : PopupMenu, IMessageHandle
     public Color keyColor = new(70, 80, 120);
     public Color waitingColor = new(230, 150, 40);
 
-    /// <summary>Names of the actions in the hint, by action.</summary>
+    /// <summary>Names of the actions in the hint, by action (the keys page's rows show the move names once, for both keys).</summary>
     public string[] actionNames =
     [
         "Move up", "Move down", "Move left", "Move right", "Confirm", "Back", "Pause",
-        "Move up", "Move down", "Move left", "Move right", "Pick 1", "Pick 2", "Pick 3",
+        "Move up, second key", "Move down, second key", "Move left, second key", "Move right, second key", "Pick 1", "Pick 2", "Pick 3",
     ];
 
     int waitingFor = -1;

@@ -31,7 +31,7 @@ public sealed class SettingController : Singleton<SettingController>
 
     ISoundVoice? pickItem, levelUp;
 
-    static bool SoundOn => PlayerPrefs.GetInt("SETTING0", 1) == 1;
+    static bool SoundOn => PlayerPrefs.GetInt(SettingButtonMenu.SwitchKeys[0], 1) == 1;
     static bool VibrationOn => PlayerPrefs.GetInt("SETTING2", 1) == 1;
 
     protected override void OnRegistration() => GameObject.DontDestroyOnLoad(GameObject);

@@ -73,6 +73,9 @@ public sealed class Shop : PopupMenu, IMessageHandle
     public Text? countdownText;
     public GameObject? freeGemBadge;
 
+    /// <summary>Opens the gift-code popup (the desktop edition's shop has it where the diamond packs were).</summary>
+    public Button? giftCodeButton;
+
     public CoinPackFirst? coinPackFirst;
     public StartPackManager? starterSection;
     public GameObject? removeAdsCard;

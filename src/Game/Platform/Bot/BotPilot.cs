@@ -69,7 +69,7 @@ public sealed class BotPilot
         var busy = Flow.Act();
         busy = menus.Act() || busy;
         var play = Flow.Play;
-        WantsTap = !busy && (Time.TimeScale == 0f || PlayerPrefs.GetInt("TouchToSceen", 0) == 1 || play is { IsClockStarted: false, IsChapterOver: false });
+        WantsTap = !busy && (Time.TimeScale == 0f || PlayerPrefs.GetInt(Drovanik.Game.Flow.GamePlayState.TouchToSceenKey, 0) == 1 || play is { IsClockStarted: false, IsChapterOver: false });
         if (hero == null || hero.IsDestroyed)
         {
             Direction = Vector2.Zero;

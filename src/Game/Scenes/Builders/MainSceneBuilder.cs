@@ -45,6 +45,7 @@ public static class MainSceneBuilder
         popupObject.AddComponent<Canvas>().SortingOrder = PopupOrder;
         var popups = popupObject.AddComponent<PopupMenuManager>();
         var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups);
+        menus.Chest.equipedSkillsSource = () => chapter.Skills.equipedSkills;
         Play.ReviveBuilder.Build(popupObject.Transform, options.Edition);
         controllers.AddChild("TutorialController").AddComponent<TutorialController>();
         var cheat = controllers.AddChild("SkillCheatPanel");

@@ -21,7 +21,7 @@ public sealed class VellIAPButton : IAPButton
     public const string STARTER_PACK_2 = "com.drovanik.staterpack2";
     public const string STARTER_PACK_3 = "com.drovanik.staterpack3";
     public const string STARTER_PACK_4 = "com.drovanik.staterpack4";
-    public const string STARTER_PACK_PREF = "StarterPack";
+    public const string STARTER_PACK_PREF = GameStartState.STARTER_PACK;
 
     /// <summary>What a restore grants again, in the order it is granted.</summary>
     static readonly (string Id, Character? Hero, int Diamonds, bool RemoveAds)[] Restorable =

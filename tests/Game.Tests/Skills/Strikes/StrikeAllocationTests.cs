@@ -21,6 +21,11 @@ public sealed class StrikeAllocationTests : IDisposable
         w.Make<IceBoomBehav>(SkillType.IceBoom, startLevel: 1);
         w.Seconds(12f);
         var hitsBefore = w.Hits.Count;
+        // A hit's damage number shows the burst's running total, whose text is made the first time that total
+        // is shown in the process and then kept. Whether the measured frames reach totals the warm-up did not
+        // varies from run to run (after some other tests they did: a 32-byte text now and then, 1 to 2 KB a
+        // window), so the texts are made here first and only the strikes' own steady state is measured.
+        for (var i = 0; i < 10000; i++) Drovanik.Game.Gameplay.Player.NumberText.Get(i);
         Drovanik.Testing.SteadyState.AssertAllocatesNothing(() => w.Step(300));
         Assert.True(w.Hits.Count - hitsBefore > 100, "the strikes should be hitting");
     }

@@ -226,6 +226,8 @@ public static class ShopBuilder
         UiBuild.Label(countdown.Transform, "Next", "NEXT GIFT IN", 0, -26, 176, 24, 16, TextAnchor.MiddleCenter, MenuLook.Muted);
         shop.freeGemBadge = Dot(freeFace);
 
+        // without a store the row's second card takes a gift code: diamonds the player asks for
+        if (!edition.LocalStore) GiftCodeCard(t, shop);
         for (var i = 0; i < (edition.LocalStore ? GemPacks.Length : 0); i++)
         {
             var (id, gems, art) = GemPacks[i];
@@ -249,6 +251,17 @@ public static class ShopBuilder
             if (i == GemPacks.Length - 1) Tag(card.Transform, "BEST\nVALUE", 138, 70, 66, 44, new Color(255, 150, 30), 14);
         }
         return s;
+    }
+
+    /// <summary>A card that opens the gift-code popup, built beside the shop so it draws over it.</summary>
+    static void GiftCodeCard(Transform row, Shop shop)
+    {
+        var (card, face) = PackCard(row, "GiftCode", CardX(1), new Color(150, 70, 200), "CODE", "Got a gift code?", "gems_2");
+        PricePill(face, "Redeem", "REDEEM", new Color(110, 50, 160), null);
+        var popups = shop.Transform.Parent!;
+        var menu = Backend.GiftCodeMenuBuilder.Build(popups);
+        card.OnClick += menu.Display;
+        shop.giftCodeButton = card;
     }
 
     static GameObject GoldSection(Transform content, Shop shop, bool rewardedVideos)

@@ -93,13 +93,13 @@ public static class SkillSceneSetup
             for (var i = 0; i < records.Length && i < chapter - 1; i++) skills.SetAdditionalSkills(records[i].addtionalSkills);
             skills.AddNewlyUnlockedSkill(themes.newlyUnlockedSkills);
         }
-        if (PlayerPrefs.GetInt("WinLoseFirstTime", 0) == 1)
+        if (PlayerPrefs.GetInt(Drovanik.Game.Flow.UnlockSkillWhenLose.WIN_LOSE_FIRST_TIME, 0) == 1)
         {
             var after = UnlockedByFirstChapter.Select(SkillTemplates.Get).ToList();
             skills.SetAdditionalSkills(after);
-            if (PlayerPrefs.GetInt("AddNewlyUnlockedSkills", 0) != 1)
+            if (PlayerPrefs.GetInt(Drovanik.Game.Flow.UnlockSkillWhenLose.ADD_NEWLY_UNLOCKED_SKILLS, 0) != 1)
             {
-                PlayerPrefs.SetInt("AddNewlyUnlockedSkills", 1);
+                PlayerPrefs.SetInt(Drovanik.Game.Flow.UnlockSkillWhenLose.ADD_NEWLY_UNLOCKED_SKILLS, 1);
                 skills.AddNewlyUnlockedSkill(after);
             }
         }
