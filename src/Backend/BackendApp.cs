@@ -62,14 +62,14 @@ public static class BackendApp
             r.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(ctx =>
             {
                 var address = (ctx.Connection.RemoteIpAddress ?? IPAddress.None).ToString();
-                return options.AddressLimitPerMinute <= 0 || IsOperatorPath(ctx.Request.Path)
-                    ? RateLimitPartition.GetNoLimiter(address)
-                    : RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
-                    {
-                        PermitLimit = options.AddressLimitPerMinute,
-                        Window = TimeSpan.FromMinutes(1),
-                        QueueLimit = 0,
-                    });
+                // a partition is kept by its key: the unlimited ones get a key no address can have
+                if (options.AddressLimitPerMinute <= 0 || IsOperatorPath(ctx.Request.Path)) return RateLimitPartition.GetNoLimiter("");
+                return RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = options.AddressLimitPerMinute,
+                    Window = TimeSpan.FromMinutes(1),
+                    QueueLimit = 0,
+                });
             });
             r.OnRejected = (context, ct) =>
             {

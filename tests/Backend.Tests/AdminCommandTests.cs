@@ -96,5 +96,118 @@ public sealed class AdminCommandTests
         }
     }
 
+    [Theory, SqliteData, PostgresData]
+    public async Task Codes_exported_to_csv_and_imported_elsewhere_are_the_same_codes(string kind)
+    {
+        await using var from = await TestDatabase.CreateAsync(TestDatabase.Sqlite);
+        await using var to = await TestDatabase.CreateAsync(kind);
+        Assert.Equal(0, (await Run(from, "codes", "add", "SPRING24", "--diamonds", "50", "--uses", "10", "--expires", "2027-03-31")).Status);
+        Assert.Equal(0, (await Run(from, "codes", "add", "VIP", "--diamonds", "0", "--subscription")).Status);
+        Assert.Equal(0, (await Run(from, "codes", "add", "GONE", "--diamonds", "100000")).Status);
+        Assert.Equal(0, (await Run(from, "codes", "revoke", "GONE")).Status);
+        await using (var store = await from.OpenStoreAsync())
+            for (var i = 0; i < 3; i++) await store.RedeemAsync("SPRING24", $"device-{i}", BackendServer.Start);
+        var file = Path.Combine(Path.GetDirectoryName(from.Connection)!, "codes.csv");
+
+        Assert.Equal((0, "Exported 3 codes to " + file + "\n"), Pick(await Run(from, "codes", "export", file)));
+        Assert.Equal(
+            "code,diamonds,uses,max_uses,last_day,subscription,revoked,created_at\n" +
+            "GONE,100000,0,1,,0,1,2027-03-10T12:00:00.000Z\n" +
+            "SPRING24,50,3,10,2027-03-31,0,0,2027-03-10T12:00:00.000Z\n" +
+            "VIP,0,0,1,,1,0,2027-03-10T12:00:00.000Z\n", File.ReadAllText(file).Replace("\r\n", "\n"));
+        // to the terminal the same text
+        Assert.Equal(File.ReadAllText(file).Replace("\r\n", "\n"), (await Run(from, "codes", "export")).Output);
+        Assert.Equal((0, "Imported 3 codes\n"), Pick(await Run(to, "codes", "import", file)));
+
+        Assert.Equal((await Run(from, "codes", "list")).Output, (await Run(to, "codes", "list")).Output);
+        // a second import leaves the codes there as they are
+        Assert.Equal(0, (await Run(to, "codes", "revoke", "VIP")).Status);
+        Assert.Equal((0, "Imported 0 codes; 3 existed already and were left as they are: GONE SPRING24 VIP\n"), Pick(await Run(to, "codes", "import", file)));
+        Assert.Contains("VIP diamonds=0 uses=0/1 expires=never subscription revoked", (await Run(to, "codes", "list")).Output);
+        // and the file is never overwritten
+        Assert.Equal(1, (await Run(from, "codes", "export", file)).Status);
+    }
+
+    public static TheoryData<string, string> BadCsvFiles => new()
+    {
+        { "", "the file is empty" },
+        { "code,diamonds\n", "line 1: the first line must be the header" },
+        { "OK1,5,0,1,,0,0,2027-03-10T12:00:00Z\n", "line 1: the first line must be the header" },
+        { "{H}\nOK1,5,0,1,,0,0,2027-03-10T12:00:00Z\nBAD CODE,5,0,1,,0,0,2027-03-10T12:00:00Z\n", "line 3: a code has 1 to 32" },
+        { "{H}\nOK1,5,0,1,,0,0\n", "line 2: 7 fields, not 8" },
+        { "{H}\nOK1,100001,0,1,,0,0,2027-03-10T12:00:00Z\n", "line 2: diamonds must be a whole number from 0 to 100000" },
+        { "{H}\nOK1,-1,0,1,,0,0,2027-03-10T12:00:00Z\n", "line 2: diamonds must be a whole number" },
+        { "{H}\nOK1,5,0,0,,0,0,2027-03-10T12:00:00Z\n", "line 2: max_uses must be a whole number from 1" },
+        { "{H}\nOK1,5,2,1,,0,0,2027-03-10T12:00:00Z\n", "line 2: uses must be a whole number from 0 to 1" },
+        { "{H}\nOK1,5,0,1,31.03.2027,0,0,2027-03-10T12:00:00Z\n", "line 2: last_day must be a date" },
+        { "{H}\nOK1,5,0,1,,yes,0,2027-03-10T12:00:00Z\n", "line 2: subscription must be 0 or 1" },
+        { "{H}\nOK1,5,0,1,,0,0,yesterday\n", "line 2: created_at must be a date and time" },
+        { "{H}\nOK1,5,0,1,,0,0,2027-03-10T12:00:00Z\nok1,6,0,1,,0,0,2027-03-10T12:00:00Z\n", "line 3: the code OK1 is in the file twice" },
+        { "{H}\nOK1,5,0,1,,0,0,2027-03-10T12:00:00Z\nX\u001b[2J,5,0,1,,0,0,2027-03-10T12:00:00Z\n", "not 'X\\u001b[2J'" },
+    };
+
+    [Theory, MemberData(nameof(BadCsvFiles))]
+    public async Task A_bad_csv_file_names_its_first_bad_line_and_nothing_is_imported(string text, string message)
+    {
+        await using var db = await TestDatabase.CreateAsync(TestDatabase.Sqlite);
+        var file = Path.Combine(Path.GetDirectoryName(db.Connection)!, "codes.csv");
+        File.WriteAllText(file, text.Replace("{H}", Admin.CodesCsv.Header));
+
+        var r = await Run(db, "codes", "import", file);
+
+        Assert.Equal(1, r.Status);
+        Assert.Contains(message, r.Errors);
+        Assert.Contains("nothing was imported", r.Errors);
+        Assert.Equal("No gift codes\n", (await Run(db, "codes", "list")).Output);
+    }
+
+    [Fact]
+    public async Task A_backup_taken_while_the_service_writes_is_a_whole_database()
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        await server.AddCodeAsync("KEPT", 7, uses: 3);
+        var folder = Path.GetDirectoryName(server.Database.Connection)!;
+        using var stop = new CancellationTokenSource();
+        long acked = 0;
+        var writers = Enumerable.Range(0, 8).Select(w => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                using var r = await server.PostEventAsync(BackendServer.Event("chapter_1", "start", $"device-{w}"));
+                Assert.Equal(System.Net.HttpStatusCode.OK, r.StatusCode);
+                Interlocked.Increment(ref acked);
+            }
+        })).ToArray();
+        while (Interlocked.Read(ref acked) < 200) await Task.Delay(10);
+        var before = Interlocked.Read(ref acked);
+
+        var backup = Path.Combine(folder, "copy.db");
+        var result = await AdminCommands.RunAsync(["backup", backup, "--database", server.Database.Connection], new StringWriter(), new StringWriter());
+        var during = Interlocked.Read(ref acked);
+        stop.Cancel();
+        await Task.WhenAll(writers);
+
+        Assert.Equal(0, result);
+        await using (var copy = Storage.BackendStores.Open(backup))
+        {
+            await copy.InitializeAsync();
+            var events = await copy.CountEventsAsync();
+            Assert.InRange(events, before, during);
+            Assert.Equal(3, (await copy.FindCodeAsync("KEPT"))!.MaxUses);
+        }
+        var again = new StringWriter();
+        Assert.Equal(1, await AdminCommands.RunAsync(["backup", backup, "--database", server.Database.Connection], new StringWriter(), again));
+        Assert.Contains("exists already", again.ToString());
+    }
+
+    [Fact]
+    public async Task A_backup_of_postgresql_is_refused_with_what_to_use_instead()
+    {
+        var errors = new StringWriter();
+        Assert.Equal(1, await AdminCommands.RunAsync(["backup", "copy.db", "--database", "Host=db.example;Database=d"], new StringWriter(), errors));
+        Assert.Contains("use pg_dump", errors.ToString());
+        Assert.False(File.Exists("copy.db"));
+    }
+
     static (int, string) Pick((int Status, string Output, string Errors) r) => (r.Status, r.Output);
 }

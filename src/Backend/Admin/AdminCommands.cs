@@ -4,12 +4,13 @@ using Drovanik.Backend.Storage;
 namespace Drovanik.Backend.Admin;
 
 /// <summary>
-/// The commands that manage a database from the shell: gift codes (add, list, revoke) and the event summary.
+/// The commands that manage a database from the shell: gift codes (add, list, revoke, export, import), the
+/// event summary and a backup of a SQLite file.
 /// Each returns the process's exit status: 0 done, 1 refused, 2 a mistake in the command line.
 /// </summary>
 public static class AdminCommands
 {
-    public static bool IsAdminCommand(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "codes" or "events";
+    public static bool IsAdminCommand(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "codes" or "events" or "backup";
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args, TextWriter output, TextWriter errors, TimeProvider? clock = null)
     {
@@ -24,6 +25,25 @@ public static class AdminCommands
             await errors.WriteLineAsync(ex.Message);
             await errors.WriteLineAsync(BackendOptions.Usage);
             return 2;
+        }
+        if (command.Verb == "backup") return await BackupAsync(command, output, errors);
+        IReadOnlyList<GiftCode>? imported = null;
+        if (command.Verb == "codes import")
+        {
+            try
+            {
+                imported = CodesCsv.Parse(await File.ReadAllLinesAsync(command.File!));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                await errors.WriteLineAsync($"{Printable.Escape(command.File)} cannot be read: {Printable.Escape(ex.Message)}");
+                return 1;
+            }
+            catch (FormatException ex)
+            {
+                await errors.WriteLineAsync($"{Printable.Escape(command.File)}, {ex.Message}; nothing was imported");
+                return 1;
+            }
         }
         SqlBackendStore store;
         try
@@ -43,6 +63,8 @@ public static class AdminCommands
             "codes add" => await AddAsync(store, command, output, errors, clock),
             "codes list" => await ListAsync(store, output),
             "codes revoke" => await RevokeAsync(store, command.Code!, output, errors),
+            "codes export" => await ExportAsync(store, command.File, output, errors),
+            "codes import" => await ImportAsync(store, imported!, output),
             _ => await SummaryAsync(store, output),
         };
     }
@@ -85,6 +107,107 @@ public static class AdminCommands
         return 0;
     }
 
+    static async Task<int> ExportAsync(IBackendStore store, string? file, TextWriter output, TextWriter errors)
+    {
+        var codes = await store.ListCodesAsync();
+        var lines = new List<string>(codes.Count + 1) { CodesCsv.Header };
+        lines.AddRange(codes.Select(CodesCsv.Line));
+        if (file == null)
+        {
+            foreach (var line in lines) await output.WriteLineAsync(line);
+            return 0;
+        }
+        if (File.Exists(file))
+        {
+            await errors.WriteLineAsync($"{Printable.Escape(file)} exists already; name a new file");
+            return 1;
+        }
+        try
+        {
+            await File.WriteAllLinesAsync(file, lines);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            await errors.WriteLineAsync($"{Printable.Escape(file)} cannot be written: {Printable.Escape(ex.Message)}");
+            return 1;
+        }
+        await output.WriteLineAsync($"Exported {codes.Count} codes to {Printable.Escape(file)}");
+        return 0;
+    }
+
+    static async Task<int> ImportAsync(IBackendStore store, IReadOnlyList<GiftCode> codes, TextWriter output)
+    {
+        var added = 0;
+        var kept = new List<string>();
+        foreach (var code in codes)
+        {
+            if (await store.AddCodeAsync(code)) added++;
+            else kept.Add(code.Code);
+        }
+        await output.WriteLineAsync(kept.Count == 0
+            ? $"Imported {added} codes"
+            : $"Imported {added} codes; {kept.Count} existed already and were left as they are: {string.Join(' ', kept)}");
+        return 0;
+    }
+
+    /// <summary>A consistent copy of a SQLite database, taken while the service may be writing to it.</summary>
+    static async Task<int> BackupAsync(Command c, TextWriter output, TextWriter errors)
+    {
+        if (BackendStores.IsPostgres(c.Database))
+        {
+            await errors.WriteLineAsync("backup copies a SQLite file; for PostgreSQL use pg_dump");
+            return 1;
+        }
+        var source = Path.GetFullPath(BackendStores.SqlitePath(c.Database));
+        var target = Path.GetFullPath(c.File!);
+        if (!File.Exists(source))
+        {
+            await errors.WriteLineAsync($"There is no database {Printable.Escape(source)}");
+            return 1;
+        }
+        if (File.Exists(target) || target == source)
+        {
+            await errors.WriteLineAsync($"{Printable.Escape(target)} exists already; name a new file");
+            return 1;
+        }
+        try
+        {
+            var b = new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = source, Mode = Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly, Pooling = false };
+            await using (var from = new Microsoft.Data.Sqlite.SqliteConnection(b.ToString()))
+            await using (var to = new Microsoft.Data.Sqlite.SqliteConnection(
+                new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = target, Pooling = false }.ToString()))
+            {
+                await from.OpenAsync();
+                await to.OpenAsync();
+                // SQLite's online backup: the pages of one moment, however the service writes meanwhile
+                from.BackupDatabase(to);
+            }
+            // the copy is read back before it is called a backup
+            await using var check = new Microsoft.Data.Sqlite.SqliteConnection(
+                new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = target, Mode = Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            await check.OpenAsync();
+            await using var cmd = check.CreateCommand();
+            cmd.CommandText = "PRAGMA integrity_check";
+            var verdict = (string?)await cmd.ExecuteScalarAsync();
+            cmd.CommandText = "SELECT (SELECT COUNT(*) FROM gift_codes), (SELECT COUNT(*) FROM user_events)";
+            await using var r = await cmd.ExecuteReaderAsync();
+            await r.ReadAsync();
+            if (verdict != "ok")
+            {
+                await errors.WriteLineAsync($"The copy {Printable.Escape(target)} does not pass SQLite's integrity check: {Printable.Escape(verdict)}");
+                return 1;
+            }
+            await output.WriteLineAsync(string.Create(CultureInfo.InvariantCulture,
+                $"Backed up {Printable.Escape(source)} to {Printable.Escape(target)}: {r.GetInt64(0)} codes, {r.GetInt64(1)} events"));
+            return 0;
+        }
+        catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or UnauthorizedAccessException)
+        {
+            await errors.WriteLineAsync($"The backup to {Printable.Escape(target)} failed: {Printable.Escape(ex.Message)}");
+            return 1;
+        }
+    }
+
     static async Task<int> SummaryAsync(IBackendStore store, TextWriter output)
     {
         var counts = await store.SummarizeEventsAsync();
@@ -104,7 +227,8 @@ public static class AdminCommands
             + (c.Subscription ? " subscription" : "") + (c.Revoked ? " revoked" : "");
     }
 
-    sealed record Command(string Verb, string Database, string? Code, int Diamonds, int Uses, DateOnly? LastDay, bool Subscription)
+    sealed record Command(string Verb, string Database, string? Code, int Diamonds, int Uses, DateOnly? LastDay, bool Subscription,
+        string? File = null)
     {
         public static Command Parse(IReadOnlyList<string> args)
         {
@@ -146,10 +270,23 @@ public static class AdminCommands
                         break;
                 }
             }
-            var verb = words.Count >= 2 ? $"{words[0]} {words[1]}" : string.Join(' ', words);
+            var verb = words.Count >= 2 && words[0] != "backup" ? $"{words[0]} {words[1]}" : words.Count > 0 ? words[0] : "";
             string? code = null;
+            string? file = null;
             switch (verb)
             {
+                case "codes export":
+                    if (words.Count > 3) throw new ArgumentException("codes export takes at most one FILE");
+                    file = words.Count == 3 ? words[2] : null;
+                    break;
+                case "codes import":
+                    if (words.Count != 3) throw new ArgumentException("codes import needs one FILE");
+                    file = words[2];
+                    break;
+                case "backup":
+                    if (words.Count != 2) throw new ArgumentException("backup needs one FILE");
+                    file = words[1];
+                    break;
                 case "codes add":
                 case "codes revoke":
                     if (words.Count != 3) throw new ArgumentException($"{verb} needs one CODE");
@@ -167,7 +304,7 @@ public static class AdminCommands
             }
             if (verb != "codes add" && (diamonds != null || lastDay != null || subscription || uses != 1))
                 throw new ArgumentException("--diamonds, --uses, --expires and --subscription belong to codes add");
-            return new Command(verb, database, code, diamonds ?? 0, uses, lastDay, subscription);
+            return new Command(verb, database, code, diamonds ?? 0, uses, lastDay, subscription, file);
         }
     }
 }

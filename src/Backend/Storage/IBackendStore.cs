@@ -20,7 +20,7 @@ public interface IBackendStore : IAsyncDisposable
     /// <summary>Event counts by name and value, ordered by name, then value.</summary>
     Task<IReadOnlyList<EventCount>> SummarizeEventsAsync(CancellationToken ct = default);
 
-    /// <summary>Adds a code; false when a code of that text exists already (the stored one is left alone).</summary>
+    /// <summary>Adds a code as given (uses and revoked too); false when a code of that text exists already (the stored one is left alone).</summary>
     Task<bool> AddCodeAsync(GiftCode code, CancellationToken ct = default);
 
     Task<IReadOnlyList<GiftCode>> ListCodesAsync(CancellationToken ct = default);

@@ -265,10 +265,13 @@ public abstract class SqlBackendStore : IBackendStore
         await using var conn = await OpenAsync(ct);
         await using var cmd = Command(conn,
             "INSERT INTO gift_codes (code, diamonds, max_uses, uses, expires_at, subscription, revoked, created_at) " +
-            "VALUES (@code, @diamonds, @maxUses, 0, @expires, @subscription, 0, @created)");
+            "VALUES (@code, @diamonds, @maxUses, @uses, @expires, @subscription, @revoked, @created)");
         Param(cmd, "@code", code.Code);
         Param(cmd, "@diamonds", code.Diamonds);
         Param(cmd, "@maxUses", code.MaxUses);
+        // an imported code keeps its count and its state
+        Param(cmd, "@uses", code.Uses);
+        Param(cmd, "@revoked", code.Revoked ? 1 : 0);
         Param(cmd, "@expires", code.ExpiresAt is { } e ? e.ToUnixTimeMilliseconds() : null).DbType = System.Data.DbType.Int64;
         Param(cmd, "@subscription", code.Subscription ? 1 : 0);
         Param(cmd, "@created", code.CreatedAt.ToUnixTimeMilliseconds());

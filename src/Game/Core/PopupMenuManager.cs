@@ -129,8 +129,11 @@ public sealed class PopupMenuManager : MonoBehaviourCore, IService, IMessageHand
         return shown;
     }
 
-    public T? GetPopupMenu<T>() where T : PopupMenu =>
-        popupDictionaryType.TryGetValue(typeof(T), out var popup) ? (T)popup : null;
+    public T? GetPopupMenu<T>() where T : PopupMenu => (T?)GetPopupMenu(typeof(T));
+
+    /// <summary>The scene's popup of exactly this class, or null when the scene has none.</summary>
+    public PopupMenu? GetPopupMenu(Type type) =>
+        popupDictionaryType.TryGetValue(type, out var popup) && !popup.IsDestroyed ? popup : null;
 
     public void AddPopupToQueue(Type type)
     {

@@ -41,7 +41,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     ];
 
     /// <summary>The start popups, waited for in this order before the offers and the talent prompt.</summary>
-    static readonly string[] StartPopups = [nameof(FileNoticeMenu), nameof(BackendConsentMenu), "SkillUnlockMenu", "DailyRewardMenu", "RatingMenu", "StarterPackMenu", "RemoveAdsMenu"];
+    static readonly Type[] StartPopups = [typeof(FileNoticeMenu), typeof(BackendConsentMenu), typeof(SkillUnlockMenu), typeof(Meta.Daily.DailyRewardMenu), typeof(RatingMenu), typeof(StarterPackMenu), typeof(RemoveAdsMenu)];
 
     /// <summary>Set when a chapter ends or is quit.</summary>
     public static bool IsShowStarterPackAndRemoveAd
@@ -178,9 +178,9 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         services.TryGetService(out popupMenuManager);
         services.TryGetService(out ratingController);
         skillUnlockMenu = popupMenuManager?.GetPopupMenu<SkillUnlockMenu>();
-        dailyRewardMenu = PopupLookup.Find(popupMenuManager, "DailyRewardMenu");
-        checkInternet = PopupLookup.Find(popupMenuManager, "CheckInternet");
-        talentMenu = PopupLookup.Find(popupMenuManager, "TalentMenuNew");
+        dailyRewardMenu = popupMenuManager?.GetPopupMenu<Meta.Daily.DailyRewardMenu>();
+        checkInternet = popupMenuManager?.GetPopupMenu<CheckInternet>();
+        talentMenu = popupMenuManager?.GetPopupMenu<Meta.Talents.TalentMenuNew>();
 
         chapter = themeController?.SelectingChapter ?? 1;
         gameManager.DisplaySelectedCharacter();
@@ -312,9 +312,9 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
 
     IEnumerator WaitAllPopupHide()
     {
-        foreach (var name in StartPopups)
+        foreach (var type in StartPopups)
         {
-            var popup = PopupLookup.Find(popupMenuManager, name);
+            var popup = popupMenuManager?.GetPopupMenu(type);
             while (PopupLookup.IsDisplayed(popup)) yield return null;
         }
         yield return WaitScreenClear();
@@ -334,11 +334,11 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         yield return WaitAllPopupHide();
         if (PlayerPrefs.GetInt(STARTER_PACK, 0) == 0)
         {
-            var starter = PopupLookup.Find(popupMenuManager, "StarterPackMenu");
+            var starter = popupMenuManager?.GetPopupMenu<StarterPackMenu>();
             starter?.Display();
             yield return WaitScreenClear();
         }
-        if (PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 0) PopupLookup.Find(popupMenuManager, nameof(RemoveAdsMenu))?.Display();
+        if (PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 0) popupMenuManager?.GetPopupMenu<RemoveAdsMenu>()?.Display();
     }
 
     IEnumerator OpenTalentWhenPopupsHide()
@@ -408,16 +408,16 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             if (PopupLookup.IsDisplayed(popup)) popup.Hide();
     }
 
-    public void DisplayShop() => ShowByName("Shop");
-    public void DisplaySkillCollectionMenu() => ShowByName("SkillCollectionMenu");
+    public void DisplayShop() => Show<Meta.Shop.Shop>();
+    public void DisplaySkillCollectionMenu() => Show<Meta.Collection.SkillCollectionMenu>();
     public void DisplayChapterChestMenu() => popupMenuManager?.DisplayPopup(typeof(ChapterChestMenu));
-    public void ClickButtonSetting() => ShowByName("Setting");
+    public void ClickButtonSetting() => Show<Meta.Settings.Setting>();
 
-    void ShowByName(string name)
+    void Show<T>() where T : PopupMenu
     {
-        var popup = PopupLookup.Find(popupMenuManager, name);
+        var popup = popupMenuManager?.GetPopupMenu<T>();
         if (popup != null) popup.Display();
-        else Log.Warning($"The home screen has no {name} popup yet");
+        else Log.Warning($"The home screen has no {typeof(T).Name} popup yet");
     }
 
     public void Handle(Message message)

@@ -193,7 +193,7 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
                 Log.Info("<color=blue>Count show upgrade bonus: " + countUpgradeBonus + "</color>");
                 if (countUpgradeBonus == COUNT_UPGRADE_BONUS)
                 {
-                    PopupLookup.Find(popupMenuManager, "FreeTicket")?.Display();
+                    popupMenuManager?.GetPopupMenu<Meta.Shop.FreeTicket>()?.Display();
                     isTutorialTicket = true;
                 }
                 break;

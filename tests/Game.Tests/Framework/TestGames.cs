@@ -25,4 +25,11 @@ public static class TestGames
         CardAnswered();
         GameScenes.Boot(runtime, Local(options) with { Edition = edition ?? Edition.Local });
     }
+
+    /// <summary>
+    /// The scene's popup of the class named, for tables of cases that name popups; the game itself asks the
+    /// popup manager by type.
+    /// </summary>
+    public static Game.Core.PopupMenu? Popup(Game.Core.PopupMenuManager? manager, string className) =>
+        manager?.popupDictionaryType.FirstOrDefault(p => p.Key.Name == className && !p.Value.IsDestroyed).Value;
 }

@@ -398,7 +398,7 @@ public sealed class HomeScreenTests : IDisposable
         ProgressDataController.IsPreviousSavedAvailable = true;
         var machine = BootToHome(chapter: 5);
         var popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
-        var resume = PopupLookup.Find(popups, "Resume");
+        var resume = Framework.TestGames.Popup(popups, "Resume");
         if (resume == null)
         {
             // the continue prompt is another screen's; a stand-in of that name shows it is asked for

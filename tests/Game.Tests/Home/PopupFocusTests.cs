@@ -51,7 +51,7 @@ public sealed class PopupFocusTests : IDisposable
     public void A_popup_opens_with_the_keys_on_its_harmless_button(string popupName, string button)
     {
         var popups = BootToHome();
-        var popup = PopupLookup.Find(popups, popupName)!;
+        var popup = Framework.TestGames.Popup(popups, popupName)!;
         popup.Display();
         fx.Step();
         // at once the keys are on nothing of the screen behind and never on a purchase or a store page
@@ -76,7 +76,7 @@ public sealed class PopupFocusTests : IDisposable
         var bought = 0;
         var handler = new CountBuys(() => bought++);
         MessageManager.Instance.AddSubcriber(VellMessageType.OnBuyShop, handler);
-        var popup = PopupLookup.Find(popups, popupName)!;
+        var popup = Framework.TestGames.Popup(popups, popupName)!;
         popup.Display();
         fx.Step();
         Tap(Key.Enter);

@@ -25,7 +25,7 @@ public sealed class StartQueueTests : IDisposable
         popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
     }
 
-    PopupMenu Popup(string name) => PopupLookup.Find(popups, name)!;
+    PopupMenu Popup(string name) => Framework.TestGames.Popup(popups, name)!;
 
     bool Shown(string name) => PopupLookup.IsDisplayed(Popup(name));
 

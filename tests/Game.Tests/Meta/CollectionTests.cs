@@ -36,7 +36,7 @@ public sealed class CollectionTests : IDisposable
         return machine;
     }
 
-    static SkillCollectionMenu Menu => (SkillCollectionMenu)PopupLookup.Find(ServiceLocator.Instance.GetService<PopupMenuManager>(), nameof(SkillCollectionMenu))!;
+    static SkillCollectionMenu Menu => ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<SkillCollectionMenu>()!;
 
     void Tap(Key key)
     {
@@ -133,7 +133,7 @@ public sealed class CollectionTests : IDisposable
         GameObject.FindObjectOfType<ButtonNavigation>()!.HeroButtonSelected();
         Door("PowerUpButton").Click();
         fx.Step(2);
-        var menu = (PowerUpMenu)PopupLookup.Find(ServiceLocator.Instance.GetService<PopupMenuManager>(), nameof(PowerUpMenu))!;
+        var menu = ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<PowerUpMenu>()!;
         Assert.True(menu.GameObject.ActiveSelf);
         Assert.Equal(["10%", "10%", "10%"], menu.panels.Select(p => p.valueText!.Value));
         Assert.Same(menu.panels[0].button, UiEventSystem.Focused);

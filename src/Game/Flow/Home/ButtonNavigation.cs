@@ -158,14 +158,15 @@ public sealed class ButtonNavigation : MonoBehaviourCore, IMessageHandle
     /// <summary>The popup behind a tab: its own when the scene has it, otherwise the coming-soon card.</summary>
     PopupMenu? TabPopup(ButtonType tab)
     {
-        var name = tab switch
+        var type = tab switch
         {
-            ButtonType.Talent => "TalentMenuNew",
-            ButtonType.Trials => nameof(TrialsMenu),
-            ButtonType.Shop => "Shop",
-            _ => "",
+            ButtonType.Talent => typeof(Meta.Talents.TalentMenuNew),
+            ButtonType.Trials => typeof(TrialsMenu),
+            ButtonType.Shop => typeof(Meta.Shop.Shop),
+            _ => null,
         };
-        return PopupLookup.Find(popupMenuManager, name) ?? (tab == ButtonType.Trials ? null : comingSoonMenu);
+        var popup = type == null ? null : popupMenuManager?.GetPopupMenu(type);
+        return popup ?? (tab == ButtonType.Trials ? null : comingSoonMenu);
     }
 
     static string ComingTitle(ButtonType tab) => tab == ButtonType.Talent ? "TALENTS" : "SHOP";

@@ -74,7 +74,7 @@ public sealed class BotEconomy
         }
         Observe();
         var manager = state.popupMenuManager;
-        if (PopupLookup.Find(manager, nameof(DailyRewardMenu)) is DailyRewardMenu daily && PopupLookup.IsDisplayed(daily))
+        if (manager?.GetPopupMenu<DailyRewardMenu>() is { } daily && PopupLookup.IsDisplayed(daily))
             return Daily(daily);
         if (!chestsDone && Chests(state, manager)) return true;
         if (!talentsDone && Talents(manager)) return true;

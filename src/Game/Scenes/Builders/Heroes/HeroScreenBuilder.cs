@@ -30,8 +30,8 @@ public static class HeroScreenBuilder
         foreach (var card in heroes.characterPanels) CardGift(card);
         if (heroes.charSelectionCam?.Transform.Parent is { } root)
         {
-            Door(root, "SkillCollectionButton", "SKILLS", IconArt.SkillFolder + "icon_skill_lighting", 20, 104, new Color(50, 110, 220), "SkillCollectionMenu");
-            Door(root, "PowerUpButton", "POWER-UP", IconArt.SkillFolder + "icon_skill_damage", 20, 262, new Color(200, 70, 50), "PowerUpMenu");
+            Door(root, "SkillCollectionButton", "SKILLS", IconArt.SkillFolder + "icon_skill_lighting", 20, 104, new Color(50, 110, 220), typeof(Game.Meta.Collection.SkillCollectionMenu));
+            Door(root, "PowerUpButton", "POWER-UP", IconArt.SkillFolder + "icon_skill_damage", 20, 262, new Color(200, 70, 50), typeof(Game.Meta.Collection.PowerUpMenu));
         }
     }
 
@@ -72,7 +72,7 @@ public static class HeroScreenBuilder
         text.Shadow = false;
     }
 
-    static void Door(Transform root, string name, string caption, string sprite, float x, float y, Color color, string popup)
+    static void Door(Transform root, string name, string caption, string sprite, float x, float y, Color color, Type popup)
     {
         var b = UiBuild.Button(root, name, "", x, y, 110, 110, color);
         b.CornerRadius = 24;
@@ -81,6 +81,6 @@ public static class HeroScreenBuilder
         icon.SpritePath = sprite;
         var label = UiBuild.Label(b.Transform, "Caption", caption, -20, 112, 150, 30, 21, TextAnchor.MiddleCenter, Color.White);
         label.Shadow = true;
-        b.OnClick += () => PopupLookup.Find(ServiceLocator.Instance.TryGetService(out PopupMenuManager? m) ? m : null, popup)?.Display();
+        b.OnClick += () => (ServiceLocator.Instance.TryGetService(out PopupMenuManager? m) ? m!.GetPopupMenu(popup) : null)?.Display();
     }
 }

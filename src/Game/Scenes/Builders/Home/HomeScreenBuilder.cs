@@ -152,7 +152,7 @@ public static class HomeScreenBuilder
         if (edition.SellsRemoveAds)
         {
             var noAds = IconButton(m, "RemoveAdsButton", HomeArt.Icon("noads"), 28, 226, 96, 96, new Color(40, 130, 210));
-            noAds.OnClick += () => PopupLookup.Find(ServiceLocator.Instance.GetService<PopupMenuManager>(), "RemoveAdsMenu")?.Display();
+            noAds.OnClick += () => ServiceLocator.Instance.GetService<PopupMenuManager>().GetPopupMenu<Services.Purchases.RemoveAdsMenu>()?.Display();
             Caption(noAds.Transform, "NO ADS");
             home.iconRemoveAds = noAds.GameObject;
         }

@@ -13,7 +13,7 @@ public sealed class Toast : MonoBehaviourCore, IMessageHandle
     public GameObject? body;
 
     /// <summary>When a popup of this class is in the scene it answers the message itself, and the toast stays quiet.</summary>
-    public string answeredByPopup = "SaleOff";
+    public Type answeredByPopup = typeof(Game.Meta.Shop.SaleOff);
 
     float age = Life;
 
@@ -31,7 +31,7 @@ public sealed class Toast : MonoBehaviourCore, IMessageHandle
 
     public void Handle(Message m)
     {
-        if (ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var popups) && Flow.Home.PopupLookup.Find(popups, answeredByPopup) != null) return;
+        if (ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var popups) && popups.GetPopupMenu(answeredByPopup) != null) return;
         age = 0f;
         body?.SetActive(true);
     }

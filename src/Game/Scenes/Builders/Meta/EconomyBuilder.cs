@@ -32,6 +32,6 @@ public static class EconomyBuilder
     {
         var gear = UiBuild.Button(topBar, "SettingsButton", "SETTINGS", 330, 12, 150, 46, new Color(60, 120, 220));
         gear.CornerRadius = 23;
-        gear.OnClick += () => Flow.Home.PopupLookup.Find(ServiceLocator.Instance.TryGetService(out PopupMenuManager? m) ? m : null, "Setting")?.Display();
+        gear.OnClick += () => (ServiceLocator.Instance.TryGetService(out PopupMenuManager? m) ? m!.GetPopupMenu<Game.Meta.Settings.Setting>() : null)?.Display();
     }
 }

@@ -39,19 +39,19 @@ public sealed class EconomyShowcase : MonoBehaviourCore
             GameObject.FindObjectOfType<ButtonNavigation>()?.HeroButtonSelected();
             return;
         }
-        var name = mode switch
+        var type = mode switch
         {
-            "daily" => "DailyRewardMenu",
-            "shop" => "Shop",
-            "saleoff" => "SaleOff",
-            "freeticket" => "FreeTicket",
-            "collection" or "skills" => "SkillCollectionMenu",
-            "powerup" => "PowerUpMenu",
-            "settings" => "Setting",
-            _ => "TalentMenuNew",
+            "daily" => typeof(Game.Meta.Daily.DailyRewardMenu),
+            "shop" => typeof(Game.Meta.Shop.Shop),
+            "saleoff" => typeof(Game.Meta.Shop.SaleOff),
+            "freeticket" => typeof(Game.Meta.Shop.FreeTicket),
+            "collection" or "skills" => typeof(Game.Meta.Collection.SkillCollectionMenu),
+            "powerup" => typeof(Game.Meta.Collection.PowerUpMenu),
+            "settings" => typeof(Game.Meta.Settings.Setting),
+            _ => typeof(Game.Meta.Talents.TalentMenuNew),
         };
-        var target = PopupLookup.Find(manager, name);
-        if (target == null) Log.Warning($"The home screen has no {name}");
+        var target = manager?.GetPopupMenu(type);
+        if (target == null) Log.Warning($"The home screen has no {type.Name}");
         else target.Display();
     }
 }
