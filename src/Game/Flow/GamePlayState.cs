@@ -51,6 +51,7 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     public TutorialController? tutorialController;
     public ProgressDataController? progressDataController;
     public PopupMenuManager? popupMenuManager;
+    [Wired] public GameManager? gameManager;
     [Wired] public SkillsController? skillsController;
     [Wired] public ZombieController? zombieController;
     [Wired] public CollectibleController? collectibleController;
@@ -162,7 +163,8 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     {
         get
         {
-            if (playerController == null || playerController.IsDestroyed) playerController = GameObject.FindObjectOfType<PlayerController>();
+            if (playerController == null || playerController.IsDestroyed)
+                playerController = gameManager?.player is { IsDestroyed: false } shown ? shown : null;
             return playerController;
         }
     }

@@ -137,7 +137,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         Utils.isPlayState = false;
         MessageManager.Instance.AddSubcriber(Handled, this);
         subscribed = true;
-        LoadPurchaseFlags(DataController.Instance.gameData.packHaveBuy);
+        LoadPurchaseFlags(DataController.Instance.gameData.GetPurchaseItemIds());
         iconRemoveAds?.SetActive(PlayerPrefs.GetInt(REMOVE_ADS_PACK, 0) == 0);
         dataFactory = DataFactory.Instance;
         gameManager?.DisplaySelectedCharacter();

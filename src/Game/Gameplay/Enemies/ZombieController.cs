@@ -163,7 +163,6 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         var services = ServiceLocator.Instance;
         if (services.TryGetService<BossSkillController>(out var skills)) bossSkillController = skills;
         if (services.TryGetService<ProgressDataController>(out var progress)) progressDataController = progress;
-        bossSkillController ??= GameObject.FindObjectOfType<BossSkillController>();
         zombieList = new List<ZombieBehav>(PoolSize);
         circleZombies = new ZombieBehav?[numberOfPositions];
         zombieCrowd = new List<ZombieCrowdInstanceBehav>(CROWD_NUMBER);
