@@ -38,6 +38,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
     public Coroutine? zombiesSpawningCoroutine;
     public Label? killeZombiedDisplay, zombiesNumberDisplay, spawnDelayDisplay;
     public BossSkillController? bossSkillController;
+    [Wired] public CameraShaker? cameraShaker;
     int currentNumberOfZombies;
     public int numberOfPositions = 36;
     public float radius = 15f;
@@ -469,6 +470,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         boss.Transform.Position = target.Transform.Position + GetSpawnPosition();
         bossSkillController?.EquipSkill(boss);
         boss.GameObject.SetActive(true);
+        cameraShaker?.Heavy();
         Log.Info("Spawn boss " + bossIndex);
     }
 
