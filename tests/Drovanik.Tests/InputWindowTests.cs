@@ -144,4 +144,42 @@ public sealed class InputWindowTests : IDisposable
         }
         Assert.DoesNotContain("ERROR", output.Result + errors.Result);
     }
+
+    [PressFact]
+    public void The_key_that_takes_a_level_up_card_does_nothing_on_the_bonus_offer_it_opens()
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { GameProcess.GameDll, "--scene", "menus", "levelupbonus", "--frames", "3600", "--data-dir", dir, "--log-input" }) psi.ArgumentList.Add(a);
+        using var game = Process.Start(psi)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            WaitFor("Mouse buttons are read", clock, 60);
+            // the offer comes up a moment after the scene, and takes presses a moment after that
+            Thread.Sleep(2500);
+            var window = XDo("search", "--sync", "--name", "Drovanik").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            XDo("windowfocus", "--sync", window);
+            // 1 is the first card, and on the bonus offer its first button (the ticket, in this edition)
+            XDo("key", "--delay", "0", "1");
+            Thread.Sleep(800);
+            var log = Log();
+            // the card took the press, and the bonus offer that opened in that moment took nothing
+            Assert.True(Count("Input: key Alpha1 pressed", log) == 1, log);
+            Assert.True(Count("Input: key Alpha1 taken by LevelUpMenu", log) == 1, log);
+            Assert.True(Count("taken by UpgradeBonus", log) == 0, log);
+            Assert.True(Count("Input: click on", log) + Count("Input: submit on", log) == 0, log);
+            // the offer is up and answers a press of its own
+            XDo("key", "--delay", "0", "1");
+            Thread.Sleep(800);
+            Assert.True(Count("Input: key Alpha1 taken by UpgradeBonus") == 1, Log());
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+        Assert.DoesNotContain("ERROR", output.Result + errors.Result);
+    }
 }

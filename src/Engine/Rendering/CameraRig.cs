@@ -52,6 +52,9 @@ public sealed class CameraRig : Renderer
 
     public int DrawnSprites { get; private set; }
 
+    /// <summary>Seconds of shake still to run (0 when the view is still).</summary>
+    public float ShakeRemaining => shakeTime;
+
     /// <summary>Shakes the view by up to amplitude world units, fading over the duration (real time).</summary>
     public void Shake(float amplitude, float duration)
     {

@@ -72,11 +72,41 @@ public static class KeyBindings
         return true;
     }
 
-    /// <summary>The key bound to the action: the stored one, or its default when none, a reserved or an unknown name is stored.</summary>
-    public static Key Get(int action)
+    /// <summary>
+    /// The key bound to the action: the stored one, or its default when the stored one is not a binding the
+    /// settings could have made (no name of a key, a reserved key, or a key an earlier action already holds).
+    /// </summary>
+    public static Key Get(int action) => Stored(action, out _) is { } k ? k : Canonical[action];
+
+    /// <summary>The stored key of the action when the settings screen would accept it, else null and why not.</summary>
+    static Key? Stored(int action, out string? refused)
     {
+        refused = null;
         var text = PlayerPrefs.GetString(PrefKey(action), "");
-        return Enum.TryParse<Key>(text, ignoreCase: false, out var k) && Enum.IsDefined(k) && !IsReserved(k) ? k : Canonical[action];
+        if (text.Length == 0) return null;
+        var k = ParseName(text);
+        if (k is not { } key) { refused = "it names no key"; return null; }
+        if (IsReserved(key)) { refused = $"{key} cannot be bound"; return null; }
+        // the settings refuse a key another action answers to (its binding, or its default while it has none);
+        // of two actions stored on one key, the first keeps it
+        for (var j = 0; j < Actions.Length; j++)
+        {
+            if (j == action || Canonical[j] == Canonical[action]) continue;
+            var raw = ParseName(PlayerPrefs.GetString(PrefKey(j), "")) is { } r && !IsReserved(r) ? r : (Key?)null;
+            if ((raw ?? Canonical[j]) == key && (j < action || raw == null))
+            {
+                refused = $"{Actions[j]} already uses {key}";
+                return null;
+            }
+        }
+        return key;
+    }
+
+    /// <summary>A key by its name only: the file holds names, so a number ("65") is not taken for a key.</summary>
+    static Key? ParseName(string text)
+    {
+        if (text.Length == 0 || !char.IsLetter(text[0])) return null;
+        return Enum.TryParse<Key>(text, ignoreCase: false, out var k) && Enum.IsDefined(k) && k != Key.None ? k : null;
     }
 
     /// <summary>Binds a key to an action in place of its default, saves it and applies it at once.</summary>
@@ -104,6 +134,9 @@ public static class KeyBindings
     public static void Load()
     {
         if (!EngineRuntime.IsRunning) return;
+        for (var i = 0; i < Actions.Length; i++)
+            if (Stored(i, out var why) is null && why != null)
+                Log.Warning($"The stored key for {Actions[i]} (\"{PlayerPrefs.GetString(PrefKey(i), "")}\") is not used: {why}; it stays on {Canonical[i]}");
         var input = EngineRuntime.Current.Input;
         input.ClearKeyMap();
         for (var i = 0; i < Actions.Length; i++) input.MapKey(Canonical[i], Key.None);

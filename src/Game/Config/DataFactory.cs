@@ -516,28 +516,27 @@ public sealed class DataFactory : Singleton<DataFactory>
         return pair;
     }
 
-    /// <summary>Moves the pair to the next chest: the next minute of the chapter, or the first of the next chapter after a clear.</summary>
+    /// <summary>The pair of the next chest: the next minute of the chapter, or the first of the next chapter after a clear.
+    /// A new pair each call; the caller's pair is left as it was, since menus keep showing it.</summary>
     public int[] GetNextChapterChestData(int[] pair)
     {
         if (pair[1] >= ChapterClearMinute)
         {
-            pair[0] += 1;
-            var next = GetChapterChestData(pair[0]).minutes;
-            pair[1] = Has(next) ? next![0] : 0;
-            return pair;
+            var chapter = pair[0] + 1;
+            var next = GetChapterChestData(chapter).minutes;
+            return [chapter, Has(next) ? next![0] : 0];
         }
         var minutes = GetChapterChestData(pair[0]).minutes;
         var found = 0;
         if (minutes != null)
             foreach (var m in minutes)
                 if (m > pair[1]) { found = m; break; }
-        pair[1] = found;
-        return pair;
+        return [pair[0], found];
     }
 
     public string GetNextChapterChestDataInString(int[] pair)
     {
-        var next = GetNextChapterChestData((int[])pair.Clone());
+        var next = GetNextChapterChestData(pair);
         return ChestText(next[0], next[1]);
     }
 

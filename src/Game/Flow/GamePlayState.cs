@@ -51,6 +51,7 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     public TutorialController? tutorialController;
     public ProgressDataController? progressDataController;
     public PopupMenuManager? popupMenuManager;
+    [Wired] public GameManager? gameManager;
     [Wired] public SkillsController? skillsController;
     [Wired] public ZombieController? zombieController;
     [Wired] public CollectibleController? collectibleController;
@@ -91,6 +92,10 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     Coroutine? coroutineTimeChapter;
     public bool isFirstLevelUp = true;
     PlayerController? playerController;
+
+    /// <summary>The developer's frame counter and on-screen log: on only with the debug switch.</summary>
+    [Wired] public FPSCounter? fPSCounter;
+    [Wired] public GameObject? debugLogger;
 
     /// <summary>Debug switch: the clock jumps to its last 3 seconds once.</summary>
     public bool isCheatChapter;
@@ -162,7 +167,8 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     {
         get
         {
-            if (playerController == null || playerController.IsDestroyed) playerController = GameObject.FindObjectOfType<PlayerController>();
+            if (playerController == null || playerController.IsDestroyed)
+                playerController = gameManager?.player is { IsDestroyed: false } shown ? shown : null;
             return playerController;
         }
     }
@@ -232,6 +238,10 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         FirebaseEventTracker.Instance.TrackStart();
         progressDataController.TrackCurrentChapter(Chapter);
         if (timeDisplay != null) timeDisplay.Value = Utils.ConvertSecondsToMinute((int)MathF.Round(chapterLength - Gauge));
+
+        var debug = GameSetting.Instance.enableDebugLogger;
+        debugLogger?.SetActive(debug);
+        if (fPSCounter != null) fPSCounter.Enabled = debug;
 
         DynamiteItem.OnDynamiteExploseFX += TriggerFlashFX;
         MessageManager.Instance.AddSubcriber(Subscriptions, this);

@@ -10,7 +10,7 @@ using Drovanik.Game.Gameplay.Skills;
 /// </summary>
 public sealed class SkillCheatController : MonoBehaviourCore, IService
 {
-    public SkillCheatMenu? skillCheatMenu;
+    [Wired] public SkillCheatMenu? skillCheatMenu;
 
     /// <summary>The debug setting that allows the skill cheat at all.</summary>
     public static bool Allowed => GameSetting.HasInstance && GameSetting.Instance.enableSkillCheat;

@@ -43,6 +43,8 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
     public Vector3 offset = new(0f, 0.5f, 0f);
     public Vector3 expTutorialOffset = new(0f, 0f, -3f);
     public PlayerController? player;
+    // the hero is made when the home screen shows it; the game manager holds the one on show
+    [Wired] public GameManager? gameManager;
     public int countUpgradeBonus;
     public PopupMenu? upgradeBonusUI;
     public bool isTutorialTicket;
@@ -86,7 +88,7 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
         subscribed = false;
     }
 
-    PlayerController? Player => player != null && !player.IsDestroyed ? player : player = GameObject.FindObjectOfType<PlayerController>();
+    PlayerController? Player => player != null && !player.IsDestroyed ? player : player = gameManager?.player is { IsDestroyed: false } shown ? shown : null;
 
     readonly List<GameObject> coveredTips = new();
 

@@ -30,6 +30,9 @@ public sealed class GameData
     public bool hasSubscribe;
     public List<string> packHaveBuy = new();
 
+    /// <summary>The product ids of every purchase and restore recorded, in the order they came.</summary>
+    public IReadOnlyList<string> GetPurchaseItemIds() => packHaveBuy;
+
     // Added after the first release, at the end so older readers of the file still find theirs first. The
     // device id and the gift codes paid live here, with the diamonds they paid, and not only in the
     // preferences: a lost settings file must not make this installation a new device to the gift server.

@@ -178,10 +178,14 @@ public sealed class GiftCodeOnceTests : IDisposable
 
         menu.Redeem();
         Assert.Equal("Checking the code…", menu.messageText!.Value);
+        // the Enter that sent it ended the field's edit
+        UiEventSystem.SetFocus(null);
         run.StepUntil(() => !menu.pending, maxFrames: 200);
 
         Assert.Equal(GiftCodeAnswer.NoConnection, menu.messageText.Value);
         Assert.True(menu.redeemButton!.Interactable);
+        // the field has the keys again for the next try
+        Assert.Same(menu.codeField, UiEventSystem.Focused);
         Assert.Equal(Code, Assert.Single(SavedRecord().giftRedemptions).code);
     }
 

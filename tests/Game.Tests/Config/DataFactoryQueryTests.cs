@@ -78,6 +78,7 @@ public sealed class DataFactoryQueryTests : IDisposable
         Assert.Equal($"{nextChapter} {nextMinute}", F.GetNextChapterChestDataInString(pair));
         Assert.Equal(new[] { chapter, minute }, pair);
         Assert.Equal(new[] { nextChapter, nextMinute }, F.GetNextChapterChestData(pair));
+        Assert.Equal(new[] { chapter, minute }, pair);
     }
 
     [Theory]

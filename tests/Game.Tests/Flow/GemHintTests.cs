@@ -31,6 +31,8 @@ public sealed class GemHintTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
         var gem = Tutorial.tutorialExpItem!;
         Assert.Same(gem.Transform, Tutorial.expArrow!.pointedObject);
+        // the arrow starts from the hero on show, which the tutorial has from the game manager
+        Assert.Same(w.Hero.Transform, Tutorial.expArrow.player);
 
         // frozen on the hint, nothing is picked up behind it
         w.Fx.Step(90);

@@ -80,6 +80,41 @@ public sealed class HomeEconomyTests : IDisposable
     }
 
     [Fact]
+    public void The_unlock_button_sends_its_currencys_word_and_the_shown_tree_buys_only_on_it()
+    {
+        BootToHome(chapter: 3, gold: 1000, diamonds: 1000);
+        GameObject.FindObjectOfType<ButtonNavigation>()!.TalentButtonSelected();
+        fx.Step();
+        var menu = Popup<TalentMenuNew>();
+        var special = menu.nodes.First(n => n.isSpecialTalent && n.IsEligible && !n.IsUnlocked);
+        var normal = menu.nodes.Single(n => !n.isSpecialTalent && n.indexTalent == TalentProgress.NormalBought);
+
+        // a word of the other currency buys nothing: the open panel is the diamond one
+        special.button!.Click();
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnUnlockNormalTalent));
+        Assert.Equal((0, 0), (TalentProgress.NormalBought, TalentProgress.SpecialBought));
+        var heard = new List<VellMessageType>();
+        var ear = new MessageSubcriber { MessageHandle = m => heard.Add(m.type) };
+        ear.SubcribeMessages([VellMessageType.OnUnlockNormalTalent, VellMessageType.OnUnlockSpecialTalent]);
+        menu.unlockPanel!.unlockButton!.Click();
+        Assert.Equal([VellMessageType.OnUnlockSpecialTalent], heard);
+        Assert.Equal((0, 1), (TalentProgress.NormalBought, TalentProgress.SpecialBought));
+
+        normal.button!.Click();
+        menu.unlockPanel.unlockButton!.Click();
+        Assert.Equal([VellMessageType.OnUnlockSpecialTalent, VellMessageType.OnUnlockNormalTalent], heard);
+        Assert.Equal((1, 1), (TalentProgress.NormalBought, TalentProgress.SpecialBought));
+        var saved = ScrambledFile.Read<GameData>(Path.Combine(fx.DataDir, DataController.FileName), DataController.KEY);
+        Assert.Equal(1, saved.damage);
+
+        // the tree put away hears nothing
+        menu.Hide();
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnUnlockNormalTalent));
+        Assert.Equal(1, TalentProgress.NormalBought);
+        ear.UnsubcribeAllMessages();
+    }
+
+    [Fact]
     public void The_keyboard_alone_buys_the_next_talent()
     {
         BootToHome(chapter: 2, gold: 1000, diamonds: 0);
@@ -119,5 +154,21 @@ public sealed class HomeEconomyTests : IDisposable
         fx.Step(3 * 60);
         Assert.False(daily.GameObject.ActiveSelf);
         Assert.False(DailyReward.CheckDailyRewardAvailable(null, DateTime.Now));
+    }
+
+    [Theory]
+    [InlineData("""{"enableDailyRewardCheat":true,"cheatDay":7}""", true, 7)]
+    [InlineData("""{"enableDailyRewardCheat":true,"cheatDay":30}""", true, 30)]
+    [InlineData("""{"enableDailyRewardCheat":false,"cheatDay":7}""", false, 0)]
+    [InlineData(null, false, 0)]
+    public void The_developers_daily_cheat_opens_the_reward_on_its_day_though_today_was_claimed(string? file, bool shown, int day)
+    {
+        if (file != null) File.WriteAllText(Path.Combine(fx.DataDir, GameSettingFile.FileName), file);
+        BootToHome(chapter: 2, gold: 50, diamonds: 0, dailyTaken: true);
+        fx.Step(3);
+        var daily = Popup<DailyRewardMenu>();
+        Assert.Equal(shown, daily.GameObject.ActiveSelf);
+        if (shown) Assert.Equal((day, $"{day}/30"), (daily.dailyOpenNumber, daily.progressText!.Value));
+        Assert.Equal(shown, GameSetting.Instance.enableDailyRewardCheat);
     }
 }

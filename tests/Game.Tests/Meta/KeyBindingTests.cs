@@ -93,11 +93,43 @@ public sealed class KeyBindingTests : IDisposable
     [InlineData("F11")] // fullscreen
     [InlineData("Escape")] // gives up a binding
     [InlineData("NoSuchKey")]
+    [InlineData("65")] // a number is no key's name, even where it is a key's value
+    [InlineData("5")]
+    [InlineData("None")]
     public void A_stored_key_that_cannot_be_bound_reads_as_the_default(string stored)
     {
         PlayerPrefs.SetString("Bind.Confirm", stored);
         Assert.Equal(Key.Enter, KeyBindings.Get(KeyBindings.Confirm));
-        if (stored != "NoSuchKey") Assert.Throws<ArgumentOutOfRangeException>(() => KeyBindings.Set(KeyBindings.Confirm, Enum.Parse<Key>(stored)));
+        if (stored is "Tab" or "F11" or "Escape") Assert.Throws<ArgumentOutOfRangeException>(() => KeyBindings.Set(KeyBindings.Confirm, Enum.Parse<Key>(stored)));
+        KeyBindings.Load();
+        Assert.Contains(fx.Logs.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Confirm") && l.Text.Contains("not used"));
+        Assert.Equal(KeyBindings.Confirm, KeyBindings.TakenBy(KeyBindings.MoveUp, Key.Enter));
+    }
+
+    public static TheoryData<string, string> TakenKeyCases => new()
+    {
+        // stored bindings, what each action then answers to
+        { "Confirm=S", "Confirm=Enter MoveDown=S" }, // S still moves down: the settings would refuse it
+        { "MoveDown=K Confirm=S", "Confirm=S MoveDown=K" }, // S was given up first, so it is free
+        { "MoveUp=I MoveDown=I", "MoveUp=I MoveDown=S" }, // two on one key: the first keeps it
+        { "Pick3=Alpha1 Pick1=Z", "Pick1=Z Pick3=Alpha1" }, // 1 was moved away, so Pick3 may take it
+        { "Back=Backspace Pause=Backspace", "Back=Backspace Pause=Backspace" }, // back and pause share their key
+    };
+
+    [Theory]
+    [MemberData(nameof(TakenKeyCases))]
+    public void A_stored_key_another_action_answers_to_is_refused_as_the_settings_would(string stored, string expected)
+    {
+        foreach (var pair in stored.Split(' '))
+        {
+            var (slot, key) = (pair.Split('=')[0], pair.Split('=')[1]);
+            PlayerPrefs.SetString("Bind." + slot, key);
+        }
+        foreach (var pair in expected.Split(' '))
+        {
+            var (slot, key) = (pair.Split('=')[0], pair.Split('=')[1]);
+            Assert.Equal(Enum.Parse<Key>(key), KeyBindings.Get(Array.IndexOf(KeyBindings.Actions, slot)));
+        }
     }
 
     public static TheoryData<string, string, bool, string> HintCases => new()

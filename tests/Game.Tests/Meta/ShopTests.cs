@@ -158,6 +158,28 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_restore_into_a_record_that_never_had_the_pack_pays_its_diamonds_once_and_brings_back_the_hero()
+    {
+        // the store account owns the pack; the saved game (a new installation) has never heard of it
+        File.WriteAllText(Path.Combine(rig.fx.DataDir, StoreReceipts.FileName),
+            """{"receipts":[{"productId":"com.drovanik.staterpack2","transactionId":"LOCAL.A","purchasedUtc":"2026-03-01T10:00:00Z"}]}""");
+        rig.Boot(diamonds: 20);
+        rig.OpenShop();
+        var restore = GameObject.FindObjectsOfType<VellIAPButton>(includeInactive: true).First(b => b.buttonType == IAPButtonType.Restore);
+        for (var round = 1; round <= 2; round++)
+        {
+            restore.Restore();
+            rig.fx.StepSeconds(0.5f);
+            Assert.Equal(20 + 350, rig.SavedDiamonds);
+            Assert.Equal(["com.drovanik.staterpack2"], rig.Saved.packHaveBuy);
+            Assert.True(rig.Saved.charUnlock[(int)Character.Jopny]);
+            Assert.Equal("Done", IAPTransactionStatus.Instance.StatusText);
+            Assert.Equal("\n\n\n<color=#005ed2>Double tap to close.</color>", IAPTransactionStatus.Instance.DetailText);
+        }
+        Assert.Equal(["com.drovanik.staterpack2"], ShopRig.Data.gameData.GetPurchaseItemIds());
+    }
+
+    [Fact]
     public void Gold_and_tickets_are_bought_with_diamonds_in_one_save_and_without_them_the_shop_turns_to_its_diamonds()
     {
         rig.Boot(chapter: 5, gold: 0, diamonds: 30, tickets: 0);

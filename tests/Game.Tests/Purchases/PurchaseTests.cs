@@ -134,21 +134,21 @@ public sealed class PurchaseTests : IDisposable
         rig.Seconds(0.15f);
         Assert.Equal(1, restored);
         Assert.Equal("Done", rig.status.StatusText);
-        // the closing line sits on the third line, as under a one-line reason of a failure
-        Assert.Equal(2, rig.status.DetailText.Count(c => c == '\n'));
+        // the closing line sits at the foot of the panel, under three breaks
+        Assert.Equal(3, rig.status.DetailText.Count(c => c == '\n'));
         Assert.EndsWith("Double tap to close.</color>", rig.status.DetailText);
 
         var saved = Reloaded();
         Assert.True(saved.charUnlock[(int)Character.Jopny]);
-        // the diamonds came with the purchase itself; a restore brings back only what lasts
-        Assert.Equal(diamonds, DataController.Instance.Diamond);
+        // this record never had the pack: its diamonds come with this first restore, and never again
+        Assert.Equal(diamonds + 350, DataController.Instance.Diamond);
         Assert.Equal(["com.drovanik.staterpack2"], saved.packHaveBuy);
         Assert.Equal(1, PlayerPrefs.GetInt(VellIAPButton.STARTER_PACK_PREF));
         Assert.Equal(0, PlayerPrefs.GetInt(AdsController.REMOVE_ADS_PACK));
 
         rig.Click();
         rig.Seconds(0.7f);
-        Assert.Equal(diamonds, DataController.Instance.Diamond);
+        Assert.Equal(diamonds + 350, DataController.Instance.Diamond);
         Assert.Single(Reloaded().packHaveBuy);
     }
 

@@ -13,8 +13,9 @@ public sealed class CoreSkillCheatTests : IDisposable
 
     public CoreSkillCheatTests()
     {
-        // the scene's own set-up: templates, dictionary, cheat menu and its key
+        // the scene's own set-up: templates, dictionary and cheat menu, and the key the main scene gives the menu
         full = SkillSceneSetup.Build();
+        new GameObject("SkillCheatPanel").AddComponent<SkillCheatController>().skillCheatMenu = full.skillCheatMenu;
         full.player = w.W.Hero;
         w.W.Fx.Step();
     }

@@ -8,12 +8,11 @@ public sealed class TutorialArrowSpawner : MonoBehaviourCore
 {
     public Template? arrow;
     public ArrowController? createdArrow;
-    public PlayerController? playerController;
+    [Wired] public PlayerController? playerController;
     public Vector3 offset = new(0f, 0.5f, 0f);
 
     protected override void Start()
     {
-        playerController ??= GameObject.FindObjectOfType<PlayerController>();
         if (arrow == null) return;
         var from = (playerController?.Transform.Position ?? Vector3.Zero) + offset;
         createdArrow = arrow.Instantiate(from, Quaternion.Identity).GetComponent<ArrowController>();

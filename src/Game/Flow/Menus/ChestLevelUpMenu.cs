@@ -258,7 +258,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     PlayerController? Hero()
     {
         if (player != null && !player.IsDestroyed) return player;
-        player = collectibleController?.target ?? GameObject.FindObjectOfType<PlayerController>();
+        player = collectibleController?.target;
         return player;
     }
 

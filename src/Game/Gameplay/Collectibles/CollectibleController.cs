@@ -7,6 +7,7 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Meta;
 using Drovanik.Game.Persistence;
 
@@ -90,6 +91,8 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
         MessageManager.Instance.AddSubcriber(Subscriptions, this);
         ZombieBehav.OnZombieDie += onZombieDie;
         GoldItem.OnGoldAccquiredIncreasion += onGold;
+        // the skills' gold bonus lands in the chapter's gold like a coin
+        SkillsController.OnGoldIncrease += onGold;
     }
 
     protected override void OnDisable()
@@ -97,6 +100,7 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
         if (MessageManager.HasInstance) MessageManager.Instance.RemoveSubcriber(Subscriptions, this);
         ZombieBehav.OnZombieDie -= onZombieDie;
         GoldItem.OnGoldAccquiredIncreasion = (GoldItem.OnGoldAccquiredIncreasion - onGold) ?? (_ => { });
+        SkillsController.OnGoldIncrease = (SkillsController.OnGoldIncrease - onGold) ?? (_ => { });
     }
 
     /// <summary>The layer of the pickups: they meet the hero's body and magnets, never the horde or each other.</summary>

@@ -17,7 +17,8 @@ public sealed class BossSkillController : MonoBehaviourCore, IService, IMessageH
 
     public PlayerController? Target
     {
-        get => target ??= GameObject.FindObjectOfType<PlayerController>();
+        // the game manager hands the hero over when it wires the chapter
+        get => target;
         set => target = value;
     }
 

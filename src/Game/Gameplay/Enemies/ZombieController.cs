@@ -38,6 +38,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
     public Coroutine? zombiesSpawningCoroutine;
     public Label? killeZombiedDisplay, zombiesNumberDisplay, spawnDelayDisplay;
     public BossSkillController? bossSkillController;
+    [Wired] public CameraShaker? cameraShaker;
     int currentNumberOfZombies;
     public int numberOfPositions = 36;
     public float radius = 15f;
@@ -163,7 +164,6 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         var services = ServiceLocator.Instance;
         if (services.TryGetService<BossSkillController>(out var skills)) bossSkillController = skills;
         if (services.TryGetService<ProgressDataController>(out var progress)) progressDataController = progress;
-        bossSkillController ??= GameObject.FindObjectOfType<BossSkillController>();
         zombieList = new List<ZombieBehav>(PoolSize);
         circleZombies = new ZombieBehav?[numberOfPositions];
         zombieCrowd = new List<ZombieCrowdInstanceBehav>(CROWD_NUMBER);
@@ -470,6 +470,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         boss.Transform.Position = target.Transform.Position + GetSpawnPosition();
         bossSkillController?.EquipSkill(boss);
         boss.GameObject.SetActive(true);
+        cameraShaker?.Heavy();
         Log.Info("Spawn boss " + bossIndex);
     }
 

@@ -298,8 +298,8 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         Log.Info("Dead");
         animator?.SetBool("IsDead", true);
         OnPlayerActualyDie();
-        var machine = state?.stateMachine ?? state?.Transform.Parent?.GameObject.GetComponent<StateMachine>()
-            ?? GameObject.FindObjectOfType<StateMachine>();
+        var machine = state?.stateMachine ?? state?.Transform.Parent?.GameObject.GetComponent<StateMachine>();
+        if (machine == null) Log.Error("PlayerController: the hero died outside a chapter's state, so no lose screen can follow");
         CoroutineController.Instance.EnvokeAfterDelay(() =>
         {
             PlayerPrefs.SetInt(GamePlayState.ShowRevivePopupKey, 1);

@@ -9,10 +9,12 @@ public sealed class Cheat : MonoBehaviourCore
 {
     public const int Amount = 1000;
 
+    // the debug card is built with the skills, before the chapter's states; the main scene's builder hands it the play state
+    [Wired] public GamePlayState? play;
+
     /// <summary>Flips the running chapter's fast-forward switch: the clock jumps to its last three seconds.</summary>
     public void CheatChapter()
     {
-        var play = GameObject.FindObjectOfType<GamePlayState>();
         if (play == null)
         {
             Log.Warning("Cheat: this scene has no chapter clock to fast-forward");

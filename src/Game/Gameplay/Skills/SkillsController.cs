@@ -524,11 +524,11 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         switch (template.instantiation)
         {
             case Instantiation.Individual:
-                playerFollower ??= Skill.playerFollower ?? GameObject.FindObjectOfType<PlayerFollower>();
+                playerFollower ??= Skill.playerFollower;
                 parent = playerFollower?.Transform;
                 break;
             case Instantiation.ChildObject:
-                player ??= Skill.player ?? GameObject.FindObjectOfType<PlayerController>();
+                player ??= Skill.player;
                 parent = player?.Transform;
                 break;
             default:
@@ -578,7 +578,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
     /// <summary>The hero's first level and its own skill, which resumes the game through the chest close.</summary>
     public void AcquireDefaultSkill()
     {
-        player ??= Skill.player ?? GameObject.FindObjectOfType<PlayerController>();
+        player ??= Skill.player;
         if (player == null)
         {
             Log.Error("SkillsController: no hero to give its first skill");
@@ -632,7 +632,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
             break;
         }
         if (chest == null) return;
-        player ??= Skill.player ?? GameObject.FindObjectOfType<PlayerController>();
+        player ??= Skill.player;
         chest.Transform.Position = player != null ? player.GetNeighbourPos(CHEST_RANGE) : Vector3.Zero;
         chest.SetActive(true);
         chest.Layer = (int)type;

@@ -91,7 +91,7 @@ public sealed class ChapterChestMenu : PopupMenu
         }
         centreReward?.SetReward(centre[0], centre[1], centreState);
 
-        var next = f.GetNextChapterChestData((int[])centre.Clone());
+        var next = f.GetNextChapterChestData(centre);
         var nextKey = DataFactory.ChestText(next[0], next[1]);
         rightReward?.SetReward(next[0], next[1], data.unlockData.Contains(nextKey) ? UnlockState.Unlocked : UnlockState.NotAvailable);
 

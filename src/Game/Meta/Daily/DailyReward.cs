@@ -11,7 +11,15 @@ public static class DailyReward
 {
     public const string DAILY_OPEN_NUMBER = "DailyOpenNumber";
     public const string LAST_TIME_DISPLAY = "LastTimeDisplay";
+    /// <summary>The date of the last claim as a day number (days since 1 January of year 1).</summary>
+    public const string LAST_CLAIM_DAY = "LastClaimDay";
     public const int CalendarDays = 30;
+    /// <summary>
+    /// How far the clock may stand behind the last claim and still count as the same or an earlier day: a
+    /// trip west or a clock corrected by hours gives no second claim, a clock that was wrong by days at the
+    /// last claim does not lock the calendar until that day comes round.
+    /// </summary>
+    public const int ClockBackSlackDays = 1;
 
     public static int DailyOpenNumber
     {
@@ -19,12 +27,32 @@ public static class DailyReward
         set => PlayerPrefs.SetInt(DAILY_OPEN_NUMBER, value);
     }
 
-    /// <summary>True when today's reward has not been claimed; hands the calendar day to the menu.</summary>
-    public static bool CheckDailyRewardAvailable(DailyRewardMenu? menu, DateTime today)
+    /// <summary>
+    /// True when today's reward has not been claimed; hands the calendar day to the menu. A developer's
+    /// daily-reward cheat opens the popup on every visit at its chosen day.
+    /// </summary>
+    public static bool CheckDailyRewardAvailable(DailyRewardMenu? menu, DateTime today, Core.GameSetting? setting = null)
     {
-        if (PlayerPrefs.GetInt(LAST_TIME_DISPLAY, 0) == today.Day) return false;
+        if (setting is { enableDailyRewardCheat: true })
+        {
+            if (menu != null) menu.dailyOpenNumber = Math.Clamp(setting.cheatDay, 1, CalendarDays);
+            return true;
+        }
+        if (!IsDue(today)) return false;
         if (menu != null) menu.dailyOpenNumber = DailyOpenNumber;
         return true;
+    }
+
+    /// <summary>
+    /// A claim is due on a later date than the last claim. Saves from before the claim date was kept hold
+    /// only the day of the month; they are read the way they were written until their first claim here.
+    /// </summary>
+    public static bool IsDue(DateTime today)
+    {
+        var day = DateOnly.FromDateTime(today).DayNumber;
+        if (!PlayerPrefs.HasKey(LAST_CLAIM_DAY)) return PlayerPrefs.GetInt(LAST_TIME_DISPLAY, 0) != today.Day;
+        var last = PlayerPrefs.GetInt(LAST_CLAIM_DAY, 0);
+        return day > last || day < last - ClockBackSlackDays;
     }
 
     /// <summary>The calendar day's place in the seven-day week: 1–7, 8 → 1, 30 → 2.</summary>
@@ -75,7 +103,9 @@ public static class DailyReward
         var amounts = Amounts(calendarDay, doubleValue);
         var f = DataFactory.Instance;
         if (GivesHero(calendarDay)) f.ChangeCharacterUnlockData(Character.Sarah);
+        // the day of the month stays written for older builds reading the same file
         PlayerPrefs.SetInt(LAST_TIME_DISPLAY, today.Day);
+        PlayerPrefs.SetInt(LAST_CLAIM_DAY, DateOnly.FromDateTime(today).DayNumber);
         var next = DailyOpenNumber + 1;
         DailyOpenNumber = next > CalendarDays ? 1 : next;
         PlayerPrefs.Save();

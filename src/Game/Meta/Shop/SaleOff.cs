@@ -42,7 +42,7 @@ public sealed class SaleOff : PopupMenu, IMessageHandle
         if (window != null) window.VisualScale = 1f;
         foreach (var p in packs)
             if (p?.GetComponent<Button>() is { } b) b.Interactable = true;
-        totalSpent = new IAPCounter(DataController.Instance.gameData.packHaveBuy).totalSpendedMoneys;
+        totalSpent = new IAPCounter(DataController.Instance.gameData.GetPurchaseItemIds()).totalSpendedMoneys;
         // a player who never paid sees the cheap pack, one who did the bigger deal
         bool[] shown = [totalSpent <= 0f, true, totalSpent > 0f, false];
         var count = shown.Count(s => s);

@@ -10,7 +10,7 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// a diamond talent. Tapping the next node opens its panel with the price; tapping it again, the background
 /// or Esc closes the panel. The purchase raises exactly the level of the node whose panel was confirmed.
 /// </summary>
-public sealed class TalentMenuNew : PopupMenu
+public sealed class TalentMenuNew : PopupMenu, IMessageHandle
 {
     public static int numberOfUnlockNormalTalent { get => TalentProgress.NormalBought; set => TalentProgress.NormalBought = value; }
     public static int numberOfUnlockSpecialTalent { get => TalentProgress.NextSpecial; set => TalentProgress.NextSpecial = value; }
@@ -36,11 +36,13 @@ public sealed class TalentMenuNew : PopupMenu
         if (closeButton != null) closeButton.OnClick += Hide;
         if (background != null) background.OnClick += HidePanels;
         foreach (var n in nodes) n.menu = this;
-        if (unlockPanel != null) unlockPanel.menu = this;
     }
+
+    static readonly VellMessageType[] Subscriptions = [VellMessageType.OnUnlockNormalTalent, VellMessageType.OnUnlockSpecialTalent];
 
     protected override void OnEnable()
     {
+        MessageManager.Instance.AddSubcriber(Subscriptions, this);
         HidePanels();
         RefreshProgress();
         var next = nodes.FirstOrDefault(n => !n.isSpecialTalent && n.indexTalent == TalentProgress.NormalBought) ?? nodes.FirstOrDefault();
@@ -49,6 +51,19 @@ public sealed class TalentMenuNew : PopupMenu
             UiEventSystem.SetFocus(next.button, visible: true);
             ScrollTo(next);
         }
+    }
+
+    protected override void OnDisable()
+    {
+        if (MessageManager.HasInstance) MessageManager.Instance.RemoveSubcriber(Subscriptions, this);
+        base.OnDisable();
+    }
+
+    /// <summary>The unlock button's word: buy the open node if it is of that currency.</summary>
+    public void Handle(Message message)
+    {
+        var special = message.type == VellMessageType.OnUnlockSpecialTalent;
+        if (panelNode != null && panelNode.isSpecialTalent == special) BuySelected();
     }
 
     public void HidePanels()

@@ -15,7 +15,6 @@ public sealed class UpgradeTalentUnlock : MonoBehaviourCore
     public Sprite? goldSprite;
     public int price;
     public bool isPurchaseByDiamond;
-    public TalentMenuNew? menu;
 
     protected override void Awake()
     {
@@ -49,6 +48,7 @@ public sealed class UpgradeTalentUnlock : MonoBehaviourCore
             if (unlockButton != null) unlockButton.Interactable = false;
             return;
         }
-        menu?.BuySelected();
+        // the menu hears it while shown and buys the node whose panel is open
+        MessageManager.Instance.SendMessage(new Message(isPurchaseByDiamond ? VellMessageType.OnUnlockSpecialTalent : VellMessageType.OnUnlockNormalTalent));
     }
 }

@@ -6,6 +6,7 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Scenes.Art.Collectibles;
@@ -42,6 +43,8 @@ public static class ChapterSceneBuilder
         var camera = new GameObject("Main Camera").AddComponent<CameraRig>();
         camera.GroundColor = Color.Clear;
         camera.GroundSprite = "";
+        var shaker = camera.GameObject.AddComponent<CameraShaker>();
+        shaker.cameraRig = camera;
 
         HeroSceneBuilder.Build(gameManager, camera);
         CollectibleSprites.Register(WorldAccess.Sprites);
@@ -69,6 +72,7 @@ public static class ChapterSceneBuilder
 
         var bossSkills = controllers.AddChild("BossSkillController").AddComponent<BossSkillController>();
         var zombies = controllers.AddChild("ZombieController").AddComponent<ZombieController>();
+        zombies.cameraShaker = shaker;
         zombies.debugMaxNumber = options.DebugMaxZombies;
         EnemyLooks.SetUp(zombies, bossSkills);
 

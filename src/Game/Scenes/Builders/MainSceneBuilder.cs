@@ -47,9 +47,9 @@ public static class MainSceneBuilder
         var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups);
         menus.Chest.equipedSkillsSource = () => chapter.Skills.equipedSkills;
         Play.ReviveBuilder.Build(popupObject.Transform, options.Edition);
-        controllers.AddChild("TutorialController").AddComponent<TutorialController>();
+        controllers.AddChild("TutorialController").AddComponent<TutorialController>().gameManager = gameManager;
         var cheat = controllers.AddChild("SkillCheatPanel");
-        cheat.AddComponent<SkillCheatController>();
+        cheat.AddComponent<SkillCheatController>().skillCheatMenu = chapter.Skills.skillCheatMenu;
 
         new GameObject("DesktopShortcuts").AddComponent<DesktopShortcuts>();
 
@@ -69,6 +69,8 @@ public static class MainSceneBuilder
                     break;
                 case GamePlayState p:
                     play = p;
+                    p.gameManager = gameManager;
+                    if (chapter.Skills.skillCheatMenu?.GetComponent<Drovanik.Game.Gameplay.Skills.Cheat>() is { } cheatButtons) cheatButtons.play = p;
                     p.startMinute = options.Minute ?? 0;
                     Play.PlayScreenBuilder.Build(p, chapter, menus);
                     break;

@@ -256,7 +256,7 @@ public sealed class AdsController : Singleton<AdsController>
         initialised = true;
         if (PlayerPrefs.GetInt(TOTAL_WATCHED_ADS, 0) == 0) FirebaseEventTracker.Instance.SetAdUserTier(1);
         adsConfigs = LoadConfigs();
-        var ids = DataController.Instance.gameData.packHaveBuy;
+        var ids = DataController.Instance.gameData.GetPurchaseItemIds();
         iapCounter = new IAPCounter(ids);
         // the money figures pace advertisements; with none to pace they are not worth a line
         if (HasNetworks) iapCounter.LogCountedData();

@@ -111,6 +111,8 @@ public sealed class GiftCodeMenu : PopupMenu
         if (IsDestroyed) return false;
         pending = false;
         if (redeemButton != null) redeemButton.Interactable = true;
+        // Enter ended the edit; the field takes the keys again, so the next code can be typed straight away
+        if (codeField != null && GameObject.ActiveInHierarchy) UiEventSystem.SetFocus(codeField);
         return true;
     }
 

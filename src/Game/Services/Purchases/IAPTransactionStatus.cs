@@ -62,8 +62,8 @@ public sealed class IAPTransactionStatus : Singleton<IAPTransactionStatus>
 
     public void ShowStatusDone()
     {
-        // no text of its own: the closing line stands where it stands under a one-line reason
-        SetTexts("Done", DoubleTapLine);
+        // no text of its own: three breaks keep the closing line at the foot of the panel
+        SetTexts("Done", "\n" + DoubleTapLine);
         autoClose = true;
         timeStamp = Now;
     }

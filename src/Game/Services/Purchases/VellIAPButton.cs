@@ -175,13 +175,17 @@ public sealed class VellIAPButton : IAPButton
             return;
         }
         var data = DataController.Instance;
-        // only what lasts comes back: the hero and the removal of advertisements; the diamonds of a pack were
-        // paid with its purchase and are never granted again, however often purchases are restored
-        foreach (var (id, hero, _, removeAds) in Restorable)
+        // what lasts comes back every time: the hero and the removal of advertisements; a pack's diamonds come
+        // once with a record that never had the pack (a new installation, a lost save), never again after that
+        foreach (var (id, hero, diamonds, removeAds) in Restorable)
         {
             var product = Listener.GetProduct(id);
             if (product == null || !product.hasReceipt) continue;
-            if (!data.gameData.packHaveBuy.Contains(id)) data.gameData.packHaveBuy.Add(id);
+            if (!data.gameData.packHaveBuy.Contains(id))
+            {
+                data.gameData.packHaveBuy.Add(id);
+                if (diamonds > 0) DataFactory.Instance.AddAndSaveDiamondData(diamonds);
+            }
             data.SaveData();
             if (hero is { } h && !data.gameData.charUnlock[(int)h]) DataFactory.Instance.ChangeCharacterUnlockData(h);
             if (removeAds && !_isRemoveAds)

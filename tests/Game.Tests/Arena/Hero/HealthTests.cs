@@ -114,22 +114,34 @@ public sealed class HealthTests : IDisposable
         Assert.True(Gameplay.Enemies.ZombieBehav.isChapterFinish);
     }
 
+    sealed class StubState : Drovanik.Game.Flow.GameStateBase { }
+
+    [Fact]
+    public void A_death_with_no_state_says_so_in_the_log_instead_of_looking_for_a_state_machine()
+    {
+        w.Hero.OnDead(null, null);
+        Assert.Contains(w.Fx.Logs.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("no lose screen", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_final_death_shows_the_lose_screen_a_second_and_a_half_later()
     {
         var machineObject = new GameObject("States");
         var machine = machineObject.AddComponent<StateMachine>();
+        StubState? play = null;
         foreach (var name in new[] { "GamePlayState", "GameLoseState" })
         {
             var s = new GameObject(name);
             s.Transform.SetParent(machineObject.Transform, worldPositionStays: false);
+            play ??= s.AddComponent<StubState>();
         }
+        play!.stateMachine = machine;
         machine.InitialState = "GamePlayState";
         w.Fx.Step();
         var died = 0;
         w.Hero.OnPlayerActualyDie += () => died++;
 
-        w.Hero.OnDead(null, null);
+        w.Hero.OnDead(play, null);
         Assert.Equal(1, died);
         Assert.True(w.Fx.Logs.Contains("Dead"));
         w.Fx.Runtime.StepSeconds(1.4f);

@@ -1,6 +1,7 @@
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Skills;
 
 namespace Drovanik.Game.Tests.Arena.World;
 
@@ -181,5 +182,21 @@ public sealed class DropTests : IDisposable
         Assert.Equal(12, w.Controller.Gold);
         w.Hero.lucky = 30f;
         Assert.Equal(15, w.Controller.CalculateGoldsAfterLuckyAffection());
+    }
+
+    [Fact]
+    public void The_skills_gold_bonus_counts_like_a_coin_while_the_controller_is_on_and_not_after()
+    {
+        GoldItem.OnGoldAccquiredIncreasion(1);
+        SkillsController.OnGoldIncrease(5);
+        Assert.Equal(6, w.Controller.Gold);
+
+        w.Controller.GameObject.SetActive(false);
+        GoldItem.OnGoldAccquiredIncreasion(1);
+        SkillsController.OnGoldIncrease(5);
+        Assert.Equal(6, w.Controller.Gold);
+        w.Controller.GameObject.SetActive(true);
+        SkillsController.OnGoldIncrease(5);
+        Assert.Equal(11, w.Controller.Gold);
     }
 }

@@ -92,7 +92,6 @@ public static class TalentMenuBuilder
         }
 
         menu.unlockPanel = UnlockPanel(face);
-        menu.unlockPanel.menu = menu;
         menu.lockPanel = LockPanel(face);
         var hint = UiBuild.Label(face, "Hint", "Pick a glowing talent to learn it. Each chapter won opens three gold talents; the round ones cost diamonds.",
             790, 200, 360, 160, 22, TextAnchor.MiddleCenter, MenuLook.Muted);

@@ -63,9 +63,6 @@ public static class SkillSceneSetup
         SkillSlotPanel.Build(controller);
         var cheat = BuildCheatMenu();
         controller.skillCheatMenu = cheat;
-        var cheatController = GameObject.FindObjectOfType<SkillCheatController>(includeInactive: true)
-            ?? new GameObject("SkillCheatController").AddComponent<SkillCheatController>();
-        cheatController.skillCheatMenu = cheat;
         return controller;
     }
 

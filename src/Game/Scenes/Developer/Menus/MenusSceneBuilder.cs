@@ -9,7 +9,7 @@ using Drovanik.Game.Scenes.Builders;
 /// </summary>
 public static class MenusSceneBuilder
 {
-    public static readonly string[] Modes = ["levelup", "chest", "boss", "maxed", "bonus", "ticket", "pause", "quit", "resume", "unlock", "info"];
+    public static readonly string[] Modes = ["levelup", "levelupbonus", "chest", "boss", "maxed", "bonus", "ticket", "pause", "quit", "resume", "unlock", "info"];
 
     public static void Build(Scene scene, string? argument, GameOptions options)
     {

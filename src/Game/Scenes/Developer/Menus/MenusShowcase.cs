@@ -131,6 +131,8 @@ public sealed class MenusShowcase : MonoBehaviourCore
                 info.GameObject.SetActive(true);
                 break;
             default:
+                // "levelupbonus": the card taken brings the bonus offer up at once, as a lucky level-up does
+                if (mode == "levelupbonus" && GameObject.FindObjectOfType<SkillsController>() is { } skills) skills.percentUpgradeBonus = 100;
                 levelUp.Display();
                 levelUp.SetSkills([Take(SkillType.Dart, 0), Take(SkillType.Laze, 2), Take(SkillType.Armor, 4)]);
                 levelUp.DisplayButtonMenu(true);
