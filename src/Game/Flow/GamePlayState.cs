@@ -497,8 +497,8 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
                 SetMenuUp(true);
                 if (skillsController != null)
                 {
-                    if (message.data is [TypeChest type, ..] && skillsController.chestLevelUpMenu != null)
-                        skillsController.chestLevelUpMenu.typeChest = type;
+                    if (ChestOpenedMessage.TryRead(message, out var opened) && skillsController.chestLevelUpMenu != null)
+                        skillsController.chestLevelUpMenu.typeChest = opened.Chest;
                     skillsController.DisplayChestLevelUpMenu();
                 }
                 break;

@@ -44,7 +44,7 @@ public static class MainSceneBuilder
         popupObject.AddComponent<RectTransform>().Stretch();
         popupObject.AddComponent<Canvas>().SortingOrder = PopupOrder;
         var popups = popupObject.AddComponent<PopupMenuManager>();
-        var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups);
+        var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups, withAds: false);
         menus.Chest.equipedSkillsSource = () => chapter.Skills.equipedSkills;
         Play.ReviveBuilder.Build(popupObject.Transform, options.Edition);
         controllers.AddChild("TutorialController").AddComponent<TutorialController>().gameManager = gameManager;
