@@ -29,7 +29,7 @@ public static class GiftCodeEndpoint
         request.redemptionId ??= "";
         if (request.redemptionId.Length > MaxRedemptionId)
             return Answers.Error(StatusCodes.Status400BadRequest, $"The field 'redemptionId' is longer than {MaxRedemptionId} characters");
-        if (!devices.TryTake(request.deviceId)) return UserEventEndpoint.TooMany();
+        if (!devices.TryTake(request.deviceId)) return UserEventEndpoint.TooMany(ctx);
         var deviceKey = "device:" + request.deviceId;
         var addressKey = "address:" + (ctx.Connection.RemoteIpAddress?.ToString() ?? "");
         if (guesses.WaitFor(deviceKey, addressKey) is { } wait)

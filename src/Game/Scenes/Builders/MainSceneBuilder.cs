@@ -44,7 +44,7 @@ public static class MainSceneBuilder
         popupObject.AddComponent<RectTransform>().Stretch();
         popupObject.AddComponent<Canvas>().SortingOrder = PopupOrder;
         var popups = popupObject.AddComponent<PopupMenuManager>();
-        var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups);
+        var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups, withAds: false);
         Menus.InGameMenusBuilder.WireSkills(menus, chapter.Skills);
         // the chest menu heals the hero the chapter was wired with
         gameManager.ChapterWired += gm => menus.Chest.player ??= gm.player;

@@ -22,12 +22,14 @@ public static class InGameMenusBuilder
 
     /// <param name="edition">Without advertisements the payment bars have no video button.</param>
     /// <param name="manager">The scene's popup manager; null makes one on a canvas of its own.</param>
-    public static InGameMenus Build(Drovanik.Game.Platform.Edition edition, PopupMenuManager? manager = null)
+    /// <param name="withAds">False when the scene's builder has already built the advertisement objects.</param>
+    public static InGameMenus Build(Drovanik.Game.Platform.Edition edition, PopupMenuManager? manager = null, bool withAds = true)
     {
         IconArt.Register();
         MenuIcons.Register();
-        // the menus' payment bars ask the advertisement facade; a scene without one gets the run's facade
-        if (!AdsController.HasInstance) AdsSceneObjects.Build(edition);
+        // the menus' payment bars ask the advertisement facade; a scene without one gets the run's facade.
+        // The facade registers only when the scene starts, so a builder that made one says so.
+        if (withAds && !AdsController.HasInstance) AdsSceneObjects.Build(edition);
         Transform parent;
         var ownManager = manager == null;
         if (manager == null)
