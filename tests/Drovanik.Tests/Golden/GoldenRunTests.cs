@@ -31,10 +31,12 @@ public sealed class GoldenRunTests : IDisposable
 
     /// <summary>
     /// Values that name the installation or the moment the run was made, not what was played, are kept by
-    /// their kind only: a time stays "(a time)", an installation's id "(an id)".
+    /// their kind only: a time stays "(a time)", a day number "(a day)", an installation's id "(an id)".
     /// </summary>
     static string Stable(string at, string json)
     {
+        // the daily reward keeps the day of its last claim as a day number: the day the run was made
+        if (at == "prefs.ints." + Drovanik.Game.Meta.Daily.DailyReward.LAST_CLAIM_DAY) return "(a day)";
         if (!json.StartsWith('"')) return json;
         var text = JsonSerializer.Deserialize<string>(json)!;
         if (text.Length == 32 && text.All(char.IsAsciiHexDigitLower)) return "(an id)";
