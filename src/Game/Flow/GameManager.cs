@@ -106,7 +106,9 @@ public sealed class GameManager : MonoBehaviourCore, IService
     public static DataController BuildSharedServices(GameOptions options)
     {
         if (!MessageManager.HasInstance) new GameObject("MessageManager").AddComponent<MessageManager>();
-        new GameObject("GameSetting").AddComponent<GameSetting>().fetchDataFromFirebase = options.FetchRemoteConfig;
+        var setting = new GameObject("GameSetting").AddComponent<GameSetting>();
+        setting.fetchDataFromFirebase = options.FetchRemoteConfig;
+        GameSettingFile.ApplyTo(setting, EngineRuntime.Current.DataPath);
         if (!Meta.Settings.SettingController.HasInstance) new GameObject("SettingController").AddComponent<Meta.Settings.SettingController>();
         if (!FirebaseServiceController.HasInstance)
             new GameObject("FirebaseServiceController").AddComponent<FirebaseServiceController>().baseDirectory = options.RemoteConfigDirectory;

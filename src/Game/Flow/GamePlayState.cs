@@ -93,6 +93,10 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     public bool isFirstLevelUp = true;
     PlayerController? playerController;
 
+    /// <summary>The developer's frame counter and on-screen log: on only with the debug switch.</summary>
+    [Wired] public FPSCounter? fPSCounter;
+    [Wired] public GameObject? debugLogger;
+
     /// <summary>Debug switch: the clock jumps to its last 3 seconds once.</summary>
     public bool isCheatChapter;
 
@@ -234,6 +238,10 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         FirebaseEventTracker.Instance.TrackStart();
         progressDataController.TrackCurrentChapter(Chapter);
         if (timeDisplay != null) timeDisplay.Value = Utils.ConvertSecondsToMinute((int)MathF.Round(chapterLength - Gauge));
+
+        var debug = GameSetting.Instance.enableDebugLogger;
+        debugLogger?.SetActive(debug);
+        if (fPSCounter != null) fPSCounter.Enabled = debug;
 
         DynamiteItem.OnDynamiteExploseFX += TriggerFlashFX;
         MessageManager.Instance.AddSubcriber(Subscriptions, this);
@@ -489,8 +497,8 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
                 SetMenuUp(true);
                 if (skillsController != null)
                 {
-                    if (message.data is [TypeChest type, ..] && skillsController.chestLevelUpMenu != null)
-                        skillsController.chestLevelUpMenu.typeChest = type;
+                    if (ChestOpenedMessage.TryRead(message, out var opened) && skillsController.chestLevelUpMenu != null)
+                        skillsController.chestLevelUpMenu.typeChest = opened.Chest;
                     skillsController.DisplayChestLevelUpMenu();
                 }
                 break;

@@ -30,6 +30,33 @@ public sealed class PlayStateTests : IDisposable
         Assert.NotNull(w.Revive);
     }
 
+    [Theory]
+    [InlineData("""{"enableDebugLogger":true}""", true)]
+    [InlineData("""{"enableDebugLogger":false}""", false)]
+    [InlineData(null, false)]
+    public void The_frame_counter_and_the_on_screen_log_come_only_with_the_debug_switch(string? file, bool on)
+    {
+        var w = Open(touch: false, before: () =>
+        {
+            if (file != null) File.WriteAllText(Path.Combine(Drovanik.Engine.EngineRuntime.Current.DataPath, GameSettingFile.FileName), file);
+        });
+        Assert.Equal(on, w.Play.fPSCounter!.IsActiveAndEnabled);
+        Assert.Equal(on, w.Play.debugLogger!.ActiveSelf);
+        var logger = w.Play.debugLogger.GetComponent<DebugLogger>()!;
+        Log.Warning("<color=red>a developer's line</color>");
+        if (!on)
+        {
+            Assert.Empty(logger.Shown());
+            return;
+        }
+        // the chapter's start was logged after the switch took effect; tags are stripped
+        Assert.Contains(logger.Shown(), l => l.StartsWith("Chapter 1", StringComparison.Ordinal));
+        Assert.Equal("a developer's line", logger.Shown()[^1]);
+        for (var i = 0; i < DebugLogger.Lines + 3; i++) Log.Info("line " + i);
+        Assert.Equal(DebugLogger.Lines, logger.Shown().Count);
+        Assert.Equal("line " + (DebugLogger.Lines + 2), logger.Shown()[^1]);
+    }
+
     [Fact]
     public void The_first_death_opens_the_revive_offer_with_the_game_frozen()
     {

@@ -90,7 +90,8 @@ public sealed class MenuWorld : IDisposable
     /// <summary>The level-ups sent: (skill, close, chest).</summary>
     public List<(Skill Skill, bool Close, bool Chest)> LevelUps() =>
         World.Sent.Where(m => m.type == VellMessageType.OnSkillLevelUp)
-            .Select(m => ((Skill)m.data![0], (bool)m.data[1], (bool)m.data[2])).ToList();
+            .Select(m => SkillLevelUpMessage.TryRead(m, out var c) ? (c.Skill, c.Close, c.Chest) : throw new InvalidOperationException($"unreadable {m}"))
+            .ToList();
 
     public int Sent(VellMessageType type) => World.SentCount(type);
 

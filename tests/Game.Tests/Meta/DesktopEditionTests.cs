@@ -94,6 +94,25 @@ public sealed class DesktopEditionTests : IDisposable
     }
 
     [Fact]
+    public void The_days_one_free_claim_flies_its_diamonds_and_nothing_flies_from_the_countdown()
+    {
+        rig.Boot(diamonds: 3);
+        rig.OpenShop();
+        var shop = rig.Shop;
+        rig.fx.Step();
+        Assert.False(shop.fly!.Flying);
+        shop.freeGemButton!.Click();
+        // the claim ends the day's offer at once, and its icons are on their way all the same
+        Assert.True(shop.countdownButton!.ActiveSelf);
+        Assert.True(shop.fly.Flying);
+        rig.fx.StepSeconds(3f);
+        Assert.False(shop.fly.Flying);
+
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeDiamond));
+        Assert.False(shop.fly.Flying);
+    }
+
+    [Fact]
     public void The_free_gold_pays_both_of_the_days_packs_once_then_costs_diamonds()
     {
         rig.Boot(chapter: 5, gold: 100, diamonds: 50);

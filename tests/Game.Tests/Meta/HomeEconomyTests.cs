@@ -155,4 +155,20 @@ public sealed class HomeEconomyTests : IDisposable
         Assert.False(daily.GameObject.ActiveSelf);
         Assert.False(DailyReward.CheckDailyRewardAvailable(null, DateTime.Now));
     }
+
+    [Theory]
+    [InlineData("""{"enableDailyRewardCheat":true,"cheatDay":7}""", true, 7)]
+    [InlineData("""{"enableDailyRewardCheat":true,"cheatDay":30}""", true, 30)]
+    [InlineData("""{"enableDailyRewardCheat":false,"cheatDay":7}""", false, 0)]
+    [InlineData(null, false, 0)]
+    public void The_developers_daily_cheat_opens_the_reward_on_its_day_though_today_was_claimed(string? file, bool shown, int day)
+    {
+        if (file != null) File.WriteAllText(Path.Combine(fx.DataDir, GameSettingFile.FileName), file);
+        BootToHome(chapter: 2, gold: 50, diamonds: 0, dailyTaken: true);
+        fx.Step(3);
+        var daily = Popup<DailyRewardMenu>();
+        Assert.Equal(shown, daily.GameObject.ActiveSelf);
+        if (shown) Assert.Equal((day, $"{day}/30"), (daily.dailyOpenNumber, daily.progressText!.Value));
+        Assert.Equal(shown, GameSetting.Instance.enableDailyRewardCheat);
+    }
 }

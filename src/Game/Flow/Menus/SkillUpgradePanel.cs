@@ -102,7 +102,7 @@ public sealed class SkillUpgradePanel : MonoBehaviourCore
     }
 
     static void Send(Skill skill, bool close, bool chest) =>
-        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnSkillLevelUp, [skill, close, chest]));
+        MessageManager.Instance.SendMessage(new SkillLevelUpMessage(skill, close, chest).ToMessage());
 
     /// <summary>A deep shade of the icon's own colour, so every card reads as its skill's element.</summary>
     public static Color CardColour(Sprite icon)

@@ -498,10 +498,10 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         switch (chest.Layer)
         {
             case (int)TypeChest.normal:
-                MessageManager.Instance.SendMessage(new Message(VellMessageType.OnChestCollided, [TypeChest.normal]));
+                MessageManager.Instance.SendMessage(new ChestOpenedMessage(TypeChest.normal).ToMessage());
                 break;
             case (int)TypeChest.boss:
-                MessageManager.Instance.SendMessage(new Message(VellMessageType.OnChestCollided, [TypeChest.boss]));
+                MessageManager.Instance.SendMessage(new ChestOpenedMessage(TypeChest.boss).ToMessage());
                 break;
         }
     }

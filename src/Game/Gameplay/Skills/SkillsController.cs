@@ -187,9 +187,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
                 doubleLevelUp = true;
                 break;
             case VellMessageType.OnSkillLevelUp:
-                var data = message.data;
-                if (data is { Length: >= 3 } && data[0] is Skill skill && data[1] is bool close && data[2] is bool chest)
-                    LevelUp(skill, close, chest);
+                if (SkillLevelUpMessage.TryRead(message, out var chosen)) LevelUp(chosen.Skill, chosen.Close, chosen.Chest);
                 else Log.Warning("OnSkillLevelUp without [skill, close, isChest]");
                 break;
             case VellMessageType.OnPlayerLevelUp:

@@ -27,9 +27,17 @@ public static class DailyReward
         set => PlayerPrefs.SetInt(DAILY_OPEN_NUMBER, value);
     }
 
-    /// <summary>True when today's reward has not been claimed; hands the calendar day to the menu.</summary>
-    public static bool CheckDailyRewardAvailable(DailyRewardMenu? menu, DateTime today)
+    /// <summary>
+    /// True when today's reward has not been claimed; hands the calendar day to the menu. A developer's
+    /// daily-reward cheat opens the popup on every visit at its chosen day.
+    /// </summary>
+    public static bool CheckDailyRewardAvailable(DailyRewardMenu? menu, DateTime today, Core.GameSetting? setting = null)
     {
+        if (setting is { enableDailyRewardCheat: true })
+        {
+            if (menu != null) menu.dailyOpenNumber = Math.Clamp(setting.cheatDay, 1, CalendarDays);
+            return true;
+        }
         if (!IsDue(today)) return false;
         if (menu != null) menu.dailyOpenNumber = DailyOpenNumber;
         return true;

@@ -180,8 +180,9 @@ public sealed class Shop : PopupMenu, IMessageHandle
         PrefsDate.Write(DATE_TIME_WATCH_ADS, Now);
         DataFactory.Instance.AddAndSaveDiamondData(FreeDiamondsPerClaim);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
-        RefreshFreeGem();
+        // the icons fly before the buttons turn: a claim that ends the day's offer still shows its diamonds
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeDiamond));
+        RefreshFreeGem();
     }
 
     /// <summary>Five more diamonds for an advertisement watched to its end, once a day.</summary>
@@ -348,7 +349,8 @@ public sealed class Shop : PopupMenu, IMessageHandle
                 FocusFirstIn(diamondSection, UiEventSystem.FocusVisible);
                 break;
             case VellMessageType.OnFreeDiamond:
-                Fly(FlyingDestination.Diamond, freeGemButton);
+                // nothing flies from a countdown: nothing was paid there
+                if (countdownButton is not { ActiveSelf: true }) Fly(FlyingDestination.Diamond, freeGemButton);
                 break;
             default:
                 Log.Info("<color=red>Message Fail</color>");

@@ -95,7 +95,8 @@ public sealed class WorldContactTests : IDisposable
             Assert.False(chest.ActiveSelf);
             Assert.Equal(PlayerController.chestHidePosition, chest.Transform.Position);
         }
-        var opened = w.Sent.Where(m => m.type == VellMessageType.OnChestCollided).Select(m => m.data![0]).ToList();
+        var opened = w.Sent.Where(m => m.type == VellMessageType.OnChestCollided)
+            .Select(m => ChestOpenedMessage.TryRead(m, out var c) ? c.Chest : (TypeChest)0).ToList();
         Assert.Equal([TypeChest.normal, TypeChest.boss], opened);
         Assert.Empty(ObjectIndicatorController.Instance.indicatorDictionary);
     }

@@ -17,6 +17,7 @@ public static class PlayScreenBuilder
     public const int HudOrder = 1000;
     public const int CanvasOrder = 1010;
     public const int FlashOrder = 2900;
+    public const int DebugOrder = 2950;
 
     public static PlayHud Build(GamePlayState play, ChapterObjects chapter, InGameMenus menus)
     {
@@ -40,6 +41,18 @@ public static class PlayScreenBuilder
         play.WaveStarted += hud.AnnounceWave;
         // the first portal ever has the tutorial's own hint: one message, not two on top of each other
         play.PortalOpened += taught => { if (!taught) hud.ShowBanner("THE PORTAL IS OPEN", "Walk into it to clear the chapter", new Color(150, 230, 255), 5f); };
+
+        // the developer's aids, off unless the debug switch turns them on as the chapter starts
+        var fps = new GameObject("FPSCounter").AddComponent<FPSCounter>();
+        fps.Transform.SetParent(state.Transform);
+        fps.SortingOrder = DebugOrder;
+        fps.Enabled = false;
+        play.fPSCounter = fps;
+        var logger = new GameObject("DebugLogger");
+        logger.Transform.SetParent(state.Transform);
+        logger.AddComponent<DebugLogger>().SortingOrder = DebugOrder;
+        logger.SetActive(false);
+        play.debugLogger = logger;
 
         var canvasObject = UiBuild.Node(mid.Transform, "PlayCanvas");
         canvasObject.Rect().Stretch();
