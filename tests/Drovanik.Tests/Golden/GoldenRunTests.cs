@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Drovanik.Game.Meta.Daily;
 using Drovanik.Game.Persistence;
 
 namespace Drovanik.Tests.Golden;
@@ -31,10 +32,12 @@ public sealed class GoldenRunTests : IDisposable
 
     /// <summary>
     /// Values that name the installation or the moment the run was made, not what was played, are kept by
-    /// their kind only: a time stays "(a time)", an installation's id "(an id)".
+    /// their kind only: a time stays "(a time)", an installation's id "(an id)", the daily reward's claim day
+    /// "(a date)".
     /// </summary>
     static string Stable(string at, string json)
     {
+        if (at is "prefs.ints." + DailyReward.LAST_CLAIM_DAY or "prefs.ints." + DailyReward.LAST_TIME_DISPLAY) return "(a date)";
         if (!json.StartsWith('"')) return json;
         var text = JsonSerializer.Deserialize<string>(json)!;
         if (text.Length == 32 && text.All(char.IsAsciiHexDigitLower)) return "(an id)";
