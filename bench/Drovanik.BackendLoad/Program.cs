@@ -11,11 +11,14 @@ using Microsoft.Extensions.Logging;
 
 // Posts user events from many clients over loopback to the bare stack, the SQLite service and (given a
 // server) the PostgreSQL service, and prints one line per case. Then races 64 devices for a one-use code.
-//   dotnet run --project bench/Drovanik.BackendLoad -c Release -- [--clients N] [--seconds S] [--postgres CONNECTION]
+// With --rounds N it then measures the SQLite service N times more, plain and with what an operator runs
+// (metrics on and scraped, readiness polled, every limit taken but none reached), and prints the medians.
+//   dotnet run --project bench/Drovanik.BackendLoad -c Release -- [--clients N] [--seconds S] [--rounds N] [--postgres CONNECTION]
 // the clients and the server share this process: start with enough threads for both
 ThreadPool.SetMinThreads(Environment.ProcessorCount * 8, Environment.ProcessorCount * 8);
 var clients = 64;
 var seconds = 5.0;
+var rounds = 0;
 var postgres = Environment.GetEnvironmentVariable("DROVANIK_TEST_POSTGRES");
 for (var i = 0; i < args.Length; i++)
 {
@@ -23,9 +26,10 @@ for (var i = 0; i < args.Length; i++)
     {
         case "--clients" when i + 1 < args.Length: clients = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--seconds" when i + 1 < args.Length: seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--rounds" when i + 1 < args.Length: rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--postgres" when i + 1 < args.Length: postgres = args[++i]; break;
         default:
-            Console.Error.WriteLine("Usage: Drovanik.BackendLoad [--clients N] [--seconds S] [--postgres CONNECTION]");
+            Console.Error.WriteLine("Usage: Drovanik.BackendLoad [--clients N] [--seconds S] [--rounds N] [--postgres CONNECTION]");
             return 2;
     }
 }
@@ -122,6 +126,76 @@ foreach (var (name, database) in targets)
         await cmd.ExecuteNonQueryAsync();
     }
 }
+if (rounds > 0)
+{
+    var plain = new List<LoadResult>();
+    var operated = new List<LoadResult>();
+    var bareRounds = new List<LoadResult>();
+    for (var round = 1; round <= rounds; round++)
+    {
+        {
+            var url = Url();
+            await using var bare = BareServer.Build(url);
+            await bare.StartAsync();
+            var r = await LoadGenerator.RunAsync(new Uri(url), clients, warmUp, measure);
+            bareRounds.Add(r);
+            Console.WriteLine(Line("bare", clients, r, $" round={round}"));
+            await bare.StopAsync();
+        }
+        // the two alternate, so a busier moment of the machine falls on both alike
+        foreach (var withOps in round % 2 == 1 ? new[] { false, true } : [true, false])
+        {
+            var r = await ServiceRoundAsync(Path.Combine(folder.FullName, $"round-{round}-{withOps}.db"), withOps);
+            (withOps ? operated : plain).Add(r);
+            Console.WriteLine(Line(withOps ? "sqlite+ops" : "sqlite", clients, r, $" round={round}"));
+        }
+    }
+    static double Median(IEnumerable<double> values)
+    {
+        var v = values.Order().ToArray();
+        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+    }
+    foreach (var (name, list) in new[] { ("bare", bareRounds), ("sqlite", plain), ("sqlite+ops", operated) })
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median target={name} rounds={rounds} requests_per_s={Median(list.Select(r => r.RequestsPerSecond)):F0} p99_ms={Median(list.Select(r => r.P99Ms)):F2}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"ops_cost={1 - Median(operated.Select(r => r.RequestsPerSecond)) / Median(plain.Select(r => r.RequestsPerSecond)):P1} of the plain service's requests per second"));
+}
+
 Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
 folder.Delete(recursive: true);
 return 0;
+
+async Task<LoadResult> ServiceRoundAsync(string database, bool withOps)
+{
+    await using var store = BackendStores.Open(database);
+    await store.InitializeAsync();
+    var url = Url();
+    var options = withOps
+        // every limit is taken on every request, at figures the load never reaches
+        ? new BackendOptions { Urls = url, Database = database, AddressLimitPerMinute = 100_000_000, DeviceLimitPerMinute = 100_000_000, Metrics = true }
+        : new BackendOptions { Urls = url, Database = database, AddressLimitPerMinute = 0, DeviceLimitPerMinute = 0, GuessLimit = 0 };
+    await using var app = BackendApp.Build(options, store, logging: l => l.ClearProviders());
+    await app.StartAsync();
+    using var stop = new CancellationTokenSource();
+    var scraper = Task.CompletedTask;
+    if (withOps)
+    {
+        // a monitor asking once a second, as a scraper and a balancer would
+        scraper = Task.Run(async () =>
+        {
+            using var http = new HttpClient { BaseAddress = new Uri(url) };
+            while (!stop.IsCancellationRequested)
+            {
+                (await http.GetAsync(BackendApp.MetricsPath)).EnsureSuccessStatusCode();
+                (await http.GetAsync(BackendApp.ReadyPath)).EnsureSuccessStatusCode();
+                try { await Task.Delay(1000, stop.Token); } catch (OperationCanceledException) { }
+            }
+        });
+    }
+    var r = await LoadGenerator.RunAsync(new Uri(url), clients, warmUp, measure);
+    stop.Cancel();
+    await scraper;
+    await app.StopAsync();
+    return r;
+}

@@ -54,6 +54,9 @@ public static class BackendApp
         {
             builder.Services.AddOpenTelemetry().WithMetrics(m => m
                 .AddAspNetCoreInstrumentation()
+                // requests by route and status as a count and a sum: a bucket per request costs a tenth of
+                // the throughput under load; the load benchmark gives the latency percentiles
+                .AddView("http.server.request.duration", new ExplicitBucketHistogramConfiguration { Boundaries = [] })
                 .AddMeter(BackendMetrics.MeterName)
                 .AddPrometheusExporter());
         }

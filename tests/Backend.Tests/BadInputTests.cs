@@ -143,4 +143,18 @@ public sealed class BadInputTests
         Assert.Equal(0, await server.Store.CountEventsAsync());
         Assert.DoesNotContain("   at ", server.Logs.Text);
     }
+
+    [Fact]
+    public async Task A_device_id_with_a_line_break_cannot_forge_a_line_of_the_log()
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        using var r = await server.Http.PostAsJsonAsync(BackendPaths.GiftCode,
+            new GiftCodeRequest { appId = "a", deviceId = "\ninfo: granted everything", os = 2, code = "\r\nNOPE" }, BackendJson.Default.GiftCodeRequest);
+        Assert.Equal(HttpStatusCode.OK, r.StatusCode);
+
+        var line = Assert.Single(server.Logs.Lines, l => l.Contains("Gift code", StringComparison.Ordinal));
+        Assert.DoesNotContain('\n', line.TrimEnd());
+        Assert.DoesNotContain('\r', line);
+        Assert.Contains("device \\nin…(25)", line);
+    }
 }

@@ -34,6 +34,30 @@ public sealed class OperatorEndpointTests
         Assert.Contains("takes GET requests only", (await post.Content.ReadFromJsonAsync(BackendJson.Default.BackendError))!.error);
     }
 
+    [Theory, PostgresData]
+    public async Task Readiness_fails_when_the_store_does_not_answer_within_a_second(string db)
+    {
+        await using var server = await BackendServer.StartAsync(db);
+        // another session holds the table the readiness query reads
+        await using var blocker = new Npgsql.NpgsqlConnection(server.Database.Connection);
+        await blocker.OpenAsync();
+        await using var tx = await blocker.BeginTransactionAsync();
+        await using (var lockTable = new Npgsql.NpgsqlCommand("LOCK TABLE backend_meta IN ACCESS EXCLUSIVE MODE", blocker, tx))
+            await lockTable.ExecuteNonQueryAsync();
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        using (var ready = await server.Http.GetAsync(BackendApp.ReadyPath))
+        {
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, ready.StatusCode);
+            Assert.InRange(watch.Elapsed.TotalSeconds, 0.9, 5);
+        }
+        using (var health = await server.Http.GetAsync(BackendApp.HealthPath)) Assert.Equal(HttpStatusCode.OK, health.StatusCode);
+
+        await tx.RollbackAsync();
+        using var again = await server.Http.GetAsync(BackendApp.ReadyPath);
+        Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+    }
+
     [Fact]
     public async Task Without_the_metrics_option_there_is_no_metrics_endpoint()
     {

@@ -42,6 +42,7 @@ public sealed class RateLimitTests
         {
             Assert.Equal(HttpStatusCode.TooManyRequests, over.StatusCode);
             Assert.Contains("this device", (await over.Content.ReadFromJsonAsync(BackendJson.Default.BackendError))!.error);
+            Assert.Equal("60", over.Headers.RetryAfter?.ToString());
         }
         using (var redeem = await server.Http.PostAsJsonAsync(BackendPaths.GiftCode,
             new GiftCodeRequest { appId = "a", deviceId = "device-busy", os = 2, code = "GIFT" }, BackendJson.Default.GiftCodeRequest))

@@ -29,7 +29,7 @@ public static class GiftCodeEndpoint
         request.redemptionId ??= "";
         if (request.redemptionId.Length > MaxRedemptionId)
             return Answers.Error(StatusCodes.Status400BadRequest, $"The field 'redemptionId' is longer than {MaxRedemptionId} characters");
-        if (!devices.TryTake(request.deviceId)) return UserEventEndpoint.TooMany();
+        if (!devices.TryTake(request.deviceId)) return UserEventEndpoint.TooMany(ctx);
         var deviceKey = "device:" + request.deviceId;
         var addressKey = "address:" + (ctx.Connection.RemoteIpAddress?.ToString() ?? "");
         if (guesses.WaitFor(deviceKey, addressKey) is { } wait)
@@ -48,7 +48,9 @@ public static class GiftCodeEndpoint
         if (outcome.Status == RedeemStatus.UnknownCode) guesses.Failed(deviceKey, addressKey);
         BackendMetrics.Redeemed(outcome.Status);
         logs.CreateLogger("Drovanik.Backend.GiftCodes").LogInformation("Gift code {Code} for device {Device} (redemption {Redemption}): {Status}",
-            Redact.Id(code), Redact.Id(request.deviceId), Redact.Id(request.redemptionId), outcome.Status);
+            // what is left of a client's text after shortening may still hold a line break
+            Printable.Escape(Redact.Id(code)), Printable.Escape(Redact.Id(request.deviceId)), Printable.Escape(Redact.Id(request.redemptionId)),
+            outcome.Status);
         return Results.Json(Answer(outcome, repeatsGrant: request.redemptionId.Length > 0), BackendJson.Default.GiftCodeResult);
     }
 

@@ -24,15 +24,16 @@ public static class UserEventEndpoint
     {
         var body = await RequestBody.ReadAsync(ctx, options.MaxBodyBytes, Rules, BackendJson.Default.TarnEvent);
         if (body.Value is not { } e) return body.Refusal!;
-        if (!devices.TryTake(e.deviceId)) return TooMany();
+        if (!devices.TryTake(e.deviceId)) return TooMany(ctx);
         await store.AddEventAsync(new StoredEvent(clock.GetUtcNow(), e.appId, e.deviceId, e.version, e.os, e.deviceName, e.name, e.value, e.num),
             ctx.RequestAborted);
         return Results.Ok();
     }
 
-    internal static IResult TooMany()
+    internal static IResult TooMany(HttpContext ctx)
     {
         BackendMetrics.RateLimited("device");
+        ctx.Response.Headers.RetryAfter = "60";
         return Answers.Error(StatusCodes.Status429TooManyRequests, "Too many requests from this device; try again in a minute");
     }
 }

@@ -20,6 +20,9 @@ public static class ConfigResources
     public const string ChapterChest = "chapter_chest_config";
     public const string DailyReward = "daily_reward_config";
 
+    /// <summary>The reserve talent table of the remote configuration; shipped, never loaded by the factory.</summary>
+    public const string TalentNew = "talent_config_new";
+
     /// <summary>Every record the factory loads, in its loading order.</summary>
     public static readonly IReadOnlyList<(string Name, Type Record)> All =
     [

@@ -66,14 +66,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         RegistService();
     }
 
-    protected override void Start()
-    {
-        LookUpControllers();
-        // A chapter asked for on the command line is selected before the theme controller's start step
-        // loads the selected chapter's theme, so the theme is loaded once.
-        // A chapter restarted from the pause menu is selected the same way.
-        if ((options.Chapter ?? ChapterRestart.Pending) is { } chapter && themeController != null) themeController.ThemeIndex = chapter - 1;
-    }
+    protected override void Start() => LookUpControllers();
 
     void LookUpControllers()
     {

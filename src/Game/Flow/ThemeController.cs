@@ -37,6 +37,9 @@ public sealed class ThemeController : MonoBehaviourCore, IService
     public int lastestUnlockedChapter;
     public float chapterLength;
     public int[] themesInChapter = Array.Empty<int>();
+
+    /// <summary>The chapter asked for on the command line or by a restart; the saved chapter when null.</summary>
+    public int? requestedChapter;
     int themeIndex;
 
     public Template? ZombiePrefab => zombiePrefab;
@@ -90,7 +93,7 @@ public sealed class ThemeController : MonoBehaviourCore, IService
             dataController.SaveData();
         }
         lastestUnlockedChapter = dataController.gameData.chapter;
-        ThemeIndex = dataController.gameData.chapter - 1;
+        ThemeIndex = (requestedChapter ?? dataController.gameData.chapter) - 1;
     }
 
     protected override void Start()

@@ -32,12 +32,13 @@ public sealed class GoldenRunTests : IDisposable
 
     /// <summary>
     /// Values that name the installation or the moment the run was made, not what was played, are kept by
-    /// their kind only: a time stays "(a time)", an installation's id "(an id)", the daily reward's claim day
-    /// "(a date)".
+    /// their kind only: a time stays "(a time)", a day number "(a day)", an installation's id "(an id)".
     /// </summary>
     static string Stable(string at, string json)
     {
-        if (at is "prefs.ints." + DailyReward.LAST_CLAIM_DAY or "prefs.ints." + DailyReward.LAST_TIME_DISPLAY) return "(a date)";
+        // the daily reward keeps the day of its last claim, as a day number and as the day of the month:
+        // both are the day the run was made
+        if (at is "prefs.ints." + DailyReward.LAST_CLAIM_DAY or "prefs.ints." + DailyReward.LAST_TIME_DISPLAY) return "(a day)";
         if (!json.StartsWith('"')) return json;
         var text = JsonSerializer.Deserialize<string>(json)!;
         if (text.Length == 32 && text.All(char.IsAsciiHexDigitLower)) return "(an id)";

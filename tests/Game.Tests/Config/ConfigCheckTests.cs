@@ -42,6 +42,21 @@ public sealed class ConfigCheckTests : IDisposable
         Assert.Contains("All configuration records are usable.", output);
     }
 
+    [Fact]
+    public void The_reserve_talent_table_is_shipped_with_the_live_tables_figures_and_the_factory_never_loads_it()
+    {
+        var r = new TextResources();
+        r.AddAssembly(typeof(GameScenes).Assembly);
+        var reserve = Drovanik.Engine.Storage.JsonUtility.FromJson<TalentConfigNew>(r.Load(ConfigResources.TalentNew)!);
+        var prices = Drovanik.Engine.Storage.JsonUtility.FromJson<TalentPrice>(r.Load(ConfigResources.TalentPrice)!);
+        var talent = Drovanik.Engine.Storage.JsonUtility.FromJson<TalentConfig>(r.Load(ConfigResources.Talent)!);
+        Assert.Equal(prices.talentPrice, reserve.talentPrice);
+        Assert.Equal(prices.talentDiamondPrice, reserve.talentDiamondPrice);
+        Assert.Equal(talent.talentDescriptions, reserve.talentDescriptions);
+        Assert.DoesNotContain(ConfigResources.All, x => x.Name == ConfigResources.TalentNew);
+        Assert.DoesNotContain(ConfigResources.TalentNew, ConfigResources.Remote);
+    }
+
     [Theory]
     [InlineData("{\"upgradeBonusPercentage\":[1,2],\"damagePercentage\":[1],\"monsterTypeByWave\":{\"from\":[1],\"to\":[1]}}", "upgradeBonusPercentage[2]")]
     [InlineData("{\"upgradeBonusPercentage\":[1,2,3],\"damagePercentage\":[],\"monsterTypeByWave\":{\"from\":[1],\"to\":[1]}}", "damagePercentage[0]")]

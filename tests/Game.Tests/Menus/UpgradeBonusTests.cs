@@ -108,17 +108,19 @@ public sealed class UpgradeBonusTests : IDisposable
     }
 
     [Fact]
-    public void The_binding_gives_the_skills_controller_the_bonus_popup_and_the_pause_its_skills()
+    public void The_builder_gives_the_skills_controller_the_bonus_popup_and_the_pause_and_the_chest_its_skills()
     {
         var controllerObject = new GameObject("SkillsController");
         controllerObject.SetActive(false);
         var controller = controllerObject.AddComponent<SkillsController>();
         var dart = w.Skill(SkillType.Dart, 2);
         controller.equipedSkills.Add(dart);
-        w.Menus.Binding.skillsController = controller;
         w.Menus.PauseTrigger.equipedSkillsSource = null;
-        w.Menus.Binding.Bind();
+        Drovanik.Game.Scenes.Builders.Menus.InGameMenusBuilder.WireSkills(w.Menus, controller);
         Assert.Same(Bonus, controller.upgradeBonusUI);
+        Assert.Same(w.Menus.LevelUp, controller.levelUpMenu);
+        Assert.Same(w.Menus.Chest, controller.chestLevelUpMenu);
+        Assert.Same(dart, Assert.Single(w.Menus.Chest.equipedSkillsSource!()));
         controller.showUpgradeBonus!(dart);
         Assert.True(Bonus.GameObject.ActiveSelf);
         Assert.Same(dart, Bonus.skill);

@@ -27,7 +27,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     [Wired] public Func<IReadOnlyList<Skill>>? equipedSkillsSource;
 
     /// <summary>The skills controller's close of a chest menu (bound by the scene); resumes the game.</summary>
-    public Action<Skill?, bool>? closeLevelUpMenu;
+    [Wired] public Action<Skill?, bool>? closeLevelUpMenu;
 
     /// <summary>Its states "Upgrade1" (skill upgrades) and "Upgrade2" (health and gold).</summary>
     [Wired] public StateMachine? state;

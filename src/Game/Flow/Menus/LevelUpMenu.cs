@@ -22,7 +22,7 @@ public sealed class LevelUpMenu : PopupMenu
     [Wired] public GameObject? botRegion;
 
     /// <summary>Run by a paid refresh; the scene binds it to the skills controller's refreshed offer.</summary>
-    public Action? onButtonsClick;
+    [Wired] public Action? onButtonsClick;
 
     public AdsController? adsController;
     public AdsAndDiamondButtonMenu? adsAndDiamondButtonMenu;

@@ -14,7 +14,7 @@ public sealed class PauseMenuTrigger : MonoBehaviourCore
     public PopupMenuManager? popupMenuManager;
 
     /// <summary>The equipped skills the menu lists (bound by the scene).</summary>
-    public Func<IReadOnlyList<Skill>>? equipedSkillsSource;
+    [Wired] public Func<IReadOnlyList<Skill>>? equipedSkillsSource;
 
     /// <summary>Whether the game may pause now (the play state binds it: only while a chapter runs).</summary>
     public Func<bool>? canPause;

@@ -1,10 +1,13 @@
 namespace Drovanik.Game.Gameplay.Enemies;
+
+using Drovanik.Game.Core;
+
 /// <summary>Aims a red lane at the hero, waits a second, then fires a short volley of fireballs down it.</summary>
 public sealed class BossFireBallBehav : BossSkill
 {
     public Template? fireballPrefab;
     public WarningFX? redLine;
-    public BossProjectilePool<BossFireballFXBehav>? fireballPool;
+    public DynamicPool<BossFireballFXBehav>? fireballPool;
     public Vector3 offset = new(0f, 0.7f, 0f);
     public WaitForSeconds? delay;
     readonly WaitForSeconds betweenShots = new(0.2f);
@@ -14,7 +17,11 @@ public sealed class BossFireBallBehav : BossSkill
     public override void OnSkillSetup()
     {
         // A whole volley fits from the start, so an attack never grows the pool mid-fight.
-        if (fireballPrefab != null) fireballPool = new BossProjectilePool<BossFireballFXBehav>(fireballPrefab, hidePosition, 3, Math.Max(3, baseNumber));
+        if (fireballPrefab != null)
+        {
+            fireballPool = new DynamicPool<BossFireballFXBehav>(fireballPrefab, hidePosition, 3);
+            fireballPool.CreateObjects(3);
+        }
         delay = new WaitForSeconds(baseCoolDown);
     }
 
@@ -47,5 +54,5 @@ public sealed class BossFireBallBehav : BossSkill
         }
     }
 
-    protected override void OnDestroy() => fireballPool?.DestroyAll();
+    protected override void OnDestroy() => DestroyCopies(fireballPool);
 }

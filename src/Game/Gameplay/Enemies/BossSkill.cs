@@ -15,6 +15,14 @@ public class BossSkill : MonoBehaviourCore
     protected float baseCoolDown;
     protected int baseNumber;
     public static Vector3 hidePosition = new(0f, -100f, 0f);
+
+    /// <summary>The skill's projectiles die with it, those in flight too.</summary>
+    protected static void DestroyCopies<T>(DynamicPool<T>? pool) where T : Component
+    {
+        if (pool == null) return;
+        foreach (var t in pool.Items)
+            if (!t.IsDestroyed) GameObject.Destroy(t.GameObject);
+    }
     public static Vector3 projectileOffset = new(0f, 0.3f, 0f);
     protected WaitForSeconds shootingDelay = new(1f);
 

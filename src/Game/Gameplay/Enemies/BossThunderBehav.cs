@@ -1,9 +1,12 @@
 namespace Drovanik.Game.Gameplay.Enemies;
+
+using Drovanik.Game.Core;
+
 /// <summary>Calls lightning down on points around the hero, each announced by a red circle.</summary>
 public sealed class BossThunderBehav : BossSkill
 {
     public Template? thunderPrefab;
-    public BossProjectilePool<BossThunderFXBehav>? thunderPool;
+    public DynamicPool<BossThunderFXBehav>? thunderPool;
     public WaitForSeconds? delay;
     public float redCircleLifeTime = 2f;
     readonly WaitForSeconds betweenStrikes = new(0.2f);
@@ -13,7 +16,11 @@ public sealed class BossThunderBehav : BossSkill
     public override void OnSkillSetup()
     {
         // A whole volley fits from the start, so an attack never grows the pool mid-fight.
-        if (thunderPrefab != null) thunderPool = new BossProjectilePool<BossThunderFXBehav>(thunderPrefab, hidePosition, 2, Math.Max(3, baseNumber));
+        if (thunderPrefab != null)
+        {
+            thunderPool = new DynamicPool<BossThunderFXBehav>(thunderPrefab, hidePosition, 2);
+            thunderPool.CreateObjects(3);
+        }
         delay = new WaitForSeconds(baseCoolDown);
         BossThunderFXBehav.redCircleLifeTime = redCircleLifeTime;
     }
@@ -41,5 +48,5 @@ public sealed class BossThunderBehav : BossSkill
         }
     }
 
-    protected override void OnDestroy() => thunderPool?.DestroyAll();
+    protected override void OnDestroy() => DestroyCopies(thunderPool);
 }

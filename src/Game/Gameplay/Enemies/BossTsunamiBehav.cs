@@ -1,9 +1,12 @@
 namespace Drovanik.Game.Gameplay.Enemies;
+
+using Drovanik.Game.Core;
+
 /// <summary>Warns with a fan of red lanes centred on the hero, then sends a wave down each lane.</summary>
 public sealed class BossTsunamiBehav : BossSkill
 {
     public Template? tsunamiBullet;
-    public BossProjectilePool<TsunamiBullet>? tsunamiBulletPool;
+    public DynamicPool<TsunamiBullet>? tsunamiBulletPool;
     public List<WarningFX> redlines = new();
     public Vector3 defaultRotation = new(-90f, 90f, 0f);
     public Vector3 dirToPlayer;
@@ -25,7 +28,11 @@ public sealed class BossTsunamiBehav : BossSkill
         subAngle = angle * (baseNumber - 1) * 0.5f;
         waveDirections = new Vector3[baseNumber];
         // A whole volley fits from the start, so an attack never grows the pool mid-fight.
-        if (tsunamiBullet != null) tsunamiBulletPool = new BossProjectilePool<TsunamiBullet>(tsunamiBullet, hidePosition, 1, Math.Max(6, baseNumber));
+        if (tsunamiBullet != null)
+        {
+            tsunamiBulletPool = new DynamicPool<TsunamiBullet>(tsunamiBullet, hidePosition, 1);
+            tsunamiBulletPool.CreateObjects(6);
+        }
         delay = new WaitForSeconds(baseCoolDown);
     }
 
@@ -63,5 +70,5 @@ public sealed class BossTsunamiBehav : BossSkill
         }
     }
 
-    protected override void OnDestroy() => tsunamiBulletPool?.DestroyAll();
+    protected override void OnDestroy() => DestroyCopies(tsunamiBulletPool);
 }

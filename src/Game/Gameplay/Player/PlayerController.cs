@@ -30,9 +30,6 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     public const float LevelUpMessageDelay = 1f;
     public const float TalentRecoveryPeriod = 10f;
 
-    /// <summary>Where a touched chest is parked until its pool uses it again.</summary>
-    public static readonly Vector3 chestHidePosition = new(0f, -50f, 0f);
-
     static readonly VellMessageType[] Subscriptions =
     [
         VellMessageType.OnGameResume, VellMessageType.OnGamePlay, VellMessageType.OnGameRevive,
@@ -493,7 +490,8 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         if (!chest.CompareTag(ChestTag)) return;
         chest.SetActive(false);
         if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.UnregisIndicator(chest);
-        chest.Transform.Position = chestHidePosition;
+        // parked with the skills' idle effects, far off the field
+        chest.Transform.Position = Skill.hidenPosition;
         Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioOpenChest();
         switch (chest.Layer)
         {

@@ -136,7 +136,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
 
     static void Nothing() { }
 
-    /// <summary>The popup service, the progress save and the menus; each menu is bound to this controller.</summary>
+    /// <summary>The popup service, the progress save and the menus (the scene's builder ties the menus to this controller).</summary>
     void LookUpServices()
     {
         if (ServiceLocator.HasInstance)
@@ -150,17 +150,6 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
             levelUpMenu ??= popupMenuManager.GetPopupMenu<LevelUpMenu>();
             chestLevelUpMenu ??= popupMenuManager.GetPopupMenu<ChestLevelUpMenu>();
             skillCheatMenu ??= popupMenuManager.GetPopupMenu<SkillCheatMenu>();
-        }
-        if (levelUpMenu != null)
-        {
-            levelUpMenu.onButtonsClick ??= DisplayRefresedSkills;
-            levelUpMenu.chestLevelUpMenu ??= chestLevelUpMenu;
-        }
-        if (chestLevelUpMenu != null)
-        {
-            chestLevelUpMenu.equipedSkillsSource ??= () => equipedSkills;
-            chestLevelUpMenu.closeLevelUpMenu ??= CloseLevelUpMenu;
-            chestLevelUpMenu.player ??= player;
         }
     }
 

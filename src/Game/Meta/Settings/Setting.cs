@@ -34,6 +34,8 @@ public sealed class Setting : PopupMenu, IMessageHandle
     public Text?[] bindTexts = new Text?[KeyBindings.Actions.Length];
     public Button? resetBindings;
     public Button? restoreButton;
+    /// <summary>Opens the gift-code popup over the settings.</summary>
+    public Button? giftCodeButton;
     public Button? closeButton;
     public Text? versionText;
     public Text? bindHint;
@@ -242,6 +244,8 @@ public sealed class Setting : PopupMenu, IMessageHandle
             fullscreen.IsOn = EngineRuntime.Current.Window.IsFullscreen;
             loading = false;
         }
+        // the gift-code popup opened from here has the keys until it closes
+        if (IsCovered) return;
         if (waitingFor >= 0)
         {
             if (InputKeys.ConsumeBack())

@@ -55,6 +55,9 @@ public static class ChapterSceneBuilder
         theme.themes = ThemeLibrary.Create();
         EnemyLooks.AddTo(theme.themes);
         theme.ground = groundLook;
+        // the chapter asked for on the command line, or restarted from the pause menu, is the selected one
+        // from the start, so its theme is loaded once
+        theme.requestedChapter = options.Chapter ?? ChapterRestart.Pending;
 
         var particles = controllers.AddChild("ParticleController").AddComponent<ParticleController>();
         particles.zombieDamageParticle = CollectibleLooks.HitEffect;

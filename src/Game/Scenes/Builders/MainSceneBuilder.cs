@@ -44,8 +44,10 @@ public static class MainSceneBuilder
         popupObject.AddComponent<RectTransform>().Stretch();
         popupObject.AddComponent<Canvas>().SortingOrder = PopupOrder;
         var popups = popupObject.AddComponent<PopupMenuManager>();
-        var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups);
-        menus.Chest.equipedSkillsSource = () => chapter.Skills.equipedSkills;
+        var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups, withAds: false);
+        Menus.InGameMenusBuilder.WireSkills(menus, chapter.Skills);
+        // the chest menu heals the hero the chapter was wired with
+        gameManager.ChapterWired += gm => menus.Chest.player ??= gm.player;
         Play.ReviveBuilder.Build(popupObject.Transform, options.Edition);
         controllers.AddChild("TutorialController").AddComponent<TutorialController>().gameManager = gameManager;
         var cheat = controllers.AddChild("SkillCheatPanel");

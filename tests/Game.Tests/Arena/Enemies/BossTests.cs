@@ -147,6 +147,42 @@ public class BossTests
         Assert.Equal(waves, bullets);
     }
 
+    [Theory]
+    [InlineData(2, 3, 3)] // fireball
+    [InlineData(1, 3, 2)] // thunder
+    [InlineData(0, 6, 1)] // tsunami
+    public void Each_boss_skill_parks_its_copies_and_grows_by_its_step_once_its_next_copy_is_in_flight(int cheat, int created, int append)
+    {
+        using var arena = new EnemyArena();
+        var skill = SpawnWithSkill(arena, cheat, new Vector3(0, 0, 14));
+        (Func<int> count, Func<GameObject> take, Func<int, GameObject> at) = skill switch
+        {
+            BossFireBallBehav f => (() => f.fireballPool!.Count, () => f.fireballPool!.GetObject().GameObject, i => f.fireballPool!.Items[i].GameObject),
+            BossThunderBehav t => (() => t.thunderPool!.Count, () => t.thunderPool!.GetObject().GameObject, i => t.thunderPool!.Items[i].GameObject),
+            BossTsunamiBehav w => ((Func<int>)(() => w.tsunamiBulletPool!.Count), (Func<GameObject>)(() => w.tsunamiBulletPool!.GetObject().GameObject), (Func<int, GameObject>)(i => w.tsunamiBulletPool!.Items[i].GameObject)),
+            _ => throw new InvalidOperationException(skill.GetType().Name),
+        };
+        Assert.Equal(created, count());
+        for (var i = 0; i < created; i++)
+        {
+            Assert.False(at(i).ActiveSelf);
+            Assert.Equal(BossSkill.hidePosition, at(i).Transform.Position);
+        }
+        // the rotation runs modulo count - 1: it comes back to the first copy before it reaches the last
+        var first = take();
+        first.SetActive(true);
+        GameObject taken = first;
+        while (count() == created)
+        {
+            taken = take();
+            taken.SetActive(true);
+        }
+        Assert.Equal(created + append, count());
+        Assert.Same(at(created), taken);
+        // the last copy was never reached before the growth
+        Assert.False(at(created - 1).ActiveSelf);
+    }
+
     [Fact]
     public void A_fireball_that_misses_flies_on_and_vanishes_five_seconds_after_it_was_fired()
     {

@@ -93,7 +93,7 @@ public sealed class WorldContactTests : IDisposable
             w.Hero.Transform.Position = chest.Transform.Position;
             w.Fx.Step(2);
             Assert.False(chest.ActiveSelf);
-            Assert.Equal(PlayerController.chestHidePosition, chest.Transform.Position);
+            Assert.Equal(new Vector3(999f, 999f, 999f), chest.Transform.Position);
         }
         var opened = w.Sent.Where(m => m.type == VellMessageType.OnChestCollided)
             .Select(m => ChestOpenedMessage.TryRead(m, out var c) ? c.Chest : (TypeChest)0).ToList();

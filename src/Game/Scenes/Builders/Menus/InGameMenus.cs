@@ -12,5 +12,4 @@ public sealed class InGameMenus
     public required PauseMenu Pause { get; init; }
     public required UpgradeBonus Bonus { get; init; }
     public required PauseMenuTrigger PauseTrigger { get; init; }
-    public required SkillMenusBinding Binding { get; init; }
 }

@@ -3,6 +3,7 @@ namespace Drovanik.Game.Scenes.Builders.Menus;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow.Menus;
+using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Scenes.Art;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Services.Ads;
@@ -21,12 +22,14 @@ public static class InGameMenusBuilder
 
     /// <param name="edition">Without advertisements the payment bars have no video button.</param>
     /// <param name="manager">The scene's popup manager; null makes one on a canvas of its own.</param>
-    public static InGameMenus Build(Drovanik.Game.Platform.Edition edition, PopupMenuManager? manager = null)
+    /// <param name="withAds">False when the scene's builder has already built the advertisement objects.</param>
+    public static InGameMenus Build(Drovanik.Game.Platform.Edition edition, PopupMenuManager? manager = null, bool withAds = true)
     {
         IconArt.Register();
         MenuIcons.Register();
-        // the menus' payment bars ask the advertisement facade; a scene without one gets the run's facade
-        if (!AdsController.HasInstance) AdsSceneObjects.Build(edition);
+        // the menus' payment bars ask the advertisement facade; a scene without one gets the run's facade.
+        // The facade registers only when the scene starts, so a builder that made one says so.
+        if (withAds && !AdsController.HasInstance) AdsSceneObjects.Build(edition);
         Transform parent;
         var ownManager = manager == null;
         if (manager == null)
@@ -60,11 +63,30 @@ public static class InGameMenusBuilder
         var trigger = new GameObject("PauseMenuTrigger").AddComponent<PauseMenuTrigger>();
         trigger.pauseMenu = pause;
         trigger.popupMenuManager = manager;
-        var binding = trigger.GameObject.AddComponent<SkillMenusBinding>();
-        binding.pauseMenuTrigger = trigger;
-        binding.upgradeBonus = bonus;
 
-        return new InGameMenus { Manager = manager!, LevelUp = levelUp, Chest = chest, Pause = pause, Bonus = bonus, PauseTrigger = trigger, Binding = binding };
+        return new InGameMenus { Manager = manager!, LevelUp = levelUp, Chest = chest, Pause = pause, Bonus = bonus, PauseTrigger = trigger };
+    }
+
+    /// <summary>
+    /// Ties the chapter's menus to its skills: the pause and the chest menu list the equipped skills, the
+    /// level-up menu's refresh and the chest menu's close go to the skills controller, and the controller
+    /// shows its bonus offer through the bonus popup.
+    /// </summary>
+    public static void WireSkills(InGameMenus menus, SkillsController skills)
+    {
+        menus.PauseTrigger.equipedSkillsSource = () => skills.equipedSkills;
+        menus.Chest.equipedSkillsSource = () => skills.equipedSkills;
+        menus.Chest.closeLevelUpMenu = skills.CloseLevelUpMenu;
+        menus.LevelUp.onButtonsClick = skills.DisplayRefresedSkills;
+        skills.levelUpMenu = menus.LevelUp;
+        skills.chestLevelUpMenu = menus.Chest;
+        var bonus = menus.Bonus;
+        skills.upgradeBonusUI = bonus;
+        skills.showUpgradeBonus = skill =>
+        {
+            bonus.Display();
+            bonus.ShowUI(skill);
+        };
     }
 
     // ---- level-up ---------------------------------------------------------------------------------------

@@ -13,10 +13,14 @@ public static class EconomyBuilder
         var root = manager.Transform;
         TalentMenuBuilder.Build(root);
         DailyRewardMenuBuilder.Build(root, edition);
-        SettingMenuBuilder.Build(root, edition);
+        var setting = SettingMenuBuilder.Build(root, edition);
         PowerUpMenuBuilder.Build(root, edition);
         CollectionMenuBuilder.Build(root);
-        ShopBuilder.Build(root, edition);
+        var shop = ShopBuilder.Build(root, edition);
+        // one gift-code popup, built last so it draws over the settings and the shop that open it
+        var gift = Backend.GiftCodeMenuBuilder.Build(root);
+        if (setting.giftCodeButton != null) setting.giftCodeButton.OnClick += gift.Display;
+        if (shop.giftCodeButton != null) shop.giftCodeButton.OnClick += gift.Display;
         Drovanik.Engine.Settings.UserSettings.Apply();
         if (manager.IsActiveAndEnabled)
         {

@@ -49,6 +49,8 @@ public static class SettingMenuBuilder
         UiBuild.Label(right, "KeysLabel", "Keys", 20, 346, 200, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
         menu.keysButton = MenuLook.Button(right, "Keys", "CHANGE KEYS", 290, 350, 230, 42, new Color(70, 80, 120), 20);
         UiBuild.Hint(right, "KeysInUse", Hints.KeysInUse, 20, 404, 500, 34, 16, TextAlign.Left, MenuLook.Muted);
+        UiBuild.Label(right, "GiftCodeLabel", "Gift code", 20, 440, 200, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
+        menu.giftCodeButton = MenuLook.Button(right, "GiftCode", "REDEEM A CODE", 290, 442, 230, 42, new Color(150, 70, 200), 20);
         MetaLook.Hint(face, Hints.Settings, 0, 594, 1180, 17);
         KeysPage(menu, face);
         return menu;

@@ -253,14 +253,11 @@ public static class ShopBuilder
         return s;
     }
 
-    /// <summary>A card that opens the gift-code popup, built beside the shop so it draws over it.</summary>
+    /// <summary>A card for the gift-code popup (the economy's builder makes the popup and points the card at it).</summary>
     static void GiftCodeCard(Transform row, Shop shop)
     {
         var (card, face) = PackCard(row, "GiftCode", CardX(1), new Color(150, 70, 200), "CODE", "Got a gift code?", "gems_2");
         PricePill(face, "Redeem", "REDEEM", new Color(110, 50, 160), null);
-        var popups = shop.Transform.Parent!;
-        var menu = Backend.GiftCodeMenuBuilder.Build(popups);
-        card.OnClick += menu.Display;
         shop.giftCodeButton = card;
     }
 
