@@ -34,7 +34,7 @@ public abstract class GameEndState : GameStateBase
     public Button? x3Golds;
     [Wired] public Button? noThank;
     public DataFactory? dataFactory;
-    public AdsController? adsController;
+    [Wired] public AdsController? adsController;
     public Coroutine? goldCountCoroutine;
     public Coroutine? diamondCountCoroutine;
     public int totalGolds;
@@ -129,7 +129,6 @@ public abstract class GameEndState : GameStateBase
         totalGolds = totalGoldsX2 = 0;
         Utils.isPlayState = false;
         dataFactory = DataFactory.Instance;
-        adsController = AdsController.HasInstance ? AdsController.Instance : null;
         var services = ServiceLocator.Instance;
         gameManager ??= services.TryGetService<GameManager>(out var gm) ? gm : null;
         themeController ??= services.TryGetService<ThemeController>(out var t) ? t : null;

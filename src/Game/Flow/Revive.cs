@@ -38,7 +38,7 @@ public sealed class Revive : PopupMenu, IMessageHandle
     [Wired] public Button? freeButton;
     [Wired] public Text? textDiamond;
     [Wired] public StateMachine? stateButton;
-    public AdsController? adsController;
+    [Wired] public AdsController? adsController;
 
     /// <summary>The half-health revive is paid by a rewarded video; off, it is free.</summary>
     public bool rewardedVideos = true;
@@ -72,7 +72,6 @@ public sealed class Revive : PopupMenu, IMessageHandle
         IsDecided = false;
         IsWatchingAd = false;
         MessageManager.Instance.AddSubcriber(Subscriptions, this);
-        adsController = AdsController.HasInstance ? AdsController.Instance : null;
         if (adsButton != null) adsButton.Interactable = !rewardedVideos || (adsController != null && adsController.IsRewardVideoAdsReady());
         noThank?.GameObject.SetActive(false);
         ShowDiamonds();

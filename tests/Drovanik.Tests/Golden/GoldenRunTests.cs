@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Drovanik.Game.Meta.Daily;
 using Drovanik.Game.Persistence;
 
 namespace Drovanik.Tests.Golden;
@@ -35,8 +36,9 @@ public sealed class GoldenRunTests : IDisposable
     /// </summary>
     static string Stable(string at, string json)
     {
-        // the daily reward keeps the day of its last claim as a day number: the day the run was made
-        if (at == "prefs.ints." + Drovanik.Game.Meta.Daily.DailyReward.LAST_CLAIM_DAY) return "(a day)";
+        // the daily reward keeps the day of its last claim, as a day number and as the day of the month:
+        // both are the day the run was made
+        if (at is "prefs.ints." + DailyReward.LAST_CLAIM_DAY or "prefs.ints." + DailyReward.LAST_TIME_DISPLAY) return "(a day)";
         if (!json.StartsWith('"')) return json;
         var text = JsonSerializer.Deserialize<string>(json)!;
         if (text.Length == 32 && text.All(char.IsAsciiHexDigitLower)) return "(an id)";

@@ -40,7 +40,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     /// <summary>The part of the hero's maximum health the health choice heals.</summary>
     public float percent = 0.3f;
 
-    public AdsController? adsController;
+    [Wired] public AdsController? adsController;
     public int diamondBuy = 20;
     [Wired] public Text? textDiamondBuy;
     public GameObject? hpUpgrade1;
@@ -106,7 +106,6 @@ public sealed class ChestLevelUpMenu : PopupMenu
         if (textGoldReward != null) textGoldReward.Value = "+" + gold.ToString(CultureInfo.InvariantCulture);
         hpUpgrade1?.SetActive(false);
         coinUpgrade1?.SetActive(false);
-        adsController = AdsController.HasInstance ? AdsController.Instance : null;
         if (textDiamondBuy != null) textDiamondBuy.Value = diamondBuy.ToString(CultureInfo.InvariantCulture);
         if (adsAndDiamondButtonMenu != null) adsAndDiamondButtonMenu.diamondPrice = diamondBuy;
         Prepare();
@@ -327,7 +326,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
 
     public void OnWatchAdsCompleted()
     {
-        var ads = adsController ?? (AdsController.HasInstance ? AdsController.Instance : null);
+        var ads = adsController;
         ads?.OnWatchAdsCompleted(ads.GetAdsName(AdsType.ChestBonus));
         if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.CHEST);
     }

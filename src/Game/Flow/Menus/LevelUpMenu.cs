@@ -24,7 +24,7 @@ public sealed class LevelUpMenu : PopupMenu
     /// <summary>Run by a paid refresh; the scene binds it to the skills controller's refreshed offer.</summary>
     [Wired] public Action? onButtonsClick;
 
-    public AdsController? adsController;
+    [Wired] public AdsController? adsController;
     public AdsAndDiamondButtonMenu? adsAndDiamondButtonMenu;
 
     /// <summary>Takes over when an offer comes with no skill at all (the health and gold rewards).</summary>
@@ -64,7 +64,6 @@ public sealed class LevelUpMenu : PopupMenu
     {
         Wire();
         Utils.isLevelUpStageOccur = true;
-        adsController = AdsController.HasInstance ? AdsController.Instance : null;
         adsAndDiamondButtonMenu?.ChangeAllButtonInteractable(true);
         chosen = false;
         shownAt = EngineRuntime.Current.Clock.UnscaledTime;
@@ -128,7 +127,7 @@ public sealed class LevelUpMenu : PopupMenu
 
     public void OnWatchAdsFinish()
     {
-        var ads = adsController ?? (AdsController.HasInstance ? AdsController.Instance : null);
+        var ads = adsController;
         ads?.OnWatchAdsCompleted(ads.GetAdsName(AdsType.RefreshSkill));
     }
 

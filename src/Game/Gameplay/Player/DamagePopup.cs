@@ -47,11 +47,11 @@ public class DamagePopup : MonoBehaviourCore
 
     public virtual void SetDamage(float damage)
     {
-        if (damageText != null) damageText.Text = NumberText.Get(NumberText.Round(damage));
+        if (damageText != null) damageText.SetNumber(NumberText.Round(damage));
     }
 
     public void SetTextRecovery(float amount)
     {
-        if (damageText != null) damageText.Text = NumberText.GetPlus(NumberText.Round(amount));
+        if (damageText != null) damageText.SetNumber(NumberText.Round(amount), plus: true);
     }
 }

@@ -49,7 +49,7 @@ public sealed class DynamicDamagePopup : DamagePopup
         {
             damageText.Height = TextSize.Y * 1.6f;
             damageText.Color = DamagePopupManager.GetTextColor(colorSaturation);
-            damageText.Text = NumberText.Get(NumberText.Round(totalDamage));
+            damageText.SetNumber(NumberText.Round(totalDamage));
         }
     }
 

@@ -12,15 +12,19 @@ using Drovanik.Game.Services.Purchases;
 /// </summary>
 public static class AdsSceneObjects
 {
-    public static void Build(Drovanik.Game.Platform.Edition edition)
+    /// <returns>The run's facade: the one made here, or the one an earlier scene made.</returns>
+    public static AdsController Build(Drovanik.Game.Platform.Edition edition)
     {
-        if (!AdsController.HasInstance)
+        AdsController facade;
+        if (AdsController.HasInstance) facade = AdsController.Instance;
+        else
         {
             var ads = new GameObject("AdsController");
-            ads.AddComponent<AdsController>();
+            facade = ads.AddComponent<AdsController>();
             if (edition.LocalAds) AddNetworks(ads);
         }
         if (edition.LocalStore) BuildStoreObjects();
+        return facade;
     }
 
     static void AddNetworks(GameObject ads)

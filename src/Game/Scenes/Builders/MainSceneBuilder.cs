@@ -35,7 +35,8 @@ public static class MainSceneBuilder
         gameManager.options = options;
         new GameObject("FirebaseEventTracker").AddComponent<FirebaseEventTracker>();
         new GameObject("FirebaseM").AddComponent<FirebaseM>().Init();
-        AdsSceneObjects.Build(options.Edition);
+        // the facade is kept across loads: the one the first scene made serves every later one
+        var ads = AdsSceneObjects.Build(options.Edition);
 
         var controllers = new GameObject("Controllers");
         var chapter = ChapterSceneBuilder.Build(gameManager, options, controllers);
@@ -48,7 +49,9 @@ public static class MainSceneBuilder
         Menus.InGameMenusBuilder.WireSkills(menus, chapter.Skills);
         // the chest menu heals the hero the chapter was wired with
         gameManager.ChapterWired += gm => menus.Chest.player ??= gm.player;
-        Play.ReviveBuilder.Build(popupObject.Transform, options.Edition);
+        Play.ReviveBuilder.Build(popupObject.Transform, options.Edition).adsController = ads;
+        menus.LevelUp.adsController = ads;
+        menus.Chest.adsController = ads;
         controllers.AddChild("TutorialController").AddComponent<TutorialController>().gameManager = gameManager;
         var cheat = controllers.AddChild("SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>().skillCheatMenu = chapter.Skills.skillCheatMenu;
@@ -77,6 +80,7 @@ public static class MainSceneBuilder
                     Play.PlayScreenBuilder.Build(p, chapter, menus);
                     break;
                 case GameEndState end:
+                    end.adsController = ads;
                     Play.EndScreenBuilder.Build(end, end is GameWinState, chapter, play!, options.Edition);
                     break;
             }

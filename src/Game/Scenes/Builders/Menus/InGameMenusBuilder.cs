@@ -29,7 +29,8 @@ public static class InGameMenusBuilder
         MenuIcons.Register();
         // the menus' payment bars ask the advertisement facade; a scene without one gets the run's facade.
         // The facade registers only when the scene starts, so a builder that made one says so.
-        if (withAds && !AdsController.HasInstance) AdsSceneObjects.Build(edition);
+        AdsController? facade = null;
+        if (withAds) facade = AdsController.HasInstance ? AdsController.Instance : AdsSceneObjects.Build(edition);
         Transform parent;
         var ownManager = manager == null;
         if (manager == null)
@@ -46,6 +47,9 @@ public static class InGameMenusBuilder
         var withAd = edition.RewardedVideos;
         var levelUp = BuildLevelUp(parent, withAd);
         var chest = BuildChest(parent, withAd);
+        // a scene that built its own facade hands it to the menus itself
+        levelUp.adsController = facade;
+        chest.adsController = facade;
         var pause = BuildPause(parent);
         var bonus = BuildBonus(parent, withAd);
         levelUp.chestLevelUpMenu = chest;
