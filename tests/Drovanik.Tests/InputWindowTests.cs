@@ -54,6 +54,16 @@ public sealed class InputWindowTests : IDisposable
         Assert.True(Log().Contains(text, StringComparison.Ordinal), $"'{text}' never came:\n{Log()}");
     }
 
+    /// <summary>
+    /// Waits until the log holds the text at least n times (a busy machine may take a while to draw the frames
+    /// that read a press); the exact count is asserted afterwards, so a press counted twice still fails.
+    /// </summary>
+    void WaitCount(string text, int n, double seconds = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Count(text) < n && clock.Elapsed < TimeSpan.FromSeconds(seconds)) Thread.Sleep(50);
+    }
+
     [PressFact]
     public void Clicks_and_key_taps_of_no_length_each_count_once_on_the_home_screen_and_in_a_chapter()
     {
@@ -83,7 +93,8 @@ public sealed class InputWindowTests : IDisposable
             for (var i = 0; i < 6; i++)
             {
                 XDo("click", "1");
-                Thread.Sleep(250);
+                WaitCount("Input: mouse Left pressed", i + 1);
+                Thread.Sleep(100);
             }
             Thread.Sleep(300);
             Assert.True(Count("Input: mouse Left pressed") == 6, Log());
@@ -92,9 +103,11 @@ public sealed class InputWindowTests : IDisposable
             for (var i = 0; i < 3; i++)
             {
                 XDo("mousemove", "--window", window, X(405 / 1280.0), Y(35 / 720.0), "click", "1");
-                Thread.Sleep(700);
+                WaitCount("Input: click on '", i + 1);
+                Thread.Sleep(400);
                 XDo("key", "--delay", "0", "Escape");
-                Thread.Sleep(500);
+                WaitCount("Input: key Escape taken by", i + 1);
+                Thread.Sleep(300);
             }
             var home = Log();
             Assert.True(Count("Input: mouse Left pressed", home) == 9, home);
@@ -107,10 +120,12 @@ public sealed class InputWindowTests : IDisposable
             WaitFor("GameStartState -> GamePlayState", clock, 90);
             Thread.Sleep(2500);
             var before = Log().Length;
+            var taken = Count("Input: key Escape taken by");
             for (var i = 0; i < 6; i++)
             {
                 XDo("key", "--delay", "0", "Escape");
-                Thread.Sleep(600);
+                WaitCount("Input: key Escape taken by", taken + i + 1);
+                Thread.Sleep(400);
             }
             Thread.Sleep(300);
             var chapter = Log()[before..];
@@ -122,17 +137,22 @@ public sealed class InputWindowTests : IDisposable
             // inside one call can share a time stamp, and a release and a press with the same time stamp are a
             // held key's repeat to the window library)
             XDo("keydown", "Tab", "keyup", "Tab");
+            // a few milliseconds apart, so the second press never shares the first release's time stamp
+            Thread.Sleep(5);
             XDo("keydown", "Tab", "keyup", "Tab");
+            WaitCount("Input: key Tab pressed", 2);
             Thread.Sleep(400);
             Assert.True(Count("Input: key Tab pressed") == 2, Log());
 
             // and six clicks on the arena
             before = Log().Length;
             XDo("mousemove", "--window", window, X(0.5), Y(0.6));
+            var clicks = Count("Input: mouse Left pressed");
             for (var i = 0; i < 6; i++)
             {
                 XDo("click", "1");
-                Thread.Sleep(250);
+                WaitCount("Input: mouse Left pressed", clicks + i + 1);
+                Thread.Sleep(100);
             }
             Thread.Sleep(300);
             Assert.True(Count("Input: mouse Left pressed", Log()[before..]) == 6, Log()[before..]);
@@ -163,6 +183,7 @@ public sealed class InputWindowTests : IDisposable
             XDo("windowfocus", "--sync", window);
             // 1 is the first card, and on the bonus offer its first button (the ticket, in this edition)
             XDo("key", "--delay", "0", "1");
+            WaitCount("Input: key Alpha1 taken by", 1);
             Thread.Sleep(800);
             var log = Log();
             // the card took the press, and the bonus offer that opened in that moment took nothing
@@ -171,8 +192,14 @@ public sealed class InputWindowTests : IDisposable
             Assert.True(Count("taken by UpgradeBonus", log) == 0, log);
             Assert.True(Count("Input: click on", log) + Count("Input: submit on", log) == 0, log);
             // the offer is up and answers a press of its own
-            XDo("key", "--delay", "0", "1");
-            Thread.Sleep(800);
+            // (sent again only when no second press of 1 reached the game at all: what is tested here is who
+            // takes it, and the counting of presses is the other test's)
+            for (var attempt = 0; attempt < 3 && Count("Input: key Alpha1 pressed") < 2; attempt++)
+            {
+                XDo("key", "--delay", "0", "1");
+                WaitCount("Input: key Alpha1 pressed", 2, 4);
+            }
+            WaitCount("Input: key Alpha1 taken by UpgradeBonus", 1);
             Assert.True(Count("Input: key Alpha1 taken by UpgradeBonus") == 1, Log());
         }
         finally
