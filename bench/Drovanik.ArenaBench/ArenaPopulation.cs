@@ -37,7 +37,9 @@ public sealed class ArenaPopulation : IDisposable
         // Chapter 1 of the main scene, straight into play. Nobody touches the screen, so the chapter clock
         // never starts: its waves would change the cast while it is measured; the bench keeps every kind of
         // enemy at its cap itself.
-        GameScenes.Register(rt, new GameOptions { Chapter = 1, DebugMaxZombies = regularCap, FetchRemoteConfig = false });
+        // the first kill's gem hint and the chapter-events question would each pause the measured world
+        TutorialController.IsExpTutorialDisplayed = true;
+        GameScenes.Register(rt, new GameOptions { Chapter = 1, DebugMaxZombies = regularCap, FetchRemoteConfig = false, AskChapterEvents = false });
         rt.Scenes.LoadSceneImmediate(MainSceneBuilder.Name);
         rt.Step(2);
         zombies = GameObject.FindObjectOfType<ZombieController>()!;
