@@ -46,7 +46,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     public GameObject? hpUpgrade1;
     public GameObject? coinUpgrade1;
     [Wired] public Text? textGoldReward;
-    public CollectibleController? collectibleController;
+    [Wired] public CollectibleController? collectibleController;
     public int gold;
     // the desktop edition builds no advertisement button
     [Wired(Optional = true)] public Button? adButton;

@@ -52,6 +52,8 @@ public static class MainSceneBuilder
         Play.ReviveBuilder.Build(popupObject.Transform, options.Edition).adsController = ads;
         menus.LevelUp.adsController = ads;
         menus.Chest.adsController = ads;
+        // a chest's own gold goes onto the chapter's count
+        menus.Chest.collectibleController = chapter.Collectibles;
         controllers.AddChild("TutorialController").AddComponent<TutorialController>().gameManager = gameManager;
         var cheat = controllers.AddChild("SkillCheatPanel");
         cheat.AddComponent<SkillCheatController>().skillCheatMenu = chapter.Skills.skillCheatMenu;
