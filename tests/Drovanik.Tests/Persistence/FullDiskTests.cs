@@ -1,3 +1,4 @@
+using Drovanik.Testing;
 using System.Diagnostics;
 
 namespace Drovanik.Tests.Persistence;
@@ -9,34 +10,11 @@ namespace Drovanik.Tests.Persistence;
 /// </summary>
 public sealed class FullDiskTests
 {
-    sealed class FullDiskFactAttribute : FactAttribute
-    {
-        public FullDiskFactAttribute()
-        {
-            if (!CanMount()) Skip = "no way to mount a small file system here (needs root on Linux with the right to mount)";
-        }
-
-        static bool CanMount()
-        {
-            if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return false;
-            // CAP_SYS_ADMIN, bit 21 of the effective capabilities
-            var caps = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("CapEff:", StringComparison.Ordinal));
-            return caps != null && (Convert.ToUInt64(caps[7..].Trim(), 16) & (1UL << 21)) != 0;
-        }
-    }
-
-    static void Run(string file, params string[] args)
-    {
-        using var p = Process.Start(file, args)!;
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, $"{file} {string.Join(' ', args)} exited {p.ExitCode}");
-    }
-
-    [FullDiskFact]
+    [SmallDiskFact]
     public void A_full_disk_during_a_chapter_costs_nothing_on_disk_and_the_run_ends_cleanly()
     {
         var mount = GameProcess.NewDataDir();
-        Run("mount", "-t", "tmpfs", "-o", "size=512k", "tmpfs", mount);
+        SmallDisk.Mount(mount, "512k");
         try
         {
             var data = Path.Combine(mount, "d");
@@ -65,7 +43,7 @@ public sealed class FullDiskTests
         }
         finally
         {
-            Run("umount", mount);
+            SmallDisk.Unmount(mount);
             Directory.Delete(mount, recursive: true);
         }
     }
