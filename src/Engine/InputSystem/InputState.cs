@@ -229,11 +229,14 @@ public sealed class InputState
         (pad.Pressed[(int)GamepadButton.East] && pad.Taken[(int)GamepadButton.East]);
 
     /// <summary>True once per back press: the caller handles it (closes its popup, pauses...).</summary>
-    public bool ConsumeBack()
+    public bool ConsumeBack() => TakeDown(Key.Escape, GamepadButton.East);
+
+    /// <summary>Takes this frame's press of the key and of the button alike (both are gone after); true when either went down.</summary>
+    public bool TakeDown(Key key, GamepadButton button)
     {
-        var key = TakeKeyDown(Key.Escape);
-        var button = TakeButtonDown(GamepadButton.East);
-        return key || button;
+        var k = TakeKeyDown(key);
+        var b = TakeButtonDown(button);
+        return k || b;
     }
 
     /// <summary>
