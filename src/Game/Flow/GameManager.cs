@@ -181,6 +181,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         }
         currentCharacter = playableCharacter[selectedCharacter].Instantiate(Vector3.Zero, Quaternion.Identity);
         player = currentCharacter.GetComponent<PlayerController>();
+        if (player != null) player.progressDataController = progressDataController ??= Find<ProgressDataController>(ServiceLocator.Instance);
     }
 
     /// <summary>Wires the hero and the selected chapter into the chapter's controllers; once per scene.</summary>

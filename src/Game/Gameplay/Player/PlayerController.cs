@@ -102,12 +102,12 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 
     public int giftedDamage, giftedAmountProjectile, giftedMagnet, giftedRadius, giftedExp;
 
-    ProgressDataController? progressDataController;
-
-    // A chapter started at launch begins before this hero's start step: the snapshot is found on first use,
-    // or the hero's full health at the start would never reach it (and a resumed chapter would bring 1 back).
-    ProgressDataController? Progress =>
-        progressDataController ??= ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<ProgressDataController>(out var p) ? p : null;
+    /// <summary>
+    /// The chapter's progress snapshot, given by the game manager as it shows this hero: a chapter started at
+    /// launch begins before this hero's start step, and the hero's full health at the start must reach it (or a
+    /// resumed chapter would bring 1 back). A scene without one leaves it empty.
+    /// </summary>
+    public ProgressDataController? progressDataController;
     Coroutine? recoveryRoutine, immortalRoutine, controlRoutine;
     Action<ExpItem>? onExp;
     bool running;
@@ -118,7 +118,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         set
         {
             health = value;
-            Progress?.TrackCurrentHealth(value);
+            progressDataController?.TrackCurrentHealth(value);
             if (healthBar != null) healthBar.value = value;
         }
     }
@@ -139,7 +139,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         set
         {
             level = value;
-            Progress?.TrackCurrentLevel(value);
+            progressDataController?.TrackCurrentLevel(value);
         }
     }
 
@@ -175,7 +175,6 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
 
     protected override void Start()
     {
-        _ = Progress;
         triggeredTracker = new DoubleTriggeredTracker();
         for (var i = 0; i < dirRotation.Length; i++) dirRotation[i] = Mathf.Yaw(36f * i);
         rotateAngle = 0f;
@@ -312,7 +311,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         expGauge?.SetExp(exp);
         if (exp < nextLevelExp)
         {
-            Progress?.TrackCurrentExp(exp);
+            progressDataController?.TrackCurrentExp(exp);
             return;
         }
         // one level per gem: what is left over is dropped
@@ -323,13 +322,13 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     public void LevelUp()
     {
         exp = 0f;
-        Progress?.TrackCurrentExp(0f);
+        progressDataController?.TrackCurrentExp(0f);
         Level = level + 1;
         nextLevelExp = NextLevelExp(level);
         expGauge?.ResetGauge(nextLevelExp, level);
         if (level > 1)
         {
-            Progress?.StartTrackingLevelup();
+            progressDataController?.StartTrackingLevelup();
             triggeredTracker ??= new DoubleTriggeredTracker();
             triggeredTracker.TrackEvent();
             if (triggeredTracker.DoubleTriggered) Send(VellMessageType.OnPlayerDoubleLevelUp);
@@ -362,7 +361,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     {
         exp = float.IsFinite(saved) ? Math.Clamp(saved, 0f, MathF.Max(0f, nextLevelExp - 0.001f)) : 0f;
         expGauge?.SetExp(exp);
-        Progress?.TrackCurrentExp(exp);
+        progressDataController?.TrackCurrentExp(exp);
     }
 
     /// <summary>
@@ -453,7 +452,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         MaxHealth = baseMaxHealth;
         talentRecovery = maxHealth * upgradeRecovery / 100f;
         if (upgradeRecovery != 0f) RestartCoroutine(ref recoveryRoutine, TalentRecovery());
-        Health = GameManager.playPreviousSavedProgress && Progress is { } saved
+        Health = GameManager.playPreviousSavedProgress && progressDataController is { } saved
             ? saved.progressData.currentHealth
             : maxHealth;
         levelUp = data.GetCurrentUpgradeLevel(UpgradeType.LevelUp);
