@@ -105,7 +105,7 @@ public sealed class InputState
         for (; folded < queued; folded++)
         {
             var e = queue[folded];
-            var set = e.Kind switch { InputEventKind.Key => rawKeys, InputEventKind.Mouse => mouse, _ => pad };
+            var set = ControlsOf(e.Kind);
             if ((uint)e.Code >= (uint)set.Count || (e.Kind == InputEventKind.Key && e.Code == 0)) continue;
             if (!set.Fold(e.Code, e.Down, PollCount)) break;
         }
@@ -113,7 +113,7 @@ public sealed class InputState
         for (var i = folded; i < queued; i++)
         {
             var e = queue[i];
-            var set = e.Kind switch { InputEventKind.Key => rawKeys, InputEventKind.Mouse => mouse, _ => pad };
+            var set = ControlsOf(e.Kind);
             if ((uint)e.Code < (uint)set.Count) set.Waiting[e.Code] = true;
         }
         Array.Copy(queue, folded, queue, 0, queued - folded);
@@ -148,6 +148,8 @@ public sealed class InputState
         touches.Update(mouse.Down[0], mousePos);
         if (any && LogPresses) LogFrame();
     }
+
+    Controls ControlsOf(InputEventKind kind) => kind switch { InputEventKind.Key => rawKeys, InputEventKind.Mouse => mouse, _ => pad };
 
     void LogFrame()
     {
@@ -229,11 +231,14 @@ public sealed class InputState
         (pad.Pressed[(int)GamepadButton.East] && pad.Taken[(int)GamepadButton.East]);
 
     /// <summary>True once per back press: the caller handles it (closes its popup, pauses...).</summary>
-    public bool ConsumeBack()
+    public bool ConsumeBack() => TakeDown(Key.Escape, GamepadButton.East);
+
+    /// <summary>Takes this frame's press of the key and of the button alike (both are gone after); true when either went down.</summary>
+    public bool TakeDown(Key key, GamepadButton button)
     {
-        var key = TakeKeyDown(Key.Escape);
-        var button = TakeButtonDown(GamepadButton.East);
-        return key || button;
+        var k = TakeKeyDown(key);
+        var b = TakeButtonDown(button);
+        return k || b;
     }
 
     /// <summary>

@@ -6,10 +6,17 @@ namespace Drovanik.Engine.Rendering;
 /// Drawn frames and simulation steps per second, over half-second windows of real time, for the developer
 /// counters: the window draws at the display's rate while the simulation keeps its fixed step, so the two differ.
 /// </summary>
-public sealed class FrameRateCounter
+public sealed class FrameRateCounter(string framesLabel = "fps")
 {
     long windowStart;
     int frames, steps;
+    int shownFps, shownSteps;
+
+    /// <summary>
+    /// "60 fps   60 steps/s", rounded; built again only when a rounded figure changes, so reading it each
+    /// frame costs no garbage.
+    /// </summary>
+    public string Text { get; private set; } = $"0 {framesLabel}   0 steps/s";
 
     public float FramesPerSecond { get; private set; }
     public float StepsPerSecond { get; private set; }
@@ -30,5 +37,11 @@ public sealed class FrameRateCounter
         frames = 0;
         steps = 0;
         windowStart = now;
+        var fps = (int)MathF.Round(FramesPerSecond);
+        var stepsShown = (int)MathF.Round(StepsPerSecond);
+        if (fps == shownFps && stepsShown == shownSteps) return;
+        shownFps = fps;
+        shownSteps = stepsShown;
+        Text = $"{fps} {framesLabel}   {stepsShown} steps/s";
     }
 }

@@ -55,13 +55,14 @@ public sealed class TextLayout
         maxWidth = width;
         wrap = wordWrap;
         this.rich = rich;
+        // lines laid out anew are no longer those of the last fit
+        fitText = null;
         Build(g);
     }
 
     string? fitText;
     float fitSize, fitWidth, fitHeight;
     bool fitWrap, fitRich;
-    IGraphics? fitGraphics;
 
     /// <summary>
     /// Like <see cref="Update"/>, then smaller until the lines fit the box: one line within its width, wrapped
@@ -71,16 +72,10 @@ public sealed class TextLayout
     public void Fit(IGraphics g, string value, Color baseColor, float pixelSize, float width, float height, bool wordWrap, bool rich = true)
     {
         color = baseColor;
-        if (ReferenceEquals(g, fitGraphics) && value == fitText && pixelSize == fitSize && width == fitWidth && height == fitHeight
-            && wordWrap == fitWrap && rich == fitRich && ReferenceEquals(g, graphics))
+        // the lines are those of the last fit until anything lays them out again
+        if (ReferenceEquals(g, graphics) && value == fitText && pixelSize == fitSize && width == fitWidth && height == fitHeight
+            && wordWrap == fitWrap && rich == fitRich)
             return;
-        fitGraphics = g;
-        fitText = value;
-        fitSize = pixelSize;
-        fitWidth = width;
-        fitHeight = height;
-        fitWrap = wordWrap;
-        fitRich = rich;
         Update(g, value, baseColor, pixelSize, width, wordWrap, rich);
         var floor = pixelSize * MinFit;
         for (var round = 0; round < 6 && Overflows(width, height, wordWrap) && size > floor; round++)
@@ -88,6 +83,12 @@ public sealed class TextLayout
             var k = Width > width + 0.5f ? width / Width : MathF.Sqrt(height / Height);
             Update(g, value, baseColor, MathF.Max(floor, size * MathF.Min(0.97f, k)), width, wordWrap, rich);
         }
+        fitText = value;
+        fitSize = pixelSize;
+        fitWidth = width;
+        fitHeight = height;
+        fitWrap = wordWrap;
+        fitRich = rich;
     }
 
     bool Overflows(float width, float height, bool wordWrap) =>

@@ -220,7 +220,6 @@ public static class UiEventSystem
 
     static void Keys(InputState input)
     {
-        VerticalStep = 0;
         if (Alive(Focused) == null && Focused != null) SetFocus(null);
         // a control under a modal dialog keeps no keys: Enter there would act behind the dialog's back
         if (Focused != null && UnderBlocker(Focused)) SetFocus(null);
@@ -235,10 +234,10 @@ public static class UiEventSystem
         if (Focused == null) return;
         // the arrows and the d-pad move the focus only once something has it, so they still steer otherwise;
         // a key the focus takes is gone for every screen after
-        if (Take(input, Key.Down, GamepadButton.DpadDown)) { MoveFocus(1); VerticalStep = 1; }
-        if (Take(input, Key.Up, GamepadButton.DpadUp)) { MoveFocus(-1); VerticalStep = -1; }
-        if (Take(input, Key.Left, GamepadButton.DpadLeft)) Focused?.OnMove(-1);
-        if (Take(input, Key.Right, GamepadButton.DpadRight)) Focused?.OnMove(1);
+        if (input.TakeDown(Key.Down, GamepadButton.DpadDown)) { MoveFocus(1); VerticalStep = 1; }
+        if (input.TakeDown(Key.Up, GamepadButton.DpadUp)) { MoveFocus(-1); VerticalStep = -1; }
+        if (input.TakeDown(Key.Left, GamepadButton.DpadLeft)) Focused?.OnMove(-1);
+        if (input.TakeDown(Key.Right, GamepadButton.DpadRight)) Focused?.OnMove(1);
         if (Focused is not { } target) return;
         // a control shown after the key went down (the popup that key opened) answers only a fresh press
         var since = target.inputSince;
@@ -249,13 +248,6 @@ public static class UiEventSystem
         if (!submit) return;
         if (input.LogPresses) Log.Info($"Input: submit on '{target.GameObject.Name}'");
         target.OnSubmit();
-    }
-
-    static bool Take(InputState input, Key key, GamepadButton button)
-    {
-        var k = input.TakeKeyDown(key);
-        var b = input.TakeButtonDown(button);
-        return k || b;
     }
 
     /// <summary>Moves the focus to the next (or previous) control that can take it, in drawing order.</summary>

@@ -30,6 +30,9 @@ public sealed class GameSettingFile
     public bool enableBossSkillCheat;
     public int cheatSkill;
 
+    static readonly System.Reflection.FieldInfo[] Switches =
+        typeof(GameSettingFile).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+
     /// <summary>Sets the file's switches on the scene's settings; no file leaves them as they are.</summary>
     public static void ApplyTo(GameSetting setting, string dataPath)
     {
@@ -46,22 +49,8 @@ public sealed class GameSettingFile
             return;
         }
         Log.Warning($"Developer switches read from {FileName}");
-        setting.enableInternetChecking = f.enableInternetChecking;
-        setting.enableDebugLogger = f.enableDebugLogger;
-        setting.unlockChapters = f.unlockChapters;
-        setting.chapterToUnlock = f.chapterToUnlock;
-        setting.enableDiamondCheat = f.enableDiamondCheat;
-        setting.diamondAmount = f.diamondAmount;
-        setting.enableGoldCheat = f.enableGoldCheat;
-        setting.goldAmount = f.goldAmount;
-        setting.enableTicketCheat = f.enableTicketCheat;
-        setting.ticketAmount = f.ticketAmount;
-        setting.enableExpCheat = f.enableExpCheat;
-        setting.expAmount = f.expAmount;
-        setting.enableDailyRewardCheat = f.enableDailyRewardCheat;
-        setting.cheatDay = f.cheatDay;
-        setting.enableSkillCheat = f.enableSkillCheat;
-        setting.enableBossSkillCheat = f.enableBossSkillCheat;
-        setting.cheatSkill = f.cheatSkill;
+        // every switch of the file lands on the setting's field of the same name
+        foreach (var field in Switches)
+            typeof(GameSetting).GetField(field.Name)!.SetValue(setting, field.GetValue(f));
     }
 }

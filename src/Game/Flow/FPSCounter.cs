@@ -8,9 +8,7 @@ using Drovanik.Engine.Rendering;
 /// </summary>
 public sealed class FPSCounter : Renderer
 {
-    readonly FrameRateCounter rates = new();
-    string text = "";
-    int shownFps = -1, shownSteps = -1;
+    readonly FrameRateCounter rates = new("FPS");
 
     public float FramesPerSecond => rates.FramesPerSecond;
 
@@ -19,17 +17,8 @@ public sealed class FPSCounter : Renderer
     public override void Render(IGraphics g)
     {
         rates.Drawn();
-        var fps = (int)MathF.Round(rates.FramesPerSecond);
-        var steps = (int)MathF.Round(rates.StepsPerSecond);
-        // built again only when a figure changes: the counter costs no garbage a frame
-        if (fps != shownFps || steps != shownSteps)
-        {
-            shownFps = fps;
-            shownSteps = steps;
-            text = $"{fps} FPS   {steps} steps/s";
-        }
         var s = g.Height / 720f;
         g.FillRoundedRect(12 * s, 684 * s, 230 * s, 28 * s, 6 * s, new Color(10, 14, 20, 190));
-        g.DrawText(text, 22 * s, 688 * s, 20 * s, new Color(120, 255, 140));
+        g.DrawText(rates.Text, 22 * s, 688 * s, 20 * s, new Color(120, 255, 140));
     }
 }

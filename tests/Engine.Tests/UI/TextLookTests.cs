@@ -147,4 +147,18 @@ public sealed class TextLookTests : IDisposable
         Assert.True(plate.W < 400f, "the plate fits the words, not the box");
         Assert.True(plate.Y < text.Y && plate.Y + plate.H > text.Y + 20f, "above and below the letters");
     }
+
+    [Fact]
+    public void A_layout_laid_out_unfitted_in_between_is_fitted_again()
+    {
+        var layout = new TextLayout();
+        var text = new string('M', 16);
+        layout.Fit(g, text, Color.White, 20f, 100f, 40f, false);
+        var fitted = layout.Size;
+        Assert.True(fitted < 20f, "too wide at 20 px: drawn smaller");
+        layout.Update(g, text, Color.White, 20f, 100f, false);
+        Assert.Equal(20f, layout.Size);
+        layout.Fit(g, text, Color.White, 20f, 100f, 40f, false);
+        Assert.Equal(fitted, layout.Size);
+    }
 }

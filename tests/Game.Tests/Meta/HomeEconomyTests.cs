@@ -159,6 +159,9 @@ public sealed class HomeEconomyTests : IDisposable
     [Theory]
     [InlineData("""{"enableDailyRewardCheat":true,"cheatDay":7}""", true, 7)]
     [InlineData("""{"enableDailyRewardCheat":true,"cheatDay":30}""", true, 30)]
+    [InlineData("""{"enableDailyRewardCheat":true,"cheatDay":1}""", true, 1)]
+    [InlineData("""{"enableDailyRewardCheat":true,"cheatDay":0}""", true, 1)]  // outside the calendar: its nearest day
+    [InlineData("""{"enableDailyRewardCheat":true,"cheatDay":31}""", true, 30)]
     [InlineData("""{"enableDailyRewardCheat":false,"cheatDay":7}""", false, 0)]
     [InlineData(null, false, 0)]
     public void The_developers_daily_cheat_opens_the_reward_on_its_day_though_today_was_claimed(string? file, bool shown, int day)

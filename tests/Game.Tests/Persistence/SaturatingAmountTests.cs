@@ -30,13 +30,26 @@ public sealed class SaturatingAmountTests
     [InlineData(float.PositiveInfinity, Amounts.Max)]
     [InlineData(-3f, 0f)]
     [InlineData(12.5f, 12.5f)]
+    [InlineData(1e12f, Amounts.Max)]
     public void Experience_saturates_too(float value, float expected) => Assert.Equal(expected, Amounts.Clamp(value));
+
+    [Theory]
+    [InlineData(double.NaN, 0)]
+    [InlineData(-0.5, 0)]
+    [InlineData(12.9, 12)]
+    [InlineData(Amounts.Max - 0.5, Amounts.Max - 1)]
+    [InlineData(Amounts.Max + 0.5, Amounts.Max)]
+    [InlineData(2e9, Amounts.Max)]
+    [InlineData(double.PositiveInfinity, Amounts.Max)]
+    public void A_fractional_amount_made_whole_saturates(double value, int expected) => Assert.Equal(expected, Amounts.Whole(value));
 
     [Theory]
     [InlineData(int.MaxValue, 500, 500)]              // refused whole: nothing added, nothing lost
     [InlineData(GiftLimits.MaxDiamonds + 1, 500, 500)]
     [InlineData(GiftLimits.MaxDiamonds, 500, 500 + GiftLimits.MaxDiamonds)]
     [InlineData(GiftLimits.MaxDiamonds, Amounts.Max - 5, Amounts.Max)]
+    [InlineData(-1, 500, 500)]
+    [InlineData(0, 500, 500)]
     public void A_gift_above_the_limit_is_refused_and_one_within_it_saturates_the_balance_on_disk(int gift, int balance, int onDisk)
     {
         using var engine = new EngineFixture();
@@ -47,10 +60,11 @@ public sealed class SaturatingAmountTests
 
         var problem = GiftCodeRewards.Grant(data, "r-1", "BIG", gift, subscription: false);
 
-        Assert.Equal(gift <= GiftLimits.MaxDiamonds, problem == null);
+        var accepted = gift is >= 0 and <= GiftLimits.MaxDiamonds;
+        Assert.Equal(accepted, problem == null);
         var saved = ScrambledFile.Read<GameData>(data.dataPath, DataController.KEY);
         Assert.Equal(onDisk, saved.collectibles.Single(c => c.id == DataController.DiamondId).amount);
-        Assert.Equal(gift <= GiftLimits.MaxDiamonds, saved.giftCodesPaid.Contains("BIG"));
+        Assert.Equal(accepted, saved.giftCodesPaid.Contains("BIG"));
     }
 
     [Fact]

@@ -9,8 +9,8 @@ namespace Drovanik.Game.Scenes.Developer.Crowd;
 public sealed class CrowdHud : Renderer
 {
     readonly FrameRateCounter rates = new();
-    string title = "", drawnText = "", ratesText = "";
-    int shownAgents = -1, shownDrawn = -1, shownDraws = -1, shownFps = -1, shownSteps = -1;
+    string title = "", drawnText = "";
+    int shownAgents = -1, shownDrawn = -1, shownDraws = -1;
 
     public CameraRig? Camera;
     public int Agents;
@@ -33,18 +33,10 @@ public sealed class CrowdHud : Renderer
             shownDraws = g.DrawCalls;
             drawnText = $"drawn {drawn}   draws {shownDraws}";
         }
-        var fps = (int)MathF.Round(rates.FramesPerSecond);
-        var steps = (int)MathF.Round(rates.StepsPerSecond);
-        if (fps != shownFps || steps != shownSteps)
-        {
-            shownFps = fps;
-            shownSteps = steps;
-            ratesText = $"{fps} fps   {steps} steps/s";
-        }
         var s = g.Height / 720f;
         g.FillRoundedRect(12 * s, 12 * s, 380 * s, 104 * s, 10 * s, new Color(10, 14, 20, 170));
         g.DrawText(title, 26 * s, 20 * s, 26 * s, new Color(255, 214, 90));
         g.DrawText(drawnText, 26 * s, 52 * s, 22 * s, new Color(220, 230, 240));
-        g.DrawText(ratesText, 26 * s, 80 * s, 22 * s, new Color(220, 230, 240));
+        g.DrawText(rates.Text, 26 * s, 80 * s, 22 * s, new Color(220, 230, 240));
     }
 }
