@@ -29,7 +29,26 @@ public sealed class BadInputTests
         { BackendPaths.GiftCode, "application/json", GoodRedeem.Replace(",\"os\":2", ""), HttpStatusCode.BadRequest, "'os' is missing" },
         { BackendPaths.GiftCode, "application/json", "{\"appId\":\"a\",\"deviceId\":\"d1\",\"os\":2,\"code\":\"GIFT\"", HttpStatusCode.BadRequest, "not valid JSON" },
         { BackendPaths.GiftCode, "application/xml", GoodRedeem, HttpStatusCode.UnsupportedMediaType, "application/json" },
+        { BackendPaths.GiftCode, "application/json", GoodRedeem.Replace("}", $",\"redemptionId\":\"{new string('r', 65)}\"}}"), HttpStatusCode.BadRequest, "'redemptionId' is longer than 64" },
+        { BackendPaths.GiftCode, "application/json", GoodRedeem.Replace("}", ",\"redemptionId\":7}"), HttpStatusCode.BadRequest, "'redemptionId' must be a text" },
     };
+
+    [Theory]
+    [InlineData("d-longest", "\"rrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrrr\"")]
+    [InlineData("d-null", "null")]
+    [InlineData("d-empty", "\"\"")]
+    public async Task A_redemption_id_of_up_to_64_characters_or_none_is_taken(string device, string redemptionId)
+    {
+        await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
+        await server.AddCodeAsync("GIFT", 10, uses: 5);
+        var body = GoodRedeem.Replace("\"d1\"", $"\"{device}\"").Replace("}", $",\"redemptionId\":{redemptionId}}}");
+
+        using var response = await server.PostJsonTextAsync(BackendPaths.GiftCode, body);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(GiftCodeResult.Granted, (await response.Content.ReadFromJsonAsync(BackendJson.Default.GiftCodeResult))!.code);
+        Assert.Equal(1, (await server.Store.FindCodeAsync("GIFT"))!.Uses);
+    }
 
     [Theory, SqliteData, PostgresData]
     public async Task Bad_requests_get_a_clear_answer_and_change_nothing(string db)

@@ -14,6 +14,14 @@ public static class Answers
     public static IResult Error(int status, string message) =>
         Results.Json(new BackendError { error = message }, Readable.BackendError, statusCode: status);
 
+    /// <summary>A 429 refusal by the limit named <paramref name="limit"/>: counted, and told when to try again.</summary>
+    public static IResult TooMany(HttpContext ctx, string limit, int retryAfterSeconds, string message)
+    {
+        BackendMetrics.RateLimited(limit);
+        ctx.Response.Headers.RetryAfter = retryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Error(StatusCodes.Status429TooManyRequests, message);
+    }
+
     public static async Task WriteErrorAsync(HttpContext ctx, int status, string message)
     {
         ctx.Response.StatusCode = status;

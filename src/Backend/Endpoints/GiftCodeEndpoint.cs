@@ -25,20 +25,15 @@ public static class GiftCodeEndpoint
     {
         var body = await RequestBody.ReadAsync(ctx, options.MaxBodyBytes, Rules, BackendJson.Default.GiftCodeRequest);
         if (body.Value is not { } request) return body.Refusal!;
-        // optional: older clients send none
+        // a null stands for none (its length is checked by the rule above)
         request.redemptionId ??= "";
-        if (request.redemptionId.Length > MaxRedemptionId)
-            return Answers.Error(StatusCodes.Status400BadRequest, $"The field 'redemptionId' is longer than {MaxRedemptionId} characters");
         if (!devices.TryTake(request.deviceId)) return UserEventEndpoint.TooMany(ctx);
         var deviceKey = "device:" + request.deviceId;
         var addressKey = "address:" + (ctx.Connection.RemoteIpAddress?.ToString() ?? "");
         if (guesses.WaitFor(deviceKey, addressKey) is { } wait)
         {
-            BackendMetrics.RateLimited("guesses");
             var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
-            ctx.Response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
-            return Answers.Error(StatusCodes.Status429TooManyRequests,
-                $"Too many unknown gift codes from this device or address; try again in {seconds} seconds");
+            return Answers.TooMany(ctx, "guesses", seconds, $"Too many unknown gift codes from this device or address; try again in {seconds} seconds");
         }
 
         var code = GiftCodeText.Normalize(request.code);

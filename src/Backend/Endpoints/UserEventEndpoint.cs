@@ -30,10 +30,6 @@ public static class UserEventEndpoint
         return Results.Ok();
     }
 
-    internal static IResult TooMany(HttpContext ctx)
-    {
-        BackendMetrics.RateLimited("device");
-        ctx.Response.Headers.RetryAfter = "60";
-        return Answers.Error(StatusCodes.Status429TooManyRequests, "Too many requests from this device; try again in a minute");
-    }
+    internal static IResult TooMany(HttpContext ctx) =>
+        Answers.TooMany(ctx, "device", 60, "Too many requests from this device; try again in a minute");
 }
