@@ -8,7 +8,9 @@ using Drovanik.Game.Scenes.Developer.Crowd;
 // The crowd scene in a real window, one child process per crowd size so every case starts from a fresh
 // window and a fresh engine. Frames are drawn as fast as the machine allows; the simulation keeps its fixed
 // step. Each case prints: crowd=N frame_ms=median p95_ms=p95 draws=per-frame fps=drawn-frames-per-second,
-// then the simulation steps per second and the median time spent handing the scene to the batch (submit_ms).
+// then the simulation steps per second, the median time spent handing the scene to the batch (submit_ms) and the
+// processor time of the whole process (every rasteriser thread with it) per measured frame (cpu_ms): on a busy
+// machine the frame time waits for the scheduler, the processor time does not.
 
 const int WarmupFrames = 120, MeasuredFrames = 600;
 
@@ -63,6 +65,7 @@ static int RunCase(int n)
     long draws = 0, steps = 0;
     var drawn = 0;
     var wall = new Stopwatch();
+    TimeSpan cpuStart = default, cpu = default;
     var options = new WindowOptions
     {
         Title = "Drovanik window bench",
@@ -70,7 +73,11 @@ static int RunCase(int n)
         FrameDrawn = frame =>
         {
             drawn++;
-            if (drawn == WarmupFrames) wall.Start();
+            if (drawn == WarmupFrames)
+            {
+                wall.Start();
+                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            }
             if (drawn <= WarmupFrames) return;
             times.Add(frame.Seconds * 1000.0);
             submits.Add(frame.SubmitSeconds * 1000.0);
@@ -79,6 +86,7 @@ static int RunCase(int n)
             if (times.Count >= MeasuredFrames)
             {
                 wall.Stop();
+                cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
                 runtime.RequestQuit();
             }
         },
@@ -93,6 +101,7 @@ static int RunCase(int n)
     var fps = times.Count / wall.Elapsed.TotalSeconds;
     var stepsPerSecond = steps / wall.Elapsed.TotalSeconds;
     Console.WriteLine($"crowd={n} frame_ms={median:F2} p95_ms={p95:F2} draws={draws / (double)times.Count:F0} fps={fps:F0} " +
-                      $"steps_per_s={stepsPerSecond:F0} submit_ms={submits[submits.Count / 2]:F2}");
+                      $"steps_per_s={stepsPerSecond:F0} submit_ms={submits[submits.Count / 2]:F2} " +
+                      $"cpu_ms={cpu.TotalMilliseconds / times.Count:F2}");
     return 0;
 }
