@@ -121,6 +121,7 @@ public sealed class Transform
 
         if (parent != null) parent.children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
+        GameObject.StructureEpoch++;
 
         parent = newParent;
         if (newParent != null)
@@ -152,6 +153,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        GameObject.StructureEpoch++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -181,6 +183,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        GameObject.StructureEpoch++;
         if (parent != null) parent.children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         parent = null;
