@@ -3,22 +3,22 @@ using Drovanik.Bench;
 
 // The arena step, single-threaded: median frame time after a 20-second warm-up (the horde has closed in and
 // the buffers have grown to their size), beside the same work done on flat arrays (FlatArena), the two
-// measured in alternating rounds of 100 frames so both see the same machine; the bytes the engine's frames
+// measured in alternating rounds of 10 frames so both see the same machine; the bytes the engine's frames
 // allocate; then plain all-pairs tests (fewer frames: it is slow).
 var cases = args.Length > 0 ? args.Select(int.Parse).ToArray() : [3000, 20000];
 const int warmup = 1200;
-const int rounds = 10;
-const int roundFrames = 100;
+const int rounds = 100;
+const int roundFrames = 10;
 foreach (var n in cases)
 {
-    var (gridMs, flatMs, bytes, hits, flatHits) = MeasureBeside(n);
+    var (gridMs, flatMs, gridMean, flatMean, bytes, hits, flatHits) = MeasureBeside(n);
     var allPairsFrames = n <= 5000 ? 60 : 4;
     var (allMs, _, _) = Measure(n, true, allPairsFrames, warmupFrames: 20);
-    Console.WriteLine($"agents={n} grid_ms={gridMs:F3} flat_ms={flatMs:F3} ratio={gridMs / flatMs:F2} allpairs_ms={allMs:F1} " +
+    Console.WriteLine($"agents={n} grid_ms={gridMs:F3} flat_ms={flatMs:F3} ratio={gridMs / flatMs:F2} mean_ms={gridMean:F3} flat_mean_ms={flatMean:F3} allpairs_ms={allMs:F1} " +
         $"bytes_per_frame={bytes} frames={rounds * roundFrames} allpairs_frames={allPairsFrames} trigger_hits={hits} flat_trigger_hits={flatHits}");
 }
 
-static (double Ms, double FlatMs, long BytesPerFrame, long Hits, long FlatHits) MeasureBeside(int n)
+static (double Ms, double FlatMs, double Mean, double FlatMean, long BytesPerFrame, long Hits, long FlatHits) MeasureBeside(int n)
 {
     using var arena = new ArenaWorkload(n, false);
     var flat = new FlatArena(n);
@@ -53,7 +53,8 @@ static (double Ms, double FlatMs, long BytesPerFrame, long Hits, long FlatHits) 
     }
     Array.Sort(times);
     Array.Sort(flatTimes);
-    return (times[times.Length / 2], flatTimes[flatTimes.Length / 2], allocated / times.Length, BenchChaser.Hits - hits0, flat.Hits - flatHits0);
+    return (times[times.Length / 2], flatTimes[flatTimes.Length / 2], times.Average(), flatTimes.Average(),
+        allocated / times.Length, BenchChaser.Hits - hits0, flat.Hits - flatHits0);
 }
 
 static (double Ms, long BytesPerFrame, long Hits) Measure(int n, bool allPairs, int frames, int warmupFrames = warmup)

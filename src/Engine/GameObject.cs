@@ -43,7 +43,25 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    int layer;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            TellColliders();
+        }
+    }
+
+    // The physics world keeps each collider's layer and its object's hooks in its own arrays.
+    void TellColliders()
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Physics.Collider { InWorld: true } c) World.WorldSystems.Current.Physics.Refresh(c);
+    }
     public int InstanceId { get; }
     public Transform Transform { get; }
     public Scene? Scene => scene;
@@ -75,6 +93,7 @@ public sealed class GameObject
         StructureEpoch++;
         if (c is Behaviour hb) componentHooks |= hb.hooks;
         HookEpoch++;
+        TellColliders();
         if (Live && activeInHierarchy)
         {
             c.RunAwake();
@@ -205,6 +224,7 @@ public sealed class GameObject
         foreach (var k in components)
             if (k is Behaviour b) componentHooks |= b.hooks;
         HookEpoch++;
+        TellColliders();
     }
 
     // ---- object management --------------------------------------------------------------------------
