@@ -60,6 +60,12 @@ public sealed class LaunchOptions
     /// <summary>Write every press the game reads, and each control it presses, to the log.</summary>
     public bool LogInput { get; private set; }
 
+    /// <summary>Write the run (seed, command line, the player's files, every frame's input) to this file when it ends.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>Play a recorded run again instead of a new one, and print its digest at the end.</summary>
+    public string? ReplayPath { get; private set; }
+
     /// <summary>Hidden: save the saved data in a loop until killed (the crash test's child process).</summary>
     public string? SaveLoopDir { get; private set; }
 
@@ -88,6 +94,13 @@ public sealed class LaunchOptions
                               the desktop edition)
           --store local|none  purchases for money through the local test store (default:
                               none, the desktop edition)
+          --record FILE       write the run to FILE when it ends: seed, version, options,
+                              the saved data it began with and every input, to play
+                              it again with --replay
+          --replay FILE       play a recorded run again, in the window or --headless, in
+                              a data folder of its own, and print its digest at the end
+                              (the game keeps the last chapter's run as
+                              last-chapter.replay in the data folder)
           --log-input         write every key, button and click the game reads, and
                               the control each one pressed, to the log file
           --verbose           print every log line to the terminal, not only warnings
@@ -141,6 +154,8 @@ public sealed class LaunchOptions
                 case "--bot": o.Bot = true; break;
                 case "--log-input": o.LogInput = true; break;
                 case "--report": o.ReportPath = Value(); break;
+                case "--record": o.RecordPath = Value(); break;
+                case "--replay": o.ReplayPath = Value(); break;
                 case "--chapters": o.Chapters = (int)Math.Min(PositiveLong(a, Value()), 100000); break;
                 case "--minute":
                     var mi = Value();
@@ -187,6 +202,47 @@ public sealed class LaunchOptions
         _ => ["--backend"],
     };
 
+    /// <summary>What a replay takes from its recording, or decides itself (its own data folder, no backend).</summary>
+    static readonly string[] ReplayOwns = ["--record", "--seed", "--data-dir", "--scene", "--chapter", "--minute", "--bot", "--chapters", "--remote-config", "--backend", "--ads", "--store"];
+
+    /// <summary>Options that travel with a recording only as what they made (the seed, the files) or that a replay chooses anew.</summary>
+    static readonly string[] NotRecorded = ["--headless", "--verbose", "--log-input"];
+
+    static readonly string[] NotRecordedWithValue = ["--record", "--replay", "--data-dir", "--frames", "--screenshot", "--report", "--backend", "--remote-config", "--seed"];
+
+    /// <summary>The command line as a recording keeps it: what decides how the run plays, and nothing of where its files go.</summary>
+    public static List<string> RecordedArguments(IReadOnlyList<string> args)
+    {
+        var kept = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (NotRecorded.Contains(args[i])) continue;
+            if (NotRecordedWithValue.Contains(args[i]))
+            {
+                i++;
+                continue;
+            }
+            kept.Add(args[i]);
+        }
+        return kept;
+    }
+
+    /// <summary>The command line of a replay: the recorded one, the recorded seed, its own data folder, and what the replay's own command line chose.</summary>
+    public static List<string> ReplayArguments(Drovanik.Engine.InputSystem.ReplayFile file, string dataDir, IReadOnlyList<string> own)
+    {
+        var run = new List<string>(file.Arguments)
+        {
+            "--seed", file.Seed.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", dataDir,
+        };
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i] == "--replay") { i++; continue; }
+            run.Add(own[i]);
+        }
+        return run;
+    }
+
     static void CheckCombinations(LaunchOptions o, List<string> given)
     {
         // a check of files and the crash test's save loop do one thing and exit: anything beside them is ignored
@@ -196,11 +252,15 @@ public sealed class LaunchOptions
         // an unknown scene is named as such later, with the list of scenes
         if (o.Scene != null && Drovanik.Game.Scenes.Developer.DeveloperScenes.Exists(o.Scene) && given.FirstOrDefault(g => FlowOptions.Contains(g) && !FlowOptionsOf(o.Scene).Contains(g)) is { } unused)
             throw new OptionConflictException($"{unused} cannot be used with --scene {o.Scene}: that scene does not read it");
+        // a replay brings its own run: what would start another one cannot go with it
+        if (o.ReplayPath != null && given.FirstOrDefault(g => ReplayOwns.Contains(g)) is { } owned)
+            throw new OptionConflictException($"{owned} cannot be used with --replay: the replay plays the run as it was recorded");
         if (o.ScreenshotPath != null && o.Headless)
             throw new OptionConflictException("--screenshot needs the window; it cannot be used with --headless");
         // the picture is taken when the frames run out; a run ended by Esc or the window takes none
         if (o.ScreenshotPath != null && o.Frames == null) throw new OptionConflictException("--screenshot needs --frames N: it is the last of those frames");
-        if (o.ReportPath != null && !o.Bot) throw new OptionConflictException("--report needs --bot");
+        // a replay has the bot when its recording had it; its own command line is checked with the recorded one
+        if (o.ReportPath != null && !o.Bot && o.ReplayPath == null) throw new OptionConflictException("--report needs --bot");
         if (o.Chapters != null && !o.Bot) throw new OptionConflictException("--chapters needs --bot");
         if (o.Minute != null && o.Chapter == null) throw new OptionConflictException("--minute needs --chapter");
     }

@@ -8,7 +8,7 @@ public static class DeviceServicesBuilder
 {
     public static void Build(Flow.GameOptions options)
     {
-        TarnAPIController.Ensure(options.BackendUrl);
+        TarnAPIController.Ensure(options.BackendUrl, options.Offline);
         NotificationController.Ensure();
     }
 }
