@@ -57,6 +57,9 @@ public sealed class LaunchOptions
     /// <summary>--store local: purchases for money through the local store (default: none).</summary>
     public bool LocalStore { get; private set; }
 
+    /// <summary>--aim facing|nearest|mouse: where the straight-ahead skills fire for this run, whatever the settings say.</summary>
+    public Drovanik.Game.Gameplay.Player.AimMode? Aim { get; private set; }
+
     /// <summary>Write every press the game reads, and each control it presses, to the log.</summary>
     public bool LogInput { get; private set; }
 
@@ -78,6 +81,8 @@ public sealed class LaunchOptions
           --bot               a bot plays from the home screen: presses play, plays the
                               chapter, takes the end screen, and plays the next one
           --chapters K        with --bot: stop after K chapters
+          --aim MODE          facing, nearest or mouse: where the skills that fire
+                              straight ahead are aimed in this run (the bot: facing)
           --report FILE       with --bot: write a JSON summary of every chapter to FILE
           --remote-config DIR read remote configuration from DIR/remote-config/KEY.json
                               (default: the data folder)
@@ -159,6 +164,11 @@ public sealed class LaunchOptions
                     o.BackendUrl = Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme is "http" or "https"
                         ? url : throw new ArgumentException($"--backend needs an http:// or https:// address, not '{url}'");
                     break;
+                case "--aim":
+                    var aim = Value();
+                    o.Aim = Drovanik.Game.Gameplay.Player.AimSetting.TryParse(aim, out var mode)
+                        ? mode : throw new ArgumentException($"--aim needs 'facing', 'nearest' or 'mouse', not '{aim}'");
+                    break;
                 case "--ads": o.LocalAds = Source(a, Value()); break;
                 case "--store": o.LocalStore = Source(a, Value()); break;
                 case "--verbose": o.Verbose = true; break;
@@ -173,7 +183,7 @@ public sealed class LaunchOptions
     }
 
     /// <summary>Options that only the game's own flow reads: the chapter loop, the bot, the remote configuration.</summary>
-    static readonly string[] FlowOptions = ["--chapter", "--minute", "--bot", "--chapters", "--report", "--remote-config", "--backend"];
+    static readonly string[] FlowOptions = ["--chapter", "--minute", "--bot", "--chapters", "--report", "--remote-config", "--backend", "--aim"];
 
     /// <summary>
     /// The flow options a developer scene does read. The play scene plays a chapter (the one asked for, at its
@@ -182,7 +192,7 @@ public sealed class LaunchOptions
     /// </summary>
     static string[] FlowOptionsOf(string scene) => scene switch
     {
-        Drovanik.Game.Scenes.Developer.Play.PlaySceneBuilder.SceneName => ["--chapter", "--minute", "--backend"],
+        Drovanik.Game.Scenes.Developer.Play.PlaySceneBuilder.SceneName => ["--chapter", "--minute", "--backend", "--aim"],
         "crowd" => [],
         _ => ["--backend"],
     };
@@ -213,6 +223,8 @@ public sealed class LaunchOptions
         RemoteConfigDirectory = RemoteConfigDir,
         BackendUrl = BackendUrl,
         Edition = Edition,
+        // the bot plays as the figures were measured, aiming where it faces, unless told otherwise
+        Aim = Aim ?? (Bot ? Drovanik.Game.Gameplay.Player.AimMode.Facing : null),
     };
 
     /// <summary>The edition the command line chose: the desktop one unless --ads or --store say local.</summary>
