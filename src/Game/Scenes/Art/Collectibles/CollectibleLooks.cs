@@ -158,6 +158,9 @@ public static class CollectibleLooks
         bob.height = height;
         bob.amplitude = amplitude;
         bob.spin = spin;
+        bob.sprite = sprite;
+        var safe = CollectibleSprites.ColourBlind(sprite);
+        if (safe != sprite) bob.colourBlindSprite = safe;
     }
 
     static Template Effect(string name, BurstKind kind, float lifetime, Color color) =>

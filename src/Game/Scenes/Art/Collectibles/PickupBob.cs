@@ -10,6 +10,9 @@ public sealed class PickupBob : Behaviour
     public float height = 0.25f;
     public float amplitude = 0.08f;
     public bool spin;
+
+    /// <summary>The picture, and its version in the colour-blind palette, shown as the setting says.</summary>
+    public string? sprite, colourBlindSprite;
     Vector2 size;
     float time;
     float phase;
@@ -27,6 +30,7 @@ public sealed class PickupBob : Behaviour
         var lift = height + amplitude * MathF.Sin(t * 3f);
         if (body != null)
         {
+            if (colourBlindSprite != null) body.Sprite = Drovanik.Engine.Settings.ComfortSettings.ColourBlindPalette ? colourBlindSprite : sprite!;
             body.Lift = lift;
             if (spin) body.Stretch = new Vector2(0.25f + 0.75f * MathF.Abs(MathF.Cos(t * 3f)), 1f);
         }

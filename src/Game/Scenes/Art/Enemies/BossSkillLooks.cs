@@ -20,6 +20,7 @@ public static class BossSkillLooks
         collider.Radius = 0.45f;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = "bossfx/fireball";
+        sprite.Outlined = true;
         sprite.Size = new Vector2(0.9f, 0.9f);
         sprite.Lift = 0.3f;
         sprite.ShadowSize = 0.6f;
@@ -80,6 +81,7 @@ public static class BossSkillLooks
         collider.Radius = 0.9f;
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = "bossfx/wave";
+        sprite.Outlined = true;
         sprite.Size = new Vector2(2.2f, 1.3f);
         sprite.ShadowSize = 1.6f;
         sprite.ShadowOpacity = 0.25f;

@@ -88,6 +88,7 @@ public static class EnemyLooks
             sprite.Animation = EnemySprites.ZombieAnimation(kind, theme, type);
             var scale = type switch { 2 => 1.12f, 3 => 1.18f, 1 => 0.96f, _ => 1f };
             sprite.Size = ZombieSize * scale;
+            sprite.Outlined = true;
             sprite.ShadowSize = 0.75f * scale;
             model.SetActive(type == 0);
         }
@@ -110,6 +111,7 @@ public static class EnemyLooks
         var sprite = model.AddComponent<SpriteRenderer>();
         sprite.Sprite = EnemySprites.Boss(theme, n);
         sprite.Size = BossSize;
+        sprite.Outlined = true;
         sprite.ShadowSize = 1.9f;
         sprite.ShadowOpacity = 0.45f;
         var bar = new GameObject("HealthBar");

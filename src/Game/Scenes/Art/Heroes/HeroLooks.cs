@@ -154,6 +154,7 @@ public static class HeroLooks
     {
         var text = go.AddComponent<PopupText>();
         text.Height = 0.5f;
+        text.DamageNumber = true;
         var popup = go.AddComponent<DynamicDamagePopup>();
         popup.damageText = text;
     });
