@@ -46,6 +46,9 @@ public sealed class GameCommandLine
         "a bot plays from the home screen like a careful player: presses play, plays the chapter, takes the end screen, and plays the next one");
     public readonly Option<int?> Chapters = Number("--chapters", "K", "with --bot: stop after K chapters (exit status 0)",
         (name, text) => (int)Math.Min(PositiveLong(name, text), 100000));
+    public readonly Option<string?> Aim = Text("--aim", "MODE",
+        "facing, nearest or mouse: where the skills that fire straight ahead are aimed in this run (the bot: facing)", (name, text) =>
+        Drovanik.Game.Gameplay.Player.AimSetting.TryParse(text, out _) ? text : Refuse<string>($"{name} needs 'facing', 'nearest' or 'mouse', not '{text}'"));
     public readonly Option<string?> Report = Path("--report", "FILE", "with --bot: write a JSON summary of every chapter played and of the economy to FILE");
     public readonly Option<string?> RemoteConfig = Path("--remote-config", "DIR",
         "read remote configuration from DIR/remote-config/KEY.json (default DIR: the data folder; or set DROVANIK_REMOTE_CONFIG)");
@@ -72,14 +75,15 @@ public sealed class GameCommandLine
     public GameCommandLine()
     {
         SaveLoop.Hidden = true;
+        Aim.CompletionSources.Add("facing", "nearest", "mouse");
         Scene.CompletionSources.Add(_ => Drovanik.Game.Scenes.Developer.DeveloperScenes.Names.Select(n => new System.CommandLine.Completions.CompletionItem(n)));
-        foreach (var option in new Option[] { Headless, Frames, Screenshot, DataDir, Seed, Scene, Chapter, Minute, Bot, Chapters, Report, RemoteConfig, CheckConfig, Backend, Ads, Store, LogInput, Verbose, Version, ExportIcon, Help, SaveLoop })
+        foreach (var option in new Option[] { Headless, Frames, Screenshot, DataDir, Seed, Scene, Chapter, Minute, Bot, Chapters, Aim, Report, RemoteConfig, CheckConfig, Backend, Ads, Store, LogInput, Verbose, Version, ExportIcon, Help, SaveLoop })
             Root.Add(option);
         Root.Validators.Add(CheckCombinations);
     }
 
     /// <summary>Options that only the game's own flow reads: the chapter loop, the bot, the remote configuration.</summary>
-    static readonly string[] FlowOptions = ["--chapter", "--minute", "--bot", "--chapters", "--report", "--remote-config", "--backend"];
+    static readonly string[] FlowOptions = ["--chapter", "--minute", "--bot", "--chapters", "--report", "--remote-config", "--backend", "--aim"];
 
     /// <summary>
     /// The flow options a developer scene does read. The play scene plays a chapter (the one asked for, at its
@@ -88,7 +92,7 @@ public sealed class GameCommandLine
     /// </summary>
     static string[] FlowOptionsOf(string scene) => scene switch
     {
-        Drovanik.Game.Scenes.Developer.Play.PlaySceneBuilder.SceneName => ["--chapter", "--minute", "--backend"],
+        Drovanik.Game.Scenes.Developer.Play.PlaySceneBuilder.SceneName => ["--chapter", "--minute", "--backend", "--aim"],
         "crowd" => [],
         _ => ["--backend"],
     };

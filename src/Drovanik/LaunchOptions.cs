@@ -57,6 +57,9 @@ public sealed class LaunchOptions
     /// <summary>--store local: purchases for money through the local store (default: none).</summary>
     public bool LocalStore { get; private init; }
 
+    /// <summary>--aim facing|nearest|mouse: where the straight-ahead skills fire for this run, whatever the settings say.</summary>
+    public Drovanik.Game.Gameplay.Player.AimMode? Aim { get; private init; }
+
     /// <summary>Write every press the game reads, and each control it presses, to the log.</summary>
     public bool LogInput { get; private init; }
 
@@ -102,6 +105,7 @@ public sealed class LaunchOptions
             RemoteConfigDir = result.GetValue(line.RemoteConfig),
             SaveLoopDir = result.GetValue(line.SaveLoop),
             BackendUrl = result.GetValue(line.Backend),
+            Aim = result.GetValue(line.Aim) is { } aim && Drovanik.Game.Gameplay.Player.AimSetting.TryParse(aim, out var mode) ? mode : null,
             LocalAds = result.GetValue(line.Ads) == "local",
             LocalStore = result.GetValue(line.Store) == "local",
             LogInput = result.GetValue(line.LogInput),
@@ -120,6 +124,8 @@ public sealed class LaunchOptions
         RemoteConfigDirectory = RemoteConfigDir,
         BackendUrl = BackendUrl,
         Edition = Edition,
+        // the bot plays as the figures were measured, aiming where it faces, unless told otherwise
+        Aim = Aim ?? (Bot ? Drovanik.Game.Gameplay.Player.AimMode.Facing : null),
     };
 
     /// <summary>The edition the command line chose: the desktop one unless --ads or --store say local.</summary>
