@@ -1,0 +1,22 @@
+namespace Drovanik.Game.Bot;
+
+/// <summary>One chapter the bot played, as the report lists it.</summary>
+[Serializable]
+public sealed class BotChapter
+{
+    public int chapter;
+    public bool won;
+    public bool died;
+
+    /// <summary>The chapter clock's elapsed seconds when the chapter ended (or the run stopped).</summary>
+    public float secondsSurvived;
+    public int kills;
+    public int heroLevel;
+
+    /// <summary>The gold the end screen paid into the saved data (0 for a chapter the run left unfinished).</summary>
+    public int goldPaid;
+    public List<BotSkill> skills = new();
+
+    /// <summary>The remaining seconds a continued chapter started from; null for a chapter started afresh.</summary>
+    public int? resumedAtSeconds;
+}
