@@ -13,16 +13,17 @@ try
 {
     options = LaunchOptions.Parse(args);
 }
-catch (OptionConflictException ex)
-{
-    Console.Error.WriteLine($"Drovanik: {ex.Message} (see --help)");
-    return 1;
-}
-catch (ArgumentException ex)
+catch (UnknownOptionException ex)
 {
     Console.Error.WriteLine(ex.Message);
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
+}
+catch (ArgumentException ex)
+{
+    // a conflict or a bad value: the user knows the option, one line says what to change
+    Console.Error.WriteLine($"Drovanik: {ex.Message} (see --help)");
+    return 1;
 }
 if (options.Help)
 {

@@ -17,6 +17,16 @@ public sealed class BotChapter
     public int goldPaid;
     public List<BotSkill> skills = new();
 
+    /// <summary>The health the horde lost, in all and by what took it (skill kinds, pickups, "Other"), in whole points that add up to the total.</summary>
+    public long damageDealt;
+    public Dictionary<string, long> damageBySkill = new();
+
+    /// <summary>The kills by kind of zombie ("Zombie1" .. "Crowd5", "Earlier" for a continued chapter's kills before it was left); they add up to <see cref="kills"/>.</summary>
+    public Dictionary<string, int> killsByKind = new();
+
+    /// <summary>Bosses felled, by number; bosses are not among the kills.</summary>
+    public Dictionary<string, int> bossKills = new();
+
     /// <summary>The remaining seconds a continued chapter started from; null for a chapter started afresh.</summary>
     public int? resumedAtSeconds;
 }

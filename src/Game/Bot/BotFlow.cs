@@ -5,6 +5,7 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Flow.Menus;
 using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Stats;
 
 /// <summary>
 /// The bot's way through the game's screens, pressing the same buttons a player would: an advertisement
@@ -24,6 +25,7 @@ public sealed class BotFlow
     BotChapter? current;
     GamePlayState? currentPlay;
     GameEndState? currentEnd;
+    RunStats? currentStats;
     object? seen;
     double seenAt;
     bool quitting;
@@ -131,6 +133,8 @@ public sealed class BotFlow
             Close();
             currentPlay = play;
             currentEnd = null;
+            // the chapter's story is looked up once a chapter, as the bot finds the screens
+            currentStats = GameObject.FindObjectOfType<RunStats>(includeInactive: true);
             current = new BotChapter { chapter = play.Chapter, resumedAtSeconds = play.ResumedAtSeconds };
             Log.Info($"Bot: chapter {play.Chapter}" + (play.ResumedAtSeconds is { } s ? $" continued with {s} s left" : ""));
         }
@@ -154,10 +158,25 @@ public sealed class BotFlow
     void Track(GameEndState end)
     {
         if (current == null) return;
+        if (currentEnd == null)
+        {
+            // skills still at work on the way into the portal kill after the last look at the play screen
+            if (currentPlay?.zombieController is { IsDestroyed: false } zombies) current.kills = zombies.EnemiesDefeated;
+            if (currentStats != null && !currentStats.IsDestroyed) Story(current, currentStats);
+        }
         currentEnd = end;
         current.won = end is GameWinState;
         current.died = end is GameLoseState;
         current.goldPaid = end.GoldPaid;
+    }
+
+    /// <summary>The chapter's tables, once, as its end screen opens.</summary>
+    static void Story(BotChapter chapter, RunStats stats)
+    {
+        chapter.damageDealt = RunTables.Total(stats.damageBySource);
+        chapter.damageBySkill = RunTables.DamageBySource(stats);
+        chapter.killsByKind = RunTables.KillsByKind(stats);
+        chapter.bossKills = RunTables.BossKills(stats);
     }
 
     /// <summary>The entry of the chapter that was being played is complete.</summary>

@@ -213,6 +213,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
 
         if (joystick == null) Log.Warning("Chapter wiring: no joystick in the scene, so the hero cannot move (HeroSceneBuilder.Build gives one)");
         player.joyStick = joystick;
+        player.aimOverride = options.Aim;
         joystick?.SetAvailableArea(touchArea);
         player.isImmortal = false;
         player.particleController = particleController;
