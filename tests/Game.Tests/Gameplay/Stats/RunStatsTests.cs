@@ -4,7 +4,7 @@ using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Stats;
 using Drovanik.Game.Tests.Flow;
 
-namespace Drovanik.Game.Tests.Stats;
+namespace Drovanik.Game.Tests.Gameplay.Stats;
 
 public sealed class RunStatsTests : IDisposable
 {

@@ -3,9 +3,9 @@ using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Skills.Projectiles;
-using Drovanik.Game.Tests.Skills.Projectiles;
+using Drovanik.Game.Tests.Gameplay.Skills.Projectiles;
 
-namespace Drovanik.Game.Tests.Skills.Aim;
+namespace Drovanik.Game.Tests.Gameplay.Player;
 
 /// <summary>
 /// The hero faces +x; one zombie stands behind it (-z) and the mouse points to its left (-x). Each aim sends
