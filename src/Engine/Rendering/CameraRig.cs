@@ -151,13 +151,18 @@ public sealed class CameraRig : Renderer
             screen = new Vector2[n];
         }
         var visible = 0;
+        // the main camera's view is what sprites are seen by: their listeners hear when that changes
+        var judge = Main == this;
+        var renderables = world.Renderables;
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
             var p = WorldToScreen(s.Transform.Position, w, h);
             var sw = s.Size.X * ppu;
             var sh = s.Size.Y * ppu;
-            if (p.X + sw < 0 || p.X - sw > w || p.Y - sh * 1.5f - s.Lift * ppu > h + sh || p.Y + sh < 0) continue;
+            var inView = !(p.X + sw < 0 || p.X - sw > w || p.Y - sh * 1.5f - s.Lift * ppu > h + sh || p.Y + sh < 0);
+            if (judge && inView != s.inView) renderables.NoteView(s, inView);
+            if (!inView || s.ForceRenderingOff) continue;
             s.Resolve(atlas);
             screen[i] = p;
             keys[visible] = s.Order * 100000f + p.Y;

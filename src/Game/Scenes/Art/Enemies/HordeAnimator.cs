@@ -31,7 +31,8 @@ public sealed class HordeAnimator : Behaviour
     {
         if (z.IsDestroyed || !z.GameObject.ActiveSelf) return;
         var sprite = SpriteOf(z);
-        if (sprite == null) return;
+        // a model switched off out of the camera's view needs no frame
+        if (sprite == null || !sprite.IsActiveAndEnabled) return;
         var vx = z is ZombieCrowdInstanceBehav ? z.Transform.Forward.X : z.agent?.Velocity.X ?? 0f;
         var hero = ZombieBehav.target;
         if (MathF.Abs(vx) > 0.05f) sprite.FlipX = vx < 0f;

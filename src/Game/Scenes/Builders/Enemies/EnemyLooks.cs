@@ -94,6 +94,19 @@ public static class EnemyLooks
         }
         var zombie = go.AddComponent<T>();
         zombie.SetupTemplate(DamagePopup);
+        // as large as the largest model, so no model is switched off while any of it could show
+        ViewBox(go, zombie, ZombieSize * 1.18f);
+    }
+
+    /// <summary>The picture-less box whose view switches the enemy's shown model on and off.</summary>
+    static void ViewBox(GameObject go, ZombieBehav zombie, Vector2 size)
+    {
+        var box = go.AddChild("ViewBox");
+        var sprite = box.AddComponent<SpriteRenderer>();
+        sprite.ForceRenderingOff = true;
+        sprite.Size = size;
+        sprite.ShadowSize = 0f;
+        box.AddComponent<ViewCensor>().zombieBehav = zombie;
     }
 
     public static Template Boss(int theme, int n) => new("Boss" + (n + 1), go =>
