@@ -81,7 +81,7 @@ foreach (var (what, path) in new[] { ("report", options.ReportPath), ("screensho
     }
 
 IInputDevice? device = options.Headless ? null : new RaylibInput();
-var bot = options.Bot ? new Drovanik.Game.Platform.Bot.BotInput(device, options.Chapters) : null;
+var bot = options.Bot ? new Drovanik.Game.Bot.BotInput(device, options.Chapters) : null;
 EngineRuntime started;
 FileStream folderLock;
 try

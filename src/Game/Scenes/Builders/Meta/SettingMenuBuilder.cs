@@ -7,6 +7,7 @@ using Drovanik.Game.Scenes.Art.Home;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Meta;
 using Drovanik.Game.Services.Purchases;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>Builds the settings popup: switches and volumes on the left, the display and the keys on the right.</summary>
 public static class SettingMenuBuilder
