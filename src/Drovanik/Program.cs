@@ -13,16 +13,17 @@ try
 {
     options = LaunchOptions.Parse(args);
 }
-catch (OptionConflictException ex)
-{
-    Console.Error.WriteLine($"Drovanik: {ex.Message} (see --help)");
-    return 1;
-}
-catch (ArgumentException ex)
+catch (UnknownOptionException ex)
 {
     Console.Error.WriteLine(ex.Message);
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
+}
+catch (ArgumentException ex)
+{
+    // a conflict or a bad value: the user knows the option, one line says what to change
+    Console.Error.WriteLine($"Drovanik: {ex.Message} (see --help)");
+    return 1;
 }
 if (options.Help)
 {
@@ -93,7 +94,7 @@ IInputDevice? device = options.Headless ? null : new RaylibInput();
 var seed = options.Seed ?? Environment.TickCount;
 ReplayInput? playback = replay.File != null ? new ReplayInput(replay.File) : null;
 RecordingInput? recording = null;
-Drovanik.Game.Platform.Bot.BotInput? bot = null;
+Drovanik.Game.Bot.BotInput? bot = null;
 EngineRuntime started;
 FileStream folderLock;
 try
@@ -112,7 +113,7 @@ try
             Files = ReplayFile.SnapshotFolder(dataPath, options.RemoteConfigDir),
         });
     IInputDevice player = (IInputDevice?)playback ?? recording!;
-    bot = options.Bot ? new Drovanik.Game.Platform.Bot.BotInput(player, options.Chapters) : null;
+    bot = options.Bot ? new Drovanik.Game.Bot.BotInput(player, options.Chapters) : null;
     started = new EngineRuntime(new RuntimeOptions
     {
         DataPath = dataPath,

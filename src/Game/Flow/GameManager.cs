@@ -109,7 +109,9 @@ public sealed class GameManager : MonoBehaviourCore, IService
         new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
-        Scenes.Builders.Backend.DeviceServicesBuilder.Build(options);
+        // the run-wide services that talk to the outside; both outlive the scene
+        Services.Backend.TarnAPIController.Ensure(options.BackendUrl, options.Offline);
+        Services.Notifications.NotificationController.Ensure();
         return dataController;
     }
 
@@ -211,6 +213,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
 
         if (joystick == null) Log.Warning("Chapter wiring: no joystick in the scene, so the hero cannot move (HeroSceneBuilder.Build gives one)");
         player.joyStick = joystick;
+        player.aimOverride = options.Aim;
         joystick?.SetAvailableArea(touchArea);
         player.isImmortal = false;
         player.particleController = particleController;
