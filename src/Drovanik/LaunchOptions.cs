@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     /// <summary>The terminal shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; private init; }
 
+    /// <summary>Print the completion script of this shell (bash, zsh or fish) and exit.</summary>
+    public string? CompletionShell { get; private init; }
+
     /// <summary>Write the game's icon as PNGs of every desktop size into this folder and exit.</summary>
     public string? ExportIconDir { get; private init; }
 
@@ -112,6 +115,7 @@ public sealed class LaunchOptions
             Verbose = result.GetValue(line.Verbose),
             Version = result.GetValue(line.Version),
             ExportIconDir = result.GetValue(line.ExportIcon),
+            CompletionShell = result.GetValue(line.Completions),
             Help = result.GetValue(line.Help),
         };
     }

@@ -20,6 +20,7 @@ public sealed class CommandLineTableTests
     [InlineData("--chapter 90 --minute=11", 1, "Drovanik: --minute needs a chapter minute from 0 to 10, not '11' (see --help)")]
     [InlineData("--seed 1.5", 1, "Drovanik: --seed needs a whole number, not '1.5' (see --help)")]
     [InlineData("--ads=maybe", 1, "Drovanik: --ads needs 'local' or 'none', not 'maybe' (see --help)")]
+    [InlineData("--completions tcsh", 1, "Drovanik: --completions needs one of bash, zsh, fish, not 'tcsh' (see --help)")]
     [InlineData("--backend ftp://example.org", 1, "Drovanik: --backend needs an http:// or https:// address, not 'ftp://example.org' (see --help)")]
     // given twice, in either form, or beside what ignores it: one line, status 1
     [InlineData("--data-dir a --data-dir=b", 1, "Drovanik: --data-dir is given twice; give each option once (see --help)")]
