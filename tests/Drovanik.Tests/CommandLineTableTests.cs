@@ -63,4 +63,10 @@ public sealed class CommandLineTableTests
     [MemberData(nameof(Accepted))]
     public void An_accepted_line_lands_in_its_values(string line, Func<LaunchOptions, object?> read, object? expected) =>
         Assert.Equal(expected, read(LaunchOptions.Parse(line.Split(' '))));
+
+    [Theory]
+    [InlineData("--data-dir=d --chapter=3 --seed 4 --record=run.replay --aim nearest", "--chapter=3 --aim nearest")]
+    [InlineData("--frames=600 --headless --bot --report=r.json", "--bot")]
+    public void A_recording_keeps_what_decides_the_run_in_either_form_of_an_option(string line, string kept) =>
+        Assert.Equal(kept, string.Join(' ', LaunchOptions.RecordedArguments(line.Split(' '))));
 }

@@ -292,12 +292,19 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         return anchor != null ? anchor.Position : Transform.Position + new Vector3(0f, 2.2f, 0f);
     }
 
+    /// <summary>The chapter's story: what hurt the hero and how much; set when a chapter is wired (the hero of the home screen has none).</summary>
+    [Wired(Optional = true)] public Stats.RunStats? stats;
+
     /// <summary>A hit of final damage (the attacker has already taken armor into account).</summary>
-    public void TakeDamage(float damage)
+    public void TakeDamage(float damage) => TakeDamage(damage, Stats.HurtSource.Other);
+
+    public void TakeDamage(float damage, Stats.HurtSource source)
     {
         if (cheat || isImmortal) return;
         Vibrate(0.4f, 0.08f);
+        var before = health;
         Recovery(-damage);
+        stats?.HeroHurt(source, before - health);
         if (health <= 0.3f * maxHealth && PlayerPrefs.GetInt(HealthBelow30FirstTimeKey, 0) != 1)
         {
             PlayerPrefs.SetInt(HealthBelow30FirstTimeKey, 1);

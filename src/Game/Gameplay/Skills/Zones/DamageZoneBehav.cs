@@ -102,7 +102,7 @@ public sealed class DamageZoneBehav : Skill
         if (zombie == null) return;
         var origin = Transform.Position;
         zombie.ActiveSkillFreezeEffect();
-        zombie.TakeDamage(power, other.ClosestPoint(origin));
+        zombie.TakeDamage(power, other.ClosestPoint(origin), skillType);
         if (evolution) zombie.ActivePushBack(origin);
     }
 }

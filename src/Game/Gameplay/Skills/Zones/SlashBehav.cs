@@ -121,7 +121,7 @@ public sealed class SlashBehav : Skill
         var zombie = ZoneSkill.EnemyOf(other, inRangeZombie);
         if (zombie == null) return;
         var origin = Transform.Position;
-        zombie.TakeDamage(power, other.ClosestPoint(origin));
+        zombie.TakeDamage(power, other.ClosestPoint(origin), skillType);
         zombie.ActivePushBack(origin);
     }
 }
