@@ -63,6 +63,11 @@ public sealed class GameCommandLine
         "local: purchases for money through the local test store; default none, the desktop edition");
     public readonly Option<bool> LogInput = Flag("--log-input",
         "write every key, mouse button and gamepad button the game reads, who took it and the control it pressed, to the log file");
+    public readonly Option<string?> Record = Path("--record", "FILE",
+        "write the run to FILE when it ends (the seed, the version, the options, the saved data it began with and every input), to play it again with --replay");
+    public readonly Option<string?> Replay = Path("--replay", "FILE",
+        "play a recorded run again, in the window or --headless, in a data folder of its own, and print its digest at the end " +
+        "(the game keeps the run up to the last chapter's end as last-chapter.replay in the data folder)");
     public readonly Option<bool> Verbose = Flag("--verbose",
         "print every log line to the terminal, not only warnings and errors (the log file keeps them all either way)");
     public readonly Option<bool> Version = Flag("--version", "print the version and exit");
@@ -77,7 +82,7 @@ public sealed class GameCommandLine
         SaveLoop.Hidden = true;
         Aim.CompletionSources.Add("facing", "nearest", "mouse");
         Scene.CompletionSources.Add(_ => Drovanik.Game.Scenes.Developer.DeveloperScenes.Names.Select(n => new System.CommandLine.Completions.CompletionItem(n)));
-        foreach (var option in new Option[] { Headless, Frames, Screenshot, DataDir, Seed, Scene, Chapter, Minute, Bot, Chapters, Aim, Report, RemoteConfig, CheckConfig, Backend, Ads, Store, LogInput, Verbose, Version, ExportIcon, Help, SaveLoop })
+        foreach (var option in new Option[] { Headless, Frames, Screenshot, DataDir, Seed, Scene, Chapter, Minute, Bot, Chapters, Aim, Report, RemoteConfig, CheckConfig, Backend, Ads, Store, LogInput, Record, Replay, Verbose, Version, ExportIcon, Help, SaveLoop })
             Root.Add(option);
         Root.Validators.Add(CheckCombinations);
     }
@@ -97,6 +102,9 @@ public sealed class GameCommandLine
         _ => ["--backend"],
     };
 
+    /// <summary>What a replay takes from its recording, or decides itself (its own data folder, no backend).</summary>
+    static readonly string[] ReplayOwns = ["--record", "--seed", "--data-dir", "--scene", "--chapter", "--minute", "--bot", "--chapters", "--aim", "--remote-config", "--backend", "--ads", "--store"];
+
     void CheckCombinations(CommandResult command)
     {
         // in the order given, so the message names the option the user added beside the other
@@ -114,10 +122,14 @@ public sealed class GameCommandLine
                 && given.FirstOrDefault(g => FlowOptions.Contains(g) && !FlowOptionsOf(scene).Contains(g)) is { } unused)
                 return $"{unused} cannot be used with --scene {scene}: that scene does not read it";
             bool Has(Option o) => given.Contains(o.Name);
+            // a replay brings its own run: what would start another one cannot go with it
+            if (Has(Replay) && given.FirstOrDefault(g => ReplayOwns.Contains(g)) is { } owned)
+                return $"{owned} cannot be used with --replay: the replay plays the run as it was recorded";
             if (Has(Screenshot) && Has(Headless)) return "--screenshot needs the window; it cannot be used with --headless";
             // the picture is taken when the frames run out; a run ended by Esc or the window takes none
             if (Has(Screenshot) && !Has(Frames)) return "--screenshot needs --frames N: it is the last of those frames";
-            if (Has(Report) && !Has(Bot)) return "--report needs --bot";
+            // a replay has the bot when its recording had it; its own command line is checked with the recorded one
+            if (Has(Report) && !Has(Bot) && !Has(Replay)) return "--report needs --bot";
             if (Has(Chapters) && !Has(Bot)) return "--chapters needs --bot";
             if (Has(Minute) && !Has(Chapter)) return "--minute needs --chapter";
             return null;

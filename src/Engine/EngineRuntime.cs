@@ -64,6 +64,7 @@ public sealed class EngineRuntime : IDisposable
         var seed = options.Seed ?? Environment.TickCount;
         Random = new GameRandom(seed);
         Clock = new Clock();
+        WallClock = new WallClock(Clock);
         Lifecycle = new Lifecycle();
         Routines = new RoutineScheduler(Clock);
         Scenes = new SceneManager(this);
@@ -85,6 +86,12 @@ public sealed class EngineRuntime : IDisposable
     public string? LogFileProblem { get; }
     public GameRandom Random { get; }
     public Clock Clock { get; }
+
+    /// <summary>The date and time the game reads.</summary>
+    public WallClock WallClock { get; }
+
+    /// <summary>The recording of this run, when it is recorded.</summary>
+    public RecordingInput? Recording { get; internal set; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
     public IInputDevice InputDevice { get; }
@@ -113,6 +120,9 @@ public sealed class EngineRuntime : IDisposable
 
     public bool QuitRequested { get; private set; }
     public bool IsFocused => focused;
+
+    /// <summary>The window is minimised.</summary>
+    public bool IsPaused => paused;
     public int FaultCount { get; private set; }
     public Exception? LastFault { get; private set; }
 
@@ -203,6 +213,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes.Process();
         Lifecycle.Compact();
         Prefs.FlushIfDirty();
+        Recording?.FrameEnded();
     }
 
     /// <summary>One whole frame; headless runs and tests call this.</summary>

@@ -78,6 +78,9 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
 
     public bool FlipX { get; set; }
 
+    /// <summary>An enemy or an enemy's shot: drawn with a dark edge while the player asks for high contrast.</summary>
+    public bool Outlined { get; set; }
+
     /// <summary>Turn on screen in degrees, about the picture's centre.</summary>
     public float Rotation { get; set; }
 

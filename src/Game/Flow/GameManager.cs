@@ -109,7 +109,9 @@ public sealed class GameManager : MonoBehaviourCore, IService
         new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
-        Scenes.Builders.Backend.DeviceServicesBuilder.Build(options);
+        // the run-wide services that talk to the outside; both outlive the scene
+        Services.Backend.TarnAPIController.Ensure(options.BackendUrl, options.Offline);
+        Services.Notifications.NotificationController.Ensure();
         return dataController;
     }
 

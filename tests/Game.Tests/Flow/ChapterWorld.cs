@@ -29,7 +29,7 @@ public sealed class ChapterWorld : IDisposable
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
         // the first kill's gem hint would freeze every chapter of a test; the tutorial's own tests ask for it
         TutorialController.IsExpTutorialDisplayed = true;
-        Framework.TestGames.CardAnswered();
+        Core.TestGames.CardAnswered();
         before?.Invoke();
         GameScenes.Register(Fx.Runtime, new GameOptions
         {

@@ -22,7 +22,7 @@ public sealed class DailyRewardMenu : PopupMenu
     public int dailyOpenNumber = 1;
     public int rewardDay = 1;
     public bool isVideoRewardFinish;
-    public Func<DateTime> clock = () => DateTime.Now;
+    public Func<DateTime> clock = () => Time.Now;
 
     /// <summary>Twice the reward is paid after a rewarded video; off, the one claim pays twice the reward.</summary>
     public bool rewardedVideos = true;
