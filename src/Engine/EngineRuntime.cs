@@ -37,6 +37,12 @@ public sealed class EngineRuntime : IDisposable
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("The engine is not running");
     public static bool IsRunning => current != null;
 
+    /// <summary>
+    /// Raised when a run ends, after its scenes are torn down and while it is still current: whatever a
+    /// game keeps in static fields goes back to its start here, so the next run (or test) starts clean.
+    /// </summary>
+    public static event Action? RunEnded;
+
     public EngineRuntime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -277,6 +283,11 @@ public sealed class EngineRuntime : IDisposable
                     try { Lifecycle.DestroyNow(root); }
                     catch (Exception ex) { Log.Exception(ex, $"Tearing down '{root.Name}'"); }
                 }
+        }
+        if (current == this)
+        {
+            try { RunEnded?.Invoke(); }
+            catch (Exception ex) { Log.Exception(ex, "Ending the run"); }
         }
         if (fileLog != null)
         {
