@@ -22,17 +22,17 @@ public static class CollectibleSprites
     ];
 
     /// <summary>
-    /// The gems in a palette told apart with red-green colour blindness (blue, orange, yellow and purple
-    /// from the usual colour-blind-safe set): no gem is red beside a green one, and neighbours differ in
-    /// lightness too.
+    /// The gems in a palette told apart with red-green colour blindness: sky blue, deep blue, pearl, orange,
+    /// rust and yellow, from the usual colour-blind-safe set. No gem is red beside a green one, and any two
+    /// differ in lightness as well as in hue, so they stay apart to a protanope's and a deuteranope's eye.
     /// </summary>
     public static readonly (Color Body, Color Light)[] ColourBlindGems =
     [
         (new(86, 180, 233), new(210, 238, 255)),
         (new(20, 100, 190), new(150, 200, 250)),
-        (new(204, 121, 167), new(245, 215, 232)),
+        (new(235, 235, 240), new(255, 255, 255)),
         (new(230, 159, 0), new(255, 225, 150)),
-        (new(213, 94, 0), new(255, 190, 140)),
+        (new(160, 50, 0), new(240, 150, 100)),
         (new(240, 228, 66), new(255, 255, 210)),
     ];
 
