@@ -242,20 +242,26 @@ public sealed class EngineRuntime : IDisposable
         Step(frames);
     }
 
+    // The window host asks these every frame: the broadcasts' closures are made only on a change, in
+    // methods of their own, or each call would allocate one before its early return.
     public void SetFocus(bool hasFocus)
     {
         if (focused == hasFocus) return;
         focused = hasFocus;
         Log.Info(hasFocus ? "Window gained focus" : "Window lost focus");
-        Lifecycle.Broadcast(b => b.OnApplicationFocus(hasFocus));
+        BroadcastFocus(hasFocus);
     }
+
+    void BroadcastFocus(bool hasFocus) => Lifecycle.Broadcast(b => b.OnApplicationFocus(hasFocus));
 
     public void SetPaused(bool isPaused)
     {
         if (paused == isPaused) return;
         paused = isPaused;
-        Lifecycle.Broadcast(b => b.OnApplicationPause(isPaused));
+        BroadcastPause(isPaused);
     }
+
+    void BroadcastPause(bool isPaused) => Lifecycle.Broadcast(b => b.OnApplicationPause(isPaused));
 
     public void Shutdown()
     {
