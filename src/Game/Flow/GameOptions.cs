@@ -26,11 +26,17 @@ public sealed record GameOptions
     /// <summary>The backend's base address instead of the built-in one (--backend URL).</summary>
     public string? BackendUrl { get; init; }
 
+    /// <summary>The backend is not asked (a replay: its answers would come at other frames than the recorded run's).</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Ask, on a first launch, whether the chapter events may be shared; a developer scene shows its one screen and asks nothing.</summary>
     public bool AskChapterEvents { get; init; } = true;
 
     /// <summary>Advertisements and store of the run (--ads, --store); the desktop edition unless asked.</summary>
     public Platform.Edition Edition { get; init; } = Platform.Edition.Desktop;
+
+    /// <summary>The aim for this run whatever the player's setting says (--aim; the bot keeps facing unless told); null: the setting.</summary>
+    public Gameplay.Player.AimMode? Aim { get; init; }
 
     /// <summary>The same options for a later main scene of the run: a requested chapter is played once.</summary>
     public GameOptions AfterFirstChapter() => this with { Chapter = null, Minute = null };

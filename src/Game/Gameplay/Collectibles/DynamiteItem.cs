@@ -2,6 +2,7 @@ namespace Drovanik.Game.Gameplay.Collectibles;
 
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Stats;
 
 /// <summary>Blows up every enemy in play.</summary>
 public sealed class DynamiteItem : Item
@@ -25,7 +26,7 @@ public sealed class DynamiteItem : Item
     public static void KillAllActiveMonsters()
     {
         foreach (var zombie in ZombieDictionary.Instance.GetActiveZombies())
-            zombie.TakeDamage(Damage, zombie.Transform.Position);
+            zombie.TakeDamage(Damage, zombie.Transform.Position, DamageSource.Dynamite);
     }
 
     protected override void AudioPickUp() => PlaySound("pickitem");

@@ -6,6 +6,8 @@ using Drovanik.Engine.Tweening;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Gameplay.Stats;
 using Drovanik.Game.Gameplay.Skills.Projectiles;
 using Drovanik.Game.Gameplay.Skills.Strikes;
 using Drovanik.Game.Gameplay.Skills.Zones;
@@ -41,6 +43,9 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     /// <summary>Raised once per death of an enemy that is not a boss.</summary>
     public static event Action<ZombieBehav>? OnZombieDie;
+
+    /// <summary>The chapter's story, given by the spawner that made this enemy; an enemy made outside a chapter (a test arena) counts nothing.</summary>
+    [Wired(Optional = true)] public RunStats? stats;
 
     public bool inCircle;
     public float health;
@@ -180,8 +185,12 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     // ---- damage -------------------------------------------------------------------------------------
 
-    public virtual void TakeDamage(float damage, Vector3 colliderPosition)
+    /// <summary>A hit from nothing the chapter's story names (it counts under "Other").</summary>
+    public void TakeDamage(float damage, Vector3 colliderPosition) => TakeDamage(damage, colliderPosition, DamageSource.Unknown);
+
+    public virtual void TakeDamage(float damage, Vector3 colliderPosition, DamageSource source)
     {
+        stats?.EnemyHurt(source, damage, currentHealth);
         currentHealth -= damage;
         lastHitTime = Time.TimeSinceStart;
         if (dynamicDamagePopup != null && currentHealth > 0f) dynamicDamagePopup.SetDamage(damage);
@@ -280,8 +289,18 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         var now = Time.TimeSinceStart;
         if (timeNext < now)
         {
-            target.TakeDamage(damageToPlayer);
+            target.TakeDamage(damageToPlayer, HurtBy);
             timeNext = now + 0.2f;
+        }
+    }
+
+    /// <summary>What the hero's damage table calls a touch of this enemy.</summary>
+    HurtSource HurtBy
+    {
+        get
+        {
+            var tag = GameObject.Tag;
+            return tag == BossTag ? HurtSource.Boss : tag == CircleZombieTag ? HurtSource.CircleZombie : tag == CrowdZombieTag ? HurtSource.CrowdZombie : HurtSource.Zombie;
         }
     }
 
@@ -290,7 +309,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         switch (other.GameObject.Tag)
         {
             case "MeteoriteExplosion":
-                TakeDamage(MeteoriteFXBehav.power, other.ClosestPoint(Transform.Position));
+                TakeDamage(MeteoriteFXBehav.power, other.ClosestPoint(Transform.Position), SkillType.Meteorite);
                 break;
             case "MeteoriteFirefield":
                 if (agent != null) agent.Speed = inCircle ? 0f : 1f;
@@ -310,7 +329,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (now > firefieldStart)
                 {
                     firefieldStart = now + 0.1f;
-                    TakeDamage(MeteoriteFXBehav.firefieldPower, other.ClosestPoint(Transform.Position));
+                    TakeDamage(MeteoriteFXBehav.firefieldPower, other.ClosestPoint(Transform.Position), SkillType.Meteorite);
                 }
                 break;
             case "IceBoomFX":
@@ -320,14 +339,14 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (now > lazeStart)
                 {
                     lazeStart = now + 0.1f;
-                    TakeDamage(LazeBehav.lazeDamage, other.ClosestPoint(Transform.Position));
+                    TakeDamage(LazeBehav.lazeDamage, other.ClosestPoint(Transform.Position), SkillType.Laze);
                 }
                 break;
             case AuraBehav.AuraTag:
                 if (now >= auraStart)
                 {
                     auraStart = now + 0.1f;
-                    TakeDamage(AuraBehav.auraDamage, other.ClosestPoint(Transform.Position));
+                    TakeDamage(AuraBehav.auraDamage, other.ClosestPoint(Transform.Position), SkillType.Aura);
                 }
                 // The evolved aura slows: it never speeds up a zombie that is already slower (a circle
                 // zombie, or one standing frozen).
@@ -337,7 +356,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (now >= amaterasuStart)
                 {
                     amaterasuStart = now + 0.1f;
-                    TakeDamage(40f, other.ClosestPoint(Transform.Position));
+                    TakeDamage(40f, other.ClosestPoint(Transform.Position), DamageSource.Amaterasu);
                 }
                 break;
             case "TsunamiFX":
@@ -348,7 +367,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (tsunamiDamageInterval >= 0.2f)
                 {
                     tsunamiDamageInterval = 0f;
-                    TakeDamage(TsunamiFXBehav.power, other.ClosestPoint(Transform.Position));
+                    TakeDamage(TsunamiFXBehav.power, other.ClosestPoint(Transform.Position), SkillType.Tsunami);
                 }
                 break;
         }
@@ -429,12 +448,4 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         return tag == ZombieTag || tag == CircleZombieTag || tag == CrowdZombieTag || tag == BossTag;
     }
 
-    /// <summary>Clears the static listeners; for a fresh scene in tests.</summary>
-    internal static void ResetStatics()
-    {
-        OnZombieDie = null;
-        OnDamageTriggered = null;
-        target = null;
-        isChapterFinish = false;
-    }
 }

@@ -77,6 +77,7 @@ public static class MainSceneBuilder
                 case GamePlayState p:
                     play = p;
                     p.gameManager = gameManager;
+                    chapter.Stats.play = p;
                     if (chapter.Skills.skillCheatMenu?.GetComponent<Drovanik.Game.Gameplay.Skills.Cheat>() is { } cheatButtons) cheatButtons.play = p;
                     p.startMinute = options.Minute ?? 0;
                     Play.PlayScreenBuilder.Build(p, chapter, menus);

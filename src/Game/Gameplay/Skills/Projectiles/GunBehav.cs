@@ -81,7 +81,7 @@ public sealed class GunBehav : VelocityShooter
         while (true)
         {
             var bullet = Load();
-            Fire(bullet, Mathf.RotateYaw(Transform.Forward, angles[angleIndex]));
+            Fire(bullet, Mathf.RotateYaw(player != null ? player.AimDirection() : Transform.Forward, angles[angleIndex]));
             angleIndex = (angleIndex + 1) % angles.Length;
             yield return evolutionDelay;
         }

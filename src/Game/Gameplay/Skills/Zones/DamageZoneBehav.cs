@@ -46,7 +46,7 @@ public sealed class DamageZoneBehav : Skill
 
     protected override void Start()
     {
-        if (ZombieDictionary.HasInstance) inZoneZombie = ZombieDictionary.Instance;
+        inZoneZombie = ZombieDictionary.Instance;
         base.Start();
         OnIncreaseSize();
         StartSkillCoroutine();
@@ -102,7 +102,7 @@ public sealed class DamageZoneBehav : Skill
         if (zombie == null) return;
         var origin = Transform.Position;
         zombie.ActiveSkillFreezeEffect();
-        zombie.TakeDamage(power, other.ClosestPoint(origin));
+        zombie.TakeDamage(power, other.ClosestPoint(origin), skillType);
         if (evolution) zombie.ActivePushBack(origin);
     }
 }
