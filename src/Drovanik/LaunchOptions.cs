@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     /// <summary>The terminal shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; private init; }
 
+    /// <summary>Print the completion script of this shell (bash, zsh or fish) and exit.</summary>
+    public string? CompletionShell { get; private init; }
+
     /// <summary>Write the game's icon as PNGs of every desktop size into this folder and exit.</summary>
     public string? ExportIconDir { get; private init; }
 
@@ -62,6 +65,12 @@ public sealed class LaunchOptions
 
     /// <summary>Write every press the game reads, and each control it presses, to the log.</summary>
     public bool LogInput { get; private init; }
+
+    /// <summary>Write the run (seed, command line, the player's files, every frame's input) to this file when it ends.</summary>
+    public string? RecordPath { get; private init; }
+
+    /// <summary>Play a recorded run again instead of a new one, and print its digest at the end.</summary>
+    public string? ReplayPath { get; private init; }
 
     /// <summary>Hidden: save the saved data in a loop until killed (the crash test's child process).</summary>
     public string? SaveLoopDir { get; private init; }
@@ -109,11 +118,55 @@ public sealed class LaunchOptions
             LocalAds = result.GetValue(line.Ads) == "local",
             LocalStore = result.GetValue(line.Store) == "local",
             LogInput = result.GetValue(line.LogInput),
+            RecordPath = result.GetValue(line.Record),
+            ReplayPath = result.GetValue(line.Replay),
             Verbose = result.GetValue(line.Verbose),
             Version = result.GetValue(line.Version),
             ExportIconDir = result.GetValue(line.ExportIcon),
+            CompletionShell = result.GetValue(line.Completions),
             Help = result.GetValue(line.Help),
         };
+    }
+
+    /// <summary>Options that travel with a recording only as what they made (the seed, the files) or that a replay chooses anew.</summary>
+    static readonly string[] NotRecorded = ["--headless", "--verbose", "--log-input"];
+
+    static readonly string[] NotRecordedWithValue = ["--record", "--replay", "--data-dir", "--frames", "--screenshot", "--report", "--backend", "--remote-config", "--seed"];
+
+    /// <summary>The command line as a recording keeps it: what decides how the run plays, and nothing of where its files go.</summary>
+    public static List<string> RecordedArguments(IReadOnlyList<string> args)
+    {
+        var kept = new List<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (NotRecorded.Contains(args[i])) continue;
+            if (NotRecordedWithValue.Contains(args[i]))
+            {
+                i++;
+                continue;
+            }
+            // the same option in its --name=value form
+            if (NotRecordedWithValue.Any(o => args[i].StartsWith(o + "=", StringComparison.Ordinal))) continue;
+            kept.Add(args[i]);
+        }
+        return kept;
+    }
+
+    /// <summary>The command line of a replay: the recorded one, the recorded seed, its own data folder, and what the replay's own command line chose.</summary>
+    public static List<string> ReplayArguments(Drovanik.Engine.InputSystem.ReplayFile file, string dataDir, IReadOnlyList<string> own)
+    {
+        var run = new List<string>(file.Arguments)
+        {
+            "--seed", file.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", dataDir,
+        };
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i] == "--replay") { i++; continue; }
+            if (own[i].StartsWith("--replay=", StringComparison.Ordinal)) continue;
+            run.Add(own[i]);
+        }
+        return run;
     }
 
     /// <summary>What of the command line the game itself reads.</summary>

@@ -25,6 +25,8 @@ public abstract class Behaviour : Component
         None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4,
         // Physics callbacks, so contacts skip the behaviours that do not listen.
         TriggerEnter = 8, TriggerStay = 16, TriggerExit = 32, CollisionEnter = 64, CollisionStay = 128, CollisionExit = 256,
+        // A sprite renderer only queues its view changes when a behaviour beside it listens.
+        Visibility = 512,
     }
 
     static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
@@ -76,6 +78,14 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationFocus(bool focused) { }
 
     protected internal virtual void OnApplicationQuit() { }
+
+    // ---- visibility (delivered at the next physics step, see Rendering.SpriteRenderer) -----------------
+
+    /// <summary>A sprite renderer on this object came into the main camera's view.</summary>
+    protected internal virtual void OnBecameVisible() { }
+
+    /// <summary>A sprite renderer on this object left the main camera's view, or stopped drawing while in it.</summary>
+    protected internal virtual void OnBecameInvisible() { }
 
     // ---- physics callbacks (delivered once per physics step, see Physics.PhysicsWorld) -------------------
 
@@ -222,6 +232,7 @@ public abstract class Behaviour : Component
         if (Overrides(t, nameof(OnCollisionEnter), contact)) h |= Hooks.CollisionEnter;
         if (Overrides(t, nameof(OnCollisionStay), contact)) h |= Hooks.CollisionStay;
         if (Overrides(t, nameof(OnCollisionExit), contact)) h |= Hooks.CollisionExit;
+        if (Overrides(t, nameof(OnBecameVisible)) || Overrides(t, nameof(OnBecameInvisible))) h |= Hooks.Visibility;
         return h;
     }
 

@@ -133,6 +133,12 @@ public sealed class CameraRig : Renderer
 
     // ---- drawing --------------------------------------------------------------------------------------
 
+    /// <summary>How much of a hit's white silhouette shows while the player asked for fewer flashes.</summary>
+    public const float SoftFlash = 0.25f;
+
+    /// <summary>Width of the high-contrast edge in world units.</summary>
+    public const float OutlineWidth = 0.08f;
+
     public override void Render(IGraphics g)
     {
         var world = WorldSystems.Current;
@@ -143,6 +149,10 @@ public sealed class CameraRig : Renderer
 
         // Cull and place sprites first: painting new sprites must happen before the atlas is uploaded.
         var sprites = world.Renderables.Sprites;
+        // a softened hit shows a faint glow instead of a white silhouette
+        var flashStrength = Settings.ComfortSettings.ReduceFlashing ? SoftFlash : 1f;
+        // the edge grows with the view, never thinner than two pixels
+        var edge = Settings.ComfortSettings.HighContrast ? MathF.Max(2f, ppu * OutlineWidth) : 0f;
         if (keys.Length < sprites.Count)
         {
             var n = Math.Max(sprites.Count, keys.Length * 2);
@@ -151,13 +161,18 @@ public sealed class CameraRig : Renderer
             screen = new Vector2[n];
         }
         var visible = 0;
+        // the main camera's view is what sprites are seen by: their listeners hear when that changes
+        var judge = Main == this;
+        var renderables = world.Renderables;
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
             var p = WorldToScreen(s.Transform.Position, w, h);
             var sw = s.Size.X * ppu;
             var sh = s.Size.Y * ppu;
-            if (p.X + sw < 0 || p.X - sw > w || p.Y - sh * 1.5f - s.Lift * ppu > h + sh || p.Y + sh < 0) continue;
+            var inView = !(p.X + sw < 0 || p.X - sw > w || p.Y - sh * 1.5f - s.Lift * ppu > h + sh || p.Y + sh < 0);
+            if (judge && inView != s.inView) renderables.NoteView(s, inView);
+            if (!inView || s.ForceRenderingOff) continue;
             s.Resolve(atlas);
             screen[i] = p;
             keys[visible] = s.Order * 100000f + p.Y;
@@ -216,15 +231,17 @@ public sealed class CameraRig : Renderer
                 var kx = sw / baked.Width;
                 var ky = sh / baked.Height;
                 var left = s.FlipX ? baked.Width - t.X - t.Width : t.X;
+                if (edge > 0f && s.Outlined) Edge(g, tex, r, srcW, x + left * kx, y + t.Y * ky, t.Width * kx, t.Height * ky, s.Rotation, edge, s.Color.A);
                 g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x + left * kx, y + t.Y * ky, t.Width * kx, t.Height * ky, s.Rotation, s.Color);
                 continue;
             }
+            if (edge > 0f && s.Outlined) Edge(g, tex, r, srcW, x, y, sw, sh, s.Rotation, edge, s.Color.A);
             g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x, y, sw, sh, s.Rotation, s.Color);
             if (s.Flash > 0.01f && s.Baked == null)
             {
                 var wr = s.whiteRegion;
                 g.DrawTexture(tex, wr.X, wr.Y, s.FlipX ? -wr.Width : wr.Width, wr.Height, x, y, sw, sh, s.Rotation,
-                    new Color(255, 255, 255, (byte)(255 * Math.Clamp(s.Flash, 0f, 1f) * s.Color.A / 255f)));
+                    new Color(255, 255, 255, (byte)(255 * Math.Clamp(s.Flash * flashStrength, 0f, 1f) * s.Color.A / 255f)));
             }
         }
         DrawnSprites = visible;
@@ -242,6 +259,19 @@ public sealed class CameraRig : Renderer
                 g.DrawTexture(tex, r.X, r.Y, r.Width, r.Height, sp.X - d / 2f, sp.Y - d / 2f, d, d, 0f, c);
             }
         }
+    }
+
+    /// <summary>
+    /// The picture's silhouette in near-black, shifted by the edge's width each way, under the picture: a
+    /// dark rim that reads on every ground, drawn from the same atlas region so it costs no extra texture.
+    /// </summary>
+    static void Edge(IGraphics g, int tex, SpriteRegion r, float srcW, float x, float y, float w, float h, float rotation, float edge, byte alpha)
+    {
+        var dark = new Color(8, 8, 12, alpha);
+        g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x - edge, y, w, h, rotation, dark);
+        g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x + edge, y, w, h, rotation, dark);
+        g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x, y - edge, w, h, rotation, dark);
+        g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x, y + edge, w, h, rotation, dark);
     }
 
     void DrawGround(IGraphics g, int tex, SpriteRegion ground, float w, float h, float ppu, float gf)

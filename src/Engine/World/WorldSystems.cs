@@ -6,8 +6,9 @@ using Drovanik.Engine.Tweening;
 namespace Drovanik.Engine.World;
 
 /// <summary>
-/// The world facilities of one engine run. Each frame, at the physics step: tweens advance, then the crowd
-/// moves its agents, then the physics world finds contacts and sends their callbacks.
+/// The world facilities of one engine run. Each frame, at the physics step: the sprites that came into or left
+/// the view at the last drawing tell their listeners, tweens advance, then the crowd moves its agents, then
+/// the physics world finds contacts and sends their callbacks.
 /// </summary>
 internal sealed class WorldSystems
 {
@@ -50,6 +51,7 @@ internal sealed class WorldSystems
     void Step()
     {
         var clock = runtime.Clock;
+        Renderables.DeliverVisibility();
         Tweens.Step(clock.DeltaTime, clock.UnscaledDeltaTime);
         Crowd.Step(clock.DeltaTime);
         Physics.Step();

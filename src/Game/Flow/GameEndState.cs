@@ -167,6 +167,8 @@ public abstract class GameEndState : GameStateBase
         AddToHistory();
         Log.Info($"{GetType().Name}: chapter {Chapter}, reward {totalGolds} gold paid");
         Settled?.Invoke(this);
+        // the run up to this chapter's end, for the player to hand over when something in it went wrong
+        EngineRuntime.Current.Recording?.KeepAtFrameEnd(Path.Combine(Application.PersistentDataPath, Engine.InputSystem.ReplayFile.LastChapterName));
     }
 
     /// <summary>The chapter joins the run history and its records.</summary>

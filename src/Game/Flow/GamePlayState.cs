@@ -458,10 +458,15 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         }
         var image = flashImage;
         image.GameObject.SetActive(true);
-        void Alpha(float a) => image.Color = new Color(255, 255, 255, (byte)Math.Clamp(a, 0f, 255f));
+        // softened, the screen only dims a little and eases in: nothing bright, nothing sudden; the timing
+        // (and so the hero's safe moment) stays the same
+        var soft = Drovanik.Engine.Settings.ComfortSettings.ReduceFlashing;
+        var tint = soft ? new Color(16, 20, 36) : Color.White;
+        var peak = soft ? 96f : 205f;
+        void Alpha(float a) => image.Color = tint with { A = (byte)Math.Clamp(a, 0f, 255f) };
         Tweens.Kill(image);
-        Tweens.Float(0f, 205f, 0.1f, Alpha).SetRealtime().SetOwner(image);
-        Tweens.Float(205f, 0f, 0.5f, Alpha).SetDelay(0.8f).SetRealtime().SetOwner(image).OnComplete(() =>
+        Tweens.Float(0f, peak, soft ? 0.3f : 0.1f, Alpha).SetRealtime().SetOwner(image);
+        Tweens.Float(peak, 0f, 0.5f, Alpha).SetDelay(0.8f).SetRealtime().SetOwner(image).OnComplete(() =>
         {
             image.GameObject.SetActive(false);
             action?.Invoke();

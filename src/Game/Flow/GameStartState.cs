@@ -216,7 +216,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             if (FillSkillNotice(themeController.GetUnlockedSkillsIfExist(chapter))) popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
         }
         Meta.Talents.TalentProgress.CheckLevelTalentPrevious();
-        if (dailyRewardMenu is Meta.Daily.DailyRewardMenu daily && Meta.Daily.DailyReward.CheckDailyRewardAvailable(daily, DateTime.Now, gameSetting)) popupMenuManager!.AddPopupToQueue(daily);
+        if (dailyRewardMenu is Meta.Daily.DailyRewardMenu daily && Meta.Daily.DailyReward.CheckDailyRewardAvailable(daily, Time.Now, gameSetting)) popupMenuManager!.AddPopupToQueue(daily);
         if (ratingController != null && ratingController.IsRatingReady()) popupMenuManager?.AddPopupToQueue(typeof(RatingMenu));
         popupMenuManager?.DisplayPopupInQueue();
 

@@ -5,6 +5,7 @@ using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Scenes.Art.Heroes;
 using Drovanik.Game.Scenes.Builders;
+using Drovanik.Game.Scenes.Builders.Heroes;
 
 namespace Drovanik.Game.Tests.Flow;
 
@@ -14,7 +15,6 @@ public sealed class GameManagerTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetStatics();
         fx.Dispose();
     }
 

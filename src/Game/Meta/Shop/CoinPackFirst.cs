@@ -34,7 +34,7 @@ public sealed class CoinPackFirst : CoinPack
 
     static bool AdReady => Ads?.IsRewardVideoAdsReady() == true;
 
-    DateTime Now => shop != null ? shop.Now : DateTime.Now;
+    DateTime Now => shop != null ? shop.Now : Time.Now;
 
     public int Step
     {

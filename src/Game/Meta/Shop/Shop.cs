@@ -50,7 +50,7 @@ public sealed class Shop : PopupMenu, IMessageHandle
     /// <summary>Set when a ticket was missing: the shop opens on its tickets.</summary>
     public static bool IsBuyTicket;
 
-    public Func<DateTime> clock = () => DateTime.Now;
+    public Func<DateTime> clock = () => Time.Now;
 
     /// <summary>The day's second five diamonds are paid by a rewarded video; off, the free claim pays both.</summary>
     public bool rewardedVideos = true;

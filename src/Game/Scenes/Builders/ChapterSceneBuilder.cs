@@ -15,6 +15,8 @@ using Drovanik.Game.Scenes.Art.Enemies;
 using Drovanik.Game.Scenes.Art.Themes;
 using Drovanik.Game.Scenes.Builders.Heroes;
 using Drovanik.Game.Scenes.Builders.Skills;
+using Drovanik.Game.Scenes.Builders.Collectibles;
+using Drovanik.Game.Scenes.Builders.Enemies;
 
 /// <summary>
 /// Puts a chapter's world into the scene being built: the themed ground, the camera, the hero's side (joystick,

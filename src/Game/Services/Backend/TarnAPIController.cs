@@ -39,11 +39,18 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
 
     bool unreachableReported;
 
+    /// <summary>
+    /// Nothing is sent: every request is answered at once as unreachable. A replay runs so, since the
+    /// backend's answers would come at other frames than the recorded run's.
+    /// </summary>
+    public bool offline;
+
     /// <summary>The single client, its address taken from the launch options when they name one.</summary>
-    public static TarnAPIController Ensure(string? backendUrl)
+    public static TarnAPIController Ensure(string? backendUrl, bool offline = false)
     {
         var api = HasInstance ? Instance : new GameObject(nameof(TarnAPIController)).AddComponent<TarnAPIController>();
         if (!string.IsNullOrWhiteSpace(backendUrl)) api.baseAddress = backendUrl.Trim();
+        api.offline |= offline;
         return api;
     }
 
@@ -222,6 +229,11 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
 
     IEnumerator Post(string json, string path, Action<BackendReply> done)
     {
+        if (offline)
+        {
+            done(new BackendReply(0, null, "not sent: the backend is not asked during a replay"));
+            yield break;
+        }
         var send = Task.Run(() => SendAsync(baseAddress, path, json, requestTimeout));
         yield return new TaskWait(send);
         // SendAsync does not throw; a task that failed anyway still answers, or a popup would wait for good
@@ -287,8 +299,8 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
             Log.Warning($"Error : HTTP {reply.Status} {Describe(reply.Body)}");
             return;
         }
-        // the game plays on offline; one line says so, not one per event
-        if (unreachableReported) return;
+        // the game plays on offline; one line says so, not one per event (a replay asks nothing on purpose)
+        if (unreachableReported || offline) return;
         unreachableReported = true;
         Log.Warning($"Error : {reply.TransportError} (backend {baseAddress}; the game goes on without it)");
     }

@@ -23,7 +23,7 @@ public sealed class RatingMenu : PopupMenu
     /// <summary>The animation last played, for the look and for tests.</summary>
     public string animation = "";
 
-    public Func<DateTime> now = () => DateTime.Now;
+    public Func<DateTime> now = () => Time.Now;
 
     float age;
     bool wired;

@@ -7,6 +7,7 @@ using Drovanik.Game.Flow.Home;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Scenes.Art.Collectibles;
 using Drovanik.Game.Scenes.Art.Home;
+using Drovanik.Game.Scenes.Builders.Collectibles;
 
 /// <summary>
 /// The tutorial's pieces on the play screen: "touch to start", the gauge highlight, the experience and
