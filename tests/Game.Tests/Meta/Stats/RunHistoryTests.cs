@@ -30,7 +30,7 @@ public sealed class RunHistoryTests : IDisposable
         world.Seconds(20f);
         if (win) world.Win();
         else world.Lose();
-        var stats = GameObject.FindObjectOfType<Gameplay.Stats.RunStats>(includeInactive: true)!;
+        var stats = GameObject.FindObjectOfType<Drovanik.Game.Gameplay.Stats.RunStats>(includeInactive: true)!;
 
         // read back from the disk, as the next start would
         var data = RunHistory.Load(world.Fx.DataDir).Data;
@@ -39,7 +39,7 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Equal(win, run.won);
         Assert.Equal(world.Zombies.EnemiesDefeated, run.kills);
         Assert.True(run.kills > 0);
-        Assert.Equal(Gameplay.Stats.RunTables.Total(stats.damageBySource), run.damage);
+        Assert.Equal(Drovanik.Game.Gameplay.Stats.RunTables.Total(stats.damageBySource), run.damage);
         Assert.Equal("Dart", run.topSkills[0]);
         Assert.Equal(MathF.Round(world.Play.Gauge), run.seconds);
         Assert.False(string.IsNullOrEmpty(run.hero));

@@ -2,8 +2,7 @@ namespace Drovanik.Game.Scenes.Builders.Meta;
 
 using Drovanik.Engine.UI;
 using Drovanik.Game.Meta.Stats;
-using Drovanik.Game.Scenes.Art.Menus;
-using Drovanik.Game.Scenes.Art.Meta;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>The STATS card: the records on the left, the last chapters played on the right, a page at a time.</summary>
 public static class StatsCardBuilder

@@ -4,7 +4,7 @@ using Drovanik.Engine.UI;
 using Drovanik.Game.Flow.Menus;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Gameplay.Stats;
-using Drovanik.Game.Scenes.Art.Menus;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>
 /// The chapter's story over an end screen: damage by source on the left, kills and bosses and what hurt the
