@@ -127,25 +127,6 @@ public class Skill : MonoBehaviourCore
         playerFollower = null;
     }
 
-    /// <summary>
-    /// Every kind-wide value of the skills back to its start (the hero references, the modifiers' callbacks
-    /// and values), for the end of a scene that may not have destroyed its skills.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        player = null;
-        playerFollower = null;
-        DamageBehav.OnDamageBehavTriggered = () => { };
-        CoolDownBehav.OnCoolDownUpgrade = () => { };
-        AmountBehav.OnAmountTriggered = () => { };
-        DurationBehav.OnDurationTriggered = () => { };
-        VelocityBehav.OnVelocityTriggered = () => { };
-        InfluenceBehav.OnInfluenceTriggered = () => { };
-        DurationBehav.subPower = 0f;
-        VelocityBehav.subPower = 0f;
-        SkillsController.OnGoldIncrease = _ => { };
-    }
-
     // ---- levels -----------------------------------------------------------------------------------------
 
     /// <summary>One level up, with everything that depends on the level recomputed, in a fixed order.</summary>

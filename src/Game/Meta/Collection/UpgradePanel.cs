@@ -85,15 +85,6 @@ public sealed class UpgradePanel : MonoBehaviourCore
 
     protected override void OnDisable() => OnUpgradeFinish = (OnUpgradeFinish - CalculateValues) ?? Nothing;
 
-    /// <summary>Back to the values a new run starts with.</summary>
-    public static void ResetStatics()
-    {
-        OnUpgradeFinish = Nothing;
-        firstUpgradeValue = DataFactory.DefaultPowerUpStartPower;
-        goldIncreasion = DataFactory.DefaultPowerUpPriceIncrease;
-        firstGoldValue = 100;
-    }
-
     /// <summary>A level the gold cannot pay is offered for a rewarded video; off, only gold buys one.</summary>
     public bool rewardedVideos = true;
 
