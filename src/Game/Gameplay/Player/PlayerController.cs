@@ -390,7 +390,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     void SendLevelUp()
     {
         if (IsDestroyed) return;
-        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPlayerLevelUp, [this]));
+        MessageManager.Instance.SendMessage(new HeroLevelUpMessage(this).ToMessage());
     }
 
     /// <summary>Puts the hero at a level directly (a resumed chapter): no messages, no effects.</summary>
@@ -534,7 +534,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         var chest = other.GameObject;
         if (!chest.CompareTag(ChestTag)) return;
         chest.SetActive(false);
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.UnregisIndicator(chest);
+        ObjectIndicatorController.Instance.UnregisIndicator(chest);
         // parked with the skills' idle effects, far off the field
         chest.Transform.Position = Skill.hidenPosition;
         Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioOpenChest();
