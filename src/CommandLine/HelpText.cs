@@ -20,8 +20,7 @@ public static class HelpText
     public static string Label(Command command)
     {
         var words = new List<string>();
-        for (Symbol? s = command; s is Command c && c is not RootCommand; s = c.Parents.FirstOrDefault())
-            words.Insert(0, c.Name);
+        words.AddRange(Path(command));
         foreach (var argument in command.Arguments.Where(a => !a.Hidden))
         {
             var name = argument.HelpName ?? argument.Name.ToUpperInvariant();
@@ -29,6 +28,18 @@ public static class HelpText
         }
         return string.Join(' ', words);
     }
+
+    /// <summary>The words that name a command below the program: `codes add`; none for the program itself.</summary>
+    public static IEnumerable<string> Path(Command command)
+    {
+        var words = new List<string>();
+        for (var c = command; c.Parents.FirstOrDefault() is Command parent; c = parent) words.Insert(0, c.Name);
+        return words;
+    }
+
+    /// <summary>The commands that do something, below the program, in the order they were added.</summary>
+    public static IEnumerable<Command> Leaves(Command root) =>
+        root.Subcommands.Where(c => !c.Hidden).SelectMany(c => c.Subcommands.Count == 0 ? [c] : Leaves(c));
 
     /// <summary>The options a user is shown, in the order they were added.</summary>
     public static IEnumerable<Option> Shown(Command command) => command.Options.Where(o => !o.Hidden);

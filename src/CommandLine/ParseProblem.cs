@@ -13,10 +13,21 @@ public sealed record ParseProblem(ProblemKind Kind, string Message)
     /// </summary>
     public static ParseProblem? First(ParseResult result)
     {
-        if (result.UnmatchedTokens.Count > 0) return new(ProblemKind.Unknown, UnknownMessage(result.UnmatchedTokens[0]));
+        var command = result.CommandResult;
+        var path = string.Join(' ', HelpText.Path(command.Command));
+        var isGroup = command.Command.Subcommands.Count > 0;
+        var isBelow = path.Length > 0;
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            var word = result.UnmatchedTokens[0];
+            if (word.StartsWith('-') || !isBelow) return new(ProblemKind.Unknown, UnknownMessage(word));
+            if (isGroup) return new(ProblemKind.Unknown, $"Unknown command '{string.Join(' ', [path, .. result.UnmatchedTokens])}'");
+            return new(ProblemKind.BadValue, WordsNeeded(command.Command, path));
+        }
         if (result.Errors.FirstOrDefault(e => e.Message.StartsWith(UnknownPrefix, StringComparison.Ordinal)) is { } swallowed)
             return new(ProblemKind.Unknown, swallowed.Message);
-        var command = result.CommandResult;
+        // a group of commands alone (codes) does nothing; the program alone is the program's own run
+        if (isGroup && isBelow) return new(ProblemKind.Unknown, $"Unknown command '{path}'");
         var options = command.Children.OfType<OptionResult>().Where(o => !o.Implicit).ToList();
         // the library would keep one of the two values; which one was meant is the user's to say
         if (options.FirstOrDefault(o => o.IdentifierTokenCount > 1) is { } twice)
@@ -29,9 +40,24 @@ public sealed record ParseProblem(ProblemKind Kind, string Message)
             // a value's own parser speaks only when asked for the value
             if (Converted(option) is { } message) return new(ProblemKind.BadValue, message);
         }
+        foreach (var argument in command.Command.Arguments)
+        {
+            var given = command.GetResult(argument);
+            if (argument.Arity.MinimumNumberOfValues > 0 && (given == null || given.Tokens.Count == 0))
+                return new(ProblemKind.BadValue, WordsNeeded(command.Command, path));
+            if (given?.Errors.FirstOrDefault() is { } error) return new(ProblemKind.BadValue, error.Message);
+        }
         if (command.Errors.FirstOrDefault() is { } refused) return new(ProblemKind.Conflict, refused.Message);
         if (result.Errors.FirstOrDefault() is { } other) return new(ProblemKind.BadValue, other.Message);
         return null;
+    }
+
+    /// <summary>What words a command takes, said when it was given others: `codes import needs one FILE`.</summary>
+    static string WordsNeeded(Command command, string path)
+    {
+        if (command.Arguments.FirstOrDefault() is not { } argument) return $"{path} takes no further words";
+        var name = argument.HelpName ?? argument.Name;
+        return argument.Arity.MinimumNumberOfValues == 0 ? $"{path} takes at most one {name}" : $"{path} needs one {name}";
     }
 
     static string? Converted(OptionResult option)

@@ -36,7 +36,7 @@ public sealed class GameCommandLine
     };
 
     public readonly Option<int?> Chapter = Number("--chapter", "N",
-        "start chapter N (1 to 90) at once, as the play button would, instead of the home screen", (name, text) =>
+        "start chapter N (1 to 90) at once, as the play button would, instead of the home screen (the run's first chapter; the next ones come from the home screen)", (name, text) =>
         PositiveLong(name, text) is var ch && ch <= 90 ? (int)ch : Refuse<int>($"{name} needs a chapter from 1 to 90, not {ch}"));
     public readonly Option<int?> Minute = Number("--minute", "M",
         "with --chapter: the chapter clock starts at minute M (0 to 10), in that minute's wave with its events", (name, text) =>
@@ -46,8 +46,8 @@ public sealed class GameCommandLine
         "a bot plays from the home screen like a careful player: presses play, plays the chapter, takes the end screen, and plays the next one");
     public readonly Option<int?> Chapters = Number("--chapters", "K", "with --bot: stop after K chapters (exit status 0)",
         (name, text) => (int)Math.Min(PositiveLong(name, text), 100000));
-    public readonly Option<string?> Aim = Text("--aim", "MODE",
-        "facing, nearest or mouse: where the skills that fire straight ahead are aimed in this run (the bot: facing)", (name, text) =>
+    public readonly Option<string?> Aim = Text("--aim", "facing|nearest|mouse",
+        "where the skills that fire straight ahead are aimed in this run, whatever the settings say: where the hero faces, at the nearest enemy, or at the mouse pointer (the bot: facing unless given)", (name, text) =>
         Drovanik.Game.Gameplay.Player.AimSetting.TryParse(text, out _) ? text : Refuse<string>($"{name} needs 'facing', 'nearest' or 'mouse', not '{text}'"));
     public readonly Option<string?> Report = Path("--report", "FILE", "with --bot: write a JSON summary of every chapter played and of the economy to FILE");
     public readonly Option<string?> RemoteConfig = Path("--remote-config", "DIR",
@@ -58,11 +58,11 @@ public sealed class GameCommandLine
         "talk to the game's backend (user events, gift codes) at URL instead of http://127.0.0.1:5080 (or set DROVANIK_BACKEND_URL)", (name, url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme is "http" or "https" ? url : Refuse<string>($"{name} needs an http:// or https:// address, not '{url}'"));
     public readonly Option<string?> Ads = Choice("--ads",
-        "local: advertisements from the local test network and the offers that pay after them; default none, the desktop edition");
+        "local: advertisements from the local test network (rewarded videos, interstitials, app-open, banner) and the offers that pay after them; default none, the desktop edition");
     public readonly Option<string?> Store = Choice("--store",
-        "local: purchases for money through the local test store; default none, the desktop edition");
+        "local: purchases for money through the local test store (starter pack, diamond packs, sale-off, restore); default none, the desktop edition");
     public readonly Option<bool> LogInput = Flag("--log-input",
-        "write every key, mouse button and gamepad button the game reads, who took it and the control it pressed, to the log file");
+        "write every key, mouse button and gamepad button the game reads, who took it and the control it pressed, to the log file (nothing on the terminal)");
     public readonly Option<string?> Record = Path("--record", "FILE",
         "write the run to FILE when it ends (the seed, the version, the options, the saved data it began with and every input), to play it again with --replay");
     public readonly Option<string?> Replay = Path("--replay", "FILE",
@@ -71,7 +71,9 @@ public sealed class GameCommandLine
     public readonly Option<bool> Verbose = Flag("--verbose",
         "print every log line to the terminal, not only warnings and errors (the log file keeps them all either way)");
     public readonly Option<bool> Version = Flag("--version", "print the version and exit");
-    public readonly Option<string?> ExportIcon = Path("--export-icon", "DIR", "write the game's icon as PNGs (16 to 256 pixels) into DIR and exit");
+    public readonly Option<string?> ExportIcon = Path("--export-icon", "DIR", "write the game's icon as drovanik-N.png for N = 16, 24, 32, 48, 64, 128 and 256 into DIR and exit (no display needed)");
+    public readonly Option<string?> Completions = Text("--completions", "bash|zsh|fish", "print the shell's completion script for these options and exit",
+        (name, text) => CompletionScript.Shells.Contains(text) ? text : Refuse<string>($"{name} needs one of {string.Join(", ", CompletionScript.Shells)}, not '{text}'"));
     public readonly Option<bool> Help = Flag("--help", "show the options and exit", "-h");
 
     /// <summary>The crash test's child process: saves in a loop until killed. Not for players.</summary>
@@ -81,8 +83,9 @@ public sealed class GameCommandLine
     {
         SaveLoop.Hidden = true;
         Aim.CompletionSources.Add("facing", "nearest", "mouse");
+        Completions.CompletionSources.Add(CompletionScript.Shells);
         Scene.CompletionSources.Add(_ => Drovanik.Game.Scenes.Developer.DeveloperScenes.Names.Select(n => new System.CommandLine.Completions.CompletionItem(n)));
-        foreach (var option in new Option[] { Headless, Frames, Screenshot, DataDir, Seed, Scene, Chapter, Minute, Bot, Chapters, Aim, Report, RemoteConfig, CheckConfig, Backend, Ads, Store, LogInput, Record, Replay, Verbose, Version, ExportIcon, Help, SaveLoop })
+        foreach (var option in new Option[] { Headless, Frames, Screenshot, DataDir, Seed, Scene, Chapter, Minute, Bot, Chapters, Aim, Report, RemoteConfig, CheckConfig, Backend, Ads, Store, LogInput, Record, Replay, Verbose, Version, ExportIcon, Completions, Help, SaveLoop })
             Root.Add(option);
         Root.Validators.Add(CheckCombinations);
     }
@@ -109,7 +112,8 @@ public sealed class GameCommandLine
     {
         // in the order given, so the message names the option the user added beside the other
         var given = command.Children.OfType<OptionResult>().Where(o => !o.Implicit).Select(o => o.Option.Name).ToList();
-        if (given.Contains(Help.Name) || given.Contains(Version.Name)) return;
+        // these answer and exit before anything else is read
+        if (given.Contains(Help.Name) || given.Contains(Version.Name) || given.Contains(Completions.Name)) return;
         string? Problem()
         {
             // a check of files and the crash test's save loop do one thing and exit: anything beside them is ignored

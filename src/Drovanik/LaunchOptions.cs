@@ -18,6 +18,9 @@ public sealed class LaunchOptions
     /// <summary>The terminal shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; private init; }
 
+    /// <summary>Print the completion script of this shell (bash, zsh or fish) and exit.</summary>
+    public string? CompletionShell { get; private init; }
+
     /// <summary>Write the game's icon as PNGs of every desktop size into this folder and exit.</summary>
     public string? ExportIconDir { get; private init; }
 
@@ -120,6 +123,7 @@ public sealed class LaunchOptions
             Verbose = result.GetValue(line.Verbose),
             Version = result.GetValue(line.Version),
             ExportIconDir = result.GetValue(line.ExportIcon),
+            CompletionShell = result.GetValue(line.Completions),
             Help = result.GetValue(line.Help),
         };
     }
@@ -141,6 +145,8 @@ public sealed class LaunchOptions
                 i++;
                 continue;
             }
+            // the same option in its --name=value form
+            if (NotRecordedWithValue.Any(o => args[i].StartsWith(o + "=", StringComparison.Ordinal))) continue;
             kept.Add(args[i]);
         }
         return kept;
@@ -157,6 +163,7 @@ public sealed class LaunchOptions
         for (var i = 0; i < own.Count; i++)
         {
             if (own[i] == "--replay") { i++; continue; }
+            if (own[i].StartsWith("--replay=", StringComparison.Ordinal)) continue;
             run.Add(own[i]);
         }
         return run;

@@ -30,6 +30,12 @@ if (options.Help)
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
+if (options.CompletionShell != null)
+{
+    // the installed launcher is drovanik; an unpacked release folder starts ./Drovanik
+    Console.Write(Drovanik.CommandLine.CompletionScript.Write(new GameCommandLine().Root, options.CompletionShell, "drovanik", "Drovanik"));
+    return 0;
+}
 if (options.Version)
 {
     Console.WriteLine($"Drovanik {Application.Version}");

@@ -37,6 +37,12 @@ public sealed class EngineRuntime : IDisposable
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("The engine is not running");
     public static bool IsRunning => current != null;
 
+    /// <summary>
+    /// Raised when a run ends, after its scenes are torn down and while it is still current: whatever a
+    /// game keeps in static fields goes back to its start here, so the next run (or test) starts clean.
+    /// </summary>
+    public static event Action? RunEnded;
+
     public EngineRuntime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -236,20 +242,26 @@ public sealed class EngineRuntime : IDisposable
         Step(frames);
     }
 
+    // The window host asks these every frame: the broadcasts' closures are made only on a change, in
+    // methods of their own, or each call would allocate one before its early return.
     public void SetFocus(bool hasFocus)
     {
         if (focused == hasFocus) return;
         focused = hasFocus;
         Log.Info(hasFocus ? "Window gained focus" : "Window lost focus");
-        Lifecycle.Broadcast(b => b.OnApplicationFocus(hasFocus));
+        BroadcastFocus(hasFocus);
     }
+
+    void BroadcastFocus(bool hasFocus) => Lifecycle.Broadcast(b => b.OnApplicationFocus(hasFocus));
 
     public void SetPaused(bool isPaused)
     {
         if (paused == isPaused) return;
         paused = isPaused;
-        Lifecycle.Broadcast(b => b.OnApplicationPause(isPaused));
+        BroadcastPause(isPaused);
     }
+
+    void BroadcastPause(bool isPaused) => Lifecycle.Broadcast(b => b.OnApplicationPause(isPaused));
 
     public void Shutdown()
     {
@@ -271,6 +283,11 @@ public sealed class EngineRuntime : IDisposable
                     try { Lifecycle.DestroyNow(root); }
                     catch (Exception ex) { Log.Exception(ex, $"Tearing down '{root.Name}'"); }
                 }
+        }
+        if (current == this)
+        {
+            try { RunEnded?.Invoke(); }
+            catch (Exception ex) { Log.Exception(ex, "Ending the run"); }
         }
         if (fileLog != null)
         {

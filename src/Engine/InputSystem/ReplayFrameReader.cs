@@ -1,17 +1,17 @@
+using System.Buffers.Binary;
+using System.Text;
+
 namespace Drovanik.Engine.InputSystem;
 
-/// <summary>Reads back what <see cref="ReplayFrameWriter"/> wrote, one frame at a time.</summary>
+/// <summary>Reads back what <see cref="ReplayFrameWriter"/> wrote, one frame at a time, allocating nothing but typed text.</summary>
 internal sealed class ReplayFrameReader
 {
-    readonly BinaryReader r;
-    readonly long end;
+    readonly Cursor r;
     long nextFrame;
 
     public ReplayFrameReader(byte[] body, FrameInput start)
     {
-        var s = new MemoryStream(body, writable: false);
-        r = new BinaryReader(s);
-        end = body.Length;
+        r = new Cursor(body);
         State.CopyFrom(start);
         State.EventCount = 0;
         nextFrame = ReadDistance(0);
@@ -20,7 +20,44 @@ internal sealed class ReplayFrameReader
     /// <summary>The input of the frame last read.</summary>
     public FrameInput State { get; } = new();
 
-    long ReadDistance(long from) => r.BaseStream.Position < end ? from + r.Read7BitEncodedInt64() : long.MaxValue;
+    long ReadDistance(long from) => r.AtEnd ? long.MaxValue : from + r.Read7BitEncodedInt64();
+
+    /// <summary>The writer's encoding (little-endian numbers, 7-bit lengths), read straight from the bytes.</summary>
+    sealed class Cursor(byte[] bytes)
+    {
+        int at;
+
+        public bool AtEnd => at >= bytes.Length;
+
+        ReadOnlySpan<byte> Take(int n)
+        {
+            if (n < 0 || at + n > bytes.Length) throw new InvalidDataException("the frames end in the middle of one");
+            var s = bytes.AsSpan(at, n);
+            at += n;
+            return s;
+        }
+
+        public byte ReadByte() => Take(1)[0];
+        public bool ReadBoolean() => ReadByte() != 0;
+        public ushort ReadUInt16() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
+        public long ReadInt64() => BinaryPrimitives.ReadInt64LittleEndian(Take(8));
+        public float ReadSingle() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+        public int Read7BitEncodedInt() => checked((int)Read7BitEncodedInt64());
+
+        public long Read7BitEncodedInt64()
+        {
+            ulong v = 0;
+            for (var shift = 0; shift < 70; shift += 7)
+            {
+                var b = ReadByte();
+                v |= (ulong)(b & 0x7F) << shift;
+                if ((b & 0x80) == 0) return (long)v;
+            }
+            throw new InvalidDataException("a number runs past ten bytes");
+        }
+
+        public string ReadString() => Encoding.UTF8.GetString(Take(Read7BitEncodedInt()));
+    }
 
     /// <summary>Moves to frame <paramref name="frame"/> (the next one): applies its changes, if it has any.</summary>
     public void Read(long frame)

@@ -86,7 +86,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         services.TryGetService<T>(out var s) ? s : null;
 
     // The scene ends: nothing of it may stay reachable through a static into the next one.
-    protected override void OnDestroy() => ResetStatics();
+    protected override void OnDestroy() => StaticsKeeper.EndScene();
 
     // ---- the run ----------------------------------------------------------------------------------------
 
@@ -113,46 +113,6 @@ public sealed class GameManager : MonoBehaviourCore, IService
         Services.Backend.TarnAPIController.Ensure(options.BackendUrl, options.Offline);
         Services.Notifications.NotificationController.Ensure();
         return dataController;
-    }
-
-    /// <summary>
-    /// Every static field the game keeps, back to its start: the shared references into a chapter, the
-    /// flags of the running screen and the static callbacks (empty handlers). Runs when a scene with a game
-    /// manager ends, and when a test starts or ends a world of its own.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        playPreviousSavedProgress = false;
-        Utils.isPlayState = false;
-        Utils.isLevelUpStageOccur = false;
-        PopupMenu.displayAnotherPopup = _ => { };
-
-        ZombieBehav.ResetStatics();
-        ZombieCrowdInstanceBehav.crowdSpeed = 3f;
-        ZombieController.healthAndDamagePercentage = 0;
-        ZombieController.spawnDelay = null;
-
-        Item.player = null;
-        ExpItem.OnPlayerAcquired = _ => { };
-        GoldItem.OnGoldAccquiredIncreasion = _ => { };
-        HealthItem.OnHealingTriggered = () => { };
-        DynamiteItem.OnDynamiteExplose = () => { };
-        DynamiteItem.OnDynamiteExploseFX = _ => { };
-        SnowFlakeItem.OnSnowflakeActive = _ => { };
-        AmaterasuItem.OnAmaterasulItemAcquired = () => { };
-
-        PlayerController.OnPlayerLevelUp = () => { };
-        PlayerController.OnPlayerTakeDamage = () => { };
-        PlayerController.OnRecovery = (_, _, _) => { };
-        ExistentZone.OnExistentZoneExit = _ => { };
-        VisibleBoxBehav.OnVisibleBoxExit = _ => { };
-        Gameplay.Skills.Skill.ResetStatics();
-        Gameplay.Skills.Projectiles.ProjectileStatics.Reset();
-        Revive.player = null;
-        GamePlayState.SpawnZombieInCircle = _ => { };
-        GamePlayState.period = 0;
-        Meta.Collection.UpgradePanel.ResetStatics();
-        Meta.Collection.SkillCollectionIcon.ResetStatics();
     }
 
     // ---- the hero and the chapter -----------------------------------------------------------------------
@@ -207,7 +167,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         Revive.player = player;
 
         if (groundController != null) groundController.player = player;
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.player = player.GameObject;
+        ObjectIndicatorController.Instance.player = player.GameObject;
 
         ZombieCrowdInstanceBehav.crowdSpeed = DataFactory.Instance.GetCrowdSpeed();
 

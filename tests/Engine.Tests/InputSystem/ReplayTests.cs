@@ -158,4 +158,68 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(path, refused.Message);
         Assert.DoesNotContain('\n', refused.Message);
     }
+
+    /// <summary>A device with nothing of its own to allocate: a stick, a mouse, the W key and a press of Space now and then.</summary>
+    sealed class Hands : IInputDevice
+    {
+        public float Stick;
+        public bool W, Press;
+        public Vector2 MousePosition { get; set; }
+        public float MouseWheel => 0;
+        public bool GamepadAvailable => true;
+        public bool IsKeyDown(Key key) => key == Key.W && W;
+        public bool IsMouseButtonDown(MouseButton button) => false;
+        public bool IsGamepadButtonDown(GamepadButton button) => false;
+        public float GetGamepadAxis(GamepadAxis axis) => axis == GamepadAxis.LeftX ? Stick : 0f;
+        public string TakeTypedText() => "";
+        public void Poll() { }
+
+        public int TakeEvents(Span<InputEvent> into)
+        {
+            if (!Press || into.Length < 2) return 0;
+            Press = false;
+            into[0] = InputEvent.KeyEvent(Key.Space, true);
+            into[1] = InputEvent.KeyEvent(Key.Space, false);
+            return 2;
+        }
+    }
+
+    [Fact]
+    public void Recording_and_replaying_a_frame_allocate_nothing_once_settled()
+    {
+        var input = new Hands();
+        var recording = new RecordingInput(input, Header());
+        var rt = new EngineRuntime(new RuntimeOptions { DataPath = Path.Combine(dir, "rec"), Input = recording, LogToFile = false, Seed = 7 });
+        recording.Attach(rt);
+        var f = 0;
+        // a stick and a mouse that move every frame and a key that goes up and down: every frame has a record
+        void Frame()
+        {
+            f++;
+            input.Stick = (f % 40) / 40f;
+            input.MousePosition = new Vector2(f % 300, 20);
+            input.W = f % 10 < 5;
+            input.Press = f % 10 == 0;
+            rt.Step();
+        }
+        for (var i = 0; i < 120; i++) Frame();
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() => { for (var i = 0; i < 60; i++) Frame(); });
+        // enough frames for the playback's measured windows too
+        for (var i = 0; i < 600; i++) Frame();
+        var file = recording.Snapshot();
+        rt.Dispose();
+
+        var playback = new ReplayInput(file);
+        rt = new EngineRuntime(new RuntimeOptions { DataPath = Path.Combine(dir, "play"), Input = playback, LogToFile = false, Seed = 7 });
+        playback.Attach(rt);
+        void Played()
+        {
+            playback.BeforeFrame();
+            rt.Step();
+        }
+        for (var i = 0; i < 120; i++) Played();
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() => { for (var i = 0; i < 60; i++) Played(); });
+        Assert.True(rt.Clock.FrameCount < file.Frames, "the measured frames were recorded ones");
+        rt.Dispose();
+    }
 }

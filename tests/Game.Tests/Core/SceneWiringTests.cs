@@ -11,7 +11,6 @@ public sealed class SceneWiringTests : IDisposable
 
     public SceneWiringTests()
     {
-        GameManager.ResetStatics();
         Core.TestGames.CardAnswered();
         // collect every fault of a scene instead of stopping at the first scene, so the message lists them all
         fx.Runtime.Scenes.ThrowOnWiringFault = false;
@@ -19,7 +18,6 @@ public sealed class SceneWiringTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetStatics();
         fx.Dispose();
     }
 

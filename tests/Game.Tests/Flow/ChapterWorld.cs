@@ -25,7 +25,6 @@ public sealed class ChapterWorld : IDisposable
     public ChapterWorld(int? chapter = 1, int? minute = null, Action? before = null, bool touch = false, Drovanik.Game.Platform.Edition? edition = null)
     {
         Fx.Runtime.RethrowFaults = true;
-        GameManager.ResetStatics();
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
         // the first kill's gem hint would freeze every chapter of a test; the tutorial's own tests ask for it
         TutorialController.IsExpTutorialDisplayed = true;
@@ -131,6 +130,5 @@ public sealed class ChapterWorld : IDisposable
         Fx.Runtime.Scenes.Register("Empty", _ => { });
         Fx.Runtime.Scenes.LoadSceneImmediate("Empty");
         Fx.Dispose();
-        GameManager.ResetStatics();
     }
 }

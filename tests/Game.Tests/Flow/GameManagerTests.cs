@@ -15,7 +15,6 @@ public sealed class GameManagerTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetStatics();
         fx.Dispose();
     }
 

@@ -448,12 +448,4 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         return tag == ZombieTag || tag == CircleZombieTag || tag == CrowdZombieTag || tag == BossTag;
     }
 
-    /// <summary>Clears the static listeners; for a fresh scene in tests.</summary>
-    internal static void ResetStatics()
-    {
-        OnZombieDie = null;
-        OnDamageTriggered = null;
-        target = null;
-        isChapterFinish = false;
-    }
 }

@@ -16,7 +16,6 @@ public sealed class PopupFocusTests : IDisposable
 
     public void Dispose()
     {
-        Drovanik.Game.Services.Connectivity.CheckInternet.IsReachable = Drovanik.Game.Services.Connectivity.CheckInternet.DefaultReachable;
         fx.Dispose();
     }
 

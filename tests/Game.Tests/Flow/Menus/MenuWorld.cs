@@ -127,7 +127,6 @@ public sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        Utils.isLevelUpStageOccur = false;
         World.Dispose();
     }
 }

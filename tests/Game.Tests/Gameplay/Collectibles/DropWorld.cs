@@ -29,7 +29,6 @@ public sealed class DropWorld : IDisposable
     {
         Fx.Runtime.RethrowFaults = true;
         Fx.Runtime.Resources.AddAssembly(typeof(Scenes.Builders.GameScenes).Assembly);
-        Drovanik.Game.Flow.GameManager.ResetStatics();
         Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
         // a player past the first gem's hint; the hint's own tests clear this
         Drovanik.Game.Flow.TutorialController.IsExpTutorialDisplayed = true;
@@ -89,7 +88,6 @@ public sealed class DropWorld : IDisposable
 
     public void Dispose()
     {
-        Drovanik.Game.Flow.GameManager.ResetStatics();
         Fx.Dispose();
     }
 }

@@ -14,14 +14,12 @@ public sealed class EffectsAndFlightTests : IDisposable
 
     public EffectsAndFlightTests()
     {
-        Drovanik.Game.Flow.GameManager.ResetStatics();
         new GameObject("MessageManager").AddComponent<MessageManager>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
     }
 
     public void Dispose()
     {
-        Drovanik.Game.Flow.GameManager.ResetStatics();
         fx.Dispose();
     }
 

@@ -22,7 +22,6 @@ public sealed class EnemyArena : IDisposable
     {
         Engine = new EngineFixture();
         Engine.Runtime.RethrowFaults = true;
-        Drovanik.Game.Flow.GameManager.ResetStatics();
         Data = Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
         Factory = DataFactory.Instance;
         Dictionary = new GameObject("ZombieDictionary").AddComponent<ZombieDictionary>();
@@ -117,7 +116,6 @@ public sealed class EnemyArena : IDisposable
 
     public void Dispose()
     {
-        Drovanik.Game.Flow.GameManager.ResetStatics();
         Engine.Dispose();
     }
 }

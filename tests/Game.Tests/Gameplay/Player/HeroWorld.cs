@@ -29,7 +29,6 @@ public sealed class HeroWorld : IDisposable
     {
         Fx.Runtime.RethrowFaults = true;
         Fx.Runtime.Resources.AddAssembly(typeof(Scenes.Builders.GameScenes).Assembly);
-        Drovanik.Game.Flow.GameManager.ResetStatics();
         Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
         new GameObject("ProgressDataController").AddComponent<ProgressDataController>();
         var recorder = new Recorder(sent);
@@ -64,7 +63,6 @@ public sealed class HeroWorld : IDisposable
 
     public void Dispose()
     {
-        Drovanik.Game.Flow.GameManager.ResetStatics();
         Fx.Dispose();
     }
 }

@@ -16,7 +16,6 @@ public sealed class CoreSkillWorld : IDisposable
 
     public CoreSkillWorld()
     {
-        Skill.ResetStatics();
         for (var i = 0; i < table.Length; i++) table[i] = new SkillConfig { name = "Kind" + (i + 1), power = [0f], number = [0], coolDown = [0f] };
         DataFactory.Instance.skillCollection = new SkillCollection { skillConfigs = table };
         Skill.player = Hero;
@@ -51,7 +50,6 @@ public sealed class CoreSkillWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Skill.ResetStatics();
     }
 }
 

@@ -12,7 +12,6 @@ public sealed class CoreSkillsSceneTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetStatics();
         fx.Dispose();
     }
 

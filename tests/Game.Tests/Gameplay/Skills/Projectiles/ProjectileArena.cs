@@ -103,8 +103,6 @@ public sealed class ProjectileArena : IDisposable
 
     public void Dispose()
     {
-        Skill.ResetStatics();
-        ProjectileStatics.Reset();
         Enemies.Dispose();
     }
 }

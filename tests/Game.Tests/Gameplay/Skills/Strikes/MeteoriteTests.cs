@@ -9,7 +9,6 @@ public sealed class MeteoriteTests : IDisposable
 
     public void Dispose()
     {
-        DurationBehav.subPower = 0f;
         w.Dispose();
     }
 

@@ -74,8 +74,6 @@ public sealed class StrikeWorld : IDisposable
 
     public void Dispose()
     {
-        ZombieBehav.OnDamageTriggered -= onHit;
-        Drovanik.Game.Gameplay.Skills.Skill.player = null;
         Arena.Dispose();
     }
 }

@@ -33,7 +33,6 @@ public sealed class ZoneArena : IDisposable
         Follower = new GameObject("Follower");
         templates = new GameObject("Templates");
         templates.SetActive(false);
-        Reset();
     }
 
     public EnemyArena Arena { get; }
@@ -53,15 +52,6 @@ public sealed class ZoneArena : IDisposable
         return new SkillCollection { skillConfigs = configs };
     }
 
-    static void Reset()
-    {
-        LazeBehav.lazeDamage = 0f;
-        AuraBehav.auraDamage = 0f;
-        AuraBehav.auraEvolution = false;
-        VelocityBehav.subPower = 0f;
-        InfluenceBehav.OnInfluenceTriggered = () => { };
-        VelocityBehav.OnVelocityTriggered = () => { };
-    }
 
     /// <summary>
     /// Equips a copy of a template at a level (one past the last configured level is evolved), under the
@@ -100,8 +90,6 @@ public sealed class ZoneArena : IDisposable
 
     public void Dispose()
     {
-        Reset();
-        Skill.player = null;
         Arena.Dispose();
     }
 }

@@ -68,7 +68,8 @@ public sealed class ThunderBoltLook : Renderer
         var k = t / boltTime;
         var flicker = k < 0.35f ? 1f : ((int)(t * 40f) & 1) == 0 ? 0.85f : 0.35f;
         var alpha = (1f - k * 0.6f) * flicker;
-        seed = 2463534242u ^ (uint)(bolt.GetHashCode() * 31 + (int)(t * 30f));
+        // from the bolt's id, so a replay draws the same bolts the player saw
+        seed = 2463534242u ^ (uint)(bolt.GameObject.InstanceId * 31 + (int)(t * 30f));
         var bottom = WorldView.ToScreen(ground, g);
         var top = WorldView.ToScreen(ground + new Vector3(Next() * 1.2f, Height, 0f), g);
         var thick = ppu * 0.2f * scale * (evolved ? 1.5f : 1f);
