@@ -7,6 +7,13 @@ namespace Drovanik.CommandLine;
 public sealed record ParseProblem(ProblemKind Kind, string Message)
 {
     /// <summary>
+    /// Parses a program's arguments. The library takes a first word that is the program's own name for the
+    /// program itself; the name is put in front here, so a user's word of that name is an unknown word as
+    /// any other.
+    /// </summary>
+    public static ParseResult Parse(Command program, IReadOnlyList<string> args) => program.Parse([program.Name, .. args]);
+
+    /// <summary>
     /// The first problem, in the order a reader fixes them: a word nothing knows, an option given twice, a
     /// value an option cannot take (in the order of the line), then what a command's validators said. Null
     /// when the line is good.
@@ -20,7 +27,7 @@ public sealed record ParseProblem(ProblemKind Kind, string Message)
         if (result.UnmatchedTokens.Count > 0)
         {
             var word = result.UnmatchedTokens[0];
-            if (word.StartsWith('-') || !isBelow) return new(ProblemKind.Unknown, UnknownMessage(word));
+            if (word.StartsWith('-') || !isBelow || word == result.RootCommandResult.Command.Name) return new(ProblemKind.Unknown, UnknownMessage(word));
             if (isGroup) return new(ProblemKind.Unknown, $"Unknown command '{string.Join(' ', [path, .. result.UnmatchedTokens])}'");
             return new(ProblemKind.BadValue, WordsNeeded(command.Command, path));
         }

@@ -13,6 +13,9 @@ public sealed class GameObject
     internal Behaviour.Hooks componentHooks;
     // Bumped whenever any object's hooks change, so a copy of them taken earlier in a frame can be trusted.
     internal static int HookEpoch;
+    // Bumped whenever the tree of any run changes: an object made, moved, destroyed, a component added or
+    // removed, a scene swapped. A search over every object may reuse its last answer while this holds.
+    internal static int StructureEpoch;
     bool activeSelf = true;
     bool activeInHierarchy = true;
     internal bool destroyRequested;
@@ -40,7 +43,25 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    int layer;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            TellColliders();
+        }
+    }
+
+    // The physics world keeps each collider's layer and its object's hooks in its own arrays.
+    void TellColliders()
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Physics.Collider { InWorld: true } c) World.WorldSystems.Current.Physics.Refresh(c);
+    }
     public int InstanceId { get; }
     public Transform Transform { get; }
     public Scene? Scene => scene;
@@ -69,8 +90,10 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         c.Attach(this);
         components.Add(c);
+        StructureEpoch++;
         if (c is Behaviour hb) componentHooks |= hb.hooks;
         HookEpoch++;
+        TellColliders();
         if (Live && activeInHierarchy)
         {
             c.RunAwake();
@@ -180,12 +203,14 @@ public sealed class GameObject
 
     internal void MoveToScene(Scene? target)
     {
+        StructureEpoch++;
         scene = target;
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MoveToScene(target);
     }
 
     internal void MarkDestroyed()
     {
+        StructureEpoch++;
         IsDestroyed = true;
         Live = false;
         foreach (var c in components) c.IsDestroyed = true;
@@ -194,10 +219,12 @@ public sealed class GameObject
     internal void RemoveComponent(Component c)
     {
         components.Remove(c);
+        StructureEpoch++;
         componentHooks = Behaviour.Hooks.None;
         foreach (var k in components)
             if (k is Behaviour b) componentHooks |= b.hooks;
         HookEpoch++;
+        TellColliders();
     }
 
     // ---- object management --------------------------------------------------------------------------
@@ -258,22 +285,27 @@ public sealed class GameObject
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var s in EngineRuntime.Current.Scenes.LoadedScenes())
-            foreach (var root in s.Roots)
-            {
-                var f = root.GetComponentInChildren<T>(includeInactive);
-                if (f != null) return f;
-            }
+        var all = EngineRuntime.Current.Scenes.AllOfType<T>();
+        for (var i = 0; i < all.Count; i++)
+            if (includeInactive || ((Component)(object)all[i]).GameObject.activeInHierarchy) return all[i];
         return null;
     }
 
+    /// <summary>
+    /// Every component of this type in the loaded scenes, in hierarchy order (the active scene first). Only
+    /// active objects count unless <paramref name="includeInactive"/>.
+    /// </summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
-        var list = new List<T>();
-        foreach (var s in EngineRuntime.Current.Scenes.LoadedScenes())
-            foreach (var root in s.Roots) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        var all = EngineRuntime.Current.Scenes.AllOfType<T>();
+        var list = new List<T>(all.Count);
+        for (var i = 0; i < all.Count; i++)
+            if (includeInactive || ((Component)(object)all[i]).GameObject.activeInHierarchy) list.Add(all[i]);
         return list;
     }
+
+    /// <summary>Every component of this type in the subtree, inactive ones included, in hierarchy order.</summary>
+    internal void CollectAllInChildren<T>(List<T> list) where T : class => CollectInChildren(list, true);
 
     public override string ToString() => Name;
 }

@@ -55,6 +55,25 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    // The last whole-tree search for each type, kept while the tree stays as it was: tools and menus that look
+    // for their objects now and then would otherwise walk every pooled enemy each time.
+    readonly Dictionary<Type, (int Epoch, object List)> searches = new();
+
+    /// <summary>Every component of this type in the loaded scenes, inactive ones included, in hierarchy order. Callers only read it.</summary>
+    internal List<T> AllOfType<T>() where T : class
+    {
+        if (searches.TryGetValue(typeof(T), out var hit) && hit.Epoch == GameObject.StructureEpoch) return (List<T>)hit.List;
+        var list = hit.List as List<T> ?? new List<T>();
+        list.Clear();
+        foreach (var s in LoadedScenes())
+        {
+            var roots = s.RootList;
+            for (var i = 0; i < roots.Count; i++) roots[i].CollectAllInChildren(list);
+        }
+        searches[typeof(T)] = (GameObject.StructureEpoch, list);
+        return list;
+    }
+
     public IEnumerable<Scene> LoadedScenes()
     {
         yield return Active;
@@ -165,6 +184,7 @@ public sealed class SceneManager
         var scene = p.Built!;
         SceneActivating?.Invoke(scene);
         Active = scene;
+        GameObject.StructureEpoch++;
         scene.IsLive = true;
         scene.IsLoaded = true;
         var roots = scene.RootList.Concat(persistentToActivate.Where(r => !r.IsDestroyed && !r.Live)).ToArray();

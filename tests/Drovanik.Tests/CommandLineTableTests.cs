@@ -9,6 +9,8 @@ public sealed class CommandLineTableTests
     [InlineData("--headless extra", 2, "Unknown option 'extra'")]
     [InlineData("--scene crowd 300 --bogus", 2, "Unknown option '--bogus'")]
     [InlineData("--headless=yes", 2, "Unknown option 'yes'")]
+    // the program's own name is no word of its command line either
+    [InlineData("Drovanik --version", 2, "Unknown option 'Drovanik'")]
     // after -- nothing is an option, and the game takes no other words
     [InlineData("-- --headless", 2, "Unknown option '--headless'")]
     // a value missing or out of range: one line, status 1

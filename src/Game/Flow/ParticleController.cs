@@ -69,8 +69,9 @@ public sealed class ParticleController : MonoBehaviourCore, IService, IMessageHa
         switch (message.type)
         {
             case VellMessageType.OnBossDie:
-                if (message.data is { Length: > 0 } && message.data[0] is BossBehav boss)
+                if (BossDiedMessage.TryRead(message, out var died))
                 {
+                    var boss = died.Boss;
                     receivedZombieData = boss;
                     var fx = bossParticlePool?.GetObject();
                     if (fx == null) break;

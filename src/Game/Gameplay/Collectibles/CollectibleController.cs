@@ -293,7 +293,7 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
                 OnChapterStart();
                 break;
             case VellMessageType.OnBossDie:
-                if (message.data is { Length: > 0 } && message.data[0] is ZombieBehav boss) SpawnExp(boss, true);
+                if (BossDiedMessage.TryRead(message, out var died)) SpawnExp(died.Boss, true);
                 break;
             case VellMessageType.OnHealthPlayer30:
                 var health = healthPool?.GetObject();
