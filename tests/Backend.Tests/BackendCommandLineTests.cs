@@ -34,6 +34,7 @@ public sealed class BackendCommandLineTests
     [InlineData("codes add", "codes add needs one CODE")]
     [InlineData("codes add X --diamonds=100001", "--diamonds is at most 100000; the game refuses a larger gift")]
     [InlineData("codes add X --diamonds 5 --diamonds 6", "--diamonds is given twice; give each option once")]
+    [InlineData("--database a.db codes list --database b.db", "--database is given twice; give each option once")]
     [InlineData("codes add X --diamonds 5 --expires=2027-02-30", "--expires needs a date as YYYY-MM-DD, not '2027-02-30'")]
     [InlineData("codes revoke --uses 3 X", "--diamonds, --uses, --expires and --subscription belong to codes add")]
     [InlineData("codes list extra", "codes list takes no further words")]
