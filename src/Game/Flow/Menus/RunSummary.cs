@@ -31,6 +31,7 @@ public sealed class RunSummary : MonoBehaviourCore
     public Text? bossLine;
     public Text? factsLine;
     public Text? curveTop;
+    public Text? curveStart;
     public Text? curveEnd;
     public LevelCurve? curve;
 
@@ -81,9 +82,10 @@ public sealed class RunSummary : MonoBehaviourCore
         var minutes = Math.Max(1, stats.minutesSeen);
         curve?.Set(stats.levelByMinute, stats.minutesSeen);
         if (curveTop != null) curveTop.Value = "Level " + (curve?.top ?? 1).ToString(CultureInfo.InvariantCulture);
-        if (curveEnd != null) curveEnd.Value = minutes.ToString(CultureInfo.InvariantCulture) + " min";
+        if (curveStart != null) curveStart.Value = (curve?.first ?? 0).ToString(CultureInfo.InvariantCulture) + ":00";
+        if (curveEnd != null) curveEnd.Value = minutes.ToString(CultureInfo.InvariantCulture) + ":00";
         if (factsLine != null)
-            factsLine.Value = string.Format(CultureInfo.InvariantCulture, "Gems picked up  {0}\nGold picked up  {1}\nMost enemies at once  {2}",
+            factsLine.Value = string.Format(CultureInfo.InvariantCulture, "Gems picked up  {0}      Gold picked up  {1}      Most enemies at once  {2}",
                 N(stats.gemsPicked), N(stats.goldPicked), N(stats.peakEnemies));
     }
 

@@ -115,7 +115,7 @@ public sealed class StatsCard : PopupMenu
     /// <summary>A skill's name as the game shows it; pickups and older names as they were kept.</summary>
     static string SkillName(string kind)
     {
-        if (Enum.TryParse<SkillType>(kind, out var skill) && Config.DataFactory.HasInstance)
+        if (Enum.TryParse<SkillType>(kind, out var skill))
         {
             var name = Config.DataFactory.Instance.GetSkillName(skill);
             if (!string.IsNullOrEmpty(name)) return name;
