@@ -82,8 +82,9 @@ public sealed class RunSummary : MonoBehaviourCore
         var minutes = Math.Max(1, stats.minutesSeen);
         curve?.Set(stats.levelByMinute, stats.minutesSeen);
         if (curveTop != null) curveTop.Value = "Level " + (curve?.top ?? 1).ToString(CultureInfo.InvariantCulture);
-        if (curveStart != null) curveStart.Value = (curve?.first ?? 0).ToString(CultureInfo.InvariantCulture) + ":00";
-        if (curveEnd != null) curveEnd.Value = minutes.ToString(CultureInfo.InvariantCulture) + ":00";
+        if (curveStart != null) curveStart.Value = Utils.ConvertSecondsToMinute((curve?.first ?? 0) * 60);
+        // the curve ends where the chapter did, which may be inside its last minute
+        if (curveEnd != null) curveEnd.Value = stats.play != null ? Utils.ConvertSecondsToMinute((int)stats.play.Gauge) : Utils.ConvertSecondsToMinute(minutes * 60);
         if (factsLine != null)
             factsLine.Value = string.Format(CultureInfo.InvariantCulture, "Gems picked up  {0}      Gold picked up  {1}      Most enemies at once  {2}",
                 N(stats.gemsPicked), N(stats.goldPicked), N(stats.peakEnemies));

@@ -139,4 +139,22 @@ public sealed class RunStatsTests : IDisposable
         });
         Assert.True(stats.killsByKind[2 * EnemyKind.Types] > 0);
     }
+
+    [Theory]
+    // seconds on the chapter clock, the entry it counts for, the minutes seen
+    [InlineData(0f, 0, 1)]
+    [InlineData(59.9f, 0, 1)]
+    [InlineData(60f, 0, 1)]
+    [InlineData(60.02f, 1, 2)]
+    [InlineData(600f, 9, 10)]
+    [InlineData(36000f, RunStats.MaxMinutes - 1, RunStats.MaxMinutes)]
+    public void The_level_counts_for_the_minute_the_clock_is_in_and_a_full_minute_closes_it(float seconds, int entry, int seen)
+    {
+        using var fx = new EngineFixture();
+        var stats = new GameObject("Stats").AddComponent<RunStats>();
+        stats.NoteLevel(seconds, 7);
+        Assert.Equal(7, stats.levelByMinute[entry]);
+        Assert.Equal(seen, stats.minutesSeen);
+        Assert.Equal(7, stats.levelByMinute.Sum());
+    }
 }
