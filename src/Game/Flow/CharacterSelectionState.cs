@@ -190,7 +190,7 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
         if ((int)currentChar < characterPanels.Length) characterPanels[(int)currentChar].Unlock();
         else DataFactory.Instance.ChangeCharacterUnlockData(currentChar);
         SelectCharacter();
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackHeroBuying(characterInfo.name ?? currentChar.ToString());
+        FirebaseEventTracker.Instance.TrackHeroBuying(characterInfo.name ?? currentChar.ToString());
         if (priceText != null) priceText.Color = priceColor;
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
     }

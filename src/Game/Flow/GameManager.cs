@@ -167,7 +167,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         Revive.player = player;
 
         if (groundController != null) groundController.player = player;
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.player = player.GameObject;
+        ObjectIndicatorController.Instance.player = player.GameObject;
 
         ZombieCrowdInstanceBehav.crowdSpeed = DataFactory.Instance.GetCrowdSpeed();
 

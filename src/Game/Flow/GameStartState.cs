@@ -187,7 +187,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         // an app-open advertisement greets the game when it opens or comes back to the foreground; coming
         // home from a chapter is moving within the game, and the launch's own chance has passed with it
         // (an edition without advertisements has no network, and no greeting to ask for)
-        if (AdsController.HasInstance && AdsController.Instance.HasNetworks)
+        if (AdsController.Instance.HasNetworks)
         {
             if (IsShowStarterPackAndRemoveAd) AppOpenAdsManager.Instance.loadAtStartGame = true;
             else AppOpenAdsManager.Instance.LoadOpenAdsAtStartGame();

@@ -121,7 +121,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
 
     protected override void OnDisable()
     {
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.CHEST);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.CHEST);
         base.OnDisable();
     }
 
@@ -328,18 +328,18 @@ public sealed class ChestLevelUpMenu : PopupMenu
     {
         var ads = adsController;
         ads?.OnWatchAdsCompleted(ads.GetAdsName(AdsType.ChestBonus));
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.CHEST);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.CHEST);
     }
 
     public void onDiamondConsumeEnd()
     {
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondSpend(FirebaseEventTracker.GET_SKILL_UPGRADE);
+        FirebaseEventTracker.Instance.TrackDiamondSpend(FirebaseEventTracker.GET_SKILL_UPGRADE);
     }
 
     void Close()
     {
         // standing in for a level-up, its close ends the pending level-up like the level-up menu's would
-        if (isNextLevelPlayer && ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress))
+        if (isNextLevelPlayer && ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress))
             progress.StopTrackingLevelup();
         if (closeLevelUpMenu != null) closeLevelUpMenu(null, true);
         else

@@ -88,10 +88,10 @@ public sealed class SkillUpgradePanel : MonoBehaviourCore
     public void OnUpgradeButtonClicked(bool closeMenuAfterLevelUp)
     {
         if (skill == null) return;
-        if (isChest && AdsController.HasInstance && AdsController.Instance.IsInterstitialReady())
+        if (isChest && AdsController.Instance.IsInterstitialReady())
         {
             AdsController.Instance.ShowInterstitial();
-            if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
+            FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
         }
         Send(skill, closeMenuAfterLevelUp, isChest);
     }

@@ -105,17 +105,17 @@ public sealed class UpgradeBonus : PopupMenu
     {
         if (answered) return;
         answered = true;
-        if (AdsController.HasInstance && AdsController.Instance.IsInterstitialReady())
+        if (AdsController.Instance.IsInterstitialReady())
         {
             AdsController.Instance.ShowInterstitial();
-            if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
+            FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
         }
         Hide();
     }
 
     public void OnWatchAdsCompleted()
     {
-        if (AdsController.HasInstance) AdsController.Instance.OnWatchAdsCompleted(AdsController.Instance.GetAdsName(AdsType.BonusSkillLevelUp));
+        AdsController.Instance.OnWatchAdsCompleted(AdsController.Instance.GetAdsName(AdsType.BonusSkillLevelUp));
     }
 
     public void SetHandObject(bool active) => handObject?.SetActive(active);

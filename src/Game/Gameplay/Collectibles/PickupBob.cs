@@ -2,7 +2,10 @@ namespace Drovanik.Game.Gameplay.Collectibles;
 
 using Drovanik.Engine.Rendering;
 
-/// <summary>Makes a pickup's picture float and glint, and a coin turn; it stands still while the game is paused.</summary>
+/// <summary>
+/// Makes a pickup's picture float and glint, and shows a turning pickup's turn (its <see cref="ItemRotation"/>);
+/// it stands still while the game is paused.
+/// </summary>
 public sealed class PickupBob : Behaviour
 {
     public SpriteRenderer? body;
@@ -32,7 +35,8 @@ public sealed class PickupBob : Behaviour
         {
             if (colourBlindSprite != null) body.Sprite = Drovanik.Engine.Settings.ComfortSettings.ColourBlindPalette ? colourBlindSprite : sprite!;
             body.Lift = lift;
-            if (spin) body.Stretch = new Vector2(0.25f + 0.75f * MathF.Abs(MathF.Cos(t * 3f)), 1f);
+            // a flat picture shows its object's turn about the upright axis as a narrowing and widening
+            if (spin) body.Stretch = new Vector2(0.25f + 0.75f * MathF.Abs(MathF.Cos(Transform.LocalYaw * Mathf.Deg2Rad)), 1f);
         }
         if (glint != null)
         {

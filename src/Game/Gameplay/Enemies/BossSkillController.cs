@@ -42,7 +42,7 @@ public sealed class BossSkillController : MonoBehaviourCore, IService, IMessageH
     public void EquipSkill(BossBehav bossObject)
     {
         if (bossSkillList.Count == 0 || equipedSkills.ContainsKey(bossObject)) return;
-        var setting = GameSetting.HasInstance ? GameSetting.Instance : null;
+        var setting = GameSetting.Instance;
         var template = setting != null && setting.enableBossSkillCheat
             ? bossSkillList[Math.Clamp(setting.cheatSkill, 0, bossSkillList.Count - 1)]
             : bossSkillList[Random.Range(0, bossSkillList.Count)];

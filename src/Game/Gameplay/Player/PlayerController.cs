@@ -534,7 +534,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         var chest = other.GameObject;
         if (!chest.CompareTag(ChestTag)) return;
         chest.SetActive(false);
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.UnregisIndicator(chest);
+        ObjectIndicatorController.Instance.UnregisIndicator(chest);
         // parked with the skills' idle effects, far off the field
         chest.Transform.Position = Skill.hidenPosition;
         Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioOpenChest();

@@ -112,7 +112,7 @@ public class Skill : MonoBehaviourCore
     protected override void Start()
     {
         maxSkillLevel = Data.GetNumberOfLevels(skillType);
-        if (ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress))
+        if (ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress))
             progressDataController = progress;
         LevelUp();
     }
@@ -137,7 +137,7 @@ public class Skill : MonoBehaviourCore
         if (maxSkillLevel <= 0) maxSkillLevel = Data.GetNumberOfLevels(skillType);
         level++;
         progressDataController?.TrackEquipedSkill(skillType, passiveSkill, level);
-        if (level > 1 && FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackUpgradeSkill(SkillName);
+        if (level > 1) FirebaseEventTracker.Instance.TrackUpgradeSkill(SkillName);
         if (level > maxSkillLevel)
         {
             evolution = true;

@@ -323,7 +323,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         foreach (var field in skillCheatMenu.skillIDs)
         {
             var text = field?.Value ?? "";
-            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || !SkillDictionary.HasInstance
+            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
                 || !SkillDictionary.Instance.TryGetSkill(id, out var skill))
             {
                 Log.Warning($"Skill cheat: '{text}' names no skill kind");
@@ -476,10 +476,10 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
                     showUpgradeBonus(skill);
                     return;
                 }
-                if (AdsController.HasInstance && AdsController.Instance.IsInterstitialReady() && PlayerPrefs.GetInt(AdsController.REMOVE_ADS_PACK, 0) == 0)
+                if (AdsController.Instance.IsInterstitialReady() && PlayerPrefs.GetInt(AdsController.REMOVE_ADS_PACK, 0) == 0)
                 {
                     AdsController.Instance.ShowInterstitial();
-                    if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
+                    FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
                 }
             }
         }
@@ -529,7 +529,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         go.Transform.LocalRotation = Quaternion.Identity;
         var copy = go.GetComponent<Skill>() ?? throw new InvalidOperationException($"The template of {template.skillType} has no skill");
         equipedSkills.Add(copy);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackNewSkill(Data.GetSkillName(template.skillType));
+        FirebaseEventTracker.Instance.TrackNewSkill(Data.GetSkillName(template.skillType));
 
         var passive = template.passiveSkill;
         var index = passive ? passiveSkillIndex : activeSkillIndex;
@@ -623,7 +623,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         chest.Transform.Position = player != null ? player.GetNeighbourPos(CHEST_RANGE) : Vector3.Zero;
         chest.SetActive(true);
         chest.Layer = (int)type;
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.RegistIndicator(chest, IndicatorType.Chest);
+        ObjectIndicatorController.Instance.RegistIndicator(chest, IndicatorType.Chest);
         var children = chest.Transform.Children;
         if (children.Count > 2)
         {

@@ -104,7 +104,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         // without advertisements a level is bought with gold only: short of it, the price stays on the card
         freeUpgrade = rewardedVideos && !upgradePosibility;
         adsField?.SetActive(freeUpgrade);
-        if (adsText != null) adsText.Value = AdsController.HasInstance && AdsController.Instance.IsRewardVideoAdsReady() ? "FREE: WATCH" : "NO VIDEO NOW";
+        if (adsText != null) adsText.Value = AdsController.Instance.IsRewardVideoAdsReady() ? "FREE: WATCH" : "NO VIDEO NOW";
         goldField?.SetActive(!freeUpgrade);
     }
 
@@ -128,7 +128,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         if (freeUpgrade)
         {
             if (watching) return;
-            if (!AdsController.HasInstance || !AdsController.Instance.IsRewardVideoAdsReady())
+            if (!AdsController.Instance.IsRewardVideoAdsReady())
             {
                 Log.Info("No video to pay the power-up now");
                 return;
@@ -144,7 +144,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         if (IsDestroyed) return;
         var ads = AdsController.Instance;
         ads.OnWatchAdsCompleted(ads.GetAdsName(AdsType.PowerUp));
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.GET_SKILL_UPGRADE);
+        FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.GET_SKILL_UPGRADE);
         Upgrade(true);
     }
 
@@ -168,7 +168,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         // the gold and the level reach the file in one write, so a closed window never keeps one without the other
         if (!free) DataController.Instance.Add(DataController.CoinId, -(long)price);
         data.SaveNewUpgradeLevel(upgradeType, nextLevel);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackPowerup((int)upgradeType);
+        FirebaseEventTracker.Instance.TrackPowerup((int)upgradeType);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         OnUpgradeFinish();
         CalculateValues();

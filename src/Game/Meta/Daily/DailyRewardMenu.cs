@@ -114,7 +114,7 @@ public sealed class DailyRewardMenu : PopupMenu
     void RefreshAdButton()
     {
         if (claimX2Button != null)
-            claimX2Button.Interactable = !claimed && AdsController.HasInstance && AdsController.Instance.IsRewardVideoAdsReady();
+            claimX2Button.Interactable = !claimed && AdsController.Instance.IsRewardVideoAdsReady();
     }
 
     /// <summary>Today's panel was pressed: the result view lists what the day pays.</summary>
@@ -168,7 +168,7 @@ public sealed class DailyRewardMenu : PopupMenu
     {
         if (claimed) return;
         isVideoRewardFinish = false;
-        if (!AdsController.HasInstance || !AdsController.Instance.IsRewardVideoAdsReady())
+        if (!AdsController.Instance.IsRewardVideoAdsReady())
         {
             Claim();
             return;

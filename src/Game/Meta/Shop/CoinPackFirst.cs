@@ -30,7 +30,7 @@ public sealed class CoinPackFirst : CoinPack
     bool watchingAd;
     float tick;
 
-    static AdsController? Ads => AdsController.HasInstance ? AdsController.Instance : null;
+    static AdsController Ads => AdsController.Instance;
 
     static bool AdReady => Ads?.IsRewardVideoAdsReady() == true;
 
@@ -129,7 +129,7 @@ public sealed class CoinPackFirst : CoinPack
         DataFactoryGold(amount);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeCoin));
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_COIN);
+        FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_COIN);
         Refresh();
         shop?.Fly(FlyingDestination.Coin, button);
     }

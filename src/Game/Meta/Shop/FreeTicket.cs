@@ -52,7 +52,7 @@ public sealed class FreeTicket : PopupMenu
         PlayerPrefs.SetInt(FREE_TICKET_TAKEN, 1);
         PlayerPrefs.Save();
         DataFactory.Instance.AddAndSaveTicketData(reward);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
         Log.Info("<color=blue>(FreeTicket)TaskOnClickGetButton</color>");
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeTicket));

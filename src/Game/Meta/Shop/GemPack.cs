@@ -71,7 +71,7 @@ public sealed class GemPack : PackButton, IMessageHandle
             PlayerPrefs.Save();
         }
         DataFactory.Instance.AddAndSaveDiamondData(first ? 2 * gemReward : gemReward);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
         shop?.Fly(FlyingDestination.Diamond, face);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBuyShop));

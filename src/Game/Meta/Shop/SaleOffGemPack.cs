@@ -26,7 +26,7 @@ public sealed class SaleOffGemPack : PackButton
     {
         if (product.id != ProductId) return;
         DataFactory.Instance.AddAndSaveDiamondData(gemReward);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBuyShop));
     }

@@ -89,7 +89,7 @@ public sealed class Shop : PopupMenu, IMessageHandle
     RectTransform? pendingFocus;
     float scrollFrom, scrollTo, scrollAge = -1;
 
-    static AdsController? Ads => AdsController.HasInstance ? AdsController.Instance : null;
+    static AdsController Ads => AdsController.Instance;
 
     static bool AdReady => Ads?.IsRewardVideoAdsReady() == true;
 
@@ -207,11 +207,8 @@ public sealed class Shop : PopupMenu, IMessageHandle
         FreeGemStep = 2;
         PrefsDate.Write(DATE_TIME_WATCH_ADS, Now);
         DataFactory.Instance.AddAndSaveDiamondData(FREE_DIAMONDS);
-        if (FirebaseEventTracker.HasInstance)
-        {
-            FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
-            FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_GEM);
-        }
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
+        FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_GEM);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeDiamond));
         RefreshFreeGem();

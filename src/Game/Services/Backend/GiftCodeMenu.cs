@@ -94,7 +94,7 @@ public sealed class GiftCodeMenu : PopupMenu
         if (!Finish()) return;
         Say(pack.rubyAmount > 0 ? $"Redeemed! +{pack.rubyAmount} diamonds" : "Redeemed! Your gift is waiting", GoodColor);
         // the balances on screen show the diamonds at once
-        if (MessageManager.HasInstance) MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         if (codeField != null) codeField.Value = "";
         EngineRuntime.Current.Audio.PlaySound("coin");
     }

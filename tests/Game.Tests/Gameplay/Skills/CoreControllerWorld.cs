@@ -48,6 +48,9 @@ public sealed class CoreControllerWorld : IDisposable
             Templates[kind] = template.Instantiate(folder.Transform).GetComponent<Skill>()!;
         }
 
+        // the main scene's pointers and advertisement facade, which a chest and a level-up reach
+        new GameObject("ObjectIndicatorController").AddComponent<ObjectIndicatorController>();
+        new GameObject("AdsController").AddComponent<Drovanik.Game.Services.Ads.AdsController>();
         var root = new GameObject("Skills");
         C = root.AddComponent<SkillsController>();
         C.skillTemplates = Templates.Values.ToList();

@@ -20,7 +20,7 @@ public static class ProjectileHit
         if (!ZombieBehav.CompareTag(go)) return null;
         var zombie = go.GetComponent<ZombieBehav>();
         if (zombie != null) return zombie;
-        return ZombieDictionary.HasInstance && ZombieDictionary.Instance.TryGetZombie(ZombieDictionary.KeyOf(go.Transform), out var z) ? z : null;
+        return ZombieDictionary.Instance.TryGetZombie(ZombieDictionary.KeyOf(go.Transform), out var z) ? z : null;
     }
 
     /// <summary>Hurts the enemy at the point of its collider nearest the projectile.</summary>

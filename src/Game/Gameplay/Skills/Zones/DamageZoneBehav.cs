@@ -46,7 +46,7 @@ public sealed class DamageZoneBehav : Skill
 
     protected override void Start()
     {
-        if (ZombieDictionary.HasInstance) inZoneZombie = ZombieDictionary.Instance;
+        inZoneZombie = ZombieDictionary.Instance;
         base.Start();
         OnIncreaseSize();
         StartSkillCoroutine();

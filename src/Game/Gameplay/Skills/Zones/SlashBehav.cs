@@ -48,7 +48,7 @@ public sealed class SlashBehav : Skill
 
     protected override void Start()
     {
-        if (ZombieDictionary.HasInstance) inRangeZombie = ZombieDictionary.Instance;
+        inRangeZombie = ZombieDictionary.Instance;
         base.Start();
         StartSkillCoroutine();
     }

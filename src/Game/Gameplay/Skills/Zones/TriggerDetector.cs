@@ -19,7 +19,7 @@ public class TriggerDetector : MonoBehaviourCore
 
     protected override void Start()
     {
-        if (zombieDictionary == null && ZombieDictionary.HasInstance) zombieDictionary = ZombieDictionary.Instance;
+        if (zombieDictionary == null) zombieDictionary = ZombieDictionary.Instance;
     }
 
     protected override void OnTriggerEnter(Collider other)

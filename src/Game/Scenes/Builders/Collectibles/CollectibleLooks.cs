@@ -45,12 +45,12 @@ public static class CollectibleLooks
         item.expModels = models;
     });
 
-    public static readonly Template Coin = Pickup<GoldItem>("GoldItem", "coin", new Vector2(0.55f, 0.55f), CoinTrigger, false, spin: true);
+    public static readonly Template Coin = Pickup<GoldItem>("GoldItem", "coin", new Vector2(0.55f, 0.55f), CoinTrigger, false, spin: RotationType.Medium);
     public static readonly Template Health = Pickup<HealthItem>("HealthItem", "pickup/health", new Vector2(0.9f, 0.9f), PickupTrigger, true);
     public static readonly Template Magnet = Pickup<MagnetItem>("MagnetItem", "pickup/magnet", new Vector2(0.9f, 0.9f), PickupTrigger, true);
     public static readonly Template Dynamite = Pickup<DynamiteItem>("DynamiteItem", "pickup/dynamite", new Vector2(0.9f, 0.9f), PickupTrigger, true);
     public static readonly Template Snowflake = Pickup<SnowFlakeItem>("SnowFlakeItem", "pickup/snowflake", new Vector2(0.9f, 0.9f), PickupTrigger, true);
-    public static readonly Template Diamond = Pickup<DiamondItem>("DiamondItem", "pickup/diamond", new Vector2(0.45f, 0.54f), PickupTrigger, true);
+    public static readonly Template Diamond = Pickup<DiamondItem>("DiamondItem", "pickup/diamond", new Vector2(0.45f, 0.54f), PickupTrigger, true, spin: RotationType.Slow);
 
     public static readonly Template FireRing = new("AmaterasuFX", go =>
     {
@@ -70,7 +70,27 @@ public static class CollectibleLooks
     public static readonly Template NormalChest = Chest("NormalChest", false);
     public static readonly Template BossChest = Chest("BossChest", true);
 
-    public static readonly Template Portal = new("Portal", go =>
+    public static readonly Template Portal = new("Portal", PortalObject);
+
+    /// <summary>
+    /// The first portal, shown by the tutorial: the portal with a gold arrow above it that slides down onto it
+    /// once a second.
+    /// </summary>
+    public static readonly Template TutorialPortal = new("TutorialPortal", go =>
+    {
+        PortalObject(go);
+        var pointer = go.AddChild("Pointer");
+        pointer.Transform.LocalPosition = new Vector3(0f, 7.5f, 0f);
+        pointer.AddComponent<PortalPointerLook>().SortingOrder = PortalOrder + 5;
+        // where the arrow's slide ends: its tip just above the portal's glow
+        var end = go.AddChild("PointerEnd");
+        end.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
+        var slide = go.AddComponent<RunToPortalAnim>();
+        slide.movingObject = pointer.Transform;
+        slide.destination = end.Transform;
+    });
+
+    static void PortalObject(GameObject go)
     {
         go.Tag = Gameplay.Collectibles.Portal.PortalTag;
         go.AddComponent<Portal>();
@@ -86,13 +106,14 @@ public static class CollectibleLooks
         sparks.StartColor = new Color(190, 235, 255);
         sparks.EndColor = new Color(160, 120, 255, 0);
         sparks.Drag = 0.5f;
-    });
+    }
 
     public static readonly Template HitEffect = Effect("HitEffect", BurstKind.Hit, 0.3f, new Color(255, 236, 150));
     public static readonly Template BossDeathEffect = Effect("BossDeathEffect", BurstKind.BossDeath, 1.2f, new Color(255, 200, 80));
     public static readonly Template TeleportEffect = Effect("TeleportEffect", BurstKind.Teleport, 1.0f, new Color(150, 230, 255));
 
-    static Template Pickup<T>(string name, string sprite, Vector2 size, float trigger, bool itemMagnet, Action<T>? extra = null, bool spin = false)
+    /// <param name="spin">How fast the pickup turns about its upright axis; null for one that stands still.</param>
+    static Template Pickup<T>(string name, string sprite, Vector2 size, float trigger, bool itemMagnet, Action<T>? extra = null, RotationType? spin = null)
         where T : Item, new() =>
         new(name, go =>
         {
@@ -103,7 +124,8 @@ public static class CollectibleLooks
             item.itemMagnetAffection = itemMagnet;
             extra?.Invoke(item);
             Trigger(go, trigger);
-            Picture(go, sprite, size, itemMagnet ? 0.3f : 0.18f, itemMagnet ? 0.1f : 0.05f, spin);
+            Picture(go, sprite, size, itemMagnet ? 0.3f : 0.18f, itemMagnet ? 0.1f : 0.05f, spin != null);
+            if (spin is { } turn) go.AddComponent<ItemRotation>().rotationType = turn;
             if (itemMagnet)
             {
                 // special pickups shed a few sparks so they are seen among the gems
