@@ -15,7 +15,8 @@ public sealed class HordeAnimator : Behaviour
 
     protected override void LateUpdate()
     {
-        if (zombies == null) return;
+        // nothing draws a headless run: its horde's pictures need no frames (and no frames baked)
+        if (zombies == null || EngineRuntime.Current.Headless) return;
         var now = Time.TimeSinceStart;
         softHits = Drovanik.Engine.Settings.ComfortSettings.ReduceFlashing;
         var list = zombies.zombieList;
