@@ -207,13 +207,35 @@ public static class UiEventSystem
         }
 
         if (input.MouseWheel != 0f)
-            for (var t = top?.Transform; t != null; t = t.Parent)
+        {
+            var used = false;
+            for (var t = top?.Transform; t != null && !used; t = t.Parent)
             {
                 var s = t.GameObject.GetComponent<ScrollRect>();
-                if (s != null && s.IsActiveAndEnabled && s.OnScroll(input.MouseWheel)) break;
+                used = s != null && s.IsActiveAndEnabled && s.OnScroll(input.MouseWheel);
             }
+            // a screen enlarged past the window moves with the wheel (sideways with Shift, or when it only overflows sideways)
+            if (!used && PannedCanvas(top) is { } canvas)
+            {
+                var sideways = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || canvas.PanRange.H <= 0.5f;
+                var step = -input.MouseWheel * WheelPanStep;
+                canvas.Scroll(sideways ? new Vector2(step, 0f) : new Vector2(0f, step));
+            }
+        }
 
         if (!KeysCaptured) Keys(input);
+    }
+
+    /// <summary>Reference units an enlarged screen moves per notch of the wheel.</summary>
+    const float WheelPanStep = 80f;
+
+    /// <summary>The canvas under the pointer when it can move, else the topmost one that can.</summary>
+    static Canvas? PannedCanvas(UiElement? top)
+    {
+        if (top?.FindInParents<Canvas>() is { CanPan: true } under) return under;
+        for (var i = Canvases.Count - 1; i >= 0; i--)
+            if (Canvases[i].IsActiveAndEnabled && Canvases[i].CanPan) return Canvases[i];
+        return null;
     }
 
     static T? Alive<T>(T? e) where T : UiElement => e != null && !e.IsDestroyed && e.IsActiveAndEnabled ? e : null;

@@ -99,6 +99,8 @@ public sealed class BotFlow
         if (state.GetComponent<GameEndState>() is { } end)
         {
             Track(end);
+            // a run summary someone opened covers the screen's buttons: nothing is pressed through it
+            if (end.summary is { IsOpen: true }) return true;
             if (looked && end.noThank != null && end.noThank.GameObject.ActiveInHierarchy && !end.IsLeaving)
             {
                 Close();

@@ -42,6 +42,9 @@ public sealed class RunStats : MonoBehaviourCore, IMessageHandle
     public int goldPicked;
     public int peakEnemies;
 
+    /// <summary>Scaled seconds from the first touch to the end screen, the walk into the portal included.</summary>
+    public float playSeconds;
+
     /// <summary>Kills of a continued chapter made before it was left: counted, but of no known kind.</summary>
     public int earlierKills;
 
@@ -122,7 +125,7 @@ public sealed class RunStats : MonoBehaviourCore, IMessageHandle
                     earlierKills = Math.Max(0, progress.progressData.defeatedZombie);
                 break;
             case VellMessageType.OnBossDie:
-                if (message.data is [BossBehav boss, ..]) BossKilled(EnemyKind.BossOf(boss), Seconds);
+                if (BossDiedMessage.TryRead(message, out var died)) BossKilled(EnemyKind.BossOf(died.Boss), Seconds);
                 break;
         }
     }
@@ -138,6 +141,7 @@ public sealed class RunStats : MonoBehaviourCore, IMessageHandle
         Array.Clear(bossKillOrder);
         Array.Clear(bossKillSeconds);
         bossKillCount = minutesSeen = gemsPicked = goldPicked = peakEnemies = earlierKills = 0;
+        playSeconds = 0f;
     }
 
     /// <summary>
@@ -172,7 +176,10 @@ public sealed class RunStats : MonoBehaviourCore, IMessageHandle
 
     protected override void Update()
     {
-        if (play == null || !play.IsClockStarted || play.IsChapterOver) return;
+        if (play == null || !play.IsClockStarted) return;
+        // the clock stops at the chapter's end, but the way into the portal is part of a clear
+        if (play.IsActiveAndEnabled) playSeconds += Time.DeltaTime;
+        if (play.IsChapterOver) return;
         if (play.PlayerController is { } hero) NoteLevel(Seconds, hero.Level);
         if (zombies != null) NoteEnemies(OnField(zombies));
     }

@@ -32,6 +32,18 @@ public static class RunTables
         return named;
     }
 
+    /// <summary>The names of the sources that dealt the most damage, most first (the earlier slot first on a tie).</summary>
+    public static List<string> Top(RunStats stats, int count)
+    {
+        var order = new List<int>();
+        for (var i = 0; i < stats.damageBySource.Length; i++)
+            if (stats.damageBySource[i] > 0) order.Add(i);
+        order.Sort((a, b) => stats.damageBySource[b] != stats.damageBySource[a] ? stats.damageBySource[b].CompareTo(stats.damageBySource[a]) : a.CompareTo(b));
+        var names = new List<string>(count);
+        for (var i = 0; i < order.Count && i < count; i++) names.Add(DamageSource.At(order[i]).Name);
+        return names;
+    }
+
     /// <summary>The rounded total, the same whole points <see cref="Apportion"/> hands out.</summary>
     public static long Total(double[] values)
     {
