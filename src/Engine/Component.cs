@@ -17,7 +17,7 @@ public abstract class Component
         internal set
         {
             destroyed = value;
-            GameObject.StructureEpoch++;
+            GameObject.Changed(GameObject.KindBits(GetType()));
         }
     }
 

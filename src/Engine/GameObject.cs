@@ -13,9 +13,48 @@ public sealed class GameObject
     internal Behaviour.Hooks componentHooks;
     // Bumped whenever any object's hooks change, so a copy of them taken earlier in a frame can be trusted.
     internal static int HookEpoch;
-    // Bumped whenever the tree of any run changes: an object made, moved, destroyed, a component added or
-    // removed, a scene swapped. A search over every object may reuse its last answer while this holds.
-    internal static int StructureEpoch;
+    // The kinds of component this object and everything under it hold or once held, one bit per kind (and
+    // per base kind), never cleared: a search skips a subtree without its kind, and at worst looks in vain.
+    internal ulong subtreeKinds;
+    // When a change last touched a subtree holding each kind bit: a search over every object keeps its last
+    // answer while nothing of its kind was made, moved, destroyed, added or removed.
+    internal static readonly int[] KindChanged = new int[64];
+    internal static int KindClock;
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ulong> KindCache = new();
+    static int nextKind;
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ulong> OwnBits = new();
+
+    /// <summary>The bit of a kind alone: a search for it looks where this bit is set.</summary>
+    internal static ulong OwnBit(Type t) => OwnBits.GetOrAdd(t, static _ => 1UL << (Interlocked.Increment(ref nextKind) & 63));
+
+    /// <summary>The bits of a kind with all its base kinds and interfaces: what a component of it counts as.</summary>
+    internal static ulong KindBits(Type t) => KindCache.GetOrAdd(t, static k =>
+    {
+        var bits = 0UL;
+        for (var b = k; b != null && b != typeof(object); b = b.BaseType) bits |= OwnBit(b);
+        foreach (var i in k.GetInterfaces()) bits |= OwnBit(i);
+        return bits;
+    });
+
+    /// <summary>A change touched components of these kinds (all kinds for a swapped scene).</summary>
+    internal static void Changed(ulong kinds)
+    {
+        if (kinds == 0) return;
+        var e = ++KindClock;
+        for (var b = kinds; b != 0; b &= b - 1) KindChanged[BitOperations.TrailingZeroCount(b)] = e;
+    }
+
+    /// <summary>This subtree now holds these kinds too, and so does every object above it.</summary>
+    internal void AddKinds(ulong kinds)
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if ((go.subtreeKinds & kinds) == kinds) return;
+            go.subtreeKinds |= kinds;
+        }
+    }
     bool activeSelf = true;
     bool activeInHierarchy = true;
     internal bool destroyRequested;
@@ -90,7 +129,9 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         c.Attach(this);
         components.Add(c);
-        StructureEpoch++;
+        var kinds = KindBits(c.GetType());
+        AddKinds(kinds);
+        Changed(kinds);
         if (c is Behaviour hb) componentHooks |= hb.hooks;
         HookEpoch++;
         TellColliders();
@@ -203,14 +244,14 @@ public sealed class GameObject
 
     internal void MoveToScene(Scene? target)
     {
-        StructureEpoch++;
+        Changed(subtreeKinds);
         scene = target;
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MoveToScene(target);
     }
 
     internal void MarkDestroyed()
     {
-        StructureEpoch++;
+        Changed(subtreeKinds);
         IsDestroyed = true;
         Live = false;
         foreach (var c in components) c.IsDestroyed = true;
@@ -219,7 +260,7 @@ public sealed class GameObject
     internal void RemoveComponent(Component c)
     {
         components.Remove(c);
-        StructureEpoch++;
+        Changed(KindBits(c.GetType()));
         componentHooks = Behaviour.Hooks.None;
         foreach (var k in components)
             if (k is Behaviour b) componentHooks |= b.hooks;
@@ -304,8 +345,15 @@ public sealed class GameObject
         return list;
     }
 
-    /// <summary>Every component of this type in the subtree, inactive ones included, in hierarchy order.</summary>
-    internal void CollectAllInChildren<T>(List<T> list) where T : class => CollectInChildren(list, true);
+    /// <summary>Every component of this type in the subtree, inactive ones included, in hierarchy order; <paramref name="kind"/> is the type's own bit.</summary>
+    internal void CollectAllInChildren<T>(List<T> list, ulong kind) where T : class
+    {
+        if ((subtreeKinds & kind) == 0) return;
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectAllInChildren(list, kind);
+    }
 
     public override string ToString() => Name;
 }

@@ -22,13 +22,13 @@ public sealed class Scene
     internal void AddRoot(GameObject go)
     {
         if (!roots.Contains(go)) roots.Add(go);
-        GameObject.StructureEpoch++;
+        GameObject.Changed(go.subtreeKinds);
     }
 
     internal void RemoveRoot(GameObject go)
     {
         roots.Remove(go);
-        GameObject.StructureEpoch++;
+        GameObject.Changed(go.subtreeKinds);
     }
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
     internal List<GameObject> RootList => roots;

@@ -62,15 +62,17 @@ public sealed class SceneManager
     /// <summary>Every component of this type in the loaded scenes, inactive ones included, in hierarchy order. Callers only read it.</summary>
     internal List<T> AllOfType<T>() where T : class
     {
-        if (searches.TryGetValue(typeof(T), out var hit) && hit.Epoch == GameObject.StructureEpoch) return (List<T>)hit.List;
+        var kind = GameObject.OwnBit(typeof(T));
+        var changed = GameObject.KindChanged[System.Numerics.BitOperations.TrailingZeroCount(kind)];
+        if (searches.TryGetValue(typeof(T), out var hit) && hit.Epoch >= changed) return (List<T>)hit.List;
         var list = hit.List as List<T> ?? new List<T>();
         list.Clear();
         foreach (var s in LoadedScenes())
         {
             var roots = s.RootList;
-            for (var i = 0; i < roots.Count; i++) roots[i].CollectAllInChildren(list);
+            for (var i = 0; i < roots.Count; i++) roots[i].CollectAllInChildren(list, kind);
         }
-        searches[typeof(T)] = (GameObject.StructureEpoch, list);
+        searches[typeof(T)] = (GameObject.KindClock, list);
         return list;
     }
 
@@ -184,7 +186,7 @@ public sealed class SceneManager
         var scene = p.Built!;
         SceneActivating?.Invoke(scene);
         Active = scene;
-        GameObject.StructureEpoch++;
+        GameObject.Changed(ulong.MaxValue);
         scene.IsLive = true;
         scene.IsLoaded = true;
         var roots = scene.RootList.Concat(persistentToActivate.Where(r => !r.IsDestroyed && !r.Live)).ToArray();

@@ -161,12 +161,13 @@ public sealed class Transform
 
         if (parent != null) parent.children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
-        GameObject.StructureEpoch++;
+        GameObject.Changed(GameObject.subtreeKinds);
 
         parent = newParent;
         if (newParent != null)
         {
             newParent.children.Add(this);
+            newParent.GameObject.AddKinds(GameObject.subtreeKinds);
             GameObject.MoveToScene(newParent.GameObject.Scene);
         }
         else GameObject.Scene?.AddRoot(GameObject);
@@ -193,7 +194,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-        GameObject.StructureEpoch++;
+        GameObject.Changed(GameObject.subtreeKinds);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -223,7 +224,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        GameObject.StructureEpoch++;
+        GameObject.Changed(GameObject.subtreeKinds);
         if (parent != null) parent.children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         parent = null;

@@ -8,7 +8,11 @@ public sealed class SceneSearchTests : IDisposable
 {
     readonly EngineFixture fx = new();
 
-    sealed class Mark : Component { }
+    interface ITagged { }
+
+    sealed class Mark : Component, ITagged { }
+
+    sealed class Other : Component { }
 
     public void Dispose() => fx.Dispose();
 
@@ -32,6 +36,7 @@ public sealed class SceneSearchTests : IDisposable
     [
         "new object", "child moved under another", "sibling order", "component added", "component destroyed",
         "object destroyed", "object deactivated", "kept across loads", "scene loaded",
+        "moved under a new bare parent", "added deep under a bare tree", "other kind added", "bare object moved",
     ];
 
     [Theory]
@@ -50,6 +55,7 @@ public sealed class SceneSearchTests : IDisposable
         var bare = new GameObject("bare");
         // the first answers are kept
         Assert.Equal(Walk(true), GameObject.FindObjectsOfType<Mark>(includeInactive: true));
+        Assert.Equal(Walk(true).Cast<ITagged>(), GameObject.FindObjectsOfType<ITagged>(includeInactive: true));
         Assert.Equal(Walk(false), GameObject.FindObjectsOfType<Mark>());
 
         switch (change)
@@ -68,6 +74,16 @@ public sealed class SceneSearchTests : IDisposable
                 break;
             case "object deactivated": b.SetActive(false); break;
             case "kept across loads": GameObject.DontDestroyOnLoad(b); break;
+            case "moved under a new bare parent":
+                var holder = new GameObject("holder");
+                c.Transform.SetParent(holder.Transform);
+                break;
+            case "added deep under a bare tree":
+                var top = new GameObject("top");
+                top.AddChild("mid").AddChild("leaf").AddComponent<Mark>();
+                break;
+            case "other kind added": c.AddComponent<Other>(); break;
+            case "bare object moved": bare.Transform.SetParent(c.Transform); break;
             case "scene loaded":
                 GameObject.DontDestroyOnLoad(a);
                 fx.Runtime.Scenes.LoadSceneImmediate("Next");
@@ -80,5 +96,7 @@ public sealed class SceneSearchTests : IDisposable
         Assert.Equal(active, GameObject.FindObjectsOfType<Mark>());
         Assert.Same(active.FirstOrDefault(), GameObject.FindObjectOfType<Mark>());
         Assert.Same(all.FirstOrDefault(), GameObject.FindObjectOfType<Mark>(includeInactive: true));
+        // the same objects found through what they are as well as through their class
+        Assert.Equal(all.Cast<ITagged>(), GameObject.FindObjectsOfType<ITagged>(includeInactive: true));
     }
 }

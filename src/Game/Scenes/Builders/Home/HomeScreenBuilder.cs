@@ -339,6 +339,7 @@ public static class HomeScreenBuilder
             l.Position = new Vector2(1280 - 200 + 104, 35);
             l.FontSize = 26;
             l.SortingOrder = ScreenOrder + 10;
+            l.Over = screenCanvas;
         }
         var display = displayObject.AddComponent<CollectibleDisplay>();
         display.displayGold = false;
