@@ -26,6 +26,7 @@ public sealed class BackendCommandLine
     public readonly Option<int?> GuessLimit = Count("--guess-limit", "unknown gift codes per 10 minutes from one device or address (default 10, 0 = no limit)");
     public readonly Option<bool> Metrics = Flag("--metrics", "answer GET /metrics (Prometheus text format) on the same address");
     public readonly Option<string?> Completions = Text("--completions", "bash|zsh|fish", "print the shell's completion script for these commands and exit");
+    public readonly Option<bool> Version = Flag("--version", "print the version and exit");
     public readonly Option<bool> Help = Flag("--help", "show this text", "-h");
 
     public readonly Command Codes = new("codes", "manage the gift codes");
@@ -70,7 +71,7 @@ public sealed class BackendCommandLine
 
     public BackendCommandLine()
     {
-        foreach (var option in new Option[] { Urls, Public, Database, AddressLimit, DeviceLimit, GuessLimit, Metrics, Completions, Help })
+        foreach (var option in new Option[] { Urls, Public, Database, AddressLimit, DeviceLimit, GuessLimit, Metrics, Completions, Version, Help })
             Root.Add(option);
         // every admin command names its database the same way, and asks for help the same way
         Database.Recursive = true;
@@ -92,6 +93,13 @@ public sealed class BackendCommandLine
         // without a command the line runs the service; the library wants a command with commands below it to say so
         Root.SetAction(_ => 0);
         foreach (var file in new[] { ExportFile, ImportFile, BackupFile }) file.HelpName = "FILE";
+    }
+
+    /// <summary>The version the build carries, "x.y.z", as the game prints its own.</summary>
+    public static string VersionText()
+    {
+        var v = typeof(BackendCommandLine).Assembly.GetName().Version ?? new Version(0, 1, 0);
+        return $"Drovanik.Backend {v.Major}.{v.Minor}.{Math.Max(0, v.Build)}";
     }
 
     /// <summary>The help: how the service and each command are started, then every option, from its own description.</summary>

@@ -40,7 +40,7 @@ public sealed record BackendOptions
     public static BackendOptions Parse(IReadOnlyList<string> args)
     {
         var line = new BackendCommandLine();
-        var result = line.Root.Parse(args);
+        var result = Drovanik.CommandLine.ParseProblem.Parse(line.Root, args);
         if (line.Problem(result) is { } problem) throw new ArgumentException(problem);
         if (result.CommandResult.Command != line.Root) throw new ArgumentException($"{args[0]} is a command of its own, not an option of the service");
         var o = new BackendOptions();

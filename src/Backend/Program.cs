@@ -5,11 +5,16 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
 var commandLine = new BackendCommandLine();
-var parsed = commandLine.Root.Parse(args);
+var parsed = Drovanik.CommandLine.ParseProblem.Parse(commandLine.Root, args);
 // help answers whatever else the line holds; the completion script, a line that can be read
 if (args.Contains("--help") || args.Contains("-h"))
 {
     Console.WriteLine(commandLine.Usage());
+    return 0;
+}
+if (commandLine.Problem(parsed) == null && parsed.CommandResult.Command == commandLine.Root && parsed.GetValue(commandLine.Version))
+{
+    Console.WriteLine(BackendCommandLine.VersionText());
     return 0;
 }
 if (commandLine.Problem(parsed) == null && parsed.GetValue(commandLine.Completions) is { } shell)

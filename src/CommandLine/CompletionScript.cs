@@ -71,6 +71,8 @@ public static class CompletionScript
         s.Append($"# {string.Join(", ", programs)}: completion of commands, options and their values\n");
         s.Append($"{function}() {{\n");
         s.Append("    local cur=\"${COMP_WORDS[COMP_CWORD]}\" prev=\"${COMP_WORDS[COMP_CWORD-1]}\" path=\"\" i\n");
+        // bash splits --name=value at the sign: the value is then completed as after --name
+        s.Append("    if [[ \"$cur\" == = ]]; then cur=\"\"; elif [[ \"$prev\" == = ]]; then prev=\"${COMP_WORDS[COMP_CWORD-2]}\"; fi\n");
         if (commands.Count > 1)
         {
             var paths = string.Join('|', commands.Skip(1).Select(c => $"\"{c.Path}\""));

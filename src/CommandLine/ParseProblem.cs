@@ -7,6 +7,19 @@ namespace Drovanik.CommandLine;
 public sealed record ParseProblem(ProblemKind Kind, string Message)
 {
     /// <summary>
+    /// Parses a program's arguments. The library takes a first word that is the program's own name for the
+    /// program itself; the name is put in front here, so a user's word of that name is an unknown word as
+    /// any other.
+    /// </summary>
+    public static ParseResult Parse(Command program, IReadOnlyList<string> args) => program.Parse([program.Name, .. args], Words);
+
+    /// <summary>
+    /// A word is what the shell gave: @NAME reads no file of words (a folder or a scene's word may start with
+    /// @), and -abc is no bundle of short options (there are none).
+    /// </summary>
+    static readonly ParserConfiguration Words = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+
+    /// <summary>
     /// The first problem, in the order a reader fixes them: a word nothing knows, an option given twice, a
     /// value an option cannot take (in the order of the line), then what a command's validators said. Null
     /// when the line is good.
@@ -20,7 +33,7 @@ public sealed record ParseProblem(ProblemKind Kind, string Message)
         if (result.UnmatchedTokens.Count > 0)
         {
             var word = result.UnmatchedTokens[0];
-            if (word.StartsWith('-') || !isBelow) return new(ProblemKind.Unknown, UnknownMessage(word));
+            if (word.StartsWith('-') || !isBelow || word == result.RootCommandResult.Command.Name) return new(ProblemKind.Unknown, UnknownMessage(word));
             if (isGroup) return new(ProblemKind.Unknown, $"Unknown command '{string.Join(' ', [path, .. result.UnmatchedTokens])}'");
             return new(ProblemKind.BadValue, WordsNeeded(command.Command, path));
         }
@@ -29,9 +42,11 @@ public sealed record ParseProblem(ProblemKind Kind, string Message)
         // a group of commands alone (codes) does nothing; the program alone is the program's own run
         if (isGroup && isBelow) return new(ProblemKind.Unknown, $"Unknown command '{path}'");
         var options = command.Children.OfType<OptionResult>().Where(o => !o.Implicit).ToList();
-        // the library would keep one of the two values; which one was meant is the user's to say
-        if (options.FirstOrDefault(o => o.IdentifierTokenCount > 1) is { } twice)
-            return new(ProblemKind.Conflict, $"{twice.IdentifierToken?.Value ?? twice.Option.Name} is given twice; give each option once");
+        // the library would keep one of the two values; which one was meant is the user's to say. An option
+        // every command takes may be given once before the command and once after it.
+        var along = Along(command).SelectMany(c => c.Children.OfType<OptionResult>()).Where(o => !o.Implicit).ToList();
+        if (along.GroupBy(o => o.Option).FirstOrDefault(g => g.Sum(o => o.IdentifierTokenCount) > 1) is { } twice)
+            return new(ProblemKind.Conflict, $"{twice.First().IdentifierToken?.Value ?? twice.Key.Name} is given twice; give each option once");
         foreach (var option in options.OrderBy(o => Position(result, o)))
         {
             if (option.Option.Arity.MinimumNumberOfValues > 0 && option.Tokens.Count == 0)
@@ -50,6 +65,13 @@ public sealed record ParseProblem(ProblemKind Kind, string Message)
         if (command.Errors.FirstOrDefault() is { } refused) return new(ProblemKind.Conflict, refused.Message);
         if (result.Errors.FirstOrDefault() is { } other) return new(ProblemKind.BadValue, other.Message);
         return null;
+    }
+
+    /// <summary>The command typed and each command above it.</summary>
+    static IEnumerable<CommandResult> Along(CommandResult command)
+    {
+        for (SymbolResult? c = command; c != null; c = c.Parent)
+            if (c is CommandResult result) yield return result;
     }
 
     /// <summary>What words a command takes, said when it was given others: `codes import needs one FILE`.</summary>

@@ -87,7 +87,7 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var line = new GameCommandLine();
-        var result = line.Root.Parse(args);
+        var result = ParseProblem.Parse(line.Root, args);
         if (ParseProblem.First(result) is { } problem)
             throw problem.Kind switch
             {

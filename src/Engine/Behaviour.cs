@@ -39,6 +39,8 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled { get; private set; }
     internal bool Started { get; set; }
     internal int updateSlot = -1, lateSlot = -1, fixedSlot = -1;
+    // The batch that steps this behaviour each frame instead of its own Update, while enabled.
+    internal UpdateBatch? batch;
 
     // the input frame this behaviour was last enabled in: presses read then or before are not for it
     internal long inputSince;
@@ -193,6 +195,8 @@ public abstract class Behaviour : Component
     internal void RunLateUpdate() { try { LateUpdate(); } catch (Exception ex) { Fault(ex, "LateUpdate"); } }
     internal void RunFixedUpdate() { try { FixedUpdate(); } catch (Exception ex) { Fault(ex, "FixedUpdate"); } }
 
+    internal void ReportFault(Exception ex, string stepName) => Fault(ex, stepName);
+
     void Fault(Exception ex, string stepName)
     {
         Log.Exception(ex, $"{GetType().Name}.{stepName} on '{(IsDestroyed ? "?" : GameObject.Name)}'");
@@ -219,10 +223,23 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>The batch class that steps behaviours of this type, when its Update is the batched class's own.</summary>
+    internal static Type? BatchOf(Type t)
+    {
+        for (var k = t; k != null && k != typeof(Behaviour); k = k.BaseType)
+        {
+            if (k.GetCustomAttributes(typeof(BatchedUpdateAttribute), false) is not [BatchedUpdateAttribute a, ..]) continue;
+            var update = t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            // a subclass with an Update of its own is stepped by it, as any behaviour
+            return update != null && update.DeclaringType == k ? a.Batch : null;
+        }
+        return null;
+    }
+
     static Hooks FindHooks(Type t)
     {
         var h = Hooks.None;
-        if (Overrides(t, nameof(Update))) h |= Hooks.Update;
+        if (Overrides(t, nameof(Update)) || BatchOf(t) != null) h |= Hooks.Update;
         if (Overrides(t, nameof(LateUpdate))) h |= Hooks.LateUpdate;
         if (Overrides(t, nameof(FixedUpdate))) h |= Hooks.FixedUpdate;
         Type[] contact = [typeof(Physics.Collider)];

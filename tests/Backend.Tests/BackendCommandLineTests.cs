@@ -25,6 +25,7 @@ public sealed class BackendCommandLineTests
 
     [Theory]
     [InlineData("serve", "Unknown option 'serve'")]
+    [InlineData("Drovanik.Backend codes list", "Unknown option 'Drovanik.Backend'")]
     [InlineData("--urls", "--urls needs a value")]
     [InlineData("--guess-limit=-1", "--guess-limit needs a whole number of 0 or more, not '-1'")]
     [InlineData("--metrics --address-limit 5 --address-limit=6", "--address-limit is given twice; give each option once")]
@@ -33,6 +34,7 @@ public sealed class BackendCommandLineTests
     [InlineData("codes add", "codes add needs one CODE")]
     [InlineData("codes add X --diamonds=100001", "--diamonds is at most 100000; the game refuses a larger gift")]
     [InlineData("codes add X --diamonds 5 --diamonds 6", "--diamonds is given twice; give each option once")]
+    [InlineData("--database a.db codes list --database b.db", "--database is given twice; give each option once")]
     [InlineData("codes add X --diamonds 5 --expires=2027-02-30", "--expires needs a date as YYYY-MM-DD, not '2027-02-30'")]
     [InlineData("codes revoke --uses 3 X", "--diamonds, --uses, --expires and --subscription belong to codes add")]
     [InlineData("codes list extra", "codes list takes no further words")]
@@ -71,6 +73,15 @@ public sealed class BackendCommandLineTests
     }
 
     [Fact]
+    public void The_version_is_the_build_s_own()
+    {
+        var (status, output, _) = RunProcess("--version");
+        Assert.Equal(0, status);
+        var v = typeof(BackendCommandLine).Assembly.GetName().Version!;
+        Assert.Equal($"Drovanik.Backend {v.Major}.{v.Minor}.{v.Build}\n", output.Replace("\r", ""));
+    }
+
+    [Fact]
     public void Help_answers_on_any_line_even_a_command_s_with_every_command_and_option()
     {
         var (status, output, _) = RunProcess("codes", "add", "--help");
@@ -97,7 +108,7 @@ public sealed class BackendCommandLineTests
     }
 
     [Theory]
-    [InlineData("Drovanik.Backend ''", "codes events backup --urls --public --database --address-limit --device-limit --guess-limit --metrics --completions --help")]
+    [InlineData("Drovanik.Backend ''", "codes events backup --urls --public --database --address-limit --device-limit --guess-limit --metrics --completions --version --help")]
     [InlineData("Drovanik.Backend codes ''", "add list revoke export import --database --help")]
     [InlineData("Drovanik.Backend codes add SPRING --", "--diamonds --uses --expires --subscription --database --help")]
     // the options of codes add belong to it alone

@@ -9,6 +9,10 @@ public sealed class CommandLineTableTests
     [InlineData("--headless extra", 2, "Unknown option 'extra'")]
     [InlineData("--scene crowd 300 --bogus", 2, "Unknown option '--bogus'")]
     [InlineData("--headless=yes", 2, "Unknown option 'yes'")]
+    // the program's own name is no word of its command line either
+    [InlineData("Drovanik --version", 2, "Unknown option 'Drovanik'")]
+    // a word is the shell's word: @NAME reads no file of further words
+    [InlineData("@more-options.txt", 2, "Unknown option '@more-options.txt'")]
     // after -- nothing is an option, and the game takes no other words
     [InlineData("-- --headless", 2, "Unknown option '--headless'")]
     // a value missing or out of range: one line, status 1
@@ -44,6 +48,7 @@ public sealed class CommandLineTableTests
         { "--seed=-4", o => o.Seed, -4 },
         { "--seed -2147483648", o => o.Seed, int.MinValue },
         { "--data-dir=saves", o => o.DataDir, "saves" },
+        { "--data-dir @saves", o => o.DataDir, "@saves" },
         { "--chapter=1 --minute=0", o => $"{o.Chapter} {o.Minute}", "1 0" },
         { "--chapter 90 --minute 10", o => $"{o.Chapter} {o.Minute}", "90 10" },
         // more chapters than a bot could ever play are taken as its cap

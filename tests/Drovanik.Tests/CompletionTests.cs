@@ -41,6 +41,9 @@ public sealed class CompletionTests
     [InlineData("drovanik --ads ''", "local none")]
     [InlineData("Drovanik --aim ''", "facing mouse nearest")]
     [InlineData("drovanik --sce", "--scene")]
+    // bash hands --ads=lo over as three words
+    [InlineData("drovanik --ads = lo", "local")]
+    [InlineData("drovanik --ads =", "local none")]
     // the crash test's own option is never offered
     [InlineData("drovanik --sa", "")]
     [InlineData("drovanik --data-dir ''", "saves")]

@@ -233,7 +233,7 @@ public static class AdminCommands
         public static Command Parse(IReadOnlyList<string> args)
         {
             var line = new BackendCommandLine();
-            var result = line.Root.Parse(args);
+            var result = Drovanik.CommandLine.ParseProblem.Parse(line.Root, args);
             if (line.Problem(result) is { } problem) throw new ArgumentException(problem);
             var chosen = result.CommandResult.Command;
             var verb = string.Join(' ', Drovanik.CommandLine.HelpText.Path(chosen));

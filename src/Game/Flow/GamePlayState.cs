@@ -516,8 +516,9 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
                 midRegion?.SetActive(false);
                 break;
             case VellMessageType.OnBossDie:
-                if (message.data is [BossBehav boss, ..])
+                if (BossDiedMessage.TryRead(message, out var died))
                 {
+                    var boss = died.Boss;
                     bossData = boss;
                     skillsController?.SpawnChest(TypeChest.boss);
                     if (boss.index == 9) SpawnZombieInCircle(4);

@@ -61,21 +61,25 @@ public sealed class PlayHud : Renderer
 
     public override void Render(IGraphics g)
     {
-        var s = UiSpace.Scale(g.Width, g.Height);
+        var s0 = UiSpace.Scale(g.Width, g.Height);
         var o = UiSpace.Offset(g.Width, g.Height);
-        Vector2 P(float x, float y) => o + new Vector2(x, y) * s;
+        // the player's text and HUD size: the pieces keep their edge of the screen and grow from it, as the
+        // play screen's canvas does with the clock above the plate
+        var s = s0 * Drovanik.Engine.Settings.ComfortSettings.UiScale;
+        Vector2 Top(float x, float y) => new(o.X + 640 * s0 + (x - 640) * s, o.Y + y * s);
+        Vector2 TopRight(float x, float y) => new(o.X + 1280 * s0 - (1280 - x) * s, o.Y + y * s);
 
         // the plate behind the clock and the gauge (drawn by the play screen's canvas above it)
-        var top = P(640, 8);
+        var top = Top(640, 8);
         g.FillRoundedRect(top.X - 140 * s, top.Y, 280 * s, 104 * s, 20 * s, new Color(10, 12, 22, 175));
         Centered(g, waveText.Get(wave()), top.X, top.Y + 108 * s, 17 * s, new Color(255, 210, 120, 230));
 
         // kills and gold (right)
-        var rk = P(1260 - 150, 14);
+        var rk = TopRight(1260 - 150, 14);
         g.FillRoundedRect(rk.X, rk.Y, 150 * s, 44 * s, 14 * s, new Color(10, 12, 22, 175));
         Skull(g, rk.X + 24 * s, rk.Y + 22 * s, 12 * s);
         g.DrawText(killText.Get(kills()), rk.X + 46 * s, rk.Y + 9 * s, 26 * s, Color.White);
-        var rg = P(1260 - 150, 64);
+        var rg = TopRight(1260 - 150, 64);
         g.FillRoundedRect(rg.X, rg.Y, 150 * s, 44 * s, 14 * s, new Color(10, 12, 22, 175));
         LookDraw.Coin(g, new Vector2(rg.X + 24 * s, rg.Y + 22 * s), 13 * s, (float)EngineRuntime.Current.Clock.UnscaledTime);
         g.DrawText(goldText.Get(gold()), rg.X + 46 * s, rg.Y + 9 * s, 26 * s, new Color(255, 220, 110));
@@ -87,12 +91,20 @@ public sealed class PlayHud : Renderer
             var age = now - bannerStart;
             var left = bannerUntil - now;
             var a = Math.Clamp(MathF.Min(age / 0.25f, left / 0.5f), 0f, 1f);
-            var c = P(640, 210);
-            g.FillRect(o.X, c.Y - 34 * s, 1280 * s, 92 * s, new Color(0, 0, 0, (byte)(120 * a)));
+            var c = Top(640, 210);
+            g.FillRect(o.X, c.Y - 34 * s, 1280 * s0, 92 * s, new Color(0, 0, 0, (byte)(120 * a)));
             var pop = 1f + 0.25f * MathF.Max(0f, 1f - age / 0.25f);
-            Centered(g, banner, c.X, c.Y - 26 * s * pop + 4 * s, 48 * s * pop, bannerColor.WithAlpha(a));
-            if (bannerSub.Length > 0) Centered(g, bannerSub, c.X, c.Y + 30 * s, 22 * s, new Color(240, 240, 240, (byte)(230 * a)));
+            // a long line at a large size is drawn smaller rather than past the window
+            var size = Fit(g, banner, 48 * s * pop, 1240 * s0);
+            Centered(g, banner, c.X, c.Y - 26 * s * pop + 4 * s, size, bannerColor.WithAlpha(a));
+            if (bannerSub.Length > 0) Centered(g, bannerSub, c.X, c.Y + 30 * s, Fit(g, bannerSub, 22 * s, 1240 * s0), new Color(240, 240, 240, (byte)(230 * a)));
         }
+    }
+
+    static float Fit(IGraphics g, string text, float size, float width)
+    {
+        var w = g.MeasureText(text, size).X;
+        return w > width ? size * width / w : size;
     }
 
     // drawn on the ground, so a dark edge keeps the line readable on sand and snow as on lava

@@ -207,7 +207,7 @@ public sealed class Revive : PopupMenu, IMessageHandle
         coroutine = null;
         player?.Revive(health);
         if (currentState != null && currentState.Name == "GamePlayState") gamePlayState?.Revive();
-        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnGameResume, [true]));
+        MessageManager.Instance.SendMessage(new Gameplay.Enemies.GameResumedMessage(AfterRevive: true).ToMessage());
         Hide();
     }
 

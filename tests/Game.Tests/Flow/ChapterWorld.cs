@@ -60,6 +60,9 @@ public sealed class ChapterWorld : IDisposable
 
     public int SentCount(VellMessageType type) => sent.Count(m => m.type == type);
 
+    /// <summary>Every message on the bus since <see cref="Listen"/>, in order.</summary>
+    public IReadOnlyList<Message> Sent => sent;
+
     public void Send(VellMessageType type, params object[] data) =>
         MessageManager.Instance.SendMessage(data.Length == 0 ? new Message(type) : new Message(type, data));
 

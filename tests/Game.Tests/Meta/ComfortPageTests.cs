@@ -16,13 +16,19 @@ public sealed class ComfortPageTests : IDisposable
 
     static EngineRuntime Runtime => EngineRuntime.Current;
 
-    Setting OpenComfort()
+    Setting OpenComfort(bool byKeys = false)
     {
         rig.Boot();
         rig.Click(GameObject.Find("SettingsButton")!.GetComponent<Button>()!);
         var menu = HomeRig.Popup<Setting>();
         Runtime.StepSeconds(0.5f);
-        rig.Click(menu.comfortButton!);
+        if (byKeys)
+        {
+            // an enlarged popup may hold the button past the window's edge: the keys reach it wherever it is
+            UiEventSystem.SetFocus(menu.comfortButton!, visible: true);
+            rig.Tap(Key.Enter);
+        }
+        else rig.Click(menu.comfortButton!);
         Assert.True(menu.ComfortShown);
         Runtime.Step(1);
         return menu;
@@ -79,7 +85,7 @@ public sealed class ComfortPageTests : IDisposable
         Assert.False(menu.GameObject.ActiveSelf);
 
         rig.Restart();
-        menu = OpenComfort();
+        menu = OpenComfort(byKeys: true);
         Assert.Equal(shown, Shown(menu, control));
     }
 

@@ -25,15 +25,15 @@ public sealed class RunSummary : MonoBehaviourCore
     public SummaryRow[] damageRows = [];
     public SummaryRow[] killRows = [];
     public SummaryRow[] hurtRows = [];
-    public Text? damageTotal;
-    public Text? killTotal;
-    public Text? hurtTotal;
-    public Text? bossLine;
-    public Text? factsLine;
-    public Text? curveTop;
-    public Text? curveStart;
-    public Text? curveEnd;
-    public LevelCurve? curve;
+    [Wired] public Text? damageTotal;
+    [Wired] public Text? killTotal;
+    [Wired] public Text? hurtTotal;
+    [Wired] public Text? bossLine;
+    [Wired] public Text? factsLine;
+    [Wired] public Text? curveTop;
+    [Wired] public Text? curveStart;
+    [Wired] public Text? curveEnd;
+    [Wired] public LevelCurve? curve;
 
     public bool IsOpen => GameObject.ActiveSelf;
 

@@ -56,7 +56,7 @@ public class BossBehav : ZombieBehav
         {
             isDead = true;
             GameObject.SetActive(false);
-            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBossDie, [this]));
+            MessageManager.Instance.SendMessage(new BossDiedMessage(this).ToMessage());
             Transform.Position = ZombieController.hidePosition;
         }
     }

@@ -9,7 +9,7 @@ public sealed class BossSkillController : MonoBehaviourCore, IService, IMessageH
     static readonly VellMessageType[] Subscriptions =
         [VellMessageType.OnBossDie, VellMessageType.OnPlayerDie, VellMessageType.OnGameResume];
 
-    public Template? bossFollowerPrefab;
+    [Wired] public Template? bossFollowerPrefab;
     PlayerController? target;
     public List<Template> bossSkillList = new();
     public readonly Dictionary<BossBehav, BossSkill> equipedSkills = new();
@@ -95,14 +95,14 @@ public sealed class BossSkillController : MonoBehaviourCore, IService, IMessageH
         switch (message.type)
         {
             case VellMessageType.OnBossDie:
-                if (message.data is { Length: > 0 } && message.data[0] is BossBehav boss) Withdraw(boss);
+                if (BossDiedMessage.TryRead(message, out var died)) Withdraw(died.Boss);
                 break;
             case VellMessageType.OnPlayerDie:
                 StopAllSkills();
                 break;
             case VellMessageType.OnGameResume:
                 // Only the resume after a revive carries true; a plain resume leaves the skills alone.
-                if (message.data is { Length: > 0 } && message.data[0] is true) RestartAllSkills();
+                if (GameResumedMessage.TryRead(message, out var resumed) && resumed.AfterRevive) RestartAllSkills();
                 break;
         }
     }

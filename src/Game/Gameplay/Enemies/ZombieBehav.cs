@@ -16,6 +16,7 @@ using Drovanik.Game.Gameplay.Skills.Zones;
 /// One enemy: walks toward the hero, hurts it on contact, takes hits and area effects, can be frozen or
 /// pushed back, and tells its listeners when it dies before it goes back to its pool.
 /// </summary>
+[BatchedUpdate(typeof(ZombieStep))]
 public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 {
     public const string ZombieTag = "Zombie";
@@ -114,9 +115,12 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     // ---- per frame ----------------------------------------------------------------------------------
 
-    protected override void Update()
+    // A horde's frame is stepped by ZombieStep, once for many; this is the same step for one.
+    protected override void Update() => FrameStep(Time.TimeSinceStart, target != null ? target.Transform.Position : default);
+
+    /// <summary>One frame of this zombie, given the frame's time and where the hero stands.</summary>
+    internal void FrameStep(float now, Vector3 heroAt)
     {
-        var now = Time.TimeSinceStart;
         var position = Transform.Position;
         if (now >= positionCheckingStart)
         {
@@ -126,7 +130,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         // Brings back an agent that a push-back or a wave switched off, at the latest one sample later.
         if (agent != null && previousPos == position) agent.Enabled = true;
         if (!isHourGlassActive && target != null && agent != null && agent.Enabled)
-            agent.SetDestination(target.Transform.Position);
+            agent.SetDestination(heroAt);
         if (timedFreezeEnd >= 0f && now >= timedFreezeEnd) EndTimedFreeze();
     }
 

@@ -390,7 +390,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     void SendLevelUp()
     {
         if (IsDestroyed) return;
-        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPlayerLevelUp, [this]));
+        MessageManager.Instance.SendMessage(new HeroLevelUpMessage(this).ToMessage());
     }
 
     /// <summary>Puts the hero at a level directly (a resumed chapter): no messages, no effects.</summary>

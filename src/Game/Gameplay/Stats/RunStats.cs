@@ -125,7 +125,7 @@ public sealed class RunStats : MonoBehaviourCore, IMessageHandle
                     earlierKills = Math.Max(0, progress.progressData.defeatedZombie);
                 break;
             case VellMessageType.OnBossDie:
-                if (message.data is [BossBehav boss, ..]) BossKilled(EnemyKind.BossOf(boss), Seconds);
+                if (BossDiedMessage.TryRead(message, out var died)) BossKilled(EnemyKind.BossOf(died.Boss), Seconds);
                 break;
         }
     }

@@ -15,13 +15,13 @@ public sealed class StatsCard : PopupMenu
 {
     public const int PageSize = 10;
 
-    public Text? totals;
-    public Text? mostKills;
-    public Text? fastestClear;
-    public Text? empty;
-    public Text? pageLabel;
-    public Button? previousPage;
-    public Button? nextPage;
+    [Wired] public Text? totals;
+    [Wired] public Text? mostKills;
+    [Wired] public Text? fastestClear;
+    [Wired] public Text? empty;
+    [Wired] public Text? pageLabel;
+    [Wired] public Button? previousPage;
+    [Wired] public Button? nextPage;
 
     /// <summary>Per chapter: the chapter, the longest survival, the fastest clear, the most kills.</summary>
     public Text[][] chapterRows = [];

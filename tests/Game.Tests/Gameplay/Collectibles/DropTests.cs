@@ -54,8 +54,7 @@ public sealed class DropTests : IDisposable
     [Fact]
     public void A_boss_gem_shows_the_boss_look_and_jumps_then_lands_where_it_dropped()
     {
-        var boss = w.Zombie(new Vector3(2f, 0f, 2f));
-        w.Send(VellMessageType.OnBossDie, boss);
+        DropWorld.Kill(w.Enemy<BossBehav>(new Vector3(2f, 0f, 2f)));
 
         var gem = Assert.Single(w.ActiveGems());
         Assert.Equal(5, gem.ShownModel);

@@ -64,11 +64,13 @@ public sealed class DropWorld : IDisposable
         MessageManager.Instance.SendMessage(data.Length == 0 ? new Message(type) : new Message(type, data));
 
     /// <summary>An active regular enemy at a point, registered like the spawner's pool.</summary>
-    public ZombieBehav Zombie(Vector3 at, int modelIndex = 0, int exp = 3, bool active = true)
+    public ZombieBehav Zombie(Vector3 at, int modelIndex = 0, int exp = 3, bool active = true) => Enemy<ZombieBehav>(at, modelIndex, exp, active);
+
+    public T Enemy<T>(Vector3 at, int modelIndex = 0, int exp = 3, bool active = true) where T : ZombieBehav, new()
     {
-        var go = new GameObject("Zombie") { Tag = ZombieBehav.ZombieTag };
+        var go = new GameObject(typeof(T).Name) { Tag = ZombieBehav.ZombieTag };
         go.SetActive(false);
-        var z = go.AddComponent<ZombieBehav>();
+        var z = go.AddComponent<T>();
         z.exp = exp;
         z.currentModelIndex = modelIndex;
         go.Transform.Position = at;

@@ -63,7 +63,8 @@ public class BossTests
             arena.Engine.Step();
 
             var message = Assert.Single(probe.Received);
-            Assert.Same(boss, message.data![0]);
+            Assert.True(BossDiedMessage.TryRead(message, out var died));
+            Assert.Same(boss, died.Boss);
             Assert.Equal(0, zombieDeaths);
             Assert.Equal(0, arena.Zombies.EnemiesDefeated);
             Assert.False(boss.GameObject.ActiveSelf);

@@ -103,6 +103,24 @@ public class ZombieTests
     }
 
     [Fact]
+    public void Zombies_enabled_among_other_behaviours_each_chase_and_a_marching_crowd_zombie_keeps_its_own_step()
+    {
+        using var arena = new EnemyArena();
+        arena.Hero.cheat = true;
+        // a marcher between two zombies splits the horde's run of the update list in two
+        var first = Spawn(arena, new Vector3(12, 0, 0));
+        var marcher = new GameObject("Marcher").AddComponent<ZombieCrowdInstanceBehav>();
+        marcher.Transform.Position = new Vector3(0, 0, -30);
+        var second = Spawn(arena, new Vector3(-12, 0, 0));
+        arena.Seconds(1f);
+        Assert.True(first.Transform.Position.X < 12f - 1f, $"the first zombie stands at {first.Transform.Position}");
+        Assert.True(second.Transform.Position.X > -12f + 1f, $"the second zombie stands at {second.Transform.Position}");
+        // the marcher walks straight ahead at the crowd's speed, never toward the hero
+        Assert.Equal(-30f + ZombieCrowdInstanceBehav.crowdSpeed, marcher.Transform.Position.Z, 1);
+        Assert.Equal(0f, marcher.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void A_touching_zombie_hurts_the_hero_at_most_every_fifth_of_a_second_and_never_after_the_chapter_ends()
     {
         using var arena = new EnemyArena();

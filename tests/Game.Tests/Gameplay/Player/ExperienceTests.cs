@@ -56,7 +56,8 @@ public sealed class ExperienceTests : IDisposable
         Assert.Equal(0, w.SentCount(VellMessageType.OnPlayerLevelUp));
         w.Fx.Runtime.StepSeconds(0.1f);
         var message = Assert.Single(w.Sent, m => m.type == VellMessageType.OnPlayerLevelUp);
-        Assert.Same(w.Hero, message.data![0]);
+        Assert.True(HeroLevelUpMessage.TryRead(message, out var up));
+        Assert.Same(w.Hero, up.Hero);
         Assert.Equal(2, effects);
     }
 

@@ -9,13 +9,14 @@ using Drovanik.Game.Gameplay.Enemies;
 /// </summary>
 public sealed class HordeAnimator : Behaviour
 {
-    public ZombieController? zombies;
+    [Wired] public ZombieController? zombies;
     readonly Dictionary<int, SpriteRenderer?[]> models = new();
     bool softHits;
 
     protected override void LateUpdate()
     {
-        if (zombies == null) return;
+        // nothing draws a headless run: its horde's pictures need no frames (and no frames baked)
+        if (zombies == null || EngineRuntime.Current.Headless) return;
         var now = Time.TimeSinceStart;
         softHits = Drovanik.Engine.Settings.ComfortSettings.ReduceFlashing;
         var list = zombies.zombieList;

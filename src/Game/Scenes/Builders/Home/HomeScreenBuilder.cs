@@ -99,6 +99,7 @@ public static class HomeScreenBuilder
         var go = popups.GameObject;
         if (go.GetComponent<RectTransform>() == null) go.AddComponent<RectTransform>().Stretch();
         if (go.GetComponent<Canvas>() == null) go.AddComponent<Canvas>().SortingOrder = 5000;
+        go.GetComponent<Canvas>()!.Pans = true;
         return go.Transform;
     }
 
@@ -109,7 +110,10 @@ public static class HomeScreenBuilder
     {
         var canvasObject = UiBuild.Node(home.Transform, "HomeCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = ScreenOrder;
+        var screenCanvas = canvasObject.AddComponent<Canvas>();
+        screenCanvas.SortingOrder = ScreenOrder;
+        // enlarged past the window, the home screens scroll as one picture rather than crowd their pieces
+        screenCanvas.Pans = true;
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
@@ -230,6 +234,7 @@ public static class HomeScreenBuilder
             l.Position = new Vector2(x + 98, 35);
             l.FontSize = 26;
             l.SortingOrder = ScreenOrder + 10;
+            l.Over = bar.GameObject.GetComponentInParent<Canvas>();
         }
         var display = displayObject.AddComponent<CollectibleDisplay>();
         // rewards sent with an animation are credited when this counter has counted them up
@@ -295,7 +300,10 @@ public static class HomeScreenBuilder
     {
         var canvasObject = UiBuild.Node(heroes.Transform, "HeroCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = ScreenOrder;
+        var screenCanvas = canvasObject.AddComponent<Canvas>();
+        screenCanvas.SortingOrder = ScreenOrder;
+        // enlarged past the window, the home screens scroll as one picture rather than crowd their pieces
+        screenCanvas.Pans = true;
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
@@ -331,6 +339,7 @@ public static class HomeScreenBuilder
             l.Position = new Vector2(1280 - 200 + 104, 35);
             l.FontSize = 26;
             l.SortingOrder = ScreenOrder + 10;
+            l.Over = screenCanvas;
         }
         var display = displayObject.AddComponent<CollectibleDisplay>();
         display.displayGold = false;

@@ -24,7 +24,9 @@ public static class EndScreenBuilder
         IconArt.Register();
         var root = UiBuild.Node(screen.Transform, "EndScreen");
         root.Rect().Stretch();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.Pans = true;
         root.AddComponent<Panel>().AsModal(win ? (byte)150 : (byte)190);
         var accent = win ? MenuLook.Gold : MenuLook.Red;
         var (window, _) = MenuLook.Window(root.Transform, "Window", W, H, accent with { A = 220 }, 20);
