@@ -25,7 +25,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
     /// <summary>The launch options of the run, as the scene builder handed them.</summary>
     public GameOptions options = GameOptions.Default;
 
-    public FloatingJoystick? joystick;
+    [Wired] public FloatingJoystick? joystick;
     [Wired] public SGroundController? groundController;
     public ParticleController? particleController;
     public ZombieController? zombieController;
@@ -36,14 +36,14 @@ public sealed class GameManager : MonoBehaviourCore, IService
     public ProgressDataController? progressDataController;
 
     /// <summary>The follower's template; the created follower is kept in <see cref="playerFollower"/>.</summary>
-    public Template? playerFollowerPrefab;
+    [Wired] public Template? playerFollowerPrefab;
 
     public PlayerFollower? playerFollower;
 
     /// <summary>Where a press may start the joystick, on the reference surface.</summary>
     public UiRect touchArea = new(0f, 0f, 1280f, 720f);
 
-    public CameraFocus? cameraFocus;
+    [Wired] public CameraFocus? cameraFocus;
 
     /// <summary>One hero template per hero, in the order of the heroes.</summary>
     public Template[] playableCharacter = Array.Empty<Template>();
@@ -110,7 +110,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         // the run-wide services that talk to the outside; both outlive the scene
-        Services.Backend.TarnAPIController.Ensure(options.BackendUrl, options.Offline);
+        Services.Backend.TarnAPIController.Ensure(options.BackendUrl);
         Services.Notifications.NotificationController.Ensure();
         return dataController;
     }

@@ -99,20 +99,20 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     public GameObject? iconRemoveAds;
     public GameSetting? gameSetting;
     public GameObject? talentNotificationIcon;
-    public GameObject? chapterChestNotificationImage;
-    public GameObject? startStateMenu;
-    public GameObject? charSelectionState;
+    [Wired] public GameObject? chapterChestNotificationImage;
+    [Wired] public GameObject? startStateMenu;
+    [Wired] public GameObject? charSelectionState;
     public bool isNotificationChapterChest;
     public int chapter;
 
     /// <summary>Asks before the game is left with Esc from the home screen.</summary>
-    public QuitMenu? quitMenu;
+    [Wired] public QuitMenu? quitMenu;
 
     /// <summary>The skills a first finished chapter adds to the offers (meteorite and amount), announced once.</summary>
     public Template[] skillsAfterFirstChapter = Array.Empty<Template>();
 
     /// <summary>Where the keyboard and gamepad land when nothing else has them: the play button.</summary>
-    public Engine.UI.Selectable? defaultFocus;
+    [Wired] public Engine.UI.Selectable? defaultFocus;
 
     GameObject? noticeSkills;
 
@@ -408,17 +408,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             if (PopupLookup.IsDisplayed(popup)) popup.Hide();
     }
 
-    public void DisplayShop() => Show<Meta.Shop.Shop>();
-    public void DisplaySkillCollectionMenu() => Show<Meta.Collection.SkillCollectionMenu>();
     public void DisplayChapterChestMenu() => popupMenuManager?.DisplayPopup(typeof(ChapterChestMenu));
-    public void ClickButtonSetting() => Show<Meta.Settings.Setting>();
-
-    void Show<T>() where T : PopupMenu
-    {
-        var popup = popupMenuManager?.GetPopupMenu<T>();
-        if (popup != null) popup.Display();
-        else Log.Warning($"The home screen has no {typeof(T).Name} popup yet");
-    }
 
     public void Handle(Message message)
     {

@@ -11,9 +11,9 @@ public sealed class ParticleController : MonoBehaviourCore, IService, IMessageHa
 
     static readonly VellMessageType[] Subscriptions = [VellMessageType.OnBossDie, VellMessageType.OnPoolClearingTriggered];
 
-    public Template? zombieDamageParticle;
-    public Template? telepotParticle;
-    public Template? bossDieParticle;
+    [Wired] public Template? zombieDamageParticle;
+    [Wired] public Template? telepotParticle;
+    [Wired] public Template? bossDieParticle;
     public DynamicPool<BurstEffect>? damageParticlePool;
     public DynamicPool<BurstEffect>? bossParticlePool;
     public BossBehav? receivedZombieData;

@@ -80,6 +80,9 @@ public sealed class GameManagerTests : IDisposable
             GameManager.BuildSharedServices(new GameOptions { FetchRemoteConfig = false });
             var manager = new GameObject("GameManager").AddComponent<GameManager>();
             manager.playableCharacter = HeroLooks.Heroes;
+            manager.playerFollowerPrefab = HeroLooks.Follower;
+            manager.joystick = new GameObject("Joystick").AddComponent<Drovanik.Engine.UI.FloatingJoystick>();
+            manager.cameraFocus = new GameObject("Focus").AddComponent<CameraFocus>();
             manager.groundController = new GameObject("Ground").AddComponent<SGroundController>();
         });
         fx.Runtime.Scenes.Register("next", _ => { });

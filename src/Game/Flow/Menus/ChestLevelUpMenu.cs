@@ -44,7 +44,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     public int diamondBuy = 20;
     [Wired] public Text? textDiamondBuy;
     public GameObject? hpUpgrade1;
-    public GameObject? coinUpgrade1;
+    [Wired] public GameObject? coinUpgrade1;
     [Wired] public Text? textGoldReward;
     [Wired] public CollectibleController? collectibleController;
     public int gold;
@@ -60,7 +60,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     [Wired] public Button? goldButton;
 
     /// <summary>The bar that pays (advertisement, ticket or diamonds) for the claim with twice the gold, or for both rewards.</summary>
-    public AdsAndDiamondButtonMenu? adsAndDiamondButtonMenu;
+    [Wired] public AdsAndDiamondButtonMenu? adsAndDiamondButtonMenu;
     [Wired] public Text? barCaption;
     [Wired] public Text? title;
     [Wired] public ChestArt? chestArt;

@@ -6,9 +6,9 @@ using Drovanik.Engine.UI;
 public sealed class SummaryRow : Behaviour
 {
     public Image? icon;
-    public Text? label;
-    public Image? bar;
-    public Text? value;
+    [Wired] public Text? label;
+    [Wired] public Image? bar;
+    [Wired] public Text? value;
 
     public void Show(string name, string amount, float share, Sprite? sprite)
     {

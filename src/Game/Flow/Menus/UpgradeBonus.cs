@@ -18,14 +18,14 @@ public sealed class UpgradeBonus : PopupMenu
 {
     public const float NO_THANKS_DELAY = 1f;
 
-    public Button? noThanksButton;
-    public AdsAndDiamondButtonMenu? adsAndTicket;
-    public UpgradeSkill? currentCard;
-    public UpgradeSkill? nextCard;
+    [Wired] public Button? noThanksButton;
+    [Wired] public AdsAndDiamondButtonMenu? adsAndTicket;
+    [Wired] public UpgradeSkill? currentCard;
+    [Wired] public UpgradeSkill? nextCard;
     public Skill? skill;
 
     /// <summary>The tutorial's pointing hand.</summary>
-    public GameObject? handObject;
+    [Wired] public GameObject? handObject;
 
     readonly Wiring wiring = new();
     double shownAt;

@@ -28,13 +28,13 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
     ];
 
     public PlayerController? target;
-    public Template? expItemPrefab;
-    public Template? goldItemPrefab;
-    public Template? healthItemPrefab;
-    public Template? magnetItemPrefab;
-    public Template? chilliItemPrefab;
-    public Template? dynamiteItemPrefab;
-    public Template? snowFlakeItemPrefab;
+    [Wired] public Template? expItemPrefab;
+    [Wired] public Template? goldItemPrefab;
+    [Wired] public Template? healthItemPrefab;
+    [Wired] public Template? magnetItemPrefab;
+    [Wired] public Template? chilliItemPrefab;
+    [Wired] public Template? dynamiteItemPrefab;
+    [Wired] public Template? snowFlakeItemPrefab;
     public Label? GoldNumberDisplay_Text;
 
     ProgressDataController? progressDataController;

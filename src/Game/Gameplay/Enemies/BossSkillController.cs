@@ -9,7 +9,7 @@ public sealed class BossSkillController : MonoBehaviourCore, IService, IMessageH
     static readonly VellMessageType[] Subscriptions =
         [VellMessageType.OnBossDie, VellMessageType.OnPlayerDie, VellMessageType.OnGameResume];
 
-    public Template? bossFollowerPrefab;
+    [Wired] public Template? bossFollowerPrefab;
     PlayerController? target;
     public List<Template> bossSkillList = new();
     public readonly Dictionary<BossBehav, BossSkill> equipedSkills = new();

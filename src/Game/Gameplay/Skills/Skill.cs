@@ -58,7 +58,7 @@ public class Skill : MonoBehaviourCore
     public ProgressDataController? progressDataController;
     public SkillType skillType;
     public Instantiation instantiation;
-    public Sprite? skillIcon;
+    [Wired] public Sprite? skillIcon;
     public Sprite? skillLevelMaxIcon;
     string skillName = "";
 
@@ -88,7 +88,7 @@ public class Skill : MonoBehaviourCore
     public bool damageSkillAffected;
 
     /// <summary>The builder an equipped copy is made from (set with the template).</summary>
-    public Template? template;
+    [Wired] public Template? template;
 
     public int SkillTypeID => (int)skillType;
 

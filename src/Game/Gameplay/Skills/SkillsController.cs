@@ -36,13 +36,13 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
 
     public PlayerController? player;
     public PopupMenuManager? popupMenuManager;
-    public Template? chestPrefab;
-    public ChestLevelUpMenu? chestLevelUpMenu;
-    public PopupMenu? upgradeBonusUI;
+    [Wired] public Template? chestPrefab;
+    [Wired] public ChestLevelUpMenu? chestLevelUpMenu;
+    [Wired] public PopupMenu? upgradeBonusUI;
     public PopupMenu? freeTicketUI;
     public PlayerFollower? playerFollower;
-    public LevelUpMenu? levelUpMenu;
-    public SkillCheatMenu? skillCheatMenu;
+    [Wired] public LevelUpMenu? levelUpMenu;
+    [Wired] public SkillCheatMenu? skillCheatMenu;
     public ProgressDataController? progressDataController;
 
     public Image?[] activeSkillIcons = new Image?[SLOTS_PER_ROW];
@@ -82,7 +82,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
     public List<Skill> skillTemplates = new();
 
     /// <summary>Shows the bonus-upgrade popup for a skill (bound by the scene that has one); unbound, no bonus is offered.</summary>
-    public Action<Skill>? showUpgradeBonus;
+    [Wired] public Action<Skill>? showUpgradeBonus;
 
     Action? affectCoolDown, affectNumber, affectDamage;
     bool chestsMade;

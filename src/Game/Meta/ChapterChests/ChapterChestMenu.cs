@@ -16,17 +16,17 @@ public sealed class ChapterChestMenu : PopupMenu
 {
     static readonly WaitForSeconds RedrawDelay = new(2.2f);
 
-    public RewardDisplay? leftReward;
-    public RewardDisplay? centreReward;
-    public RewardDisplay? rightReward;
-    public Text? diamondText;
-    public Text? missionText;
-    public Text? clearText;
-    public Button? claimButton;
-    public Button? closeButton;
+    [Wired] public RewardDisplay? leftReward;
+    [Wired] public RewardDisplay? centreReward;
+    [Wired] public RewardDisplay? rightReward;
+    [Wired] public Text? diamondText;
+    [Wired] public Text? missionText;
+    [Wired] public Text? clearText;
+    [Wired] public Button? claimButton;
+    [Wired] public Button? closeButton;
 
     /// <summary>What replaces the claim button while the centre chest is still to be earned.</summary>
-    public GameObject? missionObject;
+    [Wired] public GameObject? missionObject;
 
     /// <summary>Flies the diamonds of a taken chest from the claim (start point 0) to their counter.</summary>
     // optional: a popup built on its own has no home screen counter to fly to

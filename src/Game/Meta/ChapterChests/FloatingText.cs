@@ -8,7 +8,7 @@ public sealed class FloatingText : Behaviour
 {
     const float Life = 1.4f;
 
-    public Text? text;
+    [Wired] public Text? text;
     float age = Life;
     float restY;
     bool placed;

@@ -10,7 +10,7 @@ using Drovanik.Game.Gameplay.Skills;
 /// </summary>
 public sealed class SkillCollectionController : MonoBehaviourCore
 {
-    public SkillCollectionMenu? menu;
+    [Wired] public SkillCollectionMenu? menu;
 
     protected override void Awake()
     {

@@ -24,22 +24,22 @@ public sealed class UpgradePanel : MonoBehaviourCore
     public static int firstGoldValue = 100;
 
     public UpgradeType upgradeType;
-    public Text? valueText;
-    public Text? goldText;
+    [Wired] public Text? valueText;
+    [Wired] public Text? goldText;
     public GameObject? adsField;
-    public GameObject? goldField;
+    [Wired] public GameObject? goldField;
 
     /// <summary>The advertisement field's caption: what a press does, or that no video is to be had now.</summary>
     public Text? adsText;
-    public Button? button;
+    [Wired] public Button? button;
 
     /// <summary>The level now, as the card last read it.</summary>
-    public Text? levelText;
+    [Wired] public Text? levelText;
 
-    public Text? nameText;
+    [Wired] public Text? nameText;
 
     /// <summary>What the talent gives now, in the talent's own words.</summary>
-    public Text? descriptionText;
+    [Wired] public Text? descriptionText;
 
     public int currentLevel;
     public int nextLevel;

@@ -31,13 +31,13 @@ public sealed class DailyRewardMenu : PopupMenu
     bool ClaimDoubles => !rewardedVideos;
 
     public RewardPanel[] panels = new RewardPanel[7];
-    public GameObject? mainView;
-    public GameObject? resultView;
+    [Wired] public GameObject? mainView;
+    [Wired] public GameObject? resultView;
     public RewardBox[] boxes = new RewardBox[4];
-    public Button? claimButton;
+    [Wired] public Button? claimButton;
     public Button? claimX2Button;
-    public Image? progress;
-    public Text? progressText;
+    [Wired] public Image? progress;
+    [Wired] public Text? progressText;
     public GameObject?[] chestsOpen = new GameObject?[4];
     public GameObject?[] shines = new GameObject?[4];
     public Func<int, Sprite?> iconOf = _ => null;

@@ -17,7 +17,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
 {
     public const string RESTORE_KEY = "RestoreKey";
 
-    public SettingButtonMenu? buttonMenu;
+    [Wired] public SettingButtonMenu? buttonMenu;
     public Slider? master, music, effects;
     public Text? masterText, musicText, effectsText;
     public Toggle? fullscreen, shake, damageNumbers, vsync;
@@ -25,28 +25,28 @@ public sealed class Setting : PopupMenu, IMessageHandle
     public Text? frameCapText;
 
     /// <summary>The keys page over the popup's face, the button that opens it and the one that closes it.</summary>
-    public GameObject? keysPage;
+    [Wired] public GameObject? keysPage;
     public Button? keysButton, keysDone;
     /// <summary>The player's leave to send anonymous chapter events to the backend.</summary>
-    public Toggle? chapterEvents;
+    [Wired] public Toggle? chapterEvents;
     public ChoiceButton? windowSize;
     public Text? windowSizeText;
     public Button?[] bindButtons = new Button?[KeyBindings.Actions.Length];
     public Text?[] bindTexts = new Text?[KeyBindings.Actions.Length];
-    public Button? resetBindings;
+    [Wired] public Button? resetBindings;
 
     /// <summary>The comfort page over the popup's face, the button that opens it and the one that closes it.</summary>
-    public GameObject? comfortPage;
+    [Wired] public GameObject? comfortPage;
     public Button? comfortButton, comfortDone;
     public ChoiceButton? aim, uiScale, numberSize;
     public Text? aimText, uiScaleText, numberSizeText;
     public Toggle? reduceFlashing, highContrast, colourBlind;
     public Button? restoreButton;
     /// <summary>Opens the gift-code popup over the settings.</summary>
-    public Button? giftCodeButton;
-    public Button? closeButton;
-    public Text? versionText;
-    public Text? bindHint;
+    [Wired] public Button? giftCodeButton;
+    [Wired] public Button? closeButton;
+    [Wired] public Text? versionText;
+    [Wired] public Text? bindHint;
     public string version = "0.1.0";
     public Color keyColor = new(70, 80, 120);
     public Color waitingColor = new(230, 150, 40);

@@ -23,10 +23,10 @@ public class CoinPack : MonoBehaviourCore
     /// <summary>Where its gold starts flying from, handed to the shop.</summary>
     public int flyPosition;
 
-    public Shop? shop;
-    public Button? button;
-    public Text? amountText;
-    public Text? priceText;
+    [Wired] public Shop? shop;
+    [Wired] public Button? button;
+    [Wired] public Text? amountText;
+    [Wired] public Text? priceText;
 
     /// <summary>The gold it gives now.</summary>
     public int amount;

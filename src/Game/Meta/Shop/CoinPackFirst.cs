@@ -16,10 +16,10 @@ public sealed class CoinPackFirst : CoinPack
     public const string FREE_COIN_AVAILABLE = "FreeCoinAvailable";
     public const string TEMP_DATE = "TempDate";
 
-    public GameObject? freeButton;
+    [Wired] public GameObject? freeButton;
     public GameObject? adsButton;
-    public GameObject? buyButton;
-    public GameObject? badge;
+    [Wired] public GameObject? buyButton;
+    [Wired] public GameObject? badge;
 
     /// <summary>The day's second pack is paid by a rewarded video; off, the free claim pays both.</summary>
     public bool rewardedVideos = true;

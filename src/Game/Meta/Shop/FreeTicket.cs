@@ -17,10 +17,10 @@ public sealed class FreeTicket : PopupMenu
     public const float CLOSE_DELAY = 1.2f;
 
     public int reward = 3;
-    public Button? getButton;
-    public Button? closeButton;
-    public Text? rewardText;
-    public GameObject? takenLabel;
+    [Wired] public Button? getButton;
+    [Wired] public Button? closeButton;
+    [Wired] public Text? rewardText;
+    [Wired] public GameObject? takenLabel;
 
     float closeAt = -1;
 

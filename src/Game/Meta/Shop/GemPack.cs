@@ -20,13 +20,13 @@ public sealed class GemPack : PackButton, IMessageHandle
     public int gemReward;
     public int flyPosition;
 
-    public Shop? shop;
-    public Text? rewardText;
-    public Text? bonusText;
+    [Wired] public Shop? shop;
+    [Wired] public Text? rewardText;
+    [Wired] public Text? bonusText;
 
     /// <summary>Shown while the first purchase still doubles.</summary>
-    public GameObject? firstTimeLabel;
-    public Button? face;
+    [Wired] public GameObject? firstTimeLabel;
+    [Wired] public Button? face;
     public Color doubleColor = new(120, 70, 220);
     public Color plainColor = new(40, 110, 200);
 

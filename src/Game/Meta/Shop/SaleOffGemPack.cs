@@ -12,7 +12,7 @@ using Drovanik.Game.Services.Purchases;
 public sealed class SaleOffGemPack : PackButton
 {
     public int gemReward;
-    public Text? rewardText;
+    [Wired] public Text? rewardText;
 
     string ProductId => GetComponent<VellIAPButton>()?.productId ?? "";
 

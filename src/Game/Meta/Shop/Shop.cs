@@ -58,29 +58,29 @@ public sealed class Shop : PopupMenu, IMessageHandle
     /// <summary>What the free claim pays: five, or the whole day's ten where no video follows it.</summary>
     public int FreeDiamondsPerClaim => rewardedVideos ? FREE_DIAMONDS : 2 * FREE_DIAMONDS;
 
-    public ScrollRect? scroll;
+    [Wired] public ScrollRect? scroll;
     public RectTransform?[] sections = Array.Empty<RectTransform?>();
-    public RectTransform? diamondSection;
-    public RectTransform? coinSection;
-    public RectTransform? ticketSection;
+    [Wired] public RectTransform? diamondSection;
+    [Wired] public RectTransform? coinSection;
+    [Wired] public RectTransform? ticketSection;
     public float sectionSpacing = 18f;
 
-    public Button? closeButton;
-    public Button? freeGemButton;
-    public GameObject? freeButton;
+    [Wired] public Button? closeButton;
+    [Wired] public Button? freeGemButton;
+    [Wired] public GameObject? freeButton;
     public GameObject? adsButton;
-    public GameObject? countdownButton;
-    public Text? countdownText;
-    public GameObject? freeGemBadge;
+    [Wired] public GameObject? countdownButton;
+    [Wired] public Text? countdownText;
+    [Wired] public GameObject? freeGemBadge;
 
     /// <summary>Opens the gift-code popup (the desktop edition's shop has it where the diamond packs were).</summary>
     public Button? giftCodeButton;
 
-    public CoinPackFirst? coinPackFirst;
+    [Wired] public CoinPackFirst? coinPackFirst;
     public StartPackManager? starterSection;
     public GameObject? removeAdsCard;
     public GameObject? offerRow;
-    public ShopFly? fly;
+    [Wired] public ShopFly? fly;
 
     bool watchingAd;
     float poll;

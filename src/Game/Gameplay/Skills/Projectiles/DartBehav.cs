@@ -13,7 +13,7 @@ public sealed class DartBehav : VelocityShooter
     /// <summary>Spacing of the row.</summary>
     public static Vector3 distance = new(0.15f, 0f, 0f);
 
-    public Template? dartPrefab;
+    [Wired] public Template? dartPrefab;
     public RoundRobinPool<DartFXBehav>? dartList;
     public List<Vector3> dartObjPositions = new(16);
     public float baseSpeed = DartFXBehav.BaseSpeed;

@@ -12,7 +12,7 @@ public sealed class GunBehav : VelocityShooter
     public const int GROW_BULLETS = 2;
     public const int SPRAY_DIRECTIONS = 36;
 
-    public Template? bulletPrefab;
+    [Wired] public Template? bulletPrefab;
     public RoundRobinPool<BulletFXBehav>? bulletList;
 
     /// <summary>The spray's yaw angles in degrees (filled once evolved).</summary>

@@ -11,9 +11,9 @@ using Drovanik.Game.Gameplay.Enemies;
 public sealed class DamageZoneBehav : Skill
 {
     public WaitForSeconds damageZoneExistent = new(0.4f);
-    public ParticleSystem? vortexFx;
+    [Wired] public ParticleSystem? vortexFx;
     public List<ParticleSystem> childParticles = new();
-    public SphereCollider? dameZoneCollider;
+    [Wired] public SphereCollider? dameZoneCollider;
     public float baseRadius = 1.735f;
     public ZombieDictionary? inZoneZombie;
 

@@ -7,7 +7,7 @@ using Drovanik.Game.Gameplay.Stats;
 /// <summary>One orb of the fire ring: burns each enemy it runs into.</summary>
 public sealed class FireRingDamageTrigger : TriggerDetector
 {
-    public ParticleSystem? particle;
+    [Wired] public ParticleSystem? particle;
 
     /// <summary>When the orb last burnt something (scaled time); the look flares on it.</summary>
     public float lastHitAt = -10f;

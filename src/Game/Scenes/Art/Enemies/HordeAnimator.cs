@@ -9,7 +9,7 @@ using Drovanik.Game.Gameplay.Enemies;
 /// </summary>
 public sealed class HordeAnimator : Behaviour
 {
-    public ZombieController? zombies;
+    [Wired] public ZombieController? zombies;
     readonly Dictionary<int, SpriteRenderer?[]> models = new();
     bool softHits;
 

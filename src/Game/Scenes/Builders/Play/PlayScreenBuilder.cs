@@ -104,7 +104,6 @@ public static class PlayScreenBuilder
         var trigger = menus.PauseTrigger;
         trigger.canPause = () => play.CanPause;
         trigger.onPause = play.OnClickPause;
-        trigger.equipedSkillsSource = () => chapter.Skills.equipedSkills;
         return hud;
     }
 }
