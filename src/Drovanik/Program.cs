@@ -169,7 +169,7 @@ var status = 0;
 var recordFailed = false;
 try
 {
-    var game = options.ToGameOptions() with { Offline = playback != null };
+    var game = options.ToGameOptions();
     void Boot()
     {
         if (options.Scene == null) GameScenes.Boot(runtime, game);

@@ -98,6 +98,9 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>The recording of this run, when it is recorded.</summary>
     public RecordingInput? Recording { get; internal set; }
+
+    /// <summary>The recording this run plays back, when it is a replay: what came from outside comes from there.</summary>
+    public ReplayInput? Playback { get; internal set; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
     public IInputDevice InputDevice { get; }

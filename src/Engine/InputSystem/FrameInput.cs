@@ -29,6 +29,9 @@ internal sealed class FrameInput
     public long ClockBaseTicks;
     public int ClockOffsetMinutes;
 
+    /// <summary>What else came from outside during the frame, as the game wrote it down (an answer of the backend).</summary>
+    public readonly List<string> Notes = new(4);
+
     public void CopyFrom(FrameInput o)
     {
         Array.Copy(o.Keys, Keys, Keys.Length);
@@ -47,6 +50,8 @@ internal sealed class FrameInput
         ScreenHeight = o.ScreenHeight;
         ClockBaseTicks = o.ClockBaseTicks;
         ClockOffsetMinutes = o.ClockOffsetMinutes;
+        Notes.Clear();
+        Notes.AddRange(o.Notes);
     }
 
     public void AddEvent(InputEvent e)

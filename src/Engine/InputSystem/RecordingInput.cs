@@ -71,6 +71,7 @@ public sealed class RecordingInput : IInputDevice
         polls++;
         var f = frame;
         f.EventCount = 0;
+        f.Notes.Clear();
         for (var i = 1; i < f.Keys.Length; i++) f.Keys[i] = inner.IsKeyDown((Key)i);
         byte mouse = 0;
         for (var b = 0; b < 3; b++)
@@ -113,6 +114,12 @@ public sealed class RecordingInput : IInputDevice
         pending = false;
         writer.Write(polls, frame);
     }
+
+    /// <summary>
+    /// Keeps something the run learnt from outside in this frame (an answer of the backend, which comes at
+    /// a frame no input decides): a replay hands it back in the same frame, through <see cref="ReplayInput.TakeNote"/>.
+    /// </summary>
+    public void Note(string text) => frame.Notes.Add(text);
 
     /// <summary>
     /// Writes the run so far to <paramref name="path"/> once the current frame has ended, so the file's last

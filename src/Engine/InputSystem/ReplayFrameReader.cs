@@ -65,6 +65,7 @@ internal sealed class ReplayFrameReader
         var f = State;
         f.EventCount = 0;
         f.Typed = "";
+        f.Notes.Clear();
         if (frame != nextFrame) return;
         var what = r.ReadByte();
         var more = (what & ReplayFrameWriter.More) != 0 ? r.ReadByte() : (byte)0;
@@ -118,6 +119,11 @@ internal sealed class ReplayFrameReader
         {
             f.ClockBaseTicks = r.ReadInt64();
             f.ClockOffsetMinutes = r.Read7BitEncodedInt() - 24 * 60;
+        }
+        if ((more & ReplayFrameWriter.Notes) != 0)
+        {
+            var n = r.Read7BitEncodedInt();
+            for (var i = 0; i < n; i++) f.Notes.Add(r.ReadString());
         }
         nextFrame = ReadDistance(frame);
     }

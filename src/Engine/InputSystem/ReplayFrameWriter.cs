@@ -7,7 +7,7 @@ namespace Drovanik.Engine.InputSystem;
 internal sealed class ReplayFrameWriter
 {
     internal const byte Events = 1, KeysChanged = 2, MouseMoved = 4, MouseButtons = 8, Wheel = 16, Pad = 32, Axes = 64, More = 128;
-    internal const byte Typed = 1, Window = 2, Screen = 4, WallClock = 8;
+    internal const byte Typed = 1, Window = 2, Screen = 4, WallClock = 8, Notes = 16;
 
     readonly MemoryStream body = new(64 * 1024);
     readonly BinaryWriter w;
@@ -50,6 +50,7 @@ internal sealed class ReplayFrameWriter
         if (f.Focused != last.Focused || f.Paused != last.Paused) more |= Window;
         if (f.ScreenWidth != last.ScreenWidth || f.ScreenHeight != last.ScreenHeight) more |= Screen;
         if (f.ClockBaseTicks != last.ClockBaseTicks || f.ClockOffsetMinutes != last.ClockOffsetMinutes) more |= WallClock;
+        if (f.Notes.Count > 0) more |= Notes;
         if (more != 0) what |= More;
         if (what == 0) return;
 
@@ -103,8 +104,11 @@ internal sealed class ReplayFrameWriter
             w.Write(f.ClockBaseTicks);
             w.Write7BitEncodedInt(f.ClockOffsetMinutes + 24 * 60);
         }
-        var events = last.EventCount;
+        if ((more & Notes) != 0)
+        {
+            w.Write7BitEncodedInt(f.Notes.Count);
+            foreach (var n in f.Notes) w.Write(n);
+        }
         last.CopyFrom(f);
-        last.EventCount = events;
     }
 }

@@ -41,6 +41,7 @@ public sealed class ReplayInput : IInputDevice
     public void Attach(EngineRuntime rt)
     {
         runtime = rt;
+        rt.Playback = this;
         rt.WallClock.Frame(file.StartUtcTicks, file.OffsetMinutes);
     }
 
@@ -78,6 +79,24 @@ public sealed class ReplayInput : IInputDevice
         rt.SetFocus(F.Focused);
         if ((F.ScreenWidth, F.ScreenHeight) != (w, h) && F.ScreenWidth > 0) ScreenChanged?.Invoke(F.ScreenWidth, F.ScreenHeight);
         rt.WallClock.Frame(F.ClockBaseTicks, F.ClockOffsetMinutes);
+    }
+
+    /// <summary>
+    /// Takes the note the recording kept in this frame that starts with <paramref name="key"/>; false when
+    /// the recorded run had none here (then it comes in a later frame, or never).
+    /// </summary>
+    public bool TakeNote(string key, out string text)
+    {
+        var notes = F.Notes;
+        for (var i = 0; i < notes.Count; i++)
+            if (notes[i].StartsWith(key, StringComparison.Ordinal))
+            {
+                text = notes[i][key.Length..];
+                notes.RemoveAt(i);
+                return true;
+            }
+        text = "";
+        return false;
     }
 
     public void Poll() => Advance((runtime ?? EngineRuntime.Current).Clock.FrameCount);

@@ -139,6 +139,33 @@ public sealed class CameraRig : Renderer
     /// <summary>Width of the high-contrast edge in world units.</summary>
     public const float OutlineWidth = 0.08f;
 
+    static bool InView(SpriteRenderer s, Vector2 p, float ppu, float w, float h)
+    {
+        var sw = s.Size.X * ppu;
+        var sh = s.Size.Y * ppu;
+        return !(p.X + sw < 0 || p.X - sw > w || p.Y - sh * 1.5f - s.Lift * ppu > h + sh || p.Y + sh < 0);
+    }
+
+    /// <summary>
+    /// The main camera's view is what sprites are seen by: their listeners hear when that changes. It is
+    /// judged at the end of every simulation frame, on the screen the frame was laid out on, not while
+    /// drawing: what a listener switches is part of the run, so it must not depend on whether, or how
+    /// often, a window draws (a headless run and a replay see the views the window saw).
+    /// </summary>
+    internal void JudgeView(float w, float h)
+    {
+        var world = WorldSystems.Current;
+        var sprites = world.Renderables.Sprites;
+        var ppu = Ppu(h);
+        var renderables = world.Renderables;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            var inView = InView(s, WorldToScreen(s.Transform.Position, w, h), ppu, w, h);
+            if (inView != s.inView) renderables.NoteView(s, inView);
+        }
+    }
+
     public override void Render(IGraphics g)
     {
         var world = WorldSystems.Current;
@@ -161,18 +188,11 @@ public sealed class CameraRig : Renderer
             screen = new Vector2[n];
         }
         var visible = 0;
-        // the main camera's view is what sprites are seen by: their listeners hear when that changes
-        var judge = Main == this;
-        var renderables = world.Renderables;
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
             var p = WorldToScreen(s.Transform.Position, w, h);
-            var sw = s.Size.X * ppu;
-            var sh = s.Size.Y * ppu;
-            var inView = !(p.X + sw < 0 || p.X - sw > w || p.Y - sh * 1.5f - s.Lift * ppu > h + sh || p.Y + sh < 0);
-            if (judge && inView != s.inView) renderables.NoteView(s, inView);
-            if (!inView || s.ForceRenderingOff) continue;
+            if (!InView(s, p, ppu, w, h) || s.ForceRenderingOff) continue;
             s.Resolve(atlas);
             screen[i] = p;
             keys[visible] = s.Order * 100000f + p.Y;

@@ -6,8 +6,8 @@ using Drovanik.Engine.Tweening;
 namespace Drovanik.Engine.World;
 
 /// <summary>
-/// The world facilities of one engine run. Each frame, at the physics step: the sprites that came into or left
-/// the view at the last drawing tell their listeners, tweens advance, then the crowd moves its agents, then
+/// The world facilities of one engine run. Each frame, at the physics step: the sprites switched off in view
+/// since the frame's end tell their listeners, tweens advance, then the crowd moves its agents, then
 /// the physics world finds contacts and sends their callbacks.
 /// </summary>
 internal sealed class WorldSystems
@@ -21,6 +21,7 @@ internal sealed class WorldSystems
     {
         runtime = rt;
         rt.PhysicsStep += Step;
+        rt.PreRender += JudgeView;
         rt.Scenes.SceneActivating += _ => Atlas.GiveBackRoom();
     }
 
@@ -46,6 +47,14 @@ internal sealed class WorldSystems
             cachedFor = rt;
             return w;
         }
+    }
+
+    // at the end of every frame, after the late updates: what the camera sees then is told at once, outside
+    // any drawing, so a listener's switch is part of the frame whether a window draws it or not
+    void JudgeView()
+    {
+        if (CameraRig.Main is { } camera) camera.JudgeView(runtime.Graphics.Width, runtime.Graphics.Height);
+        Renderables.DeliverVisibility();
     }
 
     void Step()

@@ -110,7 +110,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
         // the run-wide services that talk to the outside; both outlive the scene
-        Services.Backend.TarnAPIController.Ensure(options.BackendUrl, options.Offline);
+        Services.Backend.TarnAPIController.Ensure(options.BackendUrl);
         Services.Notifications.NotificationController.Ensure();
         return dataController;
     }

@@ -26,9 +26,6 @@ public sealed record GameOptions
     /// <summary>The backend's base address instead of the built-in one (--backend URL).</summary>
     public string? BackendUrl { get; init; }
 
-    /// <summary>The backend is not asked (a replay: its answers would come at other frames than the recorded run's).</summary>
-    public bool Offline { get; init; }
-
     /// <summary>Ask, on a first launch, whether the chapter events may be shared; a developer scene shows its one screen and asks nothing.</summary>
     public bool AskChapterEvents { get; init; } = true;
 

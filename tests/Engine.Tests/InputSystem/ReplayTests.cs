@@ -29,7 +29,16 @@ public sealed class ReplayTests : IDisposable
             var step = i.MoveVector * Time.DeltaTime * 4f;
             // a random turn, so a run that drew differently also ends elsewhere
             Transform.Position += new Vector3(step.X, 0, step.Y) * Random.Range(0.5f, 1.5f);
-            Seen.Add($"{Time.FrameCount} {i.GetKeyDown(Key.Space)} {i.GetKey(Key.D)} {i.MousePosition} {i.GetAxis(GamepadAxis.LeftX)} " +
+            // an answer from outside that arrived in this frame: kept by the recording, handed back by the replay
+            var rt = EngineRuntime.Current;
+            var note = "";
+            if (rt.Recording != null && Time.FrameCount == 130)
+            {
+                rt.Recording.Note("answer 7 yes");
+                note = "yes";
+            }
+            if (rt.Playback != null && rt.Playback.TakeNote("answer 7 ", out var kept)) note = kept;
+            Seen.Add(note + " " + $"{Time.FrameCount} {i.GetKeyDown(Key.Space)} {i.GetKey(Key.D)} {i.MousePosition} {i.GetAxis(GamepadAxis.LeftX)} " +
                 $"{i.TypedText} {Application.IsFocused} {Time.Now:O} {Transform.Position} {Clicks}");
         }
     }

@@ -54,7 +54,7 @@ public sealed class VisibilityTests : IDisposable
     }
 
     [Fact]
-    public void A_box_coming_into_view_and_leaving_it_is_told_once_each_way_after_the_drawing()
+    public void A_box_coming_into_view_and_leaving_it_is_told_once_each_way_at_the_end_of_a_step_never_at_the_drawing()
     {
         var cam = Camera();
         var (box, watcher) = Box(new Vector3(100f, 0f, 0f));
@@ -64,7 +64,7 @@ public sealed class VisibilityTests : IDisposable
 
         cam.Focus = new Vector3(100f, 0f, 0f);
         fx.Runtime.Render(g);
-        // seen at the drawing, told at the next step: never in the middle of the drawing
+        // the drawing judges nothing (a window draws as often as it likes); the end of the next step sees it and tells it
         Assert.Empty(watcher.heard!);
         Assert.False(box.IsVisible);
         fx.Step();
@@ -120,9 +120,8 @@ public sealed class VisibilityTests : IDisposable
         Frame();
         Assert.Equal([true, false], watcher.heard);
 
-        // out and back in before the step that would tell: nothing to tell
+        // in view only while frames were drawn, and out again by the end of the step that judges: nothing to tell
         other.Focus = Vector3.Zero;
-        fx.Step();
         fx.Runtime.Render(g);
         other.Focus = new Vector3(500f, 0f, 0f);
         fx.Runtime.Render(g);
@@ -155,5 +154,37 @@ public sealed class VisibilityTests : IDisposable
         Window();
         Drovanik.Testing.SteadyState.AssertAllocatesNothing(Window);
         Assert.All(watchers, w => Assert.True(w.told >= 2));
+    }
+
+    [Fact]
+    public void A_box_hears_the_same_at_the_same_steps_whether_frames_are_drawn_never_once_or_three_times_a_step()
+    {
+        List<string> Heard(int drawsPerStep)
+        {
+            using var run = new EngineFixture();
+            var cam = Camera();
+            var go = new GameObject("Box");
+            go.Transform.Position = new Vector3(20f, 0f, 0f);
+            go.AddComponent<SpriteRenderer>().ShadowSize = 0f;
+            var heard = new List<string>();
+            var watcher = go.AddComponent<Watcher>();
+            watcher.heard = null;
+            for (var step = 0; step < 160; step++)
+            {
+                // the camera walks past the box and back
+                cam.Focus = new Vector3(step < 80 ? step * 0.6f : (160 - step) * 0.6f, 0f, 0f);
+                var told = watcher.told;
+                run.Step();
+                for (var d = 0; d < drawsPerStep; d++) run.Runtime.Render(g);
+                if (watcher.told != told) heard.Add($"{step}:{go.GetComponent<SpriteRenderer>()!.IsVisible}");
+            }
+            return heard;
+        }
+        var drawn = Heard(1);
+        // it came into view and left it again
+        Assert.Contains(drawn, h => h.EndsWith(":True"));
+        Assert.Contains(drawn, h => h.EndsWith(":False"));
+        Assert.Equal(drawn, Heard(0));
+        Assert.Equal(drawn, Heard(3));
     }
 }
