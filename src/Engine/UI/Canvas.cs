@@ -255,7 +255,7 @@ public sealed class Canvas : Renderer
         var right = MathF.Max(0f, maxX - window.Right);
         var bottom = MathF.Max(0f, maxY - window.Bottom);
         PanRange = new UiRect(left, top, right - left, bottom - top);
-        if (focusHere && UiEventSystem.FocusVisible)
+        if (focusHere && UiEventSystem.FocusVisible && !UiEventSystem.FocusByPointer)
         {
             // the focus rect was placed with the pan in use; move just enough to show it whole
             var r = focusRect;
