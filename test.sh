@@ -14,6 +14,16 @@ if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xauth >/dev/null 2>&1; 
     echo "xvfb-run is missing and cannot be installed here: the window tests will be skipped."
   fi
 fi
+# The completion scripts are run in the shells they are for; without zsh or fish those tests are skipped.
+if ! command -v zsh >/dev/null 2>&1 || ! command -v fish >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing zsh and fish for the completion tests..."
+    apt-get update -qq >/dev/null && \
+      DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends zsh fish >/dev/null
+  else
+    echo "zsh or fish is missing and cannot be installed here: the completion tests for it will be skipped."
+  fi
+fi
 # The packaging tests check the menu entry with desktop-file-validate and the window's icon with xprop;
 # the release archive for Windows is a zip.
 if ! command -v desktop-file-validate >/dev/null 2>&1 || ! command -v xprop >/dev/null 2>&1 || ! command -v zip >/dev/null 2>&1 || ! command -v unzip >/dev/null 2>&1; then

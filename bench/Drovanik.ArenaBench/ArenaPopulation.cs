@@ -129,12 +129,15 @@ public sealed class ArenaPopulation : IDisposable
     public void Settle()
     {
         settled = false;
-        TopUp();
-        settled = true;
-        // bosses the skills brought down come back, so every measured hand faces all five
+        // bosses the skills brought down come back. A boss spawned again gets a new skill, whose pool grows
+        // over its first attack (cool-down, aim, volley: 7 s): the measured frames begin after that growth, so an
+        // evolved hand may have brought some of them down again by then (the census says how many remain)
         var bosses = zombies.spawnedBossObjects;
         for (var i = 0; i < bosses.Count; i++)
             if (!bosses[i].IsDestroyed && !bosses[i].GameObject.ActiveSelf) zombies.SpawnBoss(i);
+        for (var i = 0; i < 480; i++) Step();
+        TopUp();
+        settled = true;
         // fresh crowd groups that march through the hero's field for the whole measurement (3 units a second)
         foreach (var c in zombies.zombieCrowd)
             if (c.GameObject.ActiveSelf) c.GameObject.SetActive(false);

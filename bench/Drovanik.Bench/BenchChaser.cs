@@ -5,9 +5,10 @@ using Drovanik.Engine.Physics;
 namespace Drovanik.Bench;
 
 /// <summary>Sets its agent's destination to the hero every frame, as the game's enemies do.</summary>
+[BatchedUpdate(typeof(BenchChaserBatch))]
 public sealed class BenchChaser : Behaviour
 {
-    NavMeshAgent? agent;
+    internal NavMeshAgent? agent;
     public Transform? Hero;
     public static long Hits;
 

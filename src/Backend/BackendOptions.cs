@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Drovanik.Backend;
 
 /// <summary>How the service runs: where it listens, its database and its limits.</summary>
@@ -35,60 +33,26 @@ public sealed record BackendOptions
     /// <summary>How long a stop waits for the requests in flight.</summary>
     public TimeSpan ShutdownTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
-    public const string Usage = """
-        Usage: Drovanik.Backend [options]                 serve the gift-code and user-event endpoints
-               Drovanik.Backend codes add CODE --diamonds N [--uses N] [--expires YYYY-MM-DD] [--subscription]
-               Drovanik.Backend codes list
-               Drovanik.Backend codes revoke CODE
-               Drovanik.Backend codes export [FILE]        all codes as CSV (to the terminal without FILE)
-               Drovanik.Backend codes import FILE          adds the codes of a CSV file made by export
-               Drovanik.Backend events summary
-               Drovanik.Backend backup FILE                a consistent copy of a SQLite database, while it serves
-
-          --urls URL            where to listen (default http://127.0.0.1:5080; several separated by ';')
-          --public              allow listening on an address other than loopback
-          --database D          a SQLite file (a path, or sqlite:PATH), or PostgreSQL as
-                                postgres://USER:PASSWORD@HOST:PORT/DATABASE or
-                                "Host=localhost;Database=drovanik;Username=drovanik;Password=..."
-                                (default: backend.db in the user's data folder, or $DROVANIK_BACKEND_DATABASE)
-          --address-limit N     requests per minute from one address (default 600, 0 = no limit)
-          --device-limit N      requests per minute from one device (default 60, 0 = no limit)
-          --guess-limit N       unknown gift codes per 10 minutes from one device or address (default 10, 0 = no limit)
-          --metrics             answer GET /metrics (Prometheus text format) on the same address
-          --help                show this text
-        """;
+    /// <summary>The help of the service and its admin commands.</summary>
+    public static string Usage => new BackendCommandLine().Usage();
 
     /// <summary>Reads the service's options; throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static BackendOptions Parse(IReadOnlyList<string> args)
     {
+        var line = new BackendCommandLine();
+        var result = Drovanik.CommandLine.ParseProblem.Parse(line.Root, args);
+        if (line.Problem(result) is { } problem) throw new ArgumentException(problem);
+        if (result.CommandResult.Command != line.Root) throw new ArgumentException($"{args[0]} is a command of its own, not an option of the service");
         var o = new BackendOptions();
-        for (var i = 0; i < args.Count; i++)
+        return o with
         {
-            var a = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value");
-                return args[++i];
-            }
-            o = a switch
-            {
-                "--urls" => o with { Urls = NonEmpty(a, Value()) },
-                "--database" => o with { Database = NonEmpty(a, Value()) },
-                "--address-limit" => o with { AddressLimitPerMinute = Count(a, Value()) },
-                "--device-limit" => o with { DeviceLimitPerMinute = Count(a, Value()) },
-                "--guess-limit" => o with { GuessLimit = Count(a, Value()) },
-                "--public" => o with { Public = true },
-                "--metrics" => o with { Metrics = true },
-                _ => throw new ArgumentException($"Unknown option '{a}'"),
-            };
-        }
-        return o;
+            Urls = result.GetValue(line.Urls) ?? o.Urls,
+            Database = result.GetValue(line.Database) ?? o.Database,
+            AddressLimitPerMinute = result.GetValue(line.AddressLimit) ?? o.AddressLimitPerMinute,
+            DeviceLimitPerMinute = result.GetValue(line.DeviceLimit) ?? o.DeviceLimitPerMinute,
+            GuessLimit = result.GetValue(line.GuessLimit) ?? o.GuessLimit,
+            Public = result.GetValue(line.Public),
+            Metrics = result.GetValue(line.Metrics),
+        };
     }
-
-    internal static string NonEmpty(string name, string text) =>
-        string.IsNullOrWhiteSpace(text) ? throw new ArgumentException($"{name} needs a value") : text;
-
-    internal static int Count(string name, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
-            ? v : throw new ArgumentException($"{name} needs a whole number of 0 or more, not '{text}'");
 }

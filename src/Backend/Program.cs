@@ -4,9 +4,22 @@ using Drovanik.Backend.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 
+var commandLine = new BackendCommandLine();
+var parsed = Drovanik.CommandLine.ParseProblem.Parse(commandLine.Root, args);
+// help answers whatever else the line holds; the completion script, a line that can be read
 if (args.Contains("--help") || args.Contains("-h"))
 {
-    Console.WriteLine(BackendOptions.Usage);
+    Console.WriteLine(commandLine.Usage());
+    return 0;
+}
+if (commandLine.Problem(parsed) == null && parsed.CommandResult.Command == commandLine.Root && parsed.GetValue(commandLine.Version))
+{
+    Console.WriteLine(BackendCommandLine.VersionText());
+    return 0;
+}
+if (commandLine.Problem(parsed) == null && parsed.GetValue(commandLine.Completions) is { } shell)
+{
+    Console.Write(Drovanik.CommandLine.CompletionScript.Write(commandLine.Root, shell, "Drovanik.Backend"));
     return 0;
 }
 if (AdminCommands.IsAdminCommand(args)) return await AdminCommands.RunAsync(args, Console.Out, Console.Error);

@@ -13,20 +13,27 @@ try
 {
     options = LaunchOptions.Parse(args);
 }
-catch (OptionConflictException ex)
-{
-    Console.Error.WriteLine($"Drovanik: {ex.Message} (see --help)");
-    return 1;
-}
-catch (ArgumentException ex)
+catch (UnknownOptionException ex)
 {
     Console.Error.WriteLine(ex.Message);
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+catch (ArgumentException ex)
+{
+    // a conflict or a bad value: the user knows the option, one line says what to change
+    Console.Error.WriteLine($"Drovanik: {ex.Message} (see --help)");
+    return 1;
+}
 if (options.Help)
 {
     Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+if (options.CompletionShell != null)
+{
+    // the installed launcher is drovanik; an unpacked release folder starts ./Drovanik
+    Console.Write(Drovanik.CommandLine.CompletionScript.Write(new GameCommandLine().Root, options.CompletionShell, "drovanik", "Drovanik"));
     return 0;
 }
 if (options.Version)
@@ -35,6 +42,15 @@ if (options.Version)
     return 0;
 }
 Log.Verbose = options.Verbose;
+// A replay runs the recorded command line in a data folder of its own, made from the recorded files.
+var replay = ReplaySession.Open(options, args, ReplaySession.BuildId());
+if (replay.Problem != null)
+{
+    Console.Error.WriteLine($"Drovanik: {replay.Problem}");
+    return 1;
+}
+using var replayFolder = replay;
+options = replay.Options ?? options;
 if (options.ExportIconDir != null)
 {
     try
@@ -72,7 +88,7 @@ if (!options.Headless && !WindowHost.DisplayAvailable())
     return 1;
 }
 
-foreach (var (what, path) in new[] { ("report", options.ReportPath), ("screenshot", options.ScreenshotPath) })
+foreach (var (what, path) in new[] { ("report", options.ReportPath), ("screenshot", options.ScreenshotPath), ("recording", options.RecordPath) })
     if (path != null && Drovanik.Engine.Storage.AtomicFile.WriteProblem(path) is { } cannot)
     {
         Console.Error.WriteLine($"The {what} cannot be written to {path}: {cannot}");
@@ -80,20 +96,39 @@ foreach (var (what, path) in new[] { ("report", options.ReportPath), ("screensho
     }
 
 IInputDevice? device = options.Headless ? null : new RaylibInput();
-var bot = options.Bot ? new Drovanik.Game.Platform.Bot.BotInput(device, options.Chapters) : null;
+// the player's own device is what a recording keeps (the bot above it plays again from the recorded command line)
+var seed = options.Seed ?? Environment.TickCount;
+ReplayInput? playback = replay.File != null ? new ReplayInput(replay.File) : null;
+RecordingInput? recording = null;
+Drovanik.Game.Bot.BotInput? bot = null;
 EngineRuntime started;
 FileStream folderLock;
 try
 {
     var dataPath = Drovanik.Engine.Storage.DataFolder.Prepare(options.DataDir ?? Application.DefaultDataPath());
     folderLock = Drovanik.Engine.Storage.DataFolder.Lock(dataPath, out var lockLink);
+    if (playback == null)
+        recording = new RecordingInput(device ?? new VirtualInput(), new ReplayFile
+        {
+            Version = Application.Version,
+            Build = ReplaySession.BuildId(),
+            Seed = seed,
+            StartUtcTicks = DateTime.UtcNow.Ticks,
+            OffsetMinutes = WallClock.MachineOffsetMinutes(),
+            Arguments = LaunchOptions.RecordedArguments(args),
+            Files = ReplayFile.SnapshotFolder(dataPath, options.RemoteConfigDir),
+        });
+    IInputDevice player = (IInputDevice?)playback ?? recording!;
+    bot = options.Bot ? new Drovanik.Game.Bot.BotInput(player, options.Chapters) : null;
     started = new EngineRuntime(new RuntimeOptions
     {
         DataPath = dataPath,
-        Seed = options.Seed,
+        Seed = seed,
         Headless = options.Headless,
-        Input = bot ?? device,
+        Input = (IInputDevice?)bot ?? player,
     });
+    recording?.Attach(started);
+    playback?.Attach(started);
     started.Input.LogPresses = options.LogInput;
     if (lockLink != null) started.Notices.Add(new(Drovanik.Engine.Storage.PlayerNoticeKind.LinkSetAside, Drovanik.Engine.Storage.DataFolder.LockFileName, lockLink));
 }
@@ -131,6 +166,7 @@ AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 };
 
 var status = 0;
+var recordFailed = false;
 try
 {
     var game = options.ToGameOptions();
@@ -142,14 +178,30 @@ try
     if (options.Headless)
     {
         Boot();
+        if (playback != null) status = replay.Finish(runtime, ReplayHost.RunHeadless(runtime, playback));
         // a bot plays as fast as the machine goes; a person's headless run keeps real time
-        status = HeadlessHost.Run(runtime, options.Frames, realTime: !options.Bot);
+        else status = HeadlessHost.Run(runtime, options.Frames, realTime: !options.Bot, beforeShutdown: KeepRecording);
     }
     else
     {
         var runStarted = DateTime.UtcNow.AddSeconds(-2);
         var icons = Drovanik.Game.Scenes.Art.GameIcon.Sizes.Select(Drovanik.Game.Scenes.Art.GameIcon.Paint).ToArray();
-        status = WindowHost.Run(runtime, new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Icons = icons }, Boot);
+        string? digest = null;
+        var window = new WindowOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, Icons = icons, BeforeShutdown = KeepRecording };
+        if (playback != null)
+        {
+            window.Frames = Math.Min(options.Frames ?? playback.Frames, playback.Frames);
+            window.FollowWindowState = false;
+            window.BeforeStep = playback.BeforeFrame;
+            window.SizeControl = lay =>
+            {
+                lay(playback.StartScreen);
+                playback.ScreenChanged = (w, h) => lay((w, h));
+            };
+            window.BeforeShutdown = () => digest = StateDigest.Of(runtime);
+        }
+        status = WindowHost.Run(runtime, window, Boot);
+        if (playback != null && status == 0) status = replay.Finish(runtime, digest ?? StateDigest.Of(runtime));
         // the place was tried before the run; a picture that still did not reach it is an error, not a success
         if (options.ScreenshotPath != null && !(File.Exists(options.ScreenshotPath) && File.GetLastWriteTimeUtc(options.ScreenshotPath) >= runStarted))
         {
@@ -160,6 +212,7 @@ try
 }
 finally
 {
+    if (recordFailed) status = 1;
     if (bot != null && options.ReportPath != null)
     {
         try { bot.Pilot.Report().Write(options.ReportPath); }
@@ -172,6 +225,23 @@ finally
     Log.Info("Drovanik stopped");
 }
 return status;
+
+// the run's recording, to the file --record names, once its last frame has ended
+void KeepRecording()
+{
+    if (recording == null || options.RecordPath == null) return;
+    try
+    {
+        var file = recording.Snapshot();
+        file.Write(options.RecordPath);
+        Log.Info($"Run recorded to {options.RecordPath}: {file.Frames} frames, digest {file.Digest}");
+    }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        Log.Error($"The recording could not be written to {options.RecordPath}: {ex.Message}");
+        recordFailed = true;
+    }
+}
 
 static void TellSecondCopy(LaunchOptions options)
 {

@@ -21,8 +21,14 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         else Log.Info($"Font: {fontPath}");
     }
 
-    public int Width => RL.GetScreenWidth();
-    public int Height => RL.GetScreenHeight();
+    public int Width => SizeOverride?.Width ?? RL.GetScreenWidth();
+    public int Height => SizeOverride?.Height ?? RL.GetScreenHeight();
+
+    /// <summary>
+    /// The size everything is laid out and drawn at instead of the window's (a replay keeps the recorded
+    /// screen's, so its clicks land where they did).
+    /// </summary>
+    public (int Width, int Height)? SizeOverride { get; set; }
 
     static RColor C(Color c) => new(c.R, c.G, c.B, c.A);
 

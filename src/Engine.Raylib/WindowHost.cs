@@ -18,6 +18,20 @@ public sealed class WindowOptions
     /// <summary>After every drawn frame: what it cost and how many simulation steps it ran.</summary>
     public Action<FrameTiming>? FrameDrawn { get; set; }
 
+    /// <summary>Runs before every simulation step (a replay reads its next frame there).</summary>
+    public Action? BeforeStep { get; set; }
+
+    /// <summary>
+    /// The window's focus and minimised state go to the run (false for a replay, whose recording says them).
+    /// </summary>
+    public bool FollowWindowState { get; set; } = true;
+
+    /// <summary>Runs after the last frame, before the run's quit step (a recording takes its digest there).</summary>
+    public Action? BeforeShutdown { get; set; }
+
+    /// <summary>Set once the window is open: lays the run out at this size instead of the window's, or follows the window again (null).</summary>
+    public Action<Action<(int Width, int Height)?>>? SizeControl { get; set; }
+
     /// <summary>The window's icon at several sizes; the desktop picks the one that fits its taskbar or switcher.</summary>
     public IReadOnlyList<UI.PixelCanvas> Icons { get; set; } = [];
 }
@@ -79,6 +93,7 @@ public static class WindowHost
         var window = new RaylibWindow();
         rt.Window = window;
         rt.Graphics = graphics;
+        options.SizeControl?.Invoke(size => graphics.SizeOverride = size);
         Settings.UserSettings.Apply();
         Log.Info($"Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} \"{options.Title}\" open");
         boot();
@@ -100,8 +115,11 @@ public static class WindowHost
                     break;
                 }
                 Settle(ref placed, drawnFrames++);
-                rt.SetPaused(RL.IsWindowMinimized());
-                rt.SetFocus(RL.IsWindowFocused());
+                if (options.FollowWindowState)
+                {
+                    rt.SetPaused(RL.IsWindowMinimized());
+                    rt.SetFocus(RL.IsWindowFocused());
+                }
                 // the settings change vsync and the cap at once, and a window moved to another display takes its rate
                 if (!options.Uncapped && window.TargetRate(DisplayRate(rt)) != drawRate)
                 {
@@ -120,10 +138,15 @@ public static class WindowHost
 
                 for (var i = 0; i < steps - 1; i++)
                 {
+                    options.BeforeStep?.Invoke();
                     rt.Tick();
                     rt.EndFrame();
                 }
-                if (steps > 0) rt.Tick();
+                if (steps > 0)
+                {
+                    options.BeforeStep?.Invoke();
+                    rt.Tick();
+                }
                 graphics.BeginFrame();
                 var drawStart = clock.Elapsed.TotalSeconds;
                 RL.BeginDrawing();
@@ -138,6 +161,7 @@ public static class WindowHost
                 options.FrameDrawn?.Invoke(new FrameTiming(clock.Elapsed.TotalSeconds - now, submitted - drawStart, steps));
                 if (done) break;
             }
+            options.BeforeShutdown?.Invoke();
             KeepWindow(window);
             rt.Shutdown();
         }

@@ -25,6 +25,8 @@ public abstract class Behaviour : Component
         None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4,
         // Physics callbacks, so contacts skip the behaviours that do not listen.
         TriggerEnter = 8, TriggerStay = 16, TriggerExit = 32, CollisionEnter = 64, CollisionStay = 128, CollisionExit = 256,
+        // A sprite renderer only queues its view changes when a behaviour beside it listens.
+        Visibility = 512,
     }
 
     static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
@@ -37,6 +39,8 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled { get; private set; }
     internal bool Started { get; set; }
     internal int updateSlot = -1, lateSlot = -1, fixedSlot = -1;
+    // The batch that steps this behaviour each frame instead of its own Update, while enabled.
+    internal UpdateBatch? batch;
 
     // the input frame this behaviour was last enabled in: presses read then or before are not for it
     internal long inputSince;
@@ -76,6 +80,14 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationFocus(bool focused) { }
 
     protected internal virtual void OnApplicationQuit() { }
+
+    // ---- visibility (delivered at the next physics step, see Rendering.SpriteRenderer) -----------------
+
+    /// <summary>A sprite renderer on this object came into the main camera's view.</summary>
+    protected internal virtual void OnBecameVisible() { }
+
+    /// <summary>A sprite renderer on this object left the main camera's view, or stopped drawing while in it.</summary>
+    protected internal virtual void OnBecameInvisible() { }
 
     // ---- physics callbacks (delivered once per physics step, see Physics.PhysicsWorld) -------------------
 
@@ -183,6 +195,8 @@ public abstract class Behaviour : Component
     internal void RunLateUpdate() { try { LateUpdate(); } catch (Exception ex) { Fault(ex, "LateUpdate"); } }
     internal void RunFixedUpdate() { try { FixedUpdate(); } catch (Exception ex) { Fault(ex, "FixedUpdate"); } }
 
+    internal void ReportFault(Exception ex, string stepName) => Fault(ex, stepName);
+
     void Fault(Exception ex, string stepName)
     {
         Log.Exception(ex, $"{GetType().Name}.{stepName} on '{(IsDestroyed ? "?" : GameObject.Name)}'");
@@ -209,10 +223,23 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>The batch class that steps behaviours of this type, when its Update is the batched class's own.</summary>
+    internal static Type? BatchOf(Type t)
+    {
+        for (var k = t; k != null && k != typeof(Behaviour); k = k.BaseType)
+        {
+            if (k.GetCustomAttributes(typeof(BatchedUpdateAttribute), false) is not [BatchedUpdateAttribute a, ..]) continue;
+            var update = t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            // a subclass with an Update of its own is stepped by it, as any behaviour
+            return update != null && update.DeclaringType == k ? a.Batch : null;
+        }
+        return null;
+    }
+
     static Hooks FindHooks(Type t)
     {
         var h = Hooks.None;
-        if (Overrides(t, nameof(Update))) h |= Hooks.Update;
+        if (Overrides(t, nameof(Update)) || BatchOf(t) != null) h |= Hooks.Update;
         if (Overrides(t, nameof(LateUpdate))) h |= Hooks.LateUpdate;
         if (Overrides(t, nameof(FixedUpdate))) h |= Hooks.FixedUpdate;
         Type[] contact = [typeof(Physics.Collider)];
@@ -222,6 +249,7 @@ public abstract class Behaviour : Component
         if (Overrides(t, nameof(OnCollisionEnter), contact)) h |= Hooks.CollisionEnter;
         if (Overrides(t, nameof(OnCollisionStay), contact)) h |= Hooks.CollisionStay;
         if (Overrides(t, nameof(OnCollisionExit), contact)) h |= Hooks.CollisionExit;
+        if (Overrides(t, nameof(OnBecameVisible)) || Overrides(t, nameof(OnBecameInvisible))) h |= Hooks.Visibility;
         return h;
     }
 

@@ -46,6 +46,11 @@ public static class Time
     public static double UnscaledTimeAsDouble => C.UnscaledTime;
     public static long FrameCount => C.FrameCount;
 
+    /// <summary>The local date and time as the game reads it: the machine's, or the recorded run's (see <see cref="WallClock"/>).</summary>
+    public static DateTime Now => EngineRuntime.IsRunning ? EngineRuntime.Current.WallClock.Now : DateTime.Now;
+
+    public static DateTime UtcNow => EngineRuntime.IsRunning ? EngineRuntime.Current.WallClock.UtcNow : DateTime.UtcNow;
+
     public static float TimeScale
     {
         get => C.TimeScale;

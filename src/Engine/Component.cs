@@ -11,7 +11,17 @@ public abstract class Component
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => destroyed;
+        internal set
+        {
+            destroyed = value;
+            GameObject.Changed(GameObject.KindBits(GetType()));
+        }
+    }
+
+    bool destroyed;
     public int InstanceId => GameObject.InstanceId;
 
     internal bool Awoken { get; set; }

@@ -37,6 +37,12 @@ public sealed class EngineRuntime : IDisposable
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("The engine is not running");
     public static bool IsRunning => current != null;
 
+    /// <summary>
+    /// Raised when a run ends, after its scenes are torn down and while it is still current: whatever a
+    /// game keeps in static fields goes back to its start here, so the next run (or test) starts clean.
+    /// </summary>
+    public static event Action? RunEnded;
+
     public EngineRuntime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -64,6 +70,7 @@ public sealed class EngineRuntime : IDisposable
         var seed = options.Seed ?? Environment.TickCount;
         Random = new GameRandom(seed);
         Clock = new Clock();
+        WallClock = new WallClock(Clock);
         Lifecycle = new Lifecycle();
         Routines = new RoutineScheduler(Clock);
         Scenes = new SceneManager(this);
@@ -85,6 +92,15 @@ public sealed class EngineRuntime : IDisposable
     public string? LogFileProblem { get; }
     public GameRandom Random { get; }
     public Clock Clock { get; }
+
+    /// <summary>The date and time the game reads.</summary>
+    public WallClock WallClock { get; }
+
+    /// <summary>The recording of this run, when it is recorded.</summary>
+    public RecordingInput? Recording { get; internal set; }
+
+    /// <summary>The recording this run plays back, when it is a replay: what came from outside comes from there.</summary>
+    public ReplayInput? Playback { get; internal set; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
     public IInputDevice InputDevice { get; }
@@ -113,6 +129,9 @@ public sealed class EngineRuntime : IDisposable
 
     public bool QuitRequested { get; private set; }
     public bool IsFocused => focused;
+
+    /// <summary>The window is minimised.</summary>
+    public bool IsPaused => paused;
     public int FaultCount { get; private set; }
     public Exception? LastFault { get; private set; }
 
@@ -203,6 +222,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes.Process();
         Lifecycle.Compact();
         Prefs.FlushIfDirty();
+        Recording?.FrameEnded();
     }
 
     /// <summary>One whole frame; headless runs and tests call this.</summary>
@@ -225,20 +245,26 @@ public sealed class EngineRuntime : IDisposable
         Step(frames);
     }
 
+    // The window host asks these every frame: the broadcasts' closures are made only on a change, in
+    // methods of their own, or each call would allocate one before its early return.
     public void SetFocus(bool hasFocus)
     {
         if (focused == hasFocus) return;
         focused = hasFocus;
         Log.Info(hasFocus ? "Window gained focus" : "Window lost focus");
-        Lifecycle.Broadcast(b => b.OnApplicationFocus(hasFocus));
+        BroadcastFocus(hasFocus);
     }
+
+    void BroadcastFocus(bool hasFocus) => Lifecycle.Broadcast(b => b.OnApplicationFocus(hasFocus));
 
     public void SetPaused(bool isPaused)
     {
         if (paused == isPaused) return;
         paused = isPaused;
-        Lifecycle.Broadcast(b => b.OnApplicationPause(isPaused));
+        BroadcastPause(isPaused);
     }
+
+    void BroadcastPause(bool isPaused) => Lifecycle.Broadcast(b => b.OnApplicationPause(isPaused));
 
     public void Shutdown()
     {
@@ -260,6 +286,11 @@ public sealed class EngineRuntime : IDisposable
                     try { Lifecycle.DestroyNow(root); }
                     catch (Exception ex) { Log.Exception(ex, $"Tearing down '{root.Name}'"); }
                 }
+        }
+        if (current == this)
+        {
+            try { RunEnded?.Invoke(); }
+            catch (Exception ex) { Log.Exception(ex, "Ending the run"); }
         }
         if (fileLog != null)
         {

@@ -13,6 +13,48 @@ public sealed class GameObject
     internal Behaviour.Hooks componentHooks;
     // Bumped whenever any object's hooks change, so a copy of them taken earlier in a frame can be trusted.
     internal static int HookEpoch;
+    // The kinds of component this object and everything under it hold or once held, one bit per kind (and
+    // per base kind), never cleared: a search skips a subtree without its kind, and at worst looks in vain.
+    internal ulong subtreeKinds;
+    // When a change last touched a subtree holding each kind bit: a search over every object keeps its last
+    // answer while nothing of its kind was made, moved, destroyed, added or removed.
+    internal static readonly int[] KindChanged = new int[64];
+    internal static int KindClock;
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ulong> KindCache = new();
+    static int nextKind;
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ulong> OwnBits = new();
+
+    /// <summary>The bit of a kind alone: a search for it looks where this bit is set.</summary>
+    internal static ulong OwnBit(Type t) => OwnBits.GetOrAdd(t, static _ => 1UL << (Interlocked.Increment(ref nextKind) & 63));
+
+    /// <summary>The bits of a kind with all its base kinds and interfaces: what a component of it counts as.</summary>
+    internal static ulong KindBits(Type t) => KindCache.GetOrAdd(t, static k =>
+    {
+        var bits = 0UL;
+        for (var b = k; b != null && b != typeof(object); b = b.BaseType) bits |= OwnBit(b);
+        foreach (var i in k.GetInterfaces()) bits |= OwnBit(i);
+        return bits;
+    });
+
+    /// <summary>A change touched components of these kinds (all kinds for a swapped scene).</summary>
+    internal static void Changed(ulong kinds)
+    {
+        if (kinds == 0) return;
+        var e = ++KindClock;
+        for (var b = kinds; b != 0; b &= b - 1) KindChanged[BitOperations.TrailingZeroCount(b)] = e;
+    }
+
+    /// <summary>This subtree now holds these kinds too, and so does every object above it.</summary>
+    internal void AddKinds(ulong kinds)
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if ((go.subtreeKinds & kinds) == kinds) return;
+            go.subtreeKinds |= kinds;
+        }
+    }
     bool activeSelf = true;
     bool activeInHierarchy = true;
     internal bool destroyRequested;
@@ -40,7 +82,25 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    int layer;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            TellColliders();
+        }
+    }
+
+    // The physics world keeps each collider's layer and its object's hooks in its own arrays.
+    void TellColliders()
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Physics.Collider { InWorld: true } c) World.WorldSystems.Current.Physics.Refresh(c);
+    }
     public int InstanceId { get; }
     public Transform Transform { get; }
     public Scene? Scene => scene;
@@ -69,8 +129,12 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         c.Attach(this);
         components.Add(c);
+        var kinds = KindBits(c.GetType());
+        AddKinds(kinds);
+        Changed(kinds);
         if (c is Behaviour hb) componentHooks |= hb.hooks;
         HookEpoch++;
+        TellColliders();
         if (Live && activeInHierarchy)
         {
             c.RunAwake();
@@ -180,12 +244,14 @@ public sealed class GameObject
 
     internal void MoveToScene(Scene? target)
     {
+        Changed(subtreeKinds);
         scene = target;
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MoveToScene(target);
     }
 
     internal void MarkDestroyed()
     {
+        Changed(subtreeKinds);
         IsDestroyed = true;
         Live = false;
         foreach (var c in components) c.IsDestroyed = true;
@@ -194,10 +260,12 @@ public sealed class GameObject
     internal void RemoveComponent(Component c)
     {
         components.Remove(c);
+        Changed(KindBits(c.GetType()));
         componentHooks = Behaviour.Hooks.None;
         foreach (var k in components)
             if (k is Behaviour b) componentHooks |= b.hooks;
         HookEpoch++;
+        TellColliders();
     }
 
     // ---- object management --------------------------------------------------------------------------
@@ -258,21 +326,33 @@ public sealed class GameObject
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var s in EngineRuntime.Current.Scenes.LoadedScenes())
-            foreach (var root in s.Roots)
-            {
-                var f = root.GetComponentInChildren<T>(includeInactive);
-                if (f != null) return f;
-            }
+        var all = EngineRuntime.Current.Scenes.AllOfType<T>();
+        for (var i = 0; i < all.Count; i++)
+            if (includeInactive || ((Component)(object)all[i]).GameObject.activeInHierarchy) return all[i];
         return null;
     }
 
+    /// <summary>
+    /// Every component of this type in the loaded scenes, in hierarchy order (the active scene first). Only
+    /// active objects count unless <paramref name="includeInactive"/>.
+    /// </summary>
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
-        var list = new List<T>();
-        foreach (var s in EngineRuntime.Current.Scenes.LoadedScenes())
-            foreach (var root in s.Roots) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        var all = EngineRuntime.Current.Scenes.AllOfType<T>();
+        var list = new List<T>(all.Count);
+        for (var i = 0; i < all.Count; i++)
+            if (includeInactive || ((Component)(object)all[i]).GameObject.activeInHierarchy) list.Add(all[i]);
         return list;
+    }
+
+    /// <summary>Every component of this type in the subtree, inactive ones included, in hierarchy order; <paramref name="kind"/> is the type's own bit.</summary>
+    internal void CollectAllInChildren<T>(List<T> list, ulong kind) where T : class
+    {
+        if ((subtreeKinds & kind) == 0) return;
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectAllInChildren(list, kind);
     }
 
     public override string ToString() => Name;

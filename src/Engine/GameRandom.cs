@@ -12,6 +12,9 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>Numbers drawn since the last seeding: two runs that drew differently went different ways.</summary>
+    public long Draws { get; private set; }
+
     public GameRandom(int seed)
     {
         Seed = seed;
@@ -22,17 +25,30 @@ public sealed class GameRandom
     {
         Seed = seed;
         rng = new System.Random(seed);
+        Draws = 0;
+    }
+
+    int Next(int min, int max)
+    {
+        Draws++;
+        return rng.Next(min, max);
+    }
+
+    double NextDouble()
+    {
+        Draws++;
+        return rng.NextDouble();
     }
 
     /// <summary>An integer in [minInclusive, maxExclusive); min when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : rng.Next(minInclusive, maxExclusive);
+        maxExclusive <= minInclusive ? minInclusive : Next(minInclusive, maxExclusive);
 
     /// <summary>A float in [min, max].</summary>
-    public float Range(float min, float max) => min + (float)rng.NextDouble() * (max - min);
+    public float Range(float min, float max) => min + (float)NextDouble() * (max - min);
 
     /// <summary>A float in [0, 1).</summary>
-    public float Value => (float)rng.NextDouble();
+    public float Value => (float)NextDouble();
 
     public Vector2 InsideUnitCircle()
     {

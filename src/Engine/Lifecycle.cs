@@ -19,6 +19,9 @@ internal sealed class Lifecycle
     // are a quarter of the list: a hit stream that shows and hides an effect every frame would otherwise
     // compact thousands of behaviours every frame.
     int holes;
+    // The batch of each behaviour type (null for the ones stepped one by one), and this run's batches.
+    readonly Dictionary<Type, UpdateBatch?> batchOfType = new();
+    readonly Dictionary<Type, UpdateBatch> batches = new();
 
     /// <summary>While above 0, new objects belong to a template or scene being built and stay dormant.</summary>
     public int BuildDepth { get; set; }
@@ -31,13 +34,36 @@ internal sealed class Lifecycle
 
     public void Register(Behaviour b)
     {
-        if ((b.hooks & Behaviour.Hooks.Update) != 0) { b.updateSlot = updates.Count; updates.Add(b); }
+        if ((b.hooks & Behaviour.Hooks.Update) != 0)
+        {
+            b.batch = BatchFor(b.GetType());
+            b.updateSlot = updates.Count;
+            updates.Add(b);
+        }
         if ((b.hooks & Behaviour.Hooks.LateUpdate) != 0) { b.lateSlot = lates.Count; lates.Add(b); }
         if ((b.hooks & Behaviour.Hooks.FixedUpdate) != 0) { b.fixedSlot = fixeds.Count; fixeds.Add(b); }
         enabledSlots[b] = enabledAll.Count;
         enabledAll.Add(b);
         if (!b.Started) pendingStart.Add(b);
         Enabled?.Invoke(b);
+    }
+
+    UpdateBatch? BatchFor(Type type)
+    {
+        if (batchOfType.TryGetValue(type, out var known)) return known;
+        UpdateBatch? batch = null;
+        var batchType = Behaviour.BatchOf(type);
+        if (batchType != null && !batches.TryGetValue(batchType, out batch))
+        {
+            batch = Activator.CreateInstance(batchType) as UpdateBatch
+                ?? throw new InvalidOperationException($"{batchType.Name} is not an update batch");
+            batches[batchType] = batch;
+        }
+        // a batch handed members it cannot step would read them as something they are not
+        if (batch != null && !batch.MemberType.IsAssignableFrom(type))
+            throw new InvalidOperationException($"{batchType!.Name} steps {batch.MemberType.Name}, not {type.Name}");
+        batchOfType[type] = batch;
+        return batch;
     }
 
     public void Unregister(Behaviour b)
@@ -91,7 +117,15 @@ internal sealed class Lifecycle
         for (var i = 0; i < updates.Count; i++)
         {
             var b = updates[i];
-            if (b == null || !b.Started) continue;
+            if (b == null) continue;
+            if (b.batch != null)
+            {
+                // the members next to each other in the list take their step in one call
+                EndRead();
+                i = b.batch.Run(updates, i) - 1;
+                continue;
+            }
+            if (!b.Started) continue;
             Read(b);
             b.RunUpdate();
         }

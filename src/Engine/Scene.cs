@@ -22,9 +22,14 @@ public sealed class Scene
     internal void AddRoot(GameObject go)
     {
         if (!roots.Contains(go)) roots.Add(go);
+        GameObject.Changed(go.subtreeKinds);
     }
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        roots.Remove(go);
+        GameObject.Changed(go.subtreeKinds);
+    }
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
     internal List<GameObject> RootList => roots;
 

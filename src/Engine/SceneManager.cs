@@ -55,6 +55,27 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    // The last whole-tree search for each type, kept while the tree stays as it was: tools and menus that look
+    // for their objects now and then would otherwise walk every pooled enemy each time.
+    readonly Dictionary<Type, (int Epoch, object List)> searches = new();
+
+    /// <summary>Every component of this type in the loaded scenes, inactive ones included, in hierarchy order. Callers only read it.</summary>
+    internal List<T> AllOfType<T>() where T : class
+    {
+        var kind = GameObject.OwnBit(typeof(T));
+        var changed = GameObject.KindChanged[System.Numerics.BitOperations.TrailingZeroCount(kind)];
+        if (searches.TryGetValue(typeof(T), out var hit) && hit.Epoch >= changed) return (List<T>)hit.List;
+        var list = hit.List as List<T> ?? new List<T>();
+        list.Clear();
+        foreach (var s in LoadedScenes())
+        {
+            var roots = s.RootList;
+            for (var i = 0; i < roots.Count; i++) roots[i].CollectAllInChildren(list, kind);
+        }
+        searches[typeof(T)] = (GameObject.KindClock, list);
+        return list;
+    }
+
     public IEnumerable<Scene> LoadedScenes()
     {
         yield return Active;
@@ -165,6 +186,7 @@ public sealed class SceneManager
         var scene = p.Built!;
         SceneActivating?.Invoke(scene);
         Active = scene;
+        GameObject.Changed(ulong.MaxValue);
         scene.IsLive = true;
         scene.IsLoaded = true;
         var roots = scene.RootList.Concat(persistentToActivate.Where(r => !r.IsDestroyed && !r.Live)).ToArray();

@@ -16,6 +16,32 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    // A root transform whose sphere the physics world keeps in its own arrays gets every move written
+    // there too, so the world's step reads no object for it.
+    internal Physics.PhysicsWorld? shapeWorld;
+    internal int shapeSlot = -1;
+    // The same for a root object walked by the crowd: its agent's position is kept in the crowd's arrays.
+    internal Navigation.Crowd? agentCrowd;
+    internal int agentSlot = -1;
+
+    void Moved()
+    {
+        if (shapeWorld != null) shapeWorld.Moved(shapeSlot, localPosition);
+        if (agentCrowd != null) agentCrowd.Moved(agentSlot, localPosition);
+    }
+
+    /// <summary>The crowd places its agent: the physics world hears of it, the crowd has it already.</summary>
+    internal void PlaceByCrowd(Vector3 p)
+    {
+        localPosition = p;
+        if (shapeWorld != null) shapeWorld.Moved(shapeSlot, p);
+    }
+
+    void Reshaped()
+    {
+        shapeWorld?.Reshaped(shapeSlot);
+    }
+
     public GameObject GameObject { get; }
     public string Name => GameObject.Name;
     public Transform? Parent => parent;
@@ -28,7 +54,11 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Moved();
+        }
     }
 
     /// <summary>Rotation about the vertical axis relative to the parent, in degrees.</summary>
@@ -41,13 +71,21 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Reshaped();
+        }
     }
 
     public Vector3 Position
     {
         get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+            Moved();
+        }
     }
 
     /// <summary>World rotation about the vertical axis, in degrees.</summary>
@@ -114,6 +152,8 @@ public sealed class Transform
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"Cannot parent {Name} under its own child");
 
+        Reshaped();
+        agentCrowd?.Unmirror(agentSlot);
         var worldPos = Position;
         var worldYaw = Yaw;
         var worldScale = LossyScale;
@@ -121,11 +161,13 @@ public sealed class Transform
 
         if (parent != null) parent.children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
+        GameObject.Changed(GameObject.subtreeKinds);
 
         parent = newParent;
         if (newParent != null)
         {
             newParent.children.Add(this);
+            newParent.GameObject.AddKinds(GameObject.subtreeKinds);
             GameObject.MoveToScene(newParent.GameObject.Scene);
         }
         else GameObject.Scene?.AddRoot(GameObject);
@@ -135,7 +177,7 @@ public sealed class Transform
             Position = worldPos;
             Yaw = worldYaw;
             var ps = newParent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(
+            LocalScale = new Vector3(
                 ps.X == 0 ? worldScale.X : worldScale.X / ps.X,
                 ps.Y == 0 ? worldScale.Y : worldScale.Y / ps.Y,
                 ps.Z == 0 ? worldScale.Z : worldScale.Z / ps.Z);
@@ -152,6 +194,7 @@ public sealed class Transform
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        GameObject.Changed(GameObject.subtreeKinds);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -181,6 +224,7 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        GameObject.Changed(GameObject.subtreeKinds);
         if (parent != null) parent.children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
         parent = null;

@@ -21,8 +21,6 @@ public sealed class BackendOptionsTests
             ["--device-limit", "3", "--urls", "http://127.0.0.1:6002", "--address-limit", "11", "--database", "Host=db;Database=d"],
             Defaults with { Urls = "http://127.0.0.1:6002", Database = "Host=db;Database=d", AddressLimitPerMinute = 11, DeviceLimitPerMinute = 3 }
         },
-        // the last of a repeated option counts, as in most shells' tools
-        { ["--device-limit", "3", "--device-limit", "4"], Defaults with { DeviceLimitPerMinute = 4 } },
     };
 
     [Theory, MemberData(nameof(OptionCases))]
@@ -45,6 +43,13 @@ public sealed class BackendOptionsTests
     [InlineData("--database", " ")]
     public void A_value_out_of_its_range_is_refused(string option, string value) =>
         Assert.Throws<ArgumentException>(() => BackendOptions.Parse([option, value]));
+
+    [Fact]
+    public void A_repeated_option_is_refused_since_either_value_may_have_been_meant()
+    {
+        var ex = Assert.Throws<ArgumentException>(() => BackendOptions.Parse(["--device-limit", "3", "--device-limit=4"]));
+        Assert.Equal("--device-limit is given twice; give each option once", ex.Message);
+    }
 
     [Theory]
     [InlineData("Host=db.example;Database=drovanik", "PostgreSQL")]

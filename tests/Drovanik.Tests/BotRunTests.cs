@@ -52,6 +52,7 @@ public sealed class BotRunTests : IDisposable
             Assert.True(c.GetProperty("skills").GetArrayLength() >= 1);
             Assert.Equal(JsonValueKind.Null, c.GetProperty("resumedAtSeconds").ValueKind);
             paid += c.GetProperty("goldPaid").GetInt32();
+            AssertStoryAddsUp(c);
         }
         var saved = ReadSaved(dir);
         Assert.Equal(expected, saved.chapter);
@@ -106,5 +107,21 @@ public sealed class BotRunTests : IDisposable
         Assert.Equal(progress.currentTotalSecond, c.GetProperty("resumedAtSeconds").GetInt32());
         var kinds = c.GetProperty("skills").EnumerateArray().Select(s => s.GetProperty("kind").GetString()).ToHashSet();
         foreach (var s in progress.currentEquipedSkills) Assert.Contains(s.skillType.ToString(), kinds);
+        // the kills before the power cut are of no kind the new process saw, but they are in the sum
+        Assert.Equal(progress.defeatedZombie, c.GetProperty("killsByKind").GetProperty("Earlier").GetInt32());
+        AssertStoryAddsUp(c);
+    }
+
+    /// <summary>The chapter's kills by kind add up to its kills, its damage by skill to the damage the horde took.</summary>
+    static void AssertStoryAddsUp(JsonElement c)
+    {
+        var kills = c.GetProperty("killsByKind").EnumerateObject().Sum(k => k.Value.GetInt32());
+        Assert.Equal(c.GetProperty("kills").GetInt32(), kills);
+        var damage = c.GetProperty("damageBySkill").EnumerateObject().ToList();
+        Assert.Equal(c.GetProperty("damageDealt").GetInt64(), damage.Sum(d => d.Value.GetInt64()));
+        Assert.True(c.GetProperty("damageDealt").GetInt64() > 0);
+        // the hero's own skill is always among them, and nothing hit unnamed
+        Assert.Contains(damage, d => d.Name == "Dart");
+        Assert.DoesNotContain(damage, d => d.Name == "Other");
     }
 }

@@ -232,79 +232,19 @@ public static class AdminCommands
     {
         public static Command Parse(IReadOnlyList<string> args)
         {
-            var words = new List<string>();
-            var database = BackendStores.DefaultDatabase;
-            int? diamonds = null;
-            var uses = 1;
-            DateOnly? lastDay = null;
-            var subscription = false;
-            for (var i = 0; i < args.Count; i++)
-            {
-                var a = args[i];
-                string Value()
-                {
-                    if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value");
-                    return args[++i];
-                }
-                switch (a)
-                {
-                    case "--database": database = BackendOptions.NonEmpty(a, Value()); break;
-                    case "--diamonds":
-                        diamonds = BackendOptions.Count(a, Value());
-                        if (diamonds > Contracts.GiftLimits.MaxDiamonds)
-                            throw new ArgumentException($"--diamonds is at most {Contracts.GiftLimits.MaxDiamonds}; the game refuses a larger gift");
-                        break;
-                    case "--uses":
-                        uses = BackendOptions.Count(a, Value());
-                        if (uses == 0) throw new ArgumentException("--uses needs 1 or more");
-                        break;
-                    case "--expires":
-                        var text = Value();
-                        lastDay = DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
-                            ? d : throw new ArgumentException($"--expires needs a date as YYYY-MM-DD, not '{text}'");
-                        break;
-                    case "--subscription": subscription = true; break;
-                    default:
-                        if (a.StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException($"Unknown option '{a}'");
-                        words.Add(a);
-                        break;
-                }
-            }
-            var verb = words.Count >= 2 && words[0] != "backup" ? $"{words[0]} {words[1]}" : words.Count > 0 ? words[0] : "";
-            string? code = null;
-            string? file = null;
-            switch (verb)
-            {
-                case "codes export":
-                    if (words.Count > 3) throw new ArgumentException("codes export takes at most one FILE");
-                    file = words.Count == 3 ? words[2] : null;
-                    break;
-                case "codes import":
-                    if (words.Count != 3) throw new ArgumentException("codes import needs one FILE");
-                    file = words[2];
-                    break;
-                case "backup":
-                    if (words.Count != 2) throw new ArgumentException("backup needs one FILE");
-                    file = words[1];
-                    break;
-                case "codes add":
-                case "codes revoke":
-                    if (words.Count != 3) throw new ArgumentException($"{verb} needs one CODE");
-                    code = GiftCodeText.Normalize(words[2]);
-                    if (!GiftCodeText.IsValid(code))
-                        throw new ArgumentException($"A code has 1 to {GiftCodeText.MaxLength} letters, digits, '-' or '_', not '{words[2]}'");
-                    if (verb == "codes add" && diamonds == null) throw new ArgumentException("codes add needs --diamonds N");
-                    break;
-                case "codes list":
-                case "events summary":
-                    if (words.Count != 2) throw new ArgumentException($"{verb} takes no further words");
-                    break;
-                default:
-                    throw new ArgumentException($"Unknown command '{string.Join(' ', words)}'");
-            }
-            if (verb != "codes add" && (diamonds != null || lastDay != null || subscription || uses != 1))
-                throw new ArgumentException("--diamonds, --uses, --expires and --subscription belong to codes add");
-            return new Command(verb, database, code, diamonds ?? 0, uses, lastDay, subscription, file);
+            var line = new BackendCommandLine();
+            var result = Drovanik.CommandLine.ParseProblem.Parse(line.Root, args);
+            if (line.Problem(result) is { } problem) throw new ArgumentException(problem);
+            var chosen = result.CommandResult.Command;
+            var verb = string.Join(' ', Drovanik.CommandLine.HelpText.Path(chosen));
+            var code = chosen == line.Add ? result.GetValue(line.AddCode) : chosen == line.Revoke ? result.GetValue(line.RevokeCode) : null;
+            var file = chosen == line.Export ? result.GetValue(line.ExportFile)
+                : chosen == line.Import ? result.GetValue(line.ImportFile)
+                : chosen == line.Backup ? result.GetValue(line.BackupFile) : null;
+            var adding = chosen == line.Add;
+            return new Command(verb, result.GetValue(line.Database) ?? BackendStores.DefaultDatabase, code,
+                adding ? result.GetValue(line.Diamonds) ?? 0 : 0, adding ? result.GetValue(line.Uses) ?? 1 : 1,
+                adding ? result.GetValue(line.Expires) : null, adding && result.GetValue(line.Subscription), file);
         }
     }
 }

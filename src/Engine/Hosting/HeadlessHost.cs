@@ -8,7 +8,7 @@ namespace Drovanik.Engine.Hosting;
 /// </summary>
 public static class HeadlessHost
 {
-    public static int Run(EngineRuntime rt, long? frames, bool realTime = true)
+    public static int Run(EngineRuntime rt, long? frames, bool realTime = true, Action? beforeShutdown = null)
     {
         realTime &= frames == null;
         Log.Info(frames is { } n ? $"Headless run of {n} frames" : realTime ? "Headless run until quit" : "Headless run until quit, as fast as it goes");
@@ -23,6 +23,7 @@ public static class HeadlessHost
                 if (ahead > step) Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }
+        beforeShutdown?.Invoke();
         rt.Shutdown();
         Log.Info($"Headless run ended after {rt.Clock.FrameCount} frames");
         return 0;

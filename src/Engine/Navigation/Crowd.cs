@@ -22,6 +22,10 @@ public sealed class Crowd
     float[] spd = Lane(), acc = Lane(), ang = Lane(), stopD = Lane(), turns = Lane();
     float[] destX = Lane(), destZ = Lane();
     byte[] flags = new byte[256];
+    // Agents on root objects have their position kept here by their transform (px, py, pz), so a step
+    // reads no transform for them; the others read theirs each step.
+    bool[] mirrored = new bool[256];
+    float[] py = Lane();
     float[] velX = Lane(), velY = Lane(), velZ = Lane();
     float[] px = Lane(), pz = Lane(), rad = Lane(), ox = Lane(), oz = Lane();
     float[] dirX = Lane(), dirZ = Lane(), block = Lane();
@@ -68,6 +72,15 @@ public sealed class Crowd
         velX[count] = a.velocity.X;
         velY[count] = a.velocity.Y;
         velZ[count] = a.velocity.Z;
+        var t = trs[count]!;
+        mirrored[count] = false;
+        if (t.Parent == null && t.agentCrowd == null)
+        {
+            mirrored[count] = true;
+            t.agentCrowd = this;
+            t.agentSlot = count;
+            Moved(count, t.LocalPosition);
+        }
         count++;
         Sync(a);
     }
@@ -79,6 +92,8 @@ public sealed class Crowd
         Array.Resize(ref agents, capacity);
         Array.Resize(ref trs, capacity);
         Array.Resize(ref flags, capacity);
+        Array.Resize(ref mirrored, capacity);
+        Array.Resize(ref py, n);
         Array.Resize(ref turnBits, n);
         Array.Resize(ref px, n);
         Array.Resize(ref pz, n);
@@ -128,6 +143,24 @@ public sealed class Crowd
         flags[s] |= HasPathFlag;
     }
 
+    /// <summary>A mirrored agent's object moved (by anything: the crowd's own placing does not come here).</summary>
+    internal void Moved(int s, Vector3 p)
+    {
+        px[s] = p.X;
+        py[s] = p.Y;
+        pz[s] = p.Z;
+    }
+
+    /// <summary>The agent's object went under a parent: its position is read from the transform from now on.</summary>
+    internal void Unmirror(int s)
+    {
+        if (!mirrored[s]) return;
+        mirrored[s] = false;
+        var t = trs[s]!;
+        t.agentCrowd = null;
+        t.agentSlot = -1;
+    }
+
     internal Vector3 VelocityAt(int s) => new(velX[s], velY[s], velZ[s]);
 
     internal void SetVelocity(int s, Vector3 v)
@@ -143,6 +176,7 @@ public sealed class Crowd
         if (s < 0) return;
         // The velocity lived here while the agent was in the crowd.
         a.velocity = VelocityAt(s);
+        Unmirror(s);
         var last = agents[--count]!;
         agents[s] = last;
         last.slot = s;
@@ -161,6 +195,12 @@ public sealed class Crowd
         velX[s] = velX[count];
         velY[s] = velY[count];
         velZ[s] = velZ[count];
+        px[s] = px[count];
+        py[s] = py[count];
+        pz[s] = pz[count];
+        mirrored[s] = mirrored[count];
+        if (mirrored[s]) trs[s]!.agentSlot = s;
+        mirrored[count] = false;
         agents[count] = null;
         trs[count] = null;
         a.slot = -1;
@@ -173,17 +213,16 @@ public sealed class Crowd
         var maxR = 0f;
         for (var i = 0; i < count; i++)
         {
-            var t = trs[i]!;
-            var p = t.Position;
+            if (!mirrored[i]) Moved(i, trs[i]!.Position);
+            var p = new Vector3(px[i], py[i], pz[i]);
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Z))
             {
                 // A lost position would spread NaN to every neighbour it is pushed against.
                 Log.Warning($"Agent '{agents[i]!.Name}' had no valid position; moved to the origin");
                 p = Vector3.Zero;
-                t.Position = p;
+                trs[i]!.Position = p;
+                Moved(i, p);
             }
-            px[i] = p.X;
-            pz[i] = p.Z;
             var radius = rad[i];
             if (radius > maxR) maxR = radius;
             ox[i] = 0f;
@@ -460,7 +499,8 @@ public sealed class Crowd
         for (var i = 0; i < count; i++)
         {
             var t = trs[i]!;
-            t.Position = new Vector3(px[i], t.Position.Y, pz[i]);
+            if (mirrored[i]) t.PlaceByCrowd(new Vector3(px[i], py[i], pz[i]));
+            else t.Position = new Vector3(px[i], t.Position.Y, pz[i]);
         }
         var w = Lanes.Width;
         for (var b = 0; b * w < count; b++)

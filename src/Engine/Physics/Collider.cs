@@ -14,10 +14,29 @@ public abstract class Collider : Behaviour
     internal int slot = -1;
     internal Transform? tr;
 
-    public bool IsTrigger { get; set; }
+    bool isTrigger;
+    Vector3 center;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            if (slot >= 0) WorldSystems.Current.Physics.Refresh(this);
+        }
+    }
 
     /// <summary>Offset of the shape from the object's position, in the object's own frame.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            if (slot >= 0) WorldSystems.Current.Physics.Refresh(this);
+        }
+    }
 
     /// <summary>The rigid body on this object, if any.</summary>
     public Rigidbody? AttachedRigidbody => GetComponent<Rigidbody>();

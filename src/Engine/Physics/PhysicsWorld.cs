@@ -32,6 +32,10 @@ public sealed class PhysicsWorld
     // Each collider's object hooks as of this step, valid while GameObject.HookEpoch stays at hookEpoch.
     Behaviour.Hooks[] slotHooks = new Behaviour.Hooks[256];
     int hookEpoch;
+    // Root spheres of unit scale and no offset (a horde's bodies) are kept here, moved by their transforms,
+    // so the step refreshes them without touching an object; every other collider computes its shape.
+    bool[] mirrored = new bool[256];
+    float[] posX = new float[256], posY = new float[256], posZ = new float[256], sphereRadius = new float[256];
     int[] activeIndex = new int[256];
     int[] queryStamp = new int[256];
     // The grid's colliders' boxes and layer bits in cell order, beside the grid's entries, so a search reads
@@ -132,6 +136,21 @@ public sealed class PhysicsWorld
         }
         slots[s] = c;
         c.slot = s;
+        var go = c.GameObject;
+        owners[s] = go;
+        layers[s] = go.Layer & 31;
+        triggers[s] = c.IsTrigger;
+        slotHooks[s] = go.componentHooks;
+        mirrored[s] = false;
+        var t = c.tr ?? c.Transform;
+        if (c is SphereCollider sphere && sphere.Center == Vector3.Zero && t.Parent == null && t.LocalScale == Vector3.One && t.shapeWorld == null)
+        {
+            mirrored[s] = true;
+            sphereRadius[s] = sphere.Radius;
+            t.shapeWorld = this;
+            t.shapeSlot = s;
+            Moved(s, t.LocalPosition);
+        }
         if (activeCount == active.Length) Array.Resize(ref active, active.Length * 2);
         activeIndex[s] = activeCount;
         active[activeCount++] = s;
@@ -142,6 +161,7 @@ public sealed class PhysicsWorld
     {
         var s = c.slot;
         if (s < 0) return;
+        Unmirror(s);
         c.slot = -1;
         var i = activeIndex[s];
         var last = active[--activeCount];
@@ -149,6 +169,43 @@ public sealed class PhysicsWorld
         activeIndex[last] = i;
         // The slot keeps pointing at the collider until the next step has reported its exits.
         pendingFree.Add(s);
+    }
+
+    /// <summary>A mirrored collider's transform moved.</summary>
+    internal void Moved(int s, Vector3 p)
+    {
+        posX[s] = p.X;
+        posY[s] = p.Y;
+        posZ[s] = p.Z;
+    }
+
+    /// <summary>A mirrored collider's transform was scaled or moved under a parent: it computes its shape from now on.</summary>
+    internal void Reshaped(int s) => Unmirror(s);
+
+    void Unmirror(int s)
+    {
+        if (!mirrored[s]) return;
+        mirrored[s] = false;
+        var t = slots[s]!.tr;
+        if (t != null && ReferenceEquals(t.shapeWorld, this) && t.shapeSlot == s)
+        {
+            t.shapeWorld = null;
+            t.shapeSlot = -1;
+        }
+    }
+
+    /// <summary>A collider in the world changed its layer, trigger flag, offset or size, or its object its behaviours.</summary>
+    internal void Refresh(Collider c)
+    {
+        var s = c.slot;
+        if (s < 0) return;
+        var go = c.GameObject;
+        layers[s] = go.Layer & 31;
+        triggers[s] = c.IsTrigger;
+        slotHooks[s] = go.componentHooks;
+        if (!mirrored[s]) return;
+        if (c is SphereCollider sphere && sphere.Center == Vector3.Zero) sphereRadius[s] = sphere.Radius;
+        else Unmirror(s);
     }
 
     void GrowSlots()
@@ -161,6 +218,11 @@ public sealed class PhysicsWorld
         Array.Resize(ref owners, n);
         Array.Resize(ref slotHooks, n);
         Array.Resize(ref activeIndex, n);
+        Array.Resize(ref mirrored, n);
+        Array.Resize(ref posX, n);
+        Array.Resize(ref posY, n);
+        Array.Resize(ref posZ, n);
+        Array.Resize(ref sphereRadius, n);
         Array.Resize(ref queryStamp, n);
     }
 
@@ -173,13 +235,20 @@ public sealed class PhysicsWorld
         for (var i = 0; i < activeCount; i++)
         {
             var s = active[i];
-            var c = slots[s]!;
-            c.ComputeShape(out shapes[s]);
-            var go = c.GameObject;
-            owners[s] = go;
-            layers[s] = go.Layer & 31;
-            triggers[s] = c.IsTrigger;
-            slotHooks[s] = go.componentHooks;
+            if (!mirrored[s])
+            {
+                slots[s]!.ComputeShape(out shapes[s]);
+                continue;
+            }
+            ref var sh = ref shapes[s];
+            float x = posX[s], z = posZ[s], r = sphereRadius[s];
+            sh = default;
+            sh.Center = new Vector3(x, posY[s], z);
+            sh.Radius = r;
+            sh.MinX = x - r;
+            sh.MaxX = x + r;
+            sh.MinZ = z - r;
+            sh.MaxZ = z + r;
         }
         hookEpoch = GameObject.HookEpoch;
         currCount = 0;

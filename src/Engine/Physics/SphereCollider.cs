@@ -1,11 +1,22 @@
 using System.Numerics;
+using Drovanik.Engine.World;
 
 namespace Drovanik.Engine.Physics;
 
 /// <summary>A sphere; the object's largest scale axis scales its radius.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            if (slot >= 0) WorldSystems.Current.Physics.Refresh(this);
+        }
+    }
 
     internal override void ComputeShape(out ColliderShape s)
     {

@@ -151,6 +151,39 @@ public sealed class CameraRig : Renderer
 
     // ---- drawing --------------------------------------------------------------------------------------
 
+    /// <summary>How much of a hit's white silhouette shows while the player asked for fewer flashes.</summary>
+    public const float SoftFlash = 0.25f;
+
+    /// <summary>Width of the high-contrast edge in world units.</summary>
+    public const float OutlineWidth = 0.08f;
+
+    static bool InView(SpriteRenderer s, Vector2 p, float ppu, float w, float h)
+    {
+        var sw = s.Size.X * ppu;
+        var sh = s.Size.Y * ppu;
+        return !(p.X + sw < 0 || p.X - sw > w || p.Y - sh * 1.5f - s.Lift * ppu > h + sh || p.Y + sh < 0);
+    }
+
+    /// <summary>
+    /// The main camera's view is what sprites are seen by: their listeners hear when that changes. It is
+    /// judged at the end of every simulation frame, on the screen the frame was laid out on, not while
+    /// drawing: what a listener switches is part of the run, so it must not depend on whether, or how
+    /// often, a window draws (a headless run and a replay see the views the window saw).
+    /// </summary>
+    internal void JudgeView(float w, float h)
+    {
+        var world = WorldSystems.Current;
+        var sprites = world.Renderables.Sprites;
+        var ppu = Ppu(h);
+        var renderables = world.Renderables;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            var inView = InView(s, WorldToScreen(s.Transform.Position, w, h), ppu, w, h);
+            if (inView != s.inView) renderables.NoteView(s, inView);
+        }
+    }
+
     public override void Render(IGraphics g)
     {
         var world = WorldSystems.Current;
@@ -161,6 +194,10 @@ public sealed class CameraRig : Renderer
 
         // Cull and place sprites first: painting new sprites must happen before the atlas is uploaded.
         var sprites = world.Renderables.Sprites;
+        // a softened hit shows a faint glow instead of a white silhouette
+        var flashStrength = Settings.ComfortSettings.ReduceFlashing ? SoftFlash : 1f;
+        // the edge grows with the view, never thinner than two pixels
+        var edge = Settings.ComfortSettings.HighContrast ? MathF.Max(2f, ppu * OutlineWidth) : 0f;
         if (keys.Length < sprites.Count)
         {
             var n = Math.Max(sprites.Count, keys.Length * 2);
@@ -174,9 +211,7 @@ public sealed class CameraRig : Renderer
         {
             var s = sprites[i];
             var p = WorldToScreen(s.Transform.Position, w, h);
-            var sw = s.Size.X * ppu;
-            var sh = s.Size.Y * ppu;
-            if (p.X + sw < 0 || p.X - sw > w || p.Y - sh * 1.5f - s.Lift * ppu > h + sh || p.Y + sh < 0) continue;
+            if (!InView(s, p, ppu, w, h) || s.ForceRenderingOff) continue;
             s.Resolve(atlas);
             screen[i] = p;
             keys[visible] = s.Order * 100000f + p.Y;
@@ -206,7 +241,8 @@ public sealed class CameraRig : Renderer
         // What the crowd hides is known before anything is drawn, so the ground under it is left out too.
         Array.Sort(keys, order, 0, visible);
         Place(visible, ppu, gf);
-        var hidden = HideCovered(visible, (int)w, (int)h);
+        // a dark edge reaches past every picture: with it the crowd is drawn whole
+        var hidden = HideCovered(visible, (int)w, (int)h, edge == 0f);
         drawnPixels = 0f;
         if (ground.Width > 0) DrawGround(g, tex, ground, w, h, ppu, gf);
         else g.FillRect(0, 0, w, h, GroundColor);
@@ -231,9 +267,12 @@ public sealed class CameraRig : Renderer
             ref var q = ref placed[k];
             if (q.Pieces == 0) continue;
             var s = sprites[order[k]];
+            if (edge > 0f && s.Outlined)
+                Edge(g, tex, q.Source, q.Flip ? -q.Source.Width : q.Source.Width, q.X, q.Y, q.W, q.H, q.Rotation, edge, s.Color.A);
             DrawPicture(g, tex, q.Source, ref q, s.Color);
             if (s.Flash > 0.01f && s.Baked == null)
-                DrawPicture(g, tex, s.whiteRegion, ref q, new Color(255, 255, 255, (byte)(255 * Math.Clamp(s.Flash, 0f, 1f) * s.Color.A / 255f)));
+                DrawPicture(g, tex, s.whiteRegion, ref q,
+                    new Color(255, 255, 255, (byte)(255 * Math.Clamp(s.Flash * flashStrength, 0f, 1f) * s.Color.A / 255f)));
         }
         DrawnSprites = visible - hidden;
         DrawnPixels = drawnPixels;
@@ -343,10 +382,10 @@ public sealed class CameraRig : Renderer
     /// band wholly covered is dropped, a picture wholly covered is not drawn. Then every shadow (drawn under all
     /// pictures) is cut the same way against everything. Returns how many pictures were left out.
     /// </summary>
-    int HideCovered(int visible, int w, int h)
+    int HideCovered(int visible, int w, int h, bool allowed)
     {
         pieceCount = 0;
-        cutReady = CutHidden && w > 0 && h > 0;
+        cutReady = CutHidden && allowed && w > 0 && h > 0;
         if (!cutReady) return 0;
         solidWords = (w + 63) >> 6;
         if (solid.Length < solidWords * h) solid = new ulong[solidWords * h];
@@ -547,6 +586,19 @@ public sealed class CameraRig : Renderer
         var left = sw < 0 ? sx + width - u1 : sx + u0;
         drawnPixels += (x1 - x0) * (y1 - y0);
         g.DrawTexture(tex, left, sy + v0, sw < 0 ? -(u1 - u0) : u1 - u0, v1 - v0, x0, y0, x1 - x0, y1 - y0, 0f, tint);
+    }
+
+    /// <summary>
+    /// The picture's silhouette in near-black, shifted by the edge's width each way, under the picture: a
+    /// dark rim that reads on every ground, drawn from the same atlas region so it costs no extra texture.
+    /// </summary>
+    static void Edge(IGraphics g, int tex, SpriteRegion r, float srcW, float x, float y, float w, float h, float rotation, float edge, byte alpha)
+    {
+        var dark = new Color(8, 8, 12, alpha);
+        g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x - edge, y, w, h, rotation, dark);
+        g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x + edge, y, w, h, rotation, dark);
+        g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x, y - edge, w, h, rotation, dark);
+        g.DrawTexture(tex, r.X, r.Y, srcW, r.Height, x, y + edge, w, h, rotation, dark);
     }
 
     void DrawGround(IGraphics g, int tex, SpriteRegion ground, float w, float h, float ppu, float gf)

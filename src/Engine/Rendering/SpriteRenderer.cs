@@ -80,6 +80,9 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
 
     public bool FlipX { get; set; }
 
+    /// <summary>An enemy or an enemy's shot: drawn with a dark edge while the player asks for high contrast.</summary>
+    public bool Outlined { get; set; }
+
     /// <summary>Turn on screen in degrees, about the picture's centre.</summary>
     public float Rotation { get; set; }
 
@@ -96,6 +99,27 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
 
     /// <summary>Higher orders draw over lower ones whatever their depth (ground marks low, effects high).</summary>
     public int Order { get; set; }
+
+    /// <summary>
+    /// Never drawn, yet still judged against the view: a box that tells the behaviours beside it when it comes
+    /// into or leaves the camera's view while the pictures it stands for are switched off.
+    /// </summary>
+    public bool ForceRenderingOff { get; set; }
+
+    /// <summary>True from the moment the behaviours beside it were told it came into view until they were told it left.</summary>
+    public bool IsVisible => reportedVisible;
+
+    // in view at the main camera's last drawing; what the listeners were last told; waiting to tell them
+    internal bool inView, reportedVisible, visibilityQueued;
+
+    /// <summary>A behaviour beside it listens for its view changes (looked up at a change, never each frame).</summary>
+    internal bool HasVisibilityListener()
+    {
+        var comps = GameObject.components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && (b.hooks & Hooks.Visibility) != 0) return true;
+        return false;
+    }
 
     internal void Resolve(SpriteAtlas atlas)
     {
@@ -126,5 +150,11 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
 
     protected override void OnEnable() => WorldSystems.Current.Renderables.Add(this);
 
-    protected override void OnDisable() => WorldSystems.Current.Renderables.Remove(this);
+    protected override void OnDisable()
+    {
+        var list = WorldSystems.Current.Renderables;
+        list.Remove(this);
+        // a picture switched off in view is no longer seen
+        if (inView) list.NoteView(this, false);
+    }
 }

@@ -33,4 +33,49 @@ public sealed class WorldRenderList
     }
 
     internal void Remove(ParticleSystem p) => Particles.Remove(p);
+
+    // sprites whose view changed since their listeners were last told; each at most once
+    readonly List<SpriteRenderer> viewChanges = new(64);
+
+    /// <summary>The main camera found a sprite coming into or leaving its view.</summary>
+    internal void NoteView(SpriteRenderer s, bool inView)
+    {
+        s.inView = inView;
+        if (s.visibilityQueued || !s.HasVisibilityListener()) return;
+        s.visibilityQueued = true;
+        viewChanges.Add(s);
+    }
+
+    /// <summary>
+    /// Tells the listening behaviours of each sprite whose view changed, once per change: outside the drawing,
+    /// so they may switch pictures on and off. A sprite that left and came back before this hears nothing.
+    /// </summary>
+    internal void DeliverVisibility()
+    {
+        // a listener may switch another listening sprite off: it is told in this same pass
+        for (var i = 0; i < viewChanges.Count; i++)
+        {
+            var s = viewChanges[i];
+            s.visibilityQueued = false;
+            if (s.IsDestroyed || s.reportedVisible == s.inView) continue;
+            var visible = s.inView;
+            s.reportedVisible = visible;
+            var comps = s.GameObject.components;
+            for (var c = 0; c < comps.Count; c++)
+            {
+                if (comps[c] is not Behaviour b || (b.hooks & Behaviour.Hooks.Visibility) == 0 || !b.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (visible) b.OnBecameVisible();
+                    else b.OnBecameInvisible();
+                }
+                catch (Exception ex)
+                {
+                    Log.Exception(ex, $"{b.GetType().Name} visibility callback on '{s.GameObject.Name}'");
+                    EngineRuntime.Current.ReportFault(ex);
+                }
+            }
+        }
+        viewChanges.Clear();
+    }
 }

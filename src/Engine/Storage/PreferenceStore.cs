@@ -23,6 +23,9 @@ public sealed class PreferenceStore
 
     public string Path { get; }
 
+    /// <summary>The whole numbers kept, in no particular order.</summary>
+    internal IEnumerable<KeyValuePair<string, int>> Ints => ints;
+
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
 
     public string GetString(string key, string defaultValue = "") => texts.TryGetValue(key, out var v) ? v : defaultValue;

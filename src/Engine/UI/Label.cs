@@ -14,6 +14,9 @@ public class Label : Renderer
     public Vector2 Position { get; set; }
 
     public float FontSize { get; set; } = 28f;
+
+    /// <summary>The screen it is written over: it grows and scrolls with that canvas's text and HUD size.</summary>
+    public Canvas? Over { get; set; }
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
 
@@ -24,8 +27,14 @@ public class Label : Renderer
     {
         if (string.IsNullOrEmpty(Text)) return;
         var s = UiSpace.Scale(g.Width, g.Height);
+        var at = Position;
+        if (Over != null && !Over.IsDestroyed)
+        {
+            at = Over.Place(Position);
+            s *= Over.Zoom;
+        }
         var size = FontSize * s;
-        var p = UiSpace.ToScreen(Position, g.Width, g.Height);
+        var p = UiSpace.ToScreen(at, g.Width, g.Height);
         // colour tags are drawn in their colours
         layout.Update(g, Text, Color, size, 0f, false);
         var w = layout.Width;

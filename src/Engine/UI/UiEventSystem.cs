@@ -77,9 +77,18 @@ public static class UiEventSystem
         frame = -1;
     }
 
-    public static void SetFocus(Selectable? s, bool visible = false)
+    public static void SetFocus(Selectable? s, bool visible = false) => SetFocus(s, visible, byPointer: false);
+
+    /// <summary>
+    /// The focus last moved under the pointer: an enlarged screen does not scroll after it, so what the mouse
+    /// points at stays where it is.
+    /// </summary>
+    public static bool FocusByPointer { get; private set; }
+
+    static void SetFocus(Selectable? s, bool visible, bool byPointer)
     {
         if (Focused == s) return;
+        FocusByPointer = byPointer;
         var old = Focused;
         Focused = s;
         FocusVisible = visible && s != null;
@@ -138,7 +147,7 @@ public static class UiEventSystem
         // a text box being typed in keeps it until a click
         if (delta != Vector2.Zero && top is Selectable { IsInteractable: true } over && over != Focused && over is not InputField
             && Focused is not InputField && !KeysCaptured)
-            SetFocus(over, FocusVisible);
+            SetFocus(over, FocusVisible, byPointer: true);
         if (Alive(pressed) == null) pressed = null;
         if (Alive(dragging) == null) dragging = null;
 
@@ -158,7 +167,7 @@ public static class UiEventSystem
                     if (top != null)
                     {
                         top.OnPointerDown(pos);
-                        if (top is Selectable s && s.IsInteractable) SetFocus(s);
+                        if (top is Selectable s && s.IsInteractable) SetFocus(s, false, byPointer: true);
                         else if (Focused is InputField) SetFocus(null);
                     }
                     else if (Focused != null) SetFocus(null);
@@ -207,13 +216,35 @@ public static class UiEventSystem
         }
 
         if (input.MouseWheel != 0f)
-            for (var t = top?.Transform; t != null; t = t.Parent)
+        {
+            var used = false;
+            for (var t = top?.Transform; t != null && !used; t = t.Parent)
             {
                 var s = t.GameObject.GetComponent<ScrollRect>();
-                if (s != null && s.IsActiveAndEnabled && s.OnScroll(input.MouseWheel)) break;
+                used = s != null && s.IsActiveAndEnabled && s.OnScroll(input.MouseWheel);
             }
+            // a screen enlarged past the window moves with the wheel (sideways with Shift, or when it only overflows sideways)
+            if (!used && PannedCanvas(top) is { } canvas)
+            {
+                var sideways = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || canvas.PanRange.H <= 0.5f;
+                var step = -input.MouseWheel * WheelPanStep;
+                canvas.Scroll(sideways ? new Vector2(step, 0f) : new Vector2(0f, step));
+            }
+        }
 
         if (!KeysCaptured) Keys(input);
+    }
+
+    /// <summary>Reference units an enlarged screen moves per notch of the wheel.</summary>
+    const float WheelPanStep = 80f;
+
+    /// <summary>The canvas under the pointer when it can move, else the topmost one that can.</summary>
+    static Canvas? PannedCanvas(UiElement? top)
+    {
+        if (top?.FindInParents<Canvas>() is { CanPan: true } under) return under;
+        for (var i = Canvases.Count - 1; i >= 0; i--)
+            if (Canvases[i].IsActiveAndEnabled && Canvases[i].CanPan) return Canvases[i];
+        return null;
     }
 
     static T? Alive<T>(T? e) where T : UiElement => e != null && !e.IsDestroyed && e.IsActiveAndEnabled ? e : null;

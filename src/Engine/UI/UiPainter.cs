@@ -29,6 +29,13 @@ public sealed class UiPainter
         Zoom = 1f;
     }
 
+    /// <summary>Draws what follows enlarged by the player's text and HUD size: the canvas sets it for a piece and puts it back after.</summary>
+    internal void SetTransform(float scale, Vector2 offset)
+    {
+        Scale = scale;
+        Offset = offset;
+    }
+
     /// <summary>The whole window in reference units: wider or taller than the reference when the window's shape differs.</summary>
     public UiRect Window => UiSpace.WindowRect(Graphics.Width, Graphics.Height);
 

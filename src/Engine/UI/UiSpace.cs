@@ -41,13 +41,16 @@ public static class UiSpace
     /// The rectangle with each edge that lies on the reference surface's edge moved out to the window's edge;
     /// edges inside the surface stay where they are.
     /// </summary>
-    public static UiRect Extend(UiRect r, UiRect window)
+    public static UiRect Extend(UiRect r, UiRect window) => Extend(r, window, UiRect.Reference);
+
+    /// <summary>The same on a surface of another size (the smaller one an enlarged screen is laid out on).</summary>
+    public static UiRect Extend(UiRect r, UiRect window, UiRect surface)
     {
         const float near = 0.5f;
-        var x0 = MathF.Abs(r.X) <= near ? MathF.Min(r.X, window.X) : r.X;
-        var y0 = MathF.Abs(r.Y) <= near ? MathF.Min(r.Y, window.Y) : r.Y;
-        var x1 = MathF.Abs(r.Right - ReferenceWidth) <= near ? MathF.Max(r.Right, window.Right) : r.Right;
-        var y1 = MathF.Abs(r.Bottom - ReferenceHeight) <= near ? MathF.Max(r.Bottom, window.Bottom) : r.Bottom;
+        var x0 = MathF.Abs(r.X - surface.X) <= near ? MathF.Min(r.X, window.X) : r.X;
+        var y0 = MathF.Abs(r.Y - surface.Y) <= near ? MathF.Min(r.Y, window.Y) : r.Y;
+        var x1 = MathF.Abs(r.Right - surface.Right) <= near ? MathF.Max(r.Right, window.Right) : r.Right;
+        var y1 = MathF.Abs(r.Bottom - surface.Bottom) <= near ? MathF.Max(r.Bottom, window.Bottom) : r.Bottom;
         return new UiRect(x0, y0, x1 - x0, y1 - y0);
     }
 }

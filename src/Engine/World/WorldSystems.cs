@@ -6,8 +6,9 @@ using Drovanik.Engine.Tweening;
 namespace Drovanik.Engine.World;
 
 /// <summary>
-/// The world facilities of one engine run. Each frame, at the physics step: tweens advance, then the crowd
-/// moves its agents, then the physics world finds contacts and sends their callbacks.
+/// The world facilities of one engine run. Each frame, at the physics step: the sprites switched off in view
+/// since the frame's end tell their listeners, tweens advance, then the crowd moves its agents, then
+/// the physics world finds contacts and sends their callbacks.
 /// </summary>
 internal sealed class WorldSystems
 {
@@ -20,6 +21,7 @@ internal sealed class WorldSystems
     {
         runtime = rt;
         rt.PhysicsStep += Step;
+        rt.PreRender += JudgeView;
         rt.Scenes.SceneActivating += _ => Atlas.GiveBackRoom();
     }
 
@@ -47,9 +49,18 @@ internal sealed class WorldSystems
         }
     }
 
+    // at the end of every frame, after the late updates: what the camera sees then is told at once, outside
+    // any drawing, so a listener's switch is part of the frame whether a window draws it or not
+    void JudgeView()
+    {
+        if (CameraRig.Main is { } camera) camera.JudgeView(runtime.Graphics.Width, runtime.Graphics.Height);
+        Renderables.DeliverVisibility();
+    }
+
     void Step()
     {
         var clock = runtime.Clock;
+        Renderables.DeliverVisibility();
         Tweens.Step(clock.DeltaTime, clock.UnscaledDeltaTime);
         Crowd.Step(clock.DeltaTime);
         Physics.Step();

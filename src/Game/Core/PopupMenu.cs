@@ -27,7 +27,7 @@ public abstract class PopupMenu : MonoBehaviourCore
     /// has the keys until it closes.
     /// </summary>
     public bool IsCovered =>
-        (manager ??= ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var m) ? m : null) is { } pm
+        (manager ??= ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var m) ? m : null) is { } pm
         && !pm.IsOnTop(this);
 
     protected override void OnDestroy() => displayAnotherPopup = Nothing;

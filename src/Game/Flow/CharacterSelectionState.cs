@@ -20,21 +20,21 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
 {
     public const string SELECTION_KEY = "CharacterSelection";
 
-    public Text? charName;
-    public Text? health;
-    public Text? skill;
-    public Text? special;
-    public Text? priceText;
-    public Image? skillIcon;
-    public GameObject? charSelectionCam;
-    public GameObject? buyButton;
-    public GameObject? selectButton;
-    public GameObject? selectedButton;
-    public GameObject? giftDescription;
+    [Wired] public Text? charName;
+    [Wired] public Text? health;
+    [Wired] public Text? skill;
+    [Wired] public Text? special;
+    [Wired] public Text? priceText;
+    [Wired] public Image? skillIcon;
+    [Wired] public GameObject? charSelectionCam;
+    [Wired] public GameObject? buyButton;
+    [Wired] public GameObject? selectButton;
+    [Wired] public GameObject? selectedButton;
+    [Wired] public GameObject? giftDescription;
 
     /// <summary>The shown hero's gift: its badge ("+20% SPEED") and icon, one entry per hero.</summary>
-    public Text? giftText;
-    public Image? giftIcon;
+    [Wired] public Text? giftText;
+    [Wired] public Image? giftIcon;
     public string[] giftBadges = Array.Empty<string>();
     public Sprite?[] giftIcons = Array.Empty<Sprite?>();
     public Sprite?[] defaultSkillIcons = Array.Empty<Sprite?>();
@@ -190,7 +190,7 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
         if ((int)currentChar < characterPanels.Length) characterPanels[(int)currentChar].Unlock();
         else DataFactory.Instance.ChangeCharacterUnlockData(currentChar);
         SelectCharacter();
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackHeroBuying(characterInfo.name ?? currentChar.ToString());
+        FirebaseEventTracker.Instance.TrackHeroBuying(characterInfo.name ?? currentChar.ToString());
         if (priceText != null) priceText.Color = priceColor;
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
     }

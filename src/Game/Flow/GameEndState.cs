@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Flow;
 
 using System.Globalization;
+using Drovanik.Engine.Settings;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
@@ -33,6 +34,14 @@ public abstract class GameEndState : GameStateBase
     [Wired] public Text? diamondDisplay;
     public Button? x3Golds;
     [Wired] public Button? noThank;
+
+    /// <summary>The chapter's story, opened by the button beside the gold or its key.</summary>
+    [Wired] public RunSummary? summary;
+    [Wired] public Button? summaryButton;
+    [Wired] public Gameplay.Stats.RunStats? stats;
+
+    /// <summary>The summary's key; like every fixed shortcut it gives way to a binding that takes it.</summary>
+    public const Engine.InputSystem.Key SummaryKey = Engine.InputSystem.Key.R;
     public DataFactory? dataFactory;
     [Wired] public AdsController? adsController;
     public Coroutine? goldCountCoroutine;
@@ -75,6 +84,7 @@ public abstract class GameEndState : GameStateBase
     {
         if (wiring.First(x3Golds)) x3Golds!.OnClick += OnX3GoldsClick;
         if (wiring.First(noThank)) noThank!.OnClick += OnNoThankClick;
+        if (wiring.First(summaryButton)) summaryButton!.OnClick += ToggleSummary;
     }
 
     protected override void Start() => StartCoroutine(PollAds());
@@ -131,12 +141,9 @@ public abstract class GameEndState : GameStateBase
         dataFactory = DataFactory.Instance;
         var services = ServiceLocator.Instance;
         gameManager ??= services.TryGetService<GameManager>(out var gm) ? gm : null;
-        themeController ??= services.TryGetService<ThemeController>(out var t) ? t : null;
-        collectibleController ??= services.TryGetService<CollectibleController>(out var c) ? c : null;
-        skillsController ??= services.TryGetService<SkillsController>(out var s) ? s : null;
-        gamePlayState ??= Transform.Parent?.GameObject.GetComponentInChildren<GamePlayState>(includeInactive: true);
         Chapter = themeController?.SelectingChapter ?? 1;
         noThank?.GameObject.SetActive(false);
+        summary?.GameObject.SetActive(false);
         // the play screen's gauges are put away with the rest of the play screen; the summary shows the level
         if (gameManager?.player?.expGauge is { } gauge) gauge.GameObject.SetActive(false);
         // and so are the skill slots, which sit on a canvas of their own
@@ -153,8 +160,33 @@ public abstract class GameEndState : GameStateBase
         DelayCall(ShowContinue, new WaitForSecondsRealtime(1f));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPoolClearingTriggered));
         ProgressDataController.IsPreviousSavedAvailable = false;
+        AddToHistory();
         Log.Info($"{GetType().Name}: chapter {Chapter}, reward {totalGolds} gold paid");
         Settled?.Invoke(this);
+        // the run up to this chapter's end, for the player to hand over when something in it went wrong
+        EngineRuntime.Current.Recording?.KeepAtFrameEnd(Path.Combine(Application.PersistentDataPath, Engine.InputSystem.ReplayFile.LastChapterName));
+    }
+
+    /// <summary>The chapter joins the run history and its records.</summary>
+    void AddToHistory()
+    {
+        if (stats == null) return;
+        var hero = (Character)Math.Clamp(PlayerPrefs.GetInt(CharacterSelectionState.SELECTION_KEY, 0), 0, CharacterSelectionState.HeroCount - 1);
+        var run = new Meta.Stats.RunRecord
+        {
+            chapter = Chapter,
+            hero = DataFactory.Instance.GetCharacterInfo(hero)?.name ?? hero.ToString(),
+            won = IsWin,
+            seconds = MathF.Round(gamePlayState?.Gauge ?? 0f),
+            playSeconds = stats.playSeconds,
+            resumed = gamePlayState?.ResumedAtSeconds != null,
+            kills = stats.Kills,
+            damage = Gameplay.Stats.RunTables.Total(stats.damageBySource),
+            level = gameManager?.player?.Level ?? 1,
+            topSkills = Gameplay.Stats.RunTables.Top(stats, 3),
+            endedAt = Meta.Stats.RunHistory.Stamp(DateTime.UtcNow),
+        };
+        Meta.Stats.RunHistory.Load(EngineRuntime.Current.DataPath).Add(run);
     }
 
     void ShowContinue()
@@ -298,9 +330,28 @@ public abstract class GameEndState : GameStateBase
         if (!IsPaid) CalAndSaveGoldData();
     }
 
+    /// <summary>Opens the chapter's story over the screen, or closes it.</summary>
+    public void ToggleSummary()
+    {
+        if (summary == null || IsLeaving) return;
+        summary.returnFocus = summaryButton;
+        summary.Toggle();
+    }
+
     protected override void Update()
     {
         var input = EngineRuntime.Current.Input;
+        if (summary != null && summary.IsOpen)
+        {
+            // the story is on top: Esc, B and its key close it, and nothing of the screen under it acts
+            if (input.ConsumeBack() || (input.GetKeyDown(SummaryKey) && KeyBindings.IsFree(SummaryKey) && input.TakeKeyDown(SummaryKey))) summary.Close();
+            return;
+        }
+        if (input.GetKeyDown(SummaryKey) && KeyBindings.IsFree(SummaryKey) && !IsLeaving && input.TakeKeyDown(SummaryKey))
+        {
+            ToggleSummary();
+            return;
+        }
         // Esc on an end screen goes home with the single reward (it is paid already), never out of the game
         if (input.ConsumeBack() && noThank != null && noThank.GameObject.ActiveInHierarchy) OnNoThankClick();
     }

@@ -25,7 +25,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
     /// <summary>The launch options of the run, as the scene builder handed them.</summary>
     public GameOptions options = GameOptions.Default;
 
-    public FloatingJoystick? joystick;
+    [Wired] public FloatingJoystick? joystick;
     [Wired] public SGroundController? groundController;
     public ParticleController? particleController;
     public ZombieController? zombieController;
@@ -36,14 +36,14 @@ public sealed class GameManager : MonoBehaviourCore, IService
     public ProgressDataController? progressDataController;
 
     /// <summary>The follower's template; the created follower is kept in <see cref="playerFollower"/>.</summary>
-    public Template? playerFollowerPrefab;
+    [Wired] public Template? playerFollowerPrefab;
 
     public PlayerFollower? playerFollower;
 
     /// <summary>Where a press may start the joystick, on the reference surface.</summary>
     public UiRect touchArea = new(0f, 0f, 1280f, 720f);
 
-    public CameraFocus? cameraFocus;
+    [Wired] public CameraFocus? cameraFocus;
 
     /// <summary>One hero template per hero, in the order of the heroes.</summary>
     public Template[] playableCharacter = Array.Empty<Template>();
@@ -86,7 +86,7 @@ public sealed class GameManager : MonoBehaviourCore, IService
         services.TryGetService<T>(out var s) ? s : null;
 
     // The scene ends: nothing of it may stay reachable through a static into the next one.
-    protected override void OnDestroy() => ResetStatics();
+    protected override void OnDestroy() => StaticsKeeper.EndScene();
 
     // ---- the run ----------------------------------------------------------------------------------------
 
@@ -109,48 +109,10 @@ public sealed class GameManager : MonoBehaviourCore, IService
         new GameObject("DataFactory").AddComponent<DataFactory>().dataController = dataController;
         new GameObject("CoroutineController").AddComponent<CoroutineController>();
         new GameObject("ServiceLocator").AddComponent<ServiceLocator>();
-        Scenes.Builders.Backend.DeviceServicesBuilder.Build(options);
+        // the run-wide services that talk to the outside; both outlive the scene
+        Services.Backend.TarnAPIController.Ensure(options.BackendUrl);
+        Services.Notifications.NotificationController.Ensure();
         return dataController;
-    }
-
-    /// <summary>
-    /// Every static field the game keeps, back to its start: the shared references into a chapter, the
-    /// flags of the running screen and the static callbacks (empty handlers). Runs when a scene with a game
-    /// manager ends, and when a test starts or ends a world of its own.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        playPreviousSavedProgress = false;
-        Utils.isPlayState = false;
-        Utils.isLevelUpStageOccur = false;
-        PopupMenu.displayAnotherPopup = _ => { };
-
-        ZombieBehav.ResetStatics();
-        ZombieCrowdInstanceBehav.crowdSpeed = 3f;
-        ZombieController.healthAndDamagePercentage = 0;
-        ZombieController.spawnDelay = null;
-
-        Item.player = null;
-        ExpItem.OnPlayerAcquired = _ => { };
-        GoldItem.OnGoldAccquiredIncreasion = _ => { };
-        HealthItem.OnHealingTriggered = () => { };
-        DynamiteItem.OnDynamiteExplose = () => { };
-        DynamiteItem.OnDynamiteExploseFX = _ => { };
-        SnowFlakeItem.OnSnowflakeActive = _ => { };
-        AmaterasuItem.OnAmaterasulItemAcquired = () => { };
-
-        PlayerController.OnPlayerLevelUp = () => { };
-        PlayerController.OnPlayerTakeDamage = () => { };
-        PlayerController.OnRecovery = (_, _, _) => { };
-        ExistentZone.OnExistentZoneExit = _ => { };
-        VisibleBoxBehav.OnVisibleBoxExit = _ => { };
-        Gameplay.Skills.Skill.ResetStatics();
-        Gameplay.Skills.Projectiles.ProjectileStatics.Reset();
-        Revive.player = null;
-        GamePlayState.SpawnZombieInCircle = _ => { };
-        GamePlayState.period = 0;
-        Meta.Collection.UpgradePanel.ResetStatics();
-        Meta.Collection.SkillCollectionIcon.ResetStatics();
     }
 
     // ---- the hero and the chapter -----------------------------------------------------------------------
@@ -205,12 +167,13 @@ public sealed class GameManager : MonoBehaviourCore, IService
         Revive.player = player;
 
         if (groundController != null) groundController.player = player;
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.player = player.GameObject;
+        ObjectIndicatorController.Instance.player = player.GameObject;
 
         ZombieCrowdInstanceBehav.crowdSpeed = DataFactory.Instance.GetCrowdSpeed();
 
         if (joystick == null) Log.Warning("Chapter wiring: no joystick in the scene, so the hero cannot move (HeroSceneBuilder.Build gives one)");
         player.joyStick = joystick;
+        player.aimOverride = options.Aim;
         joystick?.SetAvailableArea(touchArea);
         player.isImmortal = false;
         player.particleController = particleController;

@@ -32,6 +32,9 @@ public sealed record GameOptions
     /// <summary>Advertisements and store of the run (--ads, --store); the desktop edition unless asked.</summary>
     public Platform.Edition Edition { get; init; } = Platform.Edition.Desktop;
 
+    /// <summary>The aim for this run whatever the player's setting says (--aim; the bot keeps facing unless told); null: the setting.</summary>
+    public Gameplay.Player.AimMode? Aim { get; init; }
+
     /// <summary>The same options for a later main scene of the run: a requested chapter is played once.</summary>
     public GameOptions AfterFirstChapter() => this with { Chapter = null, Minute = null };
 }

@@ -182,7 +182,6 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     {
         chapterChestTracker = new ChapterChestTracker(themeController?.SelectingChapter ?? Chapter);
         popupMenuManager ??= ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var popups) ? popups : null;
-        pauseMenu ??= popupMenuManager?.GetPopupMenu<PauseMenu>();
         revive ??= popupMenuManager?.GetPopupMenu<Revive>();
         if (revive != null && revive.GameObject.ActiveSelf) revive.Hide();
         onFlashFXFinish = OnFlashFXFinish;
@@ -196,8 +195,6 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         services.TryGetService(out tutorialController);
         services.TryGetService(out popupMenuManager);
         services.TryGetService(out skillsController);
-        zombieController ??= services.TryGetService<ZombieController>(out var z) ? z : null;
-        collectibleController ??= services.TryGetService<CollectibleController>(out var c) ? c : null;
         currentState ??= GameObject;
 
         Utils.isPlayState = true;
@@ -458,10 +455,15 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         }
         var image = flashImage;
         image.GameObject.SetActive(true);
-        void Alpha(float a) => image.Color = new Color(255, 255, 255, (byte)Math.Clamp(a, 0f, 255f));
+        // softened, the screen only dims a little and eases in: nothing bright, nothing sudden; the timing
+        // (and so the hero's safe moment) stays the same
+        var soft = Drovanik.Engine.Settings.ComfortSettings.ReduceFlashing;
+        var tint = soft ? new Color(16, 20, 36) : Color.White;
+        var peak = soft ? 96f : 205f;
+        void Alpha(float a) => image.Color = tint with { A = (byte)Math.Clamp(a, 0f, 255f) };
         Tweens.Kill(image);
-        Tweens.Float(0f, 205f, 0.1f, Alpha).SetRealtime().SetOwner(image);
-        Tweens.Float(205f, 0f, 0.5f, Alpha).SetDelay(0.8f).SetRealtime().SetOwner(image).OnComplete(() =>
+        Tweens.Float(0f, peak, soft ? 0.3f : 0.1f, Alpha).SetRealtime().SetOwner(image);
+        Tweens.Float(peak, 0f, 0.5f, Alpha).SetDelay(0.8f).SetRealtime().SetOwner(image).OnComplete(() =>
         {
             image.GameObject.SetActive(false);
             action?.Invoke();
@@ -511,8 +513,9 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
                 midRegion?.SetActive(false);
                 break;
             case VellMessageType.OnBossDie:
-                if (message.data is [BossBehav boss, ..])
+                if (BossDiedMessage.TryRead(message, out var died))
                 {
+                    var boss = died.Boss;
                     bossData = boss;
                     skillsController?.SpawnChest(TypeChest.boss);
                     if (boss.index == 9) SpawnZombieInCircle(4);

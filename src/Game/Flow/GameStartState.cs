@@ -99,20 +99,20 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
     public GameObject? iconRemoveAds;
     public GameSetting? gameSetting;
     public GameObject? talentNotificationIcon;
-    public GameObject? chapterChestNotificationImage;
-    public GameObject? startStateMenu;
-    public GameObject? charSelectionState;
+    [Wired] public GameObject? chapterChestNotificationImage;
+    [Wired] public GameObject? startStateMenu;
+    [Wired] public GameObject? charSelectionState;
     public bool isNotificationChapterChest;
     public int chapter;
 
     /// <summary>Asks before the game is left with Esc from the home screen.</summary>
-    public QuitMenu? quitMenu;
+    [Wired] public QuitMenu? quitMenu;
 
     /// <summary>The skills a first finished chapter adds to the offers (meteorite and amount), announced once.</summary>
     public Template[] skillsAfterFirstChapter = Array.Empty<Template>();
 
     /// <summary>Where the keyboard and gamepad land when nothing else has them: the play button.</summary>
-    public Engine.UI.Selectable? defaultFocus;
+    [Wired] public Engine.UI.Selectable? defaultFocus;
 
     GameObject? noticeSkills;
 
@@ -187,7 +187,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
         // an app-open advertisement greets the game when it opens or comes back to the foreground; coming
         // home from a chapter is moving within the game, and the launch's own chance has passed with it
         // (an edition without advertisements has no network, and no greeting to ask for)
-        if (AdsController.HasInstance && AdsController.Instance.HasNetworks)
+        if (AdsController.Instance.HasNetworks)
         {
             if (IsShowStarterPackAndRemoveAd) AppOpenAdsManager.Instance.loadAtStartGame = true;
             else AppOpenAdsManager.Instance.LoadOpenAdsAtStartGame();
@@ -216,7 +216,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             if (FillSkillNotice(themeController.GetUnlockedSkillsIfExist(chapter))) popupMenuManager!.AddPopupToQueue(skillUnlockMenu);
         }
         Meta.Talents.TalentProgress.CheckLevelTalentPrevious();
-        if (dailyRewardMenu is Meta.Daily.DailyRewardMenu daily && Meta.Daily.DailyReward.CheckDailyRewardAvailable(daily, DateTime.Now, gameSetting)) popupMenuManager!.AddPopupToQueue(daily);
+        if (dailyRewardMenu is Meta.Daily.DailyRewardMenu daily && Meta.Daily.DailyReward.CheckDailyRewardAvailable(daily, Time.Now, gameSetting)) popupMenuManager!.AddPopupToQueue(daily);
         if (ratingController != null && ratingController.IsRatingReady()) popupMenuManager?.AddPopupToQueue(typeof(RatingMenu));
         popupMenuManager?.DisplayPopupInQueue();
 
@@ -408,17 +408,7 @@ public sealed class GameStartState : GameStateBase, IMessageHandle
             if (PopupLookup.IsDisplayed(popup)) popup.Hide();
     }
 
-    public void DisplayShop() => Show<Meta.Shop.Shop>();
-    public void DisplaySkillCollectionMenu() => Show<Meta.Collection.SkillCollectionMenu>();
     public void DisplayChapterChestMenu() => popupMenuManager?.DisplayPopup(typeof(ChapterChestMenu));
-    public void ClickButtonSetting() => Show<Meta.Settings.Setting>();
-
-    void Show<T>() where T : PopupMenu
-    {
-        var popup = popupMenuManager?.GetPopupMenu<T>();
-        if (popup != null) popup.Display();
-        else Log.Warning($"The home screen has no {typeof(T).Name} popup yet");
-    }
 
     public void Handle(Message message)
     {

@@ -11,9 +11,9 @@ public sealed class ParticleController : MonoBehaviourCore, IService, IMessageHa
 
     static readonly VellMessageType[] Subscriptions = [VellMessageType.OnBossDie, VellMessageType.OnPoolClearingTriggered];
 
-    public Template? zombieDamageParticle;
-    public Template? telepotParticle;
-    public Template? bossDieParticle;
+    [Wired] public Template? zombieDamageParticle;
+    [Wired] public Template? telepotParticle;
+    [Wired] public Template? bossDieParticle;
     public DynamicPool<BurstEffect>? damageParticlePool;
     public DynamicPool<BurstEffect>? bossParticlePool;
     public BossBehav? receivedZombieData;
@@ -69,8 +69,9 @@ public sealed class ParticleController : MonoBehaviourCore, IService, IMessageHa
         switch (message.type)
         {
             case VellMessageType.OnBossDie:
-                if (message.data is { Length: > 0 } && message.data[0] is BossBehav boss)
+                if (BossDiedMessage.TryRead(message, out var died))
                 {
+                    var boss = died.Boss;
                     receivedZombieData = boss;
                     var fx = bossParticlePool?.GetObject();
                     if (fx == null) break;

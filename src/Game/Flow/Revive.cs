@@ -193,7 +193,7 @@ public sealed class Revive : PopupMenu, IMessageHandle
     }
 
     /// <summary>The shop popup, when the scene has one (it is found by its class name).</summary>
-    static Type? ShopType => ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var m)
+    static Type? ShopType => ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var m)
         ? m.popupDictionaryType.Keys.FirstOrDefault(t => t.Name == "Shop") : null;
 
     static bool AdOnScreen => Platform.Ads.LocalAdNetwork.HasInstance && Platform.Ads.LocalAdNetwork.Instance.IsShowing;
@@ -207,7 +207,7 @@ public sealed class Revive : PopupMenu, IMessageHandle
         coroutine = null;
         player?.Revive(health);
         if (currentState != null && currentState.Name == "GamePlayState") gamePlayState?.Revive();
-        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnGameResume, [true]));
+        MessageManager.Instance.SendMessage(new Gameplay.Enemies.GameResumedMessage(AfterRevive: true).ToMessage());
         Hide();
     }
 

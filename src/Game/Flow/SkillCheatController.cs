@@ -13,7 +13,7 @@ public sealed class SkillCheatController : MonoBehaviourCore, IService
     [Wired] public SkillCheatMenu? skillCheatMenu;
 
     /// <summary>The debug setting that allows the skill cheat at all.</summary>
-    public static bool Allowed => GameSetting.HasInstance && GameSetting.Instance.enableSkillCheat;
+    public static bool Allowed => GameSetting.Instance.enableSkillCheat;
 
     public void RegistService() => ServiceLocator.Instance.RegistService(this);
 
@@ -32,7 +32,7 @@ public sealed class SkillCheatController : MonoBehaviourCore, IService
     }
 
     bool IsRegistered =>
-        ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<SkillCheatController>(out var registered) && ReferenceEquals(registered, this);
+        ServiceLocator.Instance.TryGetService<SkillCheatController>(out var registered) && ReferenceEquals(registered, this);
 
     public void Toggle()
     {

@@ -23,8 +23,8 @@ public sealed class ThemeController : MonoBehaviourCore, IService
     public Button? playButton;
     public Label? themeName;
     public Label? chapterName;
-    public Button? leftButton;
-    public Button? rightButton;
+    [Wired] public Button? leftButton;
+    [Wired] public Button? rightButton;
 
     Template? zombiePrefab;
     Template? circleZombiePrefab;

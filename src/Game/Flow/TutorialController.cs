@@ -30,14 +30,14 @@ public sealed class TutorialController : MonoBehaviourCore, IService, IMessageHa
 
     static readonly WaitForSeconds GaugeDelay = new(3f);
 
-    public GameObject? chapterGauseHighlight;
-    public Template? portalTutorial;
+    [Wired] public GameObject? chapterGauseHighlight;
+    [Wired] public Template? portalTutorial;
     public GameObject? portalTutorialObject;
-    public GameObject? expTutorialUI;
-    public GameObject? portalTutorialUI;
-    public Template? tutorialExp;
+    [Wired] public GameObject? expTutorialUI;
+    [Wired] public GameObject? portalTutorialUI;
+    [Wired] public Template? tutorialExp;
     public ExpItem? tutorialExpItem;
-    public Template? arrow;
+    [Wired] public Template? arrow;
     public ArrowController? expArrow;
     public ArrowController? portalArrow;
     public Vector3 offset = new(0f, 0.5f, 0f);

@@ -27,7 +27,7 @@ public sealed class FirebaseEventTracker : Singleton<FirebaseEventTracker>, IPla
 
     /// <summary>The chapter the theme controller of the running main scene has selected; 1 when there is none.</summary>
     static int ChapterOfTheScene() =>
-        ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<Drovanik.Game.Flow.ThemeController>(out var themes)
+        ServiceLocator.Instance.TryGetService<Drovanik.Game.Flow.ThemeController>(out var themes)
             ? themes.SelectingChapter : 1;
 
     static string Chapter => "chap" + SelectedChapter().ToString(CultureInfo.InvariantCulture);

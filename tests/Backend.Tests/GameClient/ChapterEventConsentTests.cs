@@ -21,7 +21,6 @@ public sealed class ChapterEventConsentTests
 
         public FirstLaunch(string backendUrl)
         {
-            GameManager.ResetStatics();
             // past the tutorial, but never asked about the events
             PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
             GameScenes.Register(fx.Runtime, new GameOptions { Chapter = 1, FetchRemoteConfig = false, BackendUrl = backendUrl });

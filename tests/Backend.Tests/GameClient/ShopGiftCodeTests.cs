@@ -24,7 +24,6 @@ public sealed class ShopGiftCodeTests
         await using var server = await BackendServer.StartAsync(TestDatabase.Sqlite);
         await server.AddCodeAsync("SPRING24", 50, uses: 10);
         using var fx = new EngineFixture();
-        GameManager.ResetStatics();
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
         PlayerPrefs.SetInt(DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
         PlayerPrefs.SetInt(BackendConsent.Key, 0);

@@ -169,3 +169,76 @@ public sealed class CrowdTests : IDisposable
         }
     }
 }
+
+public sealed class CrowdKeptPositionTests : IDisposable
+{
+    readonly EngineFixture fx = new();
+
+    public CrowdKeptPositionTests() => fx.Runtime.RethrowFaults = true;
+
+    public void Dispose() => fx.Dispose();
+
+    static NavMeshAgent Walker(float x)
+    {
+        var go = new GameObject("Walker");
+        go.Transform.Position = new Vector3(x, 0.5f, 0f);
+        var a = go.AddComponent<NavMeshAgent>();
+        a.Speed = 3f;
+        a.Radius = 0.4f;
+        a.SetDestination(new Vector3(x, 0f, 100f));
+        return a;
+    }
+
+    public static TheoryData<string> Roads => ["set", "warped", "moved locally", "under a parent", "parent moved", "other left"];
+
+    /// <summary>
+    /// Agents far apart walk toward +z; one of them is moved between two steps by another road. A step later
+    /// it must be where it was put plus one step's walk: the crowd must not walk it from where it left it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void An_agent_moved_between_steps_walks_on_from_where_it_was_put(string road)
+    {
+        var walkers = Enumerable.Range(0, 5).Select(i => Walker(i * 10f)).ToArray();
+        fx.Step(30);
+        var moved = walkers[2];
+        var t = moved.Transform;
+        var put = new Vector3(-40f, 0.5f, -40f);
+        switch (road)
+        {
+            case "set": t.Position = put; break;
+            case "warped": moved.Warp(put); break;
+            case "moved locally": t.LocalPosition = put; break;
+            case "under a parent":
+                var holder = new GameObject("Holder");
+                holder.Transform.Position = put - t.Position;
+                t.SetParent(holder.Transform, worldPositionStays: false);
+                put = holder.Transform.TransformPoint(t.LocalPosition);
+                break;
+            case "parent moved":
+                var carrier = new GameObject("Carrier");
+                t.SetParent(carrier.Transform, worldPositionStays: true);
+                fx.Step();
+                carrier.Transform.Position += put - t.Position;
+                put = t.Position;
+                break;
+            case "other left":
+                // the last agent takes the leaver's place in the crowd and must keep its own position
+                walkers[2].GameObject.SetActive(false);
+                moved = walkers[4];
+                t = moved.Transform;
+                t.Position = put;
+                break;
+        }
+        // from a standstill the step's walk points straight at the destination
+        moved.Velocity = Vector3.Zero;
+        fx.Step();
+        var now = t.Position;
+        Assert.InRange(Mathf.FlatDistance(now, put), 0f, 3f / 60f + 0.01f);
+        // and toward its destination as seen from where it was put, in the world's frame
+        var walked = Vector3.Normalize(Mathf.Flat(now - put));
+        var wanted = Vector3.Normalize(Mathf.Flat(moved.Destination - put));
+        Assert.True(Vector3.Dot(walked, wanted) > 0.99f, $"walked from {put} to {now}, toward {moved.Destination}");
+        Assert.Equal(0.5f, now.Y);
+    }
+}

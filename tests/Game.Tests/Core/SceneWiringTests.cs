@@ -11,15 +11,13 @@ public sealed class SceneWiringTests : IDisposable
 
     public SceneWiringTests()
     {
-        GameManager.ResetStatics();
-        Framework.TestGames.CardAnswered();
+        Core.TestGames.CardAnswered();
         // collect every fault of a scene instead of stopping at the first scene, so the message lists them all
         fx.Runtime.Scenes.ThrowOnWiringFault = false;
     }
 
     public void Dispose()
     {
-        GameManager.ResetStatics();
         fx.Dispose();
     }
 

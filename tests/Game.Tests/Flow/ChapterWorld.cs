@@ -25,11 +25,10 @@ public sealed class ChapterWorld : IDisposable
     public ChapterWorld(int? chapter = 1, int? minute = null, Action? before = null, bool touch = false, Drovanik.Game.Platform.Edition? edition = null)
     {
         Fx.Runtime.RethrowFaults = true;
-        GameManager.ResetStatics();
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
         // the first kill's gem hint would freeze every chapter of a test; the tutorial's own tests ask for it
         TutorialController.IsExpTutorialDisplayed = true;
-        Framework.TestGames.CardAnswered();
+        Core.TestGames.CardAnswered();
         before?.Invoke();
         GameScenes.Register(Fx.Runtime, new GameOptions
         {
@@ -60,6 +59,9 @@ public sealed class ChapterWorld : IDisposable
     public Revive Revive => GameObject.FindObjectOfType<Revive>(includeInactive: true)!;
 
     public int SentCount(VellMessageType type) => sent.Count(m => m.type == type);
+
+    /// <summary>Every message on the bus since <see cref="Listen"/>, in order.</summary>
+    public IReadOnlyList<Message> Sent => sent;
 
     public void Send(VellMessageType type, params object[] data) =>
         MessageManager.Instance.SendMessage(data.Length == 0 ? new Message(type) : new Message(type, data));
@@ -131,6 +133,5 @@ public sealed class ChapterWorld : IDisposable
         Fx.Runtime.Scenes.Register("Empty", _ => { });
         Fx.Runtime.Scenes.LoadSceneImmediate("Empty");
         Fx.Dispose();
-        GameManager.ResetStatics();
     }
 }

@@ -3,7 +3,7 @@ using Drovanik.Game.Flow;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Platform;
 using Drovanik.Game.Platform.Ads;
-using Drovanik.Game.Tests.Menus;
+using Drovanik.Game.Tests.Flow.Menus;
 
 namespace Drovanik.Game.Tests.Flow;
 

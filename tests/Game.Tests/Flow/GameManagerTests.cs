@@ -5,6 +5,7 @@ using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Scenes.Art.Heroes;
 using Drovanik.Game.Scenes.Builders;
+using Drovanik.Game.Scenes.Builders.Heroes;
 
 namespace Drovanik.Game.Tests.Flow;
 
@@ -14,7 +15,6 @@ public sealed class GameManagerTests : IDisposable
 
     public void Dispose()
     {
-        GameManager.ResetStatics();
         fx.Dispose();
     }
 
@@ -80,6 +80,9 @@ public sealed class GameManagerTests : IDisposable
             GameManager.BuildSharedServices(new GameOptions { FetchRemoteConfig = false });
             var manager = new GameObject("GameManager").AddComponent<GameManager>();
             manager.playableCharacter = HeroLooks.Heroes;
+            manager.playerFollowerPrefab = HeroLooks.Follower;
+            manager.joystick = new GameObject("Joystick").AddComponent<Drovanik.Engine.UI.FloatingJoystick>();
+            manager.cameraFocus = new GameObject("Focus").AddComponent<CameraFocus>();
             manager.groundController = new GameObject("Ground").AddComponent<SGroundController>();
         });
         fx.Runtime.Scenes.Register("next", _ => { });

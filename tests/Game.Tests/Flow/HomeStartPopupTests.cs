@@ -25,7 +25,7 @@ public sealed class HomeStartPopupTests : IDisposable
             new ProgressData { currentChapter = 3, currentTotalSecond = 200, currentLevel = 4, currentWave = 4, currentMinute = 6 }, ProgressDataController.KEY);
         ScrambledFile.Write(Path.Combine(fx.DataDir, DataController.FileName), new GameData { chapter = 5 }, DataController.KEY);
         ProgressDataController.IsPreviousSavedAvailable = true;
-        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Core.TestGames.Boot(fx.Runtime);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.StepSeconds(1f);
         popups = ServiceLocator.Instance.GetService<PopupMenuManager>();
@@ -83,6 +83,6 @@ public sealed class HomeStartPopupTests : IDisposable
         fx.Step(3);
         var play = GameObject.FindObjectOfType<GamePlayState>()!;
         Assert.False(play.IsClockStarted);
-        Assert.Equal(4, GameObject.FindObjectOfType<Drovanik.Game.Scenes.Art.Play.PlayHud>()!.wave());
+        Assert.Equal(4, GameObject.FindObjectOfType<Drovanik.Game.Flow.PlayHud>()!.wave());
     }
 }

@@ -271,7 +271,7 @@ public sealed class PlayStateTests : IDisposable
         w.Play.isCheatChapter = true;
         Assert.True(w.Until(() => w.SentCount(VellMessageType.OnPortalAppears) == 1, 10f));
         w.Seconds(1.5f);
-        var hud = GameObject.FindObjectOfType<Drovanik.Game.Scenes.Art.Play.PlayHud>()!;
+        var hud = GameObject.FindObjectOfType<Drovanik.Game.Flow.PlayHud>()!;
         var hint = ServiceLocator.Instance.GetService<TutorialController>().portalTutorialUI!;
         Assert.Equal(firstPortal, hint.ActiveInHierarchy);
         Assert.Equal(firstPortal ? "" : "THE PORTAL IS OPEN", hud.Banner);

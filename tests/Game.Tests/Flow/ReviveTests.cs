@@ -50,6 +50,8 @@ public sealed class ReviveTests : IDisposable
         w.Fx.Step();
         Assert.False(w.Revive.GameObject.ActiveInHierarchy);
         Assert.False(w.Hero.isDead);
+        // the chapter goes on as a resume after a revive: the bosses' skills start again
+        Assert.Single(w.Sent, m => Drovanik.Game.Gameplay.Enemies.GameResumedMessage.TryRead(m, out var resumed) && resumed.AfterRevive);
         Assert.True(BarShapes(w) > 0);
         Assert.Equal(w.Hero.MaxHealth, w.Hero.Health);
         Assert.Equal(1, PlayerPrefs.GetInt(Revive.ReviveFirstInstallKey, 0));

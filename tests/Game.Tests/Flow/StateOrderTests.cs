@@ -18,7 +18,7 @@ public sealed class StateOrderTests : IDisposable
     public void Stepping_on_from_the_home_screen_opens_the_play_state_and_from_play_the_win_screen()
     {
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
-        GameScenes.Register(fx.Runtime, Framework.TestGames.Local(new GameOptions { FetchRemoteConfig = false }));
+        GameScenes.Register(fx.Runtime, Core.TestGames.Local(new GameOptions { FetchRemoteConfig = false }));
         fx.Runtime.Scenes.LoadSceneImmediate(MainSceneBuilder.Name);
         fx.Step(2);
         var machine = GameObject.FindObjectOfType<StateMachine>()!;

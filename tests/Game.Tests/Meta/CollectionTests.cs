@@ -28,7 +28,7 @@ public sealed class CollectionTests : IDisposable
         var data = new GameData { chapter = chapter };
         data.collectibles.Add(new Collectible { id = 1000000, amount = gold });
         ScrambledFile.Write(Path.Combine(fx.DataDir, DataController.FileName), data, DataController.KEY);
-        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Core.TestGames.Boot(fx.Runtime);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.Step(3);
         var machine = GameObject.FindObjectOfType<StateMachine>()!;

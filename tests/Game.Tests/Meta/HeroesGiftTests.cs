@@ -2,7 +2,7 @@ using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Meta.Characters;
-using Drovanik.Game.Tests.Arena.Hero;
+using Drovanik.Game.Tests.Gameplay.Player;
 
 namespace Drovanik.Game.Tests.Meta;
 

@@ -4,7 +4,7 @@ using Drovanik.Game.Meta;
 using Drovanik.Game.Meta.Collection;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Services.Ads;
-using Drovanik.Game.Tests.Ads;
+using Drovanik.Game.Tests.Services.Ads;
 
 namespace Drovanik.Game.Tests.Meta;
 

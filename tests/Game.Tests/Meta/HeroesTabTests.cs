@@ -17,7 +17,7 @@ public sealed class HeroesTabTests : IDisposable
     {
         PlayerPrefs.SetInt(TutorialController.FIRST_TIME_PLAYING, 0);
         PlayerPrefs.SetInt(Drovanik.Game.Meta.Daily.DailyReward.LAST_TIME_DISPLAY, DateTime.Now.Day);
-        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Core.TestGames.Boot(fx.Runtime);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.Step(3);
         var machine = GameObject.FindObjectOfType<StateMachine>()!;

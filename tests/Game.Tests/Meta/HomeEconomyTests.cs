@@ -24,7 +24,7 @@ public sealed class HomeEconomyTests : IDisposable
         else PlayerPrefs.SetInt(DailyReward.LAST_TIME_DISPLAY, 0);
         var data = new GameData { chapter = chapter, collectibles = [new Collectible(DataController.CoinId, gold), new Collectible(DataController.DiamondId, diamonds)] };
         ScrambledFile.Write(Path.Combine(fx.DataDir, DataController.FileName), data, DataController.KEY);
-        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Core.TestGames.Boot(fx.Runtime);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.Step(3);
         Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);

@@ -33,7 +33,7 @@ public sealed class HomeRig : IDisposable
             var data = new GameData { chapter = chapter, collectibles = [new Collectible(DataController.CoinId, gold), new Collectible(DataController.DiamondId, diamonds)] };
             ScrambledFile.Write(Path.Combine(DataDir, DataController.FileName), data, DataController.KEY);
         }
-        Drovanik.Game.Tests.Framework.TestGames.Boot(Runtime);
+        Drovanik.Game.Tests.Core.TestGames.Boot(Runtime);
         for (var i = 0; i < 120 && Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) Runtime.Step(1);
         Runtime.StepSeconds(0.5f);
         Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);

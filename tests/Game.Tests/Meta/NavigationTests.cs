@@ -21,7 +21,7 @@ public sealed class NavigationTests : IDisposable
     static void AssertShopAsked(ButtonNavigation.CollectibleSection section)
     {
         var manager = ServiceLocator.Instance.GetService<PopupMenuManager>();
-        var shop = Framework.TestGames.Popup(manager, "Shop");
+        var shop = Core.TestGames.Popup(manager, "Shop");
         if (shop == null) Assert.Equal(section, ButtonNavigation.RequestedShopSection);
         else Assert.True(PopupLookup.IsDisplayed(shop));
     }

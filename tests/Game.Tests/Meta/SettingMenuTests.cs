@@ -135,7 +135,7 @@ public sealed class SettingMenuTests : IDisposable
         KeyBindings.Set(Back, Key.Q);
         UserSettings.MasterVolume = 0.3f;
         rig.Restart();
-        Drovanik.Game.Tests.Framework.TestGames.Boot(Runtime);
+        Drovanik.Game.Tests.Core.TestGames.Boot(Runtime);
         for (var i = 0; i < 120 && Runtime.Scenes.Active.Name != Drovanik.Game.Scenes.Builders.MainSceneBuilder.Name; i++) Runtime.Step(1);
         Runtime.Step(3);
         Assert.Equal("GamePlayState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);

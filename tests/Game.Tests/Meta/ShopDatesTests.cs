@@ -7,7 +7,7 @@ namespace Drovanik.Game.Tests.Meta;
 /// <summary>The advertisement pacing's stamp in the preferences, under a change of the desktop's culture.</summary>
 public sealed class ShopDatesTests : IDisposable
 {
-    readonly Ads.AdsRig rig = new();
+    readonly Services.Ads.AdsRig rig = new();
 
     public void Dispose() => rig.Dispose();
 

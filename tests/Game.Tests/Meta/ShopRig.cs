@@ -37,7 +37,7 @@ public sealed class ShopRig : IDisposable
         File.WriteAllText(Path.Combine(fx.DataDir, LocalAdNetworkSettings.FileName),
             adsFill ? """{"loadLatency":0.1,"rewardedSeconds":0.2}""" : """{"loadLatency":0.1,"noFill":true}""");
         File.WriteAllText(Path.Combine(fx.DataDir, LocalStoreSettings.FileName), """{"processingSeconds":0.1}""");
-        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime, edition: edition);
+        Drovanik.Game.Tests.Core.TestGames.Boot(fx.Runtime, edition: edition);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.Step(3);
         Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);

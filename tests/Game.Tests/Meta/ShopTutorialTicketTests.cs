@@ -3,7 +3,7 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Flow.Menus;
 using Drovanik.Game.Gameplay.Skills;
 using Drovanik.Game.Persistence;
-using Drovanik.Game.Tests.Menus;
+using Drovanik.Game.Tests.Flow.Menus;
 
 namespace Drovanik.Game.Tests.Meta;
 

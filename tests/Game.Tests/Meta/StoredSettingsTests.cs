@@ -2,7 +2,8 @@ using Drovanik.Engine.InputSystem;
 using Drovanik.Engine.Settings;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Scenes.Art.Heroes;
-using Drovanik.Game.Tests.Arena.Hero;
+using Drovanik.Game.Tests.Gameplay.Player;
+using Drovanik.Game.Scenes.Builders.Heroes;
 
 namespace Drovanik.Game.Tests.Meta;
 

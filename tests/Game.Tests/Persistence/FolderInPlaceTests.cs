@@ -31,7 +31,7 @@ public sealed class FolderInPlaceTests : IDisposable
         Directory.CreateDirectory(path);
         File.WriteAllText(Path.Combine(path, "inside"), "keep");
 
-        Drovanik.Game.Tests.Framework.TestGames.Boot(fx.Runtime);
+        Drovanik.Game.Tests.Core.TestGames.Boot(fx.Runtime);
         for (var i = 0; i < 120 && fx.Runtime.Scenes.Active.Name != MainSceneBuilder.Name; i++) fx.Step();
         fx.Step(3);
         Assert.Equal("GameStartState", GameObject.FindObjectOfType<StateMachine>()!.CurrentStateName);

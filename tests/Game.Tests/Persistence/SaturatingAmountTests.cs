@@ -54,6 +54,7 @@ public sealed class SaturatingAmountTests
     {
         using var engine = new EngineFixture();
         ConfigFixtures.Install(engine.Runtime.Resources);
+        new GameObject("MessageManager").AddComponent<MessageManager>();
         var data = new GameObject("DataController").AddComponent<DataController>();
         data.Diamond = balance;
         data.SaveData();

@@ -12,8 +12,8 @@ using Drovanik.Game.Services.Backend;
 /// </summary>
 public sealed class BackendConsentMenu : PopupMenu
 {
-    public Button? yesButton;
-    public Button? noButton;
+    [Wired] public Button? yesButton;
+    [Wired] public Button? noButton;
 
     // put away one frame after the answer: a popup queued behind this one must not see the same press
     long dismissAt = -1;

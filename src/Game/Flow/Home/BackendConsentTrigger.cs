@@ -10,10 +10,10 @@ using Drovanik.Game.Services.Backend;
 /// </summary>
 public sealed class BackendConsentTrigger : MonoBehaviourCore
 {
-    public BackendConsentMenu? menu;
-    public GamePlayState? play;
-    public SpineAnimTutorial? touchToStart;
-    public PopupMenuManager? popups;
+    [Wired] public BackendConsentMenu? menu;
+    [Wired] public GamePlayState? play;
+    [Wired] public SpineAnimTutorial? touchToStart;
+    [Wired] public PopupMenuManager? popups;
 
     long heldUntil = -1;
     bool holding;

@@ -31,7 +31,7 @@ public sealed class ButtonNavigation : MonoBehaviourCore, IMessageHandle
     public PopupMenuManager? popupMenuManager;
 
     /// <summary>Opens a tab whose screen does not exist yet.</summary>
-    public ComingSoonMenu? comingSoonMenu;
+    [Wired] public ComingSoonMenu? comingSoonMenu;
 
     /// <summary>Where the shop opens when a currency counter is clicked; the shop reads it when shown.</summary>
     public static CollectibleSection RequestedShopSection { get; set; } = CollectibleSection.Top;

@@ -5,7 +5,7 @@ using Drovanik.Engine.UI;
 /// <summary>The play button of the chapter chooser: left and right on it change the chapter, as the arrows do.</summary>
 public sealed class ChapterPlayButton : Button
 {
-    public ThemeController? themeController;
+    [Wired] public ThemeController? themeController;
 
     protected override void OnMove(int direction)
     {

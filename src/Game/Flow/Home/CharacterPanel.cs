@@ -14,19 +14,19 @@ public sealed class CharacterPanel : MonoBehaviourCore
     public static Action<Character> OnCharacterPanelClick = Nothing;
 
     public Character character;
-    public GameObject? lockImage;
-    public GameObject? nameField;
-    public GameObject? priceField;
-    public GameObject? border;
-    public GameObject? chosenBorder;
+    [Wired] public GameObject? lockImage;
+    [Wired] public GameObject? nameField;
+    [Wired] public GameObject? priceField;
+    [Wired] public GameObject? border;
+    [Wired] public GameObject? chosenBorder;
 
     /// <summary>The "in use" ribbon, shown with the chosen border.</summary>
-    public GameObject? chosenRibbon;
-    public Text? nameText;
-    public Text? priceText;
-    public GameObject? unlockedPortrait;
-    public GameObject? lockedPortrait;
-    public Button? button;
+    [Wired] public GameObject? chosenRibbon;
+    [Wired] public Text? nameText;
+    [Wired] public Text? priceText;
+    [Wired] public GameObject? unlockedPortrait;
+    [Wired] public GameObject? lockedPortrait;
+    [Wired] public Button? button;
     public bool isUnlock;
 
     protected override void Awake()

@@ -7,9 +7,9 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// <summary>Stands in for a home-screen tab whose screen is still being made: says what will be there.</summary>
 public sealed class ComingSoonMenu : PopupMenu
 {
-    public Text? titleText;
-    public Text? bodyText;
-    public Button? closeButton;
+    [Wired] public Text? titleText;
+    [Wired] public Text? bodyText;
+    [Wired] public Button? closeButton;
 
     protected override void Awake()
     {

@@ -18,11 +18,11 @@ public sealed class FileNoticeMenu : PopupMenu
     public Text[] headlines = Array.Empty<Text>();
     public Text[] details = Array.Empty<Text>();
     public GameObject[] rows = Array.Empty<GameObject>();
-    public Text? moreText;
-    public Button? okButton;
+    [Wired] public Text? moreText;
+    [Wired] public Button? okButton;
 
     /// <summary>The card grows by a row per notice from its height with none (its OK button hangs from its foot).</summary>
-    public RectTransform? card;
+    [Wired] public RectTransform? card;
     public float emptyHeight;
     public float rowHeight;
 

@@ -19,6 +19,7 @@ public static class FileNoticeText
         "drovanik.log" => ("The log", "A new log was started."),
         "drovanik.log.1" => ("The previous log", "It was not kept."),
         "analytics.jsonl" => ("The analytics record", "A new one was started."),
+        Meta.Stats.RunHistory.FileName => ("Your run history", "It starts afresh; your saved game is untouched."),
         DataFolder.LockFileName => ("The lock file", "A new one was made."),
         _ => (fileName, "It starts afresh."),
     };

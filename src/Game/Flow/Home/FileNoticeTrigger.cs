@@ -9,10 +9,10 @@ using Drovanik.Game.Core;
 /// </summary>
 public sealed class FileNoticeTrigger : MonoBehaviourCore
 {
-    public FileNoticeMenu? menu;
-    public GamePlayState? play;
-    public SpineAnimTutorial? touchToStart;
-    public PopupMenuManager? popups;
+    [Wired] public FileNoticeMenu? menu;
+    [Wired] public GamePlayState? play;
+    [Wired] public SpineAnimTutorial? touchToStart;
+    [Wired] public PopupMenuManager? popups;
 
     bool holding;
 

@@ -5,7 +5,7 @@ using Drovanik.Engine.UI;
 /// <summary>Gives the keyboard and gamepad focus to one control whenever its screen opens.</summary>
 public sealed class FocusOnEnable : Behaviour
 {
-    public Selectable? target;
+    [Wired] public Selectable? target;
     public bool showRing;
 
     protected override void OnEnable()

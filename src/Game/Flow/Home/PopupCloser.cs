@@ -7,7 +7,7 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// <summary>Closes a popup that has no close of its own: its close button, Esc or the gamepad's B.</summary>
 public sealed class PopupCloser : Behaviour
 {
-    public PopupMenu? popup;
+    [Wired] public PopupMenu? popup;
     public Button? closeButton;
     public Selectable? firstFocus;
 

@@ -7,8 +7,8 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// <summary>"Leave the game?" on Esc from the home screen: yes quits, no (or Esc again) stays.</summary>
 public sealed class QuitMenu : PopupMenu
 {
-    public Button? yesButton;
-    public Button? noButton;
+    [Wired] public Button? yesButton;
+    [Wired] public Button? noButton;
 
     protected override void Awake()
     {

@@ -8,7 +8,7 @@ using Drovanik.Game.Core;
 /// </summary>
 public sealed class SpineAnimTutorial : MonoBehaviourCore, IMessageHandle
 {
-    public GameObject? spineAnimTutorial;
+    [Wired] public GameObject? spineAnimTutorial;
     public bool firstTimeTouchScreen;
 
     bool subscribed;

@@ -5,7 +5,7 @@ using Drovanik.Game.Core;
 /// <summary>The home screen's menu: its currency counters and tabs go through the bottom bar.</summary>
 public sealed class StartStateMenu : MonoBehaviourCore
 {
-    public ButtonNavigation? buttonNavigation;
+    [Wired] public ButtonNavigation? buttonNavigation;
 
     public void OnClickCoin() => buttonNavigation?.OnClickCoin();
     public void OnClickDiamond() => buttonNavigation?.OnClickDiamond();

@@ -12,12 +12,12 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// </summary>
 public sealed class StarterPackMenu : PopupMenu, IMessageHandle
 {
-    public VellIAPButton? purchaseButton;
-    public Button? closeButton;
-    public Text? heroText;
-    public Text? diamondText;
-    public GameObject? noAdsTag;
-    public Action<Character>? showHero;
+    [Wired] public VellIAPButton? purchaseButton;
+    [Wired] public Button? closeButton;
+    [Wired] public Text? heroText;
+    [Wired] public Text? diamondText;
+    [Wired] public GameObject? noAdsTag;
+    [Wired] public Action<Character>? showHero;
 
     public int variant;
 

@@ -7,7 +7,7 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// <summary>The trials tab's popup. Trials have no content yet; the popup says so and closes.</summary>
 public sealed class TrialsMenu : PopupMenu
 {
-    public Button? closeButton;
+    [Wired] public Button? closeButton;
 
     protected override void Awake()
     {

@@ -44,7 +44,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     public int diamondBuy = 20;
     [Wired] public Text? textDiamondBuy;
     public GameObject? hpUpgrade1;
-    public GameObject? coinUpgrade1;
+    [Wired] public GameObject? coinUpgrade1;
     [Wired] public Text? textGoldReward;
     [Wired] public CollectibleController? collectibleController;
     public int gold;
@@ -60,7 +60,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
     [Wired] public Button? goldButton;
 
     /// <summary>The bar that pays (advertisement, ticket or diamonds) for the claim with twice the gold, or for both rewards.</summary>
-    public AdsAndDiamondButtonMenu? adsAndDiamondButtonMenu;
+    [Wired] public AdsAndDiamondButtonMenu? adsAndDiamondButtonMenu;
     [Wired] public Text? barCaption;
     [Wired] public Text? title;
     [Wired] public ChestArt? chestArt;
@@ -121,7 +121,7 @@ public sealed class ChestLevelUpMenu : PopupMenu
 
     protected override void OnDisable()
     {
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.CHEST);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.CHEST);
         base.OnDisable();
     }
 
@@ -328,18 +328,18 @@ public sealed class ChestLevelUpMenu : PopupMenu
     {
         var ads = adsController;
         ads?.OnWatchAdsCompleted(ads.GetAdsName(AdsType.ChestBonus));
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.CHEST);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.CHEST);
     }
 
     public void onDiamondConsumeEnd()
     {
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondSpend(FirebaseEventTracker.GET_SKILL_UPGRADE);
+        FirebaseEventTracker.Instance.TrackDiamondSpend(FirebaseEventTracker.GET_SKILL_UPGRADE);
     }
 
     void Close()
     {
         // standing in for a level-up, its close ends the pending level-up like the level-up menu's would
-        if (isNextLevelPlayer && ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress))
+        if (isNextLevelPlayer && ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress))
             progress.StopTrackingLevelup();
         if (closeLevelUpMenu != null) closeLevelUpMenu(null, true);
         else

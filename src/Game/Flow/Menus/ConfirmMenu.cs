@@ -11,14 +11,14 @@ using Drovanik.Game.Core;
 /// </summary>
 public sealed class ConfirmMenu : PopupMenu
 {
-    public Text? title;
-    public Text? body;
+    [Wired] public Text? title;
+    [Wired] public Text? body;
 
     /// <summary>The harmless answer ("KEEP PLAYING"); focused when the question opens.</summary>
-    public Button? keepButton;
+    [Wired] public Button? keepButton;
 
     /// <summary>The answer that does it ("QUIT").</summary>
-    public Button? confirmButton;
+    [Wired] public Button? confirmButton;
 
     Action? onConfirm;
     Action? onKeep;

@@ -17,16 +17,16 @@ public sealed class InformationPanel : MonoBehaviourCore
     const float CountSeconds = 0.8f;
 
     /// <summary>The skills controller's equipped list, which the panel reorders in place (bound by the scene).</summary>
-    public Func<List<Skill>>? equipedSkillsSource;
-    public CollectibleController? collectibleController;
-    public ZombieController? zombieController;
+    [Wired] public Func<List<Skill>>? equipedSkillsSource;
+    [Wired] public CollectibleController? collectibleController;
+    [Wired] public ZombieController? zombieController;
 
     /// <summary>The play screen's chapter gauge: elapsed chapter seconds.</summary>
-    public Slider? chapterGause;
-    public Text? survivedText;
-    public Text? levelText;
-    public Text? bonusText;
-    public Text? enemiesDefeatedText;
+    [Wired] public Slider? chapterGause;
+    [Wired] public Text? survivedText;
+    [Wired] public Text? levelText;
+    [Wired] public Text? bonusText;
+    [Wired] public Text? enemiesDefeatedText;
     public SkillPanel[] skillPanels = [];
 
     /// <summary>Seconds survived; read from the gauge when there is one.</summary>

@@ -121,7 +121,7 @@ public sealed class LevelUpMenu : PopupMenu
 
     public void RefreshSkill()
     {
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.SKILL_REFRESH);
+        FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.SKILL_REFRESH);
         onButtonsClick?.Invoke();
     }
 

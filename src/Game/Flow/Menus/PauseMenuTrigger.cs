@@ -10,17 +10,17 @@ using Drovanik.Game.Gameplay.Skills;
 /// </summary>
 public sealed class PauseMenuTrigger : MonoBehaviourCore
 {
-    public PauseMenu? pauseMenu;
-    public PopupMenuManager? popupMenuManager;
+    [Wired] public PauseMenu? pauseMenu;
+    [Wired] public PopupMenuManager? popupMenuManager;
 
     /// <summary>The equipped skills the menu lists (bound by the scene).</summary>
     [Wired] public Func<IReadOnlyList<Skill>>? equipedSkillsSource;
 
     /// <summary>Whether the game may pause now (the play state binds it: only while a chapter runs).</summary>
-    public Func<bool>? canPause;
+    [Wired] public Func<bool>? canPause;
 
     /// <summary>Opens the pause in the scene's own way (the play state's pause button); by default the menu itself.</summary>
-    public Action? onPause;
+    [Wired] public Action? onPause;
 
     public bool AnyPopupUp
     {

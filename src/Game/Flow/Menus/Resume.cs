@@ -13,19 +13,19 @@ public sealed class Resume : PopupMenu
 {
     public const string StartOverQuestion = "Start over?";
 
-    public Button? confirmButton;
+    [Wired] public Button? confirmButton;
 
     /// <summary>"START OVER": asks, then throws the saved chapter away and starts afresh.</summary>
-    public Button? cancelButton;
+    [Wired] public Button? cancelButton;
 
     /// <summary>Closes the prompt and keeps the saved chapter.</summary>
-    public Button? closeButton;
+    [Wired] public Button? closeButton;
 
     /// <summary>What is waiting ("Chapter 3 - 6:12 left"), filled by the home screen when it has it.</summary>
-    public Text? detail;
+    [Wired] public Text? detail;
 
     /// <summary>Asks before the saved chapter is thrown away; without one the start over happens at once.</summary>
-    public ConfirmMenu? confirmMenu;
+    [Wired] public ConfirmMenu? confirmMenu;
 
     /// <summary>What a confirmed start over does once the saved chapter is dropped (the home screen binds it).</summary>
     public Action? onStartOver;

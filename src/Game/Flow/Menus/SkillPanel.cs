@@ -12,8 +12,8 @@ using Drovanik.Game.Gameplay.Skills;
 /// </summary>
 public sealed class SkillPanel : MonoBehaviourCore
 {
-    public Image? skillImage;
-    public Text? skillName;
+    [Wired] public Image? skillImage;
+    [Wired] public Text? skillName;
     public Text? skillLevel;
     public Text? description;
 

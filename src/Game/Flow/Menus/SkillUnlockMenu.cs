@@ -14,8 +14,8 @@ public sealed class SkillUnlockMenu : PopupMenu
     public const string CLIP_OUT = "UnlockSkillUIOut";
 
     public SkillPanel[] skillPanels = [];
-    public ClipPlayer? anim;
-    public Button? okButton;
+    [Wired] public ClipPlayer? anim;
+    [Wired] public Button? okButton;
 
     readonly Wiring wiring = new();
     bool closing;

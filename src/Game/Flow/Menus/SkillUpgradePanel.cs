@@ -14,10 +14,10 @@ using Drovanik.Game.Services.Ads;
 /// </summary>
 public sealed class SkillUpgradePanel : MonoBehaviourCore
 {
-    public Text? skillName;
-    public Text? skillLevel;
-    public Text? description;
-    public Image? background;
+    [Wired] public Text? skillName;
+    [Wired] public Text? skillLevel;
+    [Wired] public Text? description;
+    [Wired] public Image? background;
     public Skill? skill;
     public bool isChest;
 
@@ -28,8 +28,8 @@ public sealed class SkillUpgradePanel : MonoBehaviourCore
     public Panel? face;
 
     /// <summary>"NEW", "EVOLVE" or "UPGRADE" above the name.</summary>
-    public Text? badge;
-    public LevelPips? levelPips;
+    [Wired] public Text? badge;
+    [Wired] public LevelPips? levelPips;
 
     /// <summary>The level the card offers (level + 1, or more for a chest's later steps of one skill).</summary>
     public int OfferedLevel { get; private set; }
@@ -88,10 +88,10 @@ public sealed class SkillUpgradePanel : MonoBehaviourCore
     public void OnUpgradeButtonClicked(bool closeMenuAfterLevelUp)
     {
         if (skill == null) return;
-        if (isChest && AdsController.HasInstance && AdsController.Instance.IsInterstitialReady())
+        if (isChest && AdsController.Instance.IsInterstitialReady())
         {
             AdsController.Instance.ShowInterstitial();
-            if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
+            FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
         }
         Send(skill, closeMenuAfterLevelUp, isChest);
     }

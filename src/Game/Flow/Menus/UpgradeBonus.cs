@@ -18,14 +18,14 @@ public sealed class UpgradeBonus : PopupMenu
 {
     public const float NO_THANKS_DELAY = 1f;
 
-    public Button? noThanksButton;
-    public AdsAndDiamondButtonMenu? adsAndTicket;
-    public UpgradeSkill? currentCard;
-    public UpgradeSkill? nextCard;
+    [Wired] public Button? noThanksButton;
+    [Wired] public AdsAndDiamondButtonMenu? adsAndTicket;
+    [Wired] public UpgradeSkill? currentCard;
+    [Wired] public UpgradeSkill? nextCard;
     public Skill? skill;
 
     /// <summary>The tutorial's pointing hand.</summary>
-    public GameObject? handObject;
+    [Wired] public GameObject? handObject;
 
     readonly Wiring wiring = new();
     double shownAt;
@@ -105,17 +105,17 @@ public sealed class UpgradeBonus : PopupMenu
     {
         if (answered) return;
         answered = true;
-        if (AdsController.HasInstance && AdsController.Instance.IsInterstitialReady())
+        if (AdsController.Instance.IsInterstitialReady())
         {
             AdsController.Instance.ShowInterstitial();
-            if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
+            FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
         }
         Hide();
     }
 
     public void OnWatchAdsCompleted()
     {
-        if (AdsController.HasInstance) AdsController.Instance.OnWatchAdsCompleted(AdsController.Instance.GetAdsName(AdsType.BonusSkillLevelUp));
+        AdsController.Instance.OnWatchAdsCompleted(AdsController.Instance.GetAdsName(AdsType.BonusSkillLevelUp));
     }
 
     public void SetHandObject(bool active) => handObject?.SetActive(active);

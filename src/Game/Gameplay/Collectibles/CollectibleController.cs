@@ -28,13 +28,13 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
     ];
 
     public PlayerController? target;
-    public Template? expItemPrefab;
-    public Template? goldItemPrefab;
-    public Template? healthItemPrefab;
-    public Template? magnetItemPrefab;
-    public Template? chilliItemPrefab;
-    public Template? dynamiteItemPrefab;
-    public Template? snowFlakeItemPrefab;
+    [Wired] public Template? expItemPrefab;
+    [Wired] public Template? goldItemPrefab;
+    [Wired] public Template? healthItemPrefab;
+    [Wired] public Template? magnetItemPrefab;
+    [Wired] public Template? chilliItemPrefab;
+    [Wired] public Template? dynamiteItemPrefab;
+    [Wired] public Template? snowFlakeItemPrefab;
     public Label? GoldNumberDisplay_Text;
 
     ProgressDataController? progressDataController;
@@ -279,7 +279,8 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
     {
         var dynamite = dynamitePool?.GetObject();
         dynamite?.GameObject.SetActive(true);
-        DynamiteItem.KillAllActiveMonsters();
+        // the clearing blast of the portal and of a full-health revive is no pickup the hero took
+        DynamiteItem.KillAllActiveMonsters(Stats.DamageSource.Blast);
         DynamiteItem.OnDynamiteExplose();
         DynamiteItem.OnDynamiteExploseFX(null);
         dynamite?.GameObject.SetActive(false);
@@ -293,7 +294,7 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
                 OnChapterStart();
                 break;
             case VellMessageType.OnBossDie:
-                if (message.data is { Length: > 0 } && message.data[0] is ZombieBehav boss) SpawnExp(boss, true);
+                if (BossDiedMessage.TryRead(message, out var died)) SpawnExp(died.Boss, true);
                 break;
             case VellMessageType.OnHealthPlayer30:
                 var health = healthPool?.GetObject();

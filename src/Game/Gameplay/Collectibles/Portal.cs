@@ -12,8 +12,7 @@ public sealed class Portal : MonoBehaviourCore
 
     protected override void Start()
     {
-        if (ObjectIndicatorController.HasInstance)
-            ObjectIndicatorController.Instance.RegistIndicator(GameObject, IndicatorType.Portal);
+        ObjectIndicatorController.Instance.RegistIndicator(GameObject, IndicatorType.Portal);
     }
 
     protected override void OnTriggerEnter(Collider other) => HandleTriggerEnter(other.GameObject);
@@ -23,7 +22,7 @@ public sealed class Portal : MonoBehaviourCore
     {
         if (!other.CompareTag(Item.PlayerTag) || used) return;
         used = true;
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.UnregisIndicator(GameObject);
+        ObjectIndicatorController.Instance.UnregisIndicator(GameObject);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnChapterFinish));
     }
 }

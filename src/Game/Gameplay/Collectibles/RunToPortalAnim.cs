@@ -3,8 +3,8 @@ namespace Drovanik.Game.Gameplay.Collectibles;
 /// <summary>The tutorial's pointer: slides from its place to a destination in one second, over and over.</summary>
 public sealed class RunToPortalAnim : Behaviour
 {
-    public Transform? movingObject;
-    public Transform? destination;
+    [Wired] public Transform? movingObject;
+    [Wired] public Transform? destination;
     Vector3 start;
     float t;
     bool running;

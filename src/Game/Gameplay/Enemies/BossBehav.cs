@@ -5,6 +5,7 @@ using Drovanik.Engine.Physics;
 using Drovanik.Game.Config;
 using Drovanik.Game.Meta;
 using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Stats;
 
 /// <summary>
 /// A boss: chases and hurts the hero like any zombie, carries a health bar, grows with the hero's level and
@@ -43,9 +44,10 @@ public class BossBehav : ZombieBehav
     /// <summary>The configured health times the hero's current level.</summary>
     public override void SetStartupHealth() => health = baseHealth * (target != null ? Math.Max(1, target.Level) : 1);
 
-    public override void TakeDamage(float damage, Vector3 colliderPosition)
+    public override void TakeDamage(float damage, Vector3 colliderPosition, DamageSource source)
     {
         if (killBoss > 0) damage += damage * Data.GetTalentPower(UpgradeType.DmgBoss) / 100f;
+        stats?.EnemyHurt(source, damage, currentHealth);
         currentHealth -= damage;
         lastHitTime = Time.TimeSinceStart;
         if (healthDisplay != null) healthDisplay.value = currentHealth;
@@ -54,7 +56,7 @@ public class BossBehav : ZombieBehav
         {
             isDead = true;
             GameObject.SetActive(false);
-            MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBossDie, [this]));
+            MessageManager.Instance.SendMessage(new BossDiedMessage(this).ToMessage());
             Transform.Position = ZombieController.hidePosition;
         }
     }

@@ -2,6 +2,7 @@ namespace Drovanik.Game.Gameplay.Enemies;
 
 using Drovanik.Engine.Physics;
 using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Stats;
 
 /// <summary>
 /// A boss projectile: flies straight on along its forward direction, hurts the hero it meets and is gone,
@@ -17,6 +18,9 @@ public abstract class BossBullet : Behaviour
     /// <summary>Seconds of flight before the projectile goes out by itself.</summary>
     protected abstract float Lifetime { get; }
 
+    /// <summary>What the hero's damage table calls this projectile.</summary>
+    protected abstract HurtSource Source { get; }
+
     protected override void OnEnable() => age = 0f;
 
     protected override void Update()
@@ -31,7 +35,7 @@ public abstract class BossBullet : Behaviour
     {
         if (!other.GameObject.CompareTag(ZombieBehav.PlayerTag)) return;
         target ??= other.GetComponentInParent<PlayerController>();
-        target?.TakeDamage(power);
+        target?.TakeDamage(power, Source);
         GameObject.SetActive(false);
     }
 }

@@ -8,4 +8,6 @@ public sealed class BossFireballFXBehav : BossBullet
     public BossFireballFXBehav() => speed = 9f;
 
     protected override float Lifetime => LifeTime;
+
+    protected override Gameplay.Stats.HurtSource Source => Gameplay.Stats.HurtSource.BossFireball;
 }

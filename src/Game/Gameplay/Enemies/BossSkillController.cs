@@ -9,7 +9,7 @@ public sealed class BossSkillController : MonoBehaviourCore, IService, IMessageH
     static readonly VellMessageType[] Subscriptions =
         [VellMessageType.OnBossDie, VellMessageType.OnPlayerDie, VellMessageType.OnGameResume];
 
-    public Template? bossFollowerPrefab;
+    [Wired] public Template? bossFollowerPrefab;
     PlayerController? target;
     public List<Template> bossSkillList = new();
     public readonly Dictionary<BossBehav, BossSkill> equipedSkills = new();
@@ -42,7 +42,7 @@ public sealed class BossSkillController : MonoBehaviourCore, IService, IMessageH
     public void EquipSkill(BossBehav bossObject)
     {
         if (bossSkillList.Count == 0 || equipedSkills.ContainsKey(bossObject)) return;
-        var setting = GameSetting.HasInstance ? GameSetting.Instance : null;
+        var setting = GameSetting.Instance;
         var template = setting != null && setting.enableBossSkillCheat
             ? bossSkillList[Math.Clamp(setting.cheatSkill, 0, bossSkillList.Count - 1)]
             : bossSkillList[Random.Range(0, bossSkillList.Count)];
@@ -95,14 +95,14 @@ public sealed class BossSkillController : MonoBehaviourCore, IService, IMessageH
         switch (message.type)
         {
             case VellMessageType.OnBossDie:
-                if (message.data is { Length: > 0 } && message.data[0] is BossBehav boss) Withdraw(boss);
+                if (BossDiedMessage.TryRead(message, out var died)) Withdraw(died.Boss);
                 break;
             case VellMessageType.OnPlayerDie:
                 StopAllSkills();
                 break;
             case VellMessageType.OnGameResume:
                 // Only the resume after a revive carries true; a plain resume leaves the skills alone.
-                if (message.data is { Length: > 0 } && message.data[0] is true) RestartAllSkills();
+                if (GameResumedMessage.TryRead(message, out var resumed) && resumed.AfterRevive) RestartAllSkills();
                 break;
         }
     }

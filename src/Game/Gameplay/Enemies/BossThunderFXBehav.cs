@@ -54,7 +54,7 @@ public sealed class BossThunderFXBehav : Behaviour
     {
         if (!striking || !other.GameObject.CompareTag(ZombieBehav.PlayerTag)) return;
         target ??= other.GetComponentInParent<PlayerController>();
-        target?.TakeDamage(power);
+        target?.TakeDamage(power, Gameplay.Stats.HurtSource.BossThunder);
     }
 
     protected override void OnDisable()

@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Gameplay.Enemies;
 
 using Drovanik.Engine.Rendering;
+using Drovanik.Game.Gameplay.Stats;
 
 /// <summary>A boss wave: rolls straight on, knocks into the hero once, and breaks up after 10 seconds.</summary>
 public sealed class TsunamiBullet : BossBullet
@@ -12,6 +13,8 @@ public sealed class TsunamiBullet : BossBullet
     public TsunamiBullet() => speed = 7f;
 
     protected override float Lifetime => LifeTime;
+
+    protected override HurtSource Source => HurtSource.BossTsunami;
 
     protected override void OnEnable()
     {

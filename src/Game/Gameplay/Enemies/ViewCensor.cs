@@ -1,10 +1,14 @@
 namespace Drovanik.Game.Gameplay.Enemies;
-/// <summary>Sits next to an enemy's picture and shows the enemy's current model only while a camera sees it.</summary>
+
+/// <summary>
+/// Sits next to a picture-less view box of an enemy and shows the enemy's current model only while the camera
+/// sees that box: the horde off screen costs no drawing work. It hears the camera only when the view changes.
+/// </summary>
 public sealed class ViewCensor : Behaviour
 {
-    public ZombieBehav? zombieBehav;
+    [Wired] public ZombieBehav? zombieBehav;
 
-    public void OnBecameVisible() => zombieBehav?.ActiveCurrentModel(true);
+    protected override void OnBecameVisible() => zombieBehav?.ActiveCurrentModel(true);
 
-    public void OnBecameInvisible() => zombieBehav?.ActiveCurrentModel(false);
+    protected override void OnBecameInvisible() => zombieBehav?.ActiveCurrentModel(false);
 }

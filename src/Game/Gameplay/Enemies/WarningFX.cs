@@ -21,6 +21,9 @@ public sealed class WarningFX : Renderer
     public float duration;
 
     public Color color = new(255, 40, 30, 120);
+
+    /// <summary>The warning's colour in the colour-blind palette (its alpha follows <see cref="color"/>'s).</summary>
+    public static readonly Color SafeWarning = new(230, 159, 0, 255);
     float shownFor;
 
     public bool IsPlaying { get; private set; }
@@ -60,6 +63,10 @@ public sealed class WarningFX : Renderer
         float w = g.Width, h = g.Height;
         // A quick pulse that gets faster as the strike comes.
         var k = duration > 0f ? shownFor / duration : Math.Min(1f, shownFor);
+        // red on a green ground is the pair a red-green colour-blind player loses: the safe palette's orange,
+        // stronger, keeps the warning apart from every ground
+        var color = Drovanik.Engine.Settings.ComfortSettings.ColourBlindPalette
+            ? SafeWarning with { A = (byte)Math.Min(255, this.color.A * 3 / 2) } : this.color;
         var pulse = 0.65f + 0.35f * MathF.Sin(shownFor * (10f + 14f * k));
         var tint = new Color(color.R, color.G, color.B, (byte)Math.Clamp(color.A * pulse, 0, 255));
         var origin = Transform.Position;

@@ -6,6 +6,8 @@ using Drovanik.Engine.Tweening;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Player;
+using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Gameplay.Stats;
 using Drovanik.Game.Gameplay.Skills.Projectiles;
 using Drovanik.Game.Gameplay.Skills.Strikes;
 using Drovanik.Game.Gameplay.Skills.Zones;
@@ -14,6 +16,7 @@ using Drovanik.Game.Gameplay.Skills.Zones;
 /// One enemy: walks toward the hero, hurts it on contact, takes hits and area effects, can be frozen or
 /// pushed back, and tells its listeners when it dies before it goes back to its pool.
 /// </summary>
+[BatchedUpdate(typeof(ZombieStep))]
 public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 {
     public const string ZombieTag = "Zombie";
@@ -41,6 +44,9 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     /// <summary>Raised once per death of an enemy that is not a boss.</summary>
     public static event Action<ZombieBehav>? OnZombieDie;
+
+    /// <summary>The chapter's story, given by the spawner that made this enemy; an enemy made outside a chapter (a test arena) counts nothing.</summary>
+    [Wired(Optional = true)] public RunStats? stats;
 
     public bool inCircle;
     public float health;
@@ -109,9 +115,12 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     // ---- per frame ----------------------------------------------------------------------------------
 
-    protected override void Update()
+    // A horde's frame is stepped by ZombieStep, once for many; this is the same step for one.
+    protected override void Update() => FrameStep(Time.TimeSinceStart, target != null ? target.Transform.Position : default);
+
+    /// <summary>One frame of this zombie, given the frame's time and where the hero stands.</summary>
+    internal void FrameStep(float now, Vector3 heroAt)
     {
-        var now = Time.TimeSinceStart;
         var position = Transform.Position;
         if (now >= positionCheckingStart)
         {
@@ -121,7 +130,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         // Brings back an agent that a push-back or a wave switched off, at the latest one sample later.
         if (agent != null && previousPos == position) agent.Enabled = true;
         if (!isHourGlassActive && target != null && agent != null && agent.Enabled)
-            agent.SetDestination(target.Transform.Position);
+            agent.SetDestination(heroAt);
         if (timedFreezeEnd >= 0f && now >= timedFreezeEnd) EndTimedFreeze();
     }
 
@@ -180,8 +189,12 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
 
     // ---- damage -------------------------------------------------------------------------------------
 
-    public virtual void TakeDamage(float damage, Vector3 colliderPosition)
+    /// <summary>A hit from nothing the chapter's story names (it counts under "Other").</summary>
+    public void TakeDamage(float damage, Vector3 colliderPosition) => TakeDamage(damage, colliderPosition, DamageSource.Unknown);
+
+    public virtual void TakeDamage(float damage, Vector3 colliderPosition, DamageSource source)
     {
+        stats?.EnemyHurt(source, damage, currentHealth);
         currentHealth -= damage;
         lastHitTime = Time.TimeSinceStart;
         if (dynamicDamagePopup != null && currentHealth > 0f) dynamicDamagePopup.SetDamage(damage);
@@ -280,8 +293,18 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         var now = Time.TimeSinceStart;
         if (timeNext < now)
         {
-            target.TakeDamage(damageToPlayer);
+            target.TakeDamage(damageToPlayer, HurtBy);
             timeNext = now + 0.2f;
+        }
+    }
+
+    /// <summary>What the hero's damage table calls a touch of this enemy.</summary>
+    HurtSource HurtBy
+    {
+        get
+        {
+            var tag = GameObject.Tag;
+            return tag == BossTag ? HurtSource.Boss : tag == CircleZombieTag ? HurtSource.CircleZombie : tag == CrowdZombieTag ? HurtSource.CrowdZombie : HurtSource.Zombie;
         }
     }
 
@@ -290,7 +313,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         switch (other.GameObject.Tag)
         {
             case "MeteoriteExplosion":
-                TakeDamage(MeteoriteFXBehav.power, other.ClosestPoint(Transform.Position));
+                TakeDamage(MeteoriteFXBehav.power, other.ClosestPoint(Transform.Position), SkillType.Meteorite);
                 break;
             case "MeteoriteFirefield":
                 if (agent != null) agent.Speed = inCircle ? 0f : 1f;
@@ -310,7 +333,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (now > firefieldStart)
                 {
                     firefieldStart = now + 0.1f;
-                    TakeDamage(MeteoriteFXBehav.firefieldPower, other.ClosestPoint(Transform.Position));
+                    TakeDamage(MeteoriteFXBehav.firefieldPower, other.ClosestPoint(Transform.Position), SkillType.Meteorite);
                 }
                 break;
             case "IceBoomFX":
@@ -320,14 +343,14 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (now > lazeStart)
                 {
                     lazeStart = now + 0.1f;
-                    TakeDamage(LazeBehav.lazeDamage, other.ClosestPoint(Transform.Position));
+                    TakeDamage(LazeBehav.lazeDamage, other.ClosestPoint(Transform.Position), SkillType.Laze);
                 }
                 break;
             case AuraBehav.AuraTag:
                 if (now >= auraStart)
                 {
                     auraStart = now + 0.1f;
-                    TakeDamage(AuraBehav.auraDamage, other.ClosestPoint(Transform.Position));
+                    TakeDamage(AuraBehav.auraDamage, other.ClosestPoint(Transform.Position), SkillType.Aura);
                 }
                 // The evolved aura slows: it never speeds up a zombie that is already slower (a circle
                 // zombie, or one standing frozen).
@@ -337,7 +360,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (now >= amaterasuStart)
                 {
                     amaterasuStart = now + 0.1f;
-                    TakeDamage(40f, other.ClosestPoint(Transform.Position));
+                    TakeDamage(40f, other.ClosestPoint(Transform.Position), DamageSource.Amaterasu);
                 }
                 break;
             case "TsunamiFX":
@@ -348,7 +371,7 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
                 if (tsunamiDamageInterval >= 0.2f)
                 {
                     tsunamiDamageInterval = 0f;
-                    TakeDamage(TsunamiFXBehav.power, other.ClosestPoint(Transform.Position));
+                    TakeDamage(TsunamiFXBehav.power, other.ClosestPoint(Transform.Position), SkillType.Tsunami);
                 }
                 break;
         }
@@ -429,12 +452,4 @@ public class ZombieBehav : MonoBehaviourCore, IMessageHandle
         return tag == ZombieTag || tag == CircleZombieTag || tag == CrowdZombieTag || tag == BossTag;
     }
 
-    /// <summary>Clears the static listeners; for a fresh scene in tests.</summary>
-    internal static void ResetStatics()
-    {
-        OnZombieDie = null;
-        OnDamageTriggered = null;
-        target = null;
-        isChapterFinish = false;
-    }
 }

@@ -39,6 +39,9 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
     public Label? killeZombiedDisplay, zombiesNumberDisplay, spawnDelayDisplay;
     public BossSkillController? bossSkillController;
     [Wired] public CameraShaker? cameraShaker;
+
+    /// <summary>The chapter's story; every enemy made here counts its hits into it.</summary>
+    [Wired] public Stats.RunStats? stats;
     int currentNumberOfZombies;
     public int numberOfPositions = 36;
     public float radius = 15f;
@@ -202,6 +205,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         {
             var z = zombiePrefab.Instantiate<ZombieBehav>(hidePosition, Quaternion.Identity);
             z.inCircle = false;
+            z.stats = stats;
             z.GameObject.SetActive(false);
             zombieList.Add(z);
             dictionary.AddZombie(z);
@@ -209,6 +213,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         for (var i = 0; i < 5 && i < bossPrefabs.Length; i++)
         {
             var b = bossPrefabs[i].Instantiate<BossBehav>(hidePosition, Quaternion.Identity);
+            b.stats = stats;
             b.GameObject.SetActive(false);
             spawnedBossObjects.Add(b);
             dictionary.AddZombie(b);
@@ -217,6 +222,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         {
             var c = circleZombieBehav.Instantiate<ZombieBehav>(hidePosition, Quaternion.Identity);
             c.inCircle = true;
+            c.stats = stats;
             c.GameObject.SetActive(false);
             circleZombies[i] = c;
             dictionary.AddZombie(c);
@@ -232,6 +238,7 @@ public sealed class ZombieController : MonoBehaviourCore, IService, IMessageHand
         {
             var c = crowdZombieInstancePrefab.Instantiate<ZombieCrowdInstanceBehav>(hidePosition, Quaternion.Identity);
             c.inCircle = false;
+            c.stats = stats;
             zombieCrowd.Add(c);
             c.GameObject.SetActive(false);
             dictionary.AddZombie(c);

@@ -7,12 +7,12 @@ namespace Drovanik.Game.Gameplay.Player;
 public sealed class DamagePopupManager : Behaviour
 {
     /// <summary>The damage number given to each enemy template.</summary>
-    public Template? damagePopupPrefab;
+    [Wired] public Template? damagePopupPrefab;
 
     /// <summary>Base colour of damage numbers; its hue and brightness are taken at start.</summary>
     public Color color = new(255, 64, 40);
 
-    public Template? recoveryPopupPrefab;
+    [Wired] public Template? recoveryPopupPrefab;
     public List<DamagePopup> recoveryPopups = new();
 
     public static readonly Vector2[] textSize =

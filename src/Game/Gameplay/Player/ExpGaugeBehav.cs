@@ -39,7 +39,8 @@ public sealed class ExpGaugeBehav : Renderer
 
     public override void Render(IGraphics g)
     {
-        var s = UiSpace.Scale(g.Width, g.Height);
+        // grows with the player's text and HUD size, from the bottom left where it stands
+        var s = UiSpace.Scale(g.Width, g.Height) * Drovanik.Engine.Settings.ComfortSettings.UiScale;
         var o = UiSpace.Offset(g.Width, g.Height);
         // the bar runs along the window's own bottom edge, side to side, whatever the window's shape
         var x = 0f;
@@ -55,7 +56,7 @@ public sealed class ExpGaugeBehav : Renderer
         }
         var size = 18f * s;
         var m = g.MeasureText(levelText, size);
-        var lx = o.X + 14 * s;
+        var lx = o.X + 14 * UiSpace.Scale(g.Width, g.Height);
         var ly = y - 2 * s - size - 8 * s;
         g.FillRoundedRect(lx - 8 * s, ly - 3 * s, m.X + 16 * s, size + 8 * s, 8 * s, new Color(8, 10, 20, 210));
         g.DrawText(levelText, lx, ly, size, new Color(200, 235, 255));

@@ -10,8 +10,8 @@ public sealed class ObjectIndicatorController : Singleton<ObjectIndicatorControl
     public Template?[] indicatorPrefabs = new Template?[2];
 
     public GameObject? player;
-    public Transform? objectIndicatorZone;
-    public CameraRig? mainCamera;
+    [Wired] public Transform? objectIndicatorZone;
+    [Wired] public CameraRig? mainCamera;
     public int offsetMinX, offsetMinY, offsetMaxX, offsetMaxY;
     public readonly Dictionary<GameObject, ObjectIndicatorBehav> indicatorDictionary = new();
 

@@ -7,7 +7,7 @@ public sealed class ObjectIndicatorRegistor : Behaviour
 
     protected override void OnEnable()
     {
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.RegistIndicator(GameObject, type);
+        ObjectIndicatorController.Instance.RegistIndicator(GameObject, type);
     }
 
     protected override void OnDisable()

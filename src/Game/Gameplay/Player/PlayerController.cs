@@ -81,6 +81,8 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     public int nextLevelExp;
     public bool isDead, isImmortal, disableControl;
     public float rotateAngle;
+    /// <summary>The aim this run was told to use (the command line's --aim; the bot's facing); null: the player's setting.</summary>
+    public AimMode? aimOverride;
     public readonly Quaternion[] dirRotation = new Quaternion[10];
     public DoubleTriggeredTracker? triggeredTracker;
 
@@ -230,6 +232,43 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         SetRunning(true);
     }
 
+    // ---- aim --------------------------------------------------------------------------------------------
+
+    /// <summary>The aim in use: the run's override, or the player's setting as it stands this frame.</summary>
+    public AimMode Aim => aimOverride ?? AimSetting.Mode;
+
+    /// <summary>The heading, in degrees about the vertical, that the straight-ahead skills fire along.</summary>
+    public float AimYaw()
+    {
+        var facing = Transform.Yaw;
+        switch (Aim)
+        {
+            case AimMode.Nearest:
+                var z = zombieSensor?.closestZombie;
+                return z != null && z.ActiveInHierarchy ? YawTowards(z.Transform.Position, facing) : facing;
+            case AimMode.Pointer:
+                var input = EngineRuntime.Current.Input;
+                // a held right stick wins; otherwise the pointer on the ground under the mouse
+                var stick = new Vector2(input.GetAxis(GamepadAxis.RightX), -input.GetAxis(GamepadAxis.RightY));
+                if (stick.LengthSquared() > 0.25f * 0.25f) return MathF.Atan2(stick.X, stick.Y) * Mathf.Rad2Deg;
+                var cam = CameraRig.Main;
+                var g = EngineRuntime.Current.Graphics;
+                if (cam == null || g.Width <= 0 || g.Height <= 0) return facing;
+                return YawTowards(cam.ScreenToGround(input.MousePosition, g.Width, g.Height), facing);
+            default:
+                return facing;
+        }
+    }
+
+    /// <summary>The aim as a flat unit direction.</summary>
+    public Vector3 AimDirection() => Mathf.RotateYaw(Vector3.UnitZ, AimYaw());
+
+    float YawTowards(Vector3 point, float otherwise)
+    {
+        var d = Mathf.Flat(point - Transform.Position);
+        return d.LengthSquared() > 1e-6f ? Mathf.YawFromDirection(d) : otherwise;
+    }
+
     void SetRunning(bool value)
     {
         if (running == value && animator != null) return;
@@ -253,12 +292,19 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         return anchor != null ? anchor.Position : Transform.Position + new Vector3(0f, 2.2f, 0f);
     }
 
+    /// <summary>The chapter's story: what hurt the hero and how much; set when a chapter is wired (the hero of the home screen has none).</summary>
+    [Wired(Optional = true)] public Stats.RunStats? stats;
+
     /// <summary>A hit of final damage (the attacker has already taken armor into account).</summary>
-    public void TakeDamage(float damage)
+    public void TakeDamage(float damage) => TakeDamage(damage, Stats.HurtSource.Other);
+
+    public void TakeDamage(float damage, Stats.HurtSource source)
     {
         if (cheat || isImmortal) return;
         Vibrate(0.4f, 0.08f);
+        var before = health;
         Recovery(-damage);
+        stats?.HeroHurt(source, before - health);
         if (health <= 0.3f * maxHealth && PlayerPrefs.GetInt(HealthBelow30FirstTimeKey, 0) != 1)
         {
             PlayerPrefs.SetInt(HealthBelow30FirstTimeKey, 1);
@@ -344,7 +390,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
     void SendLevelUp()
     {
         if (IsDestroyed) return;
-        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnPlayerLevelUp, [this]));
+        MessageManager.Instance.SendMessage(new HeroLevelUpMessage(this).ToMessage());
     }
 
     /// <summary>Puts the hero at a level directly (a resumed chapter): no messages, no effects.</summary>
@@ -488,7 +534,7 @@ public sealed class PlayerController : MonoBehaviourCore, IMessageHandle
         var chest = other.GameObject;
         if (!chest.CompareTag(ChestTag)) return;
         chest.SetActive(false);
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.UnregisIndicator(chest);
+        ObjectIndicatorController.Instance.UnregisIndicator(chest);
         // parked with the skills' idle effects, far off the field
         chest.Transform.Position = Skill.hidenPosition;
         Drovanik.Game.Meta.Settings.SettingController.instance?.GetAudioOpenChest();

@@ -42,6 +42,9 @@ public sealed class PopupText : Renderer
 
     public Color Outline = new(20, 10, 10, 230);
 
+    /// <summary>A damage number: drawn at the size the player chose for damage numbers.</summary>
+    public bool DamageNumber;
+
     public PopupText() => SortingOrder = 40;
 
     /// <summary>Shows a whole number, with a leading plus for heals, without making a string.</summary>
@@ -65,6 +68,7 @@ public sealed class PopupText : Renderer
         var p = Transform.Position;
         var s = HeroScreen.Lifted(cam, p, g, out var ppu);
         var size = Height * Transform.LossyScale.X * ppu;
+        if (DamageNumber) size *= Drovanik.Engine.Settings.ComfortSettings.DamageNumberScale;
         if (size < 4f || s.X < -size * 4 || s.X > g.Width + size * 4 || s.Y < -size || s.Y > g.Height + size) return;
         var o = MathF.Max(1f, size / 14f);
         var outline = Outline with { A = (byte)(Outline.A * Color.A / 255) };

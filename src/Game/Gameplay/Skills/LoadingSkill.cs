@@ -11,7 +11,7 @@ public sealed class LoadingSkill : Behaviour
     const float Step = 0.03f;
 
     /// <summary>The radially filled shade drawn over the slot's icon.</summary>
-    public Image? coolDownImage;
+    [Wired] public Image? coolDownImage;
 
     // The running fill: counted in the frame step rather than a routine, so a cooldown costs nothing.
     bool running;

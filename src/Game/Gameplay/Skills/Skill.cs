@@ -58,7 +58,7 @@ public class Skill : MonoBehaviourCore
     public ProgressDataController? progressDataController;
     public SkillType skillType;
     public Instantiation instantiation;
-    public Sprite? skillIcon;
+    [Wired] public Sprite? skillIcon;
     public Sprite? skillLevelMaxIcon;
     string skillName = "";
 
@@ -88,7 +88,7 @@ public class Skill : MonoBehaviourCore
     public bool damageSkillAffected;
 
     /// <summary>The builder an equipped copy is made from (set with the template).</summary>
-    public Template? template;
+    [Wired] public Template? template;
 
     public int SkillTypeID => (int)skillType;
 
@@ -112,7 +112,7 @@ public class Skill : MonoBehaviourCore
     protected override void Start()
     {
         maxSkillLevel = Data.GetNumberOfLevels(skillType);
-        if (ServiceLocator.HasInstance && ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress))
+        if (ServiceLocator.Instance.TryGetService<ProgressDataController>(out var progress))
             progressDataController = progress;
         LevelUp();
     }
@@ -127,25 +127,6 @@ public class Skill : MonoBehaviourCore
         playerFollower = null;
     }
 
-    /// <summary>
-    /// Every kind-wide value of the skills back to its start (the hero references, the modifiers' callbacks
-    /// and values), for the end of a scene that may not have destroyed its skills.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        player = null;
-        playerFollower = null;
-        DamageBehav.OnDamageBehavTriggered = () => { };
-        CoolDownBehav.OnCoolDownUpgrade = () => { };
-        AmountBehav.OnAmountTriggered = () => { };
-        DurationBehav.OnDurationTriggered = () => { };
-        VelocityBehav.OnVelocityTriggered = () => { };
-        InfluenceBehav.OnInfluenceTriggered = () => { };
-        DurationBehav.subPower = 0f;
-        VelocityBehav.subPower = 0f;
-        SkillsController.OnGoldIncrease = _ => { };
-    }
-
     // ---- levels -----------------------------------------------------------------------------------------
 
     /// <summary>One level up, with everything that depends on the level recomputed, in a fixed order.</summary>
@@ -156,7 +137,7 @@ public class Skill : MonoBehaviourCore
         if (maxSkillLevel <= 0) maxSkillLevel = Data.GetNumberOfLevels(skillType);
         level++;
         progressDataController?.TrackEquipedSkill(skillType, passiveSkill, level);
-        if (level > 1 && FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackUpgradeSkill(SkillName);
+        if (level > 1) FirebaseEventTracker.Instance.TrackUpgradeSkill(SkillName);
         if (level > maxSkillLevel)
         {
             evolution = true;

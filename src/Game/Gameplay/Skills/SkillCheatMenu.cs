@@ -9,7 +9,7 @@ using Drovanik.Game.Core;
 /// </summary>
 public sealed class SkillCheatMenu : PopupMenu
 {
-    public Toggle? enableToggle;
+    [Wired] public Toggle? enableToggle;
     public InputField?[] skillIDs = new InputField?[3];
 
     public bool CheatEnable => enableToggle != null && enableToggle.IsOn;

@@ -36,13 +36,13 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
 
     public PlayerController? player;
     public PopupMenuManager? popupMenuManager;
-    public Template? chestPrefab;
-    public ChestLevelUpMenu? chestLevelUpMenu;
-    public PopupMenu? upgradeBonusUI;
+    [Wired] public Template? chestPrefab;
+    [Wired] public ChestLevelUpMenu? chestLevelUpMenu;
+    [Wired] public PopupMenu? upgradeBonusUI;
     public PopupMenu? freeTicketUI;
     public PlayerFollower? playerFollower;
-    public LevelUpMenu? levelUpMenu;
-    public SkillCheatMenu? skillCheatMenu;
+    [Wired] public LevelUpMenu? levelUpMenu;
+    [Wired] public SkillCheatMenu? skillCheatMenu;
     public ProgressDataController? progressDataController;
 
     public Image?[] activeSkillIcons = new Image?[SLOTS_PER_ROW];
@@ -82,7 +82,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
     public List<Skill> skillTemplates = new();
 
     /// <summary>Shows the bonus-upgrade popup for a skill (bound by the scene that has one); unbound, no bonus is offered.</summary>
-    public Action<Skill>? showUpgradeBonus;
+    [Wired] public Action<Skill>? showUpgradeBonus;
 
     Action? affectCoolDown, affectNumber, affectDamage;
     bool chestsMade;
@@ -136,21 +136,12 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
 
     static void Nothing() { }
 
-    /// <summary>The popup service, the progress save and the menus (the scene's builder ties the menus to this controller).</summary>
+    /// <summary>The popup service and the progress save from the registry; the scene's builder ties the menus to this controller.</summary>
     void LookUpServices()
     {
-        if (ServiceLocator.HasInstance)
-        {
-            var services = ServiceLocator.Instance;
-            if (popupMenuManager == null && services.TryGetService<PopupMenuManager>(out var popups)) popupMenuManager = popups;
-            if (progressDataController == null && services.TryGetService<ProgressDataController>(out var progress)) progressDataController = progress;
-        }
-        if (popupMenuManager != null)
-        {
-            levelUpMenu ??= popupMenuManager.GetPopupMenu<LevelUpMenu>();
-            chestLevelUpMenu ??= popupMenuManager.GetPopupMenu<ChestLevelUpMenu>();
-            skillCheatMenu ??= popupMenuManager.GetPopupMenu<SkillCheatMenu>();
-        }
+        var services = ServiceLocator.Instance;
+        if (popupMenuManager == null && services.TryGetService<PopupMenuManager>(out var popups)) popupMenuManager = popups;
+        if (progressDataController == null && services.TryGetService<ProgressDataController>(out var progress)) progressDataController = progress;
     }
 
     void MakeChests()
@@ -323,7 +314,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         foreach (var field in skillCheatMenu.skillIDs)
         {
             var text = field?.Value ?? "";
-            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) || !SkillDictionary.HasInstance
+            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)
                 || !SkillDictionary.Instance.TryGetSkill(id, out var skill))
             {
                 Log.Warning($"Skill cheat: '{text}' names no skill kind");
@@ -476,10 +467,10 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
                     showUpgradeBonus(skill);
                     return;
                 }
-                if (AdsController.HasInstance && AdsController.Instance.IsInterstitialReady() && PlayerPrefs.GetInt(AdsController.REMOVE_ADS_PACK, 0) == 0)
+                if (AdsController.Instance.IsInterstitialReady() && PlayerPrefs.GetInt(AdsController.REMOVE_ADS_PACK, 0) == 0)
                 {
                     AdsController.Instance.ShowInterstitial();
-                    if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
+                    FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_SKILL);
                 }
             }
         }
@@ -529,7 +520,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         go.Transform.LocalRotation = Quaternion.Identity;
         var copy = go.GetComponent<Skill>() ?? throw new InvalidOperationException($"The template of {template.skillType} has no skill");
         equipedSkills.Add(copy);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackNewSkill(Data.GetSkillName(template.skillType));
+        FirebaseEventTracker.Instance.TrackNewSkill(Data.GetSkillName(template.skillType));
 
         var passive = template.passiveSkill;
         var index = passive ? passiveSkillIndex : activeSkillIndex;
@@ -623,7 +614,7 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
         chest.Transform.Position = player != null ? player.GetNeighbourPos(CHEST_RANGE) : Vector3.Zero;
         chest.SetActive(true);
         chest.Layer = (int)type;
-        if (ObjectIndicatorController.HasInstance) ObjectIndicatorController.Instance.RegistIndicator(chest, IndicatorType.Chest);
+        ObjectIndicatorController.Instance.RegistIndicator(chest, IndicatorType.Chest);
         var children = chest.Transform.Children;
         if (children.Count > 2)
         {

@@ -4,6 +4,7 @@ using System.Globalization;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Persistence;
 using InputKeys = Drovanik.Engine.InputSystem.Input;
 
@@ -15,17 +16,21 @@ public sealed class ChapterChestMenu : PopupMenu
 {
     static readonly WaitForSeconds RedrawDelay = new(2.2f);
 
-    public RewardDisplay? leftReward;
-    public RewardDisplay? centreReward;
-    public RewardDisplay? rightReward;
-    public Text? diamondText;
-    public Text? missionText;
-    public Text? clearText;
-    public Button? claimButton;
-    public Button? closeButton;
+    [Wired] public RewardDisplay? leftReward;
+    [Wired] public RewardDisplay? centreReward;
+    [Wired] public RewardDisplay? rightReward;
+    [Wired] public Text? diamondText;
+    [Wired] public Text? missionText;
+    [Wired] public Text? clearText;
+    [Wired] public Button? claimButton;
+    [Wired] public Button? closeButton;
 
     /// <summary>What replaces the claim button while the centre chest is still to be earned.</summary>
-    public GameObject? missionObject;
+    [Wired] public GameObject? missionObject;
+
+    /// <summary>Flies the diamonds of a taken chest from the claim (start point 0) to their counter.</summary>
+    // optional: a popup built on its own has no home screen counter to fly to
+    [Wired(Optional = true)] public FlyCollectibleController? flyCollectible;
 
     /// <summary>Diamonds just taken, for the popup's own little celebration.</summary>
     public event Action<int>? Claimed;
@@ -119,6 +124,9 @@ public sealed class ChapterChestMenu : PopupMenu
         DataController.Instance.SaveData();
         SetButtonsInteractable(false);
         Claimed?.Invoke(diamonds);
+        // the counter holds the old balance until the icons land, then counts the diamonds up
+        flyCollectible?.StartFlyingAnimation(FlyingDestination.Diamond, 0);
+        MessageManager.Instance.SendMessage(new CollectibleUpdateWithAnimationMessage(CollectibleType.Diamond, diamonds).ToMessage());
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         DelayCall(() =>
         {

@@ -7,12 +7,12 @@ using Drovanik.Game.Core;
 /// <summary>One chest medal of the chapter-chest popup: grey until it can be taken, with a tick once taken.</summary>
 public sealed class RewardDisplay : MonoBehaviourCore
 {
-    public Image? medal;
-    public Sprite? greySprite;
-    public Sprite? colorSprite;
-    public GameObject? tick;
-    public Text? chapterText;
-    public Text? minuteText;
+    [Wired] public Image? medal;
+    [Wired] public Sprite? greySprite;
+    [Wired] public Sprite? colorSprite;
+    [Wired] public GameObject? tick;
+    [Wired] public Text? chapterText;
+    [Wired] public Text? minuteText;
 
     public int chapter;
     public int minutes;

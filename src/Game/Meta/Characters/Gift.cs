@@ -75,9 +75,9 @@ public sealed class Gift : MonoBehaviourCore, IMessageHandle
 
     public void Handle(Message message)
     {
-        if (message.type != VellMessageType.OnPlayerLevelUp || giftType != GiftType.GiftedDamage) return;
-        var leveled = message.data is { Length: > 0 } d && d[0] is PlayerController p ? p : hero ?? GetComponent<PlayerController>();
-        if (leveled == null || leveled.GameObject != GameObject) return;
+        if (giftType != GiftType.GiftedDamage || !HeroLevelUpMessage.TryRead(message, out var up)) return;
+        var leveled = up.Hero;
+        if (leveled.GameObject != GameObject) return;
         // the message comes a second after the level-up, so two quick level-ups may both be read at the
         // later level: the gift follows the level reached, never a count of messages
         leveled.giftedDamage = Math.Clamp(Math.Max(leveled.giftedDamage, DamageAtLevel(leveled.Level)), 0, MAX_DAMAGE);

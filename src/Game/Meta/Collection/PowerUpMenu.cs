@@ -10,7 +10,7 @@ using Drovanik.Game.Core;
 public sealed class PowerUpMenu : PopupMenu
 {
     public UpgradePanel[] panels = Array.Empty<UpgradePanel>();
-    public Button? closeButton;
+    [Wired] public Button? closeButton;
 
     protected override void Awake()
     {

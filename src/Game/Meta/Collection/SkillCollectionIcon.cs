@@ -38,8 +38,6 @@ public sealed class SkillCollectionIcon : MonoBehaviourCore
         if (button != null) button.OnClick += Clicked;
     }
 
-    public static void ResetStatics() => OnIconClicked = Nothing;
-
     public void Set(SkillUnlockState state)
     {
         skillType = state.skillType;

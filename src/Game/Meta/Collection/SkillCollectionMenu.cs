@@ -12,21 +12,21 @@ using Drovanik.Game.Gameplay.Skills;
 /// </summary>
 public sealed class SkillCollectionMenu : PopupMenu
 {
-    public Template? iconTemplate;
+    [Wired] public Template? iconTemplate;
 
     /// <summary>Fills the tiles again each time the popup opens, so a lock opened since shows open.</summary>
     public SkillCollectionController? controller;
-    public Transform? content;
-    public Button? closeButton;
-    public Text? nameText;
-    public Text? descriptionText;
-    public Text? evolutionDescriptionText;
-    public GameObject? evolutionBox;
-    public Image? selectedIcon;
-    public Image? evolutionIcon;
-    public GameObject? evolutionArrow;
-    public Text? stateText;
-    public Text? countText;
+    [Wired] public Transform? content;
+    [Wired] public Button? closeButton;
+    [Wired] public Text? nameText;
+    [Wired] public Text? descriptionText;
+    [Wired] public Text? evolutionDescriptionText;
+    [Wired] public GameObject? evolutionBox;
+    [Wired] public Image? selectedIcon;
+    [Wired] public Image? evolutionIcon;
+    [Wired] public GameObject? evolutionArrow;
+    [Wired] public Text? stateText;
+    [Wired] public Text? countText;
 
     /// <summary>Tiles are laid in rows of this many, this far apart.</summary>
     public int columns = 7;

@@ -24,22 +24,22 @@ public sealed class UpgradePanel : MonoBehaviourCore
     public static int firstGoldValue = 100;
 
     public UpgradeType upgradeType;
-    public Text? valueText;
-    public Text? goldText;
+    [Wired] public Text? valueText;
+    [Wired] public Text? goldText;
     public GameObject? adsField;
-    public GameObject? goldField;
+    [Wired] public GameObject? goldField;
 
     /// <summary>The advertisement field's caption: what a press does, or that no video is to be had now.</summary>
     public Text? adsText;
-    public Button? button;
+    [Wired] public Button? button;
 
     /// <summary>The level now, as the card last read it.</summary>
-    public Text? levelText;
+    [Wired] public Text? levelText;
 
-    public Text? nameText;
+    [Wired] public Text? nameText;
 
     /// <summary>What the talent gives now, in the talent's own words.</summary>
-    public Text? descriptionText;
+    [Wired] public Text? descriptionText;
 
     public int currentLevel;
     public int nextLevel;
@@ -85,15 +85,6 @@ public sealed class UpgradePanel : MonoBehaviourCore
 
     protected override void OnDisable() => OnUpgradeFinish = (OnUpgradeFinish - CalculateValues) ?? Nothing;
 
-    /// <summary>Back to the values a new run starts with.</summary>
-    public static void ResetStatics()
-    {
-        OnUpgradeFinish = Nothing;
-        firstUpgradeValue = DataFactory.DefaultPowerUpStartPower;
-        goldIncreasion = DataFactory.DefaultPowerUpPriceIncrease;
-        firstGoldValue = 100;
-    }
-
     /// <summary>A level the gold cannot pay is offered for a rewarded video; off, only gold buys one.</summary>
     public bool rewardedVideos = true;
 
@@ -113,7 +104,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         // without advertisements a level is bought with gold only: short of it, the price stays on the card
         freeUpgrade = rewardedVideos && !upgradePosibility;
         adsField?.SetActive(freeUpgrade);
-        if (adsText != null) adsText.Value = AdsController.HasInstance && AdsController.Instance.IsRewardVideoAdsReady() ? "FREE: WATCH" : "NO VIDEO NOW";
+        if (adsText != null) adsText.Value = AdsController.Instance.IsRewardVideoAdsReady() ? "FREE: WATCH" : "NO VIDEO NOW";
         goldField?.SetActive(!freeUpgrade);
     }
 
@@ -137,7 +128,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         if (freeUpgrade)
         {
             if (watching) return;
-            if (!AdsController.HasInstance || !AdsController.Instance.IsRewardVideoAdsReady())
+            if (!AdsController.Instance.IsRewardVideoAdsReady())
             {
                 Log.Info("No video to pay the power-up now");
                 return;
@@ -153,7 +144,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         if (IsDestroyed) return;
         var ads = AdsController.Instance;
         ads.OnWatchAdsCompleted(ads.GetAdsName(AdsType.PowerUp));
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.GET_SKILL_UPGRADE);
+        FirebaseEventTracker.Instance.TrackReward(FirebaseEventTracker.GET_SKILL_UPGRADE);
         Upgrade(true);
     }
 
@@ -177,7 +168,7 @@ public sealed class UpgradePanel : MonoBehaviourCore
         // the gold and the level reach the file in one write, so a closed window never keeps one without the other
         if (!free) DataController.Instance.Add(DataController.CoinId, -(long)price);
         data.SaveNewUpgradeLevel(upgradeType, nextLevel);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackPowerup((int)upgradeType);
+        FirebaseEventTracker.Instance.TrackPowerup((int)upgradeType);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         OnUpgradeFinish();
         CalculateValues();

@@ -3,6 +3,8 @@ namespace Drovanik.Game.Meta.Daily;
 using Drovanik.Engine.UI;
 using Drovanik.Game.Config;
 using Drovanik.Game.Core;
+using Drovanik.Game.Gameplay.Collectibles;
+using Drovanik.Game.Persistence;
 using Drovanik.Game.Services.Ads;
 using InputKeys = Drovanik.Engine.InputSystem.Input;
 
@@ -20,7 +22,7 @@ public sealed class DailyRewardMenu : PopupMenu
     public int dailyOpenNumber = 1;
     public int rewardDay = 1;
     public bool isVideoRewardFinish;
-    public Func<DateTime> clock = () => DateTime.Now;
+    public Func<DateTime> clock = () => Time.Now;
 
     /// <summary>Twice the reward is paid after a rewarded video; off, the one claim pays twice the reward.</summary>
     public bool rewardedVideos = true;
@@ -29,16 +31,20 @@ public sealed class DailyRewardMenu : PopupMenu
     bool ClaimDoubles => !rewardedVideos;
 
     public RewardPanel[] panels = new RewardPanel[7];
-    public GameObject? mainView;
-    public GameObject? resultView;
+    [Wired] public GameObject? mainView;
+    [Wired] public GameObject? resultView;
     public RewardBox[] boxes = new RewardBox[4];
-    public Button? claimButton;
+    [Wired] public Button? claimButton;
     public Button? claimX2Button;
-    public Image? progress;
-    public Text? progressText;
+    [Wired] public Image? progress;
+    [Wired] public Text? progressText;
     public GameObject?[] chestsOpen = new GameObject?[4];
     public GameObject?[] shines = new GameObject?[4];
     public Func<int, Sprite?> iconOf = _ => null;
+
+    /// <summary>Flies the claimed currencies to their counters: from the claim (0) or the twice-over claim (1).</summary>
+    // optional: the developer scene shows the popup without the home screen's counters to fly to
+    [Wired(Optional = true)] public FlyCollectibleController? flyCollectible;
 
     /// <summary>What the last claim paid: gold, diamonds, tickets.</summary>
     public int[]? Paid { get; private set; }
@@ -108,7 +114,7 @@ public sealed class DailyRewardMenu : PopupMenu
     void RefreshAdButton()
     {
         if (claimX2Button != null)
-            claimX2Button.Interactable = !claimed && AdsController.HasInstance && AdsController.Instance.IsRewardVideoAdsReady();
+            claimX2Button.Interactable = !claimed && AdsController.Instance.IsRewardVideoAdsReady();
     }
 
     /// <summary>Today's panel was pressed: the result view lists what the day pays.</summary>
@@ -162,7 +168,7 @@ public sealed class DailyRewardMenu : PopupMenu
     {
         if (claimed) return;
         isVideoRewardFinish = false;
-        if (!AdsController.HasInstance || !AdsController.Instance.IsRewardVideoAdsReady())
+        if (!AdsController.Instance.IsRewardVideoAdsReady())
         {
             Claim();
             return;
@@ -197,6 +203,14 @@ public sealed class DailyRewardMenu : PopupMenu
             if (b == null || !b.GameObject.ActiveSelf) continue;
             targetCount[i] = b.type < 3 ? Paid[b.type] : 1;
             shownCount[i] = b.number;
+        }
+        // the balances hold the reward already: its icons fly to them and each counter counts it up as they land
+        var from = doubled && rewardedVideos ? 1 : 0;
+        for (var type = 0; type < 3; type++)
+        {
+            if (Paid[type] <= 0) continue;
+            flyCollectible?.StartFlyingAnimation((FlyingDestination)type, from);
+            MessageManager.Instance.SendMessage(new CollectibleUpdateWithAnimationMessage((CollectibleType)type, Paid[type]).ToMessage());
         }
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         closeAt = CloseDelay;

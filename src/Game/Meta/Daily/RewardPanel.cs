@@ -11,8 +11,8 @@ public sealed class RewardPanel : MonoBehaviourCore
 
     public int dayIndex;
     public bool claimable;
-    public Button? button;
-    public GameObject? check;
+    [Wired] public Button? button;
+    [Wired] public GameObject? check;
     public Image?[] icons = new Image?[3];
     public Text?[] amounts = new Text?[3];
 

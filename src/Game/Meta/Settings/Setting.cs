@@ -10,13 +10,14 @@ using InputKeys = Drovanik.Engine.InputSystem.Input;
 /// The settings popup: the sound, music and vibration switches (<see cref="SettingButtonMenu"/>), the three
 /// volumes, fullscreen, the window's size, vsync, the frame cap, screen shake, damage numbers and, on a page
 /// of its own, the keys of every action, each stored and applied the moment it changes; the version and the
-/// restore-purchases button.
+/// restore-purchases button. A second page holds the aim and the comfort settings (flashes, text and HUD
+/// size, damage-number size, high-contrast enemies, the colour-blind palette), applied as they change.
 /// </summary>
 public sealed class Setting : PopupMenu, IMessageHandle
 {
     public const string RESTORE_KEY = "RestoreKey";
 
-    public SettingButtonMenu? buttonMenu;
+    [Wired] public SettingButtonMenu? buttonMenu;
     public Slider? master, music, effects;
     public Text? masterText, musicText, effectsText;
     public Toggle? fullscreen, shake, damageNumbers, vsync;
@@ -24,21 +25,28 @@ public sealed class Setting : PopupMenu, IMessageHandle
     public Text? frameCapText;
 
     /// <summary>The keys page over the popup's face, the button that opens it and the one that closes it.</summary>
-    public GameObject? keysPage;
+    [Wired] public GameObject? keysPage;
     public Button? keysButton, keysDone;
     /// <summary>The player's leave to send anonymous chapter events to the backend.</summary>
-    public Toggle? chapterEvents;
+    [Wired] public Toggle? chapterEvents;
     public ChoiceButton? windowSize;
     public Text? windowSizeText;
     public Button?[] bindButtons = new Button?[KeyBindings.Actions.Length];
     public Text?[] bindTexts = new Text?[KeyBindings.Actions.Length];
-    public Button? resetBindings;
+    [Wired] public Button? resetBindings;
+
+    /// <summary>The comfort page over the popup's face, the button that opens it and the one that closes it.</summary>
+    [Wired] public GameObject? comfortPage;
+    public Button? comfortButton, comfortDone;
+    public ChoiceButton? aim, uiScale, numberSize;
+    public Text? aimText, uiScaleText, numberSizeText;
+    public Toggle? reduceFlashing, highContrast, colourBlind;
     public Button? restoreButton;
     /// <summary>Opens the gift-code popup over the settings.</summary>
-    public Button? giftCodeButton;
-    public Button? closeButton;
-    public Text? versionText;
-    public Text? bindHint;
+    [Wired] public Button? giftCodeButton;
+    [Wired] public Button? closeButton;
+    [Wired] public Text? versionText;
+    [Wired] public Text? bindHint;
     public string version = "0.1.0";
     public Color keyColor = new(70, 80, 120);
     public Color waitingColor = new(230, 150, 40);
@@ -73,6 +81,14 @@ public sealed class Setting : PopupMenu, IMessageHandle
         if (frameCap != null) frameCap.OnStep += StepFrameCap;
         if (keysButton != null) keysButton.OnClick += () => ShowKeys(true);
         if (keysDone != null) keysDone.OnClick += () => ShowKeys(false);
+        if (comfortButton != null) comfortButton.OnClick += () => ShowComfort(true);
+        if (comfortDone != null) comfortDone.OnClick += () => ShowComfort(false);
+        if (aim != null) aim.OnStep += StepAim;
+        if (uiScale != null) uiScale.OnStep += d => { ComfortSettings.UiScalePercent = ComfortSettings.Step(ComfortSettings.UiScales, ComfortSettings.UiScalePercent, d); ShowComfortValues(); };
+        if (numberSize != null) numberSize.OnStep += d => { ComfortSettings.DamageNumberPercent = ComfortSettings.Step(ComfortSettings.NumberSizes, ComfortSettings.DamageNumberPercent, d); ShowComfortValues(); };
+        if (reduceFlashing != null) reduceFlashing.OnValueChanged += on => { if (!loading) ComfortSettings.ReduceFlashing = on; };
+        if (highContrast != null) highContrast.OnValueChanged += on => { if (!loading) ComfortSettings.HighContrast = on; };
+        if (colourBlind != null) colourBlind.OnValueChanged += on => { if (!loading) ComfortSettings.ColourBlindPalette = on; };
         if (chapterEvents != null) chapterEvents.OnValueChanged += on => { if (!loading) Services.Backend.BackendConsent.Set(on); };
         for (var i = 0; i < bindButtons.Length; i++)
         {
@@ -93,6 +109,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
         waitingFor = -1;
         refusal = null;
         keysPage?.SetActive(false);
+        comfortPage?.SetActive(false);
         MessageManager.Instance.AddSubcriber(VellMessageType.OnRestorePurcharse, this);
         LoadDesktopSettings();
         if (versionText != null) versionText.Value = "VER " + version;
@@ -113,7 +130,11 @@ public sealed class Setting : PopupMenu, IMessageHandle
         if (vsync != null) vsync.IsOn = UserSettings.VSync;
         if (frameCapText != null) frameCapText.Value = UserSettings.FrameCapText(UserSettings.FrameCap);
         if (chapterEvents != null) chapterEvents.IsOn = Services.Backend.BackendConsent.Given;
+        if (reduceFlashing != null) reduceFlashing.IsOn = ComfortSettings.ReduceFlashing;
+        if (highContrast != null) highContrast.IsOn = ComfortSettings.HighContrast;
+        if (colourBlind != null) colourBlind.IsOn = ComfortSettings.ColourBlindPalette;
         loading = false;
+        ShowComfortValues();
         ShowVolumes();
         ShowBindings();
         ShowWindowSize();
@@ -151,6 +172,34 @@ public sealed class Setting : PopupMenu, IMessageHandle
     }
 
     public bool KeysShown => keysPage != null && keysPage.ActiveSelf;
+
+    /// <summary>Opens or closes the comfort page; the focus goes with it.</summary>
+    public void ShowComfort(bool open)
+    {
+        if (comfortPage == null) return;
+        comfortPage.SetActive(open);
+        ShowComfortValues();
+        if (open && aim != null) UiEventSystem.SetFocus(aim, visible: true);
+        else if (!open && comfortButton != null) UiEventSystem.SetFocus(comfortButton, visible: true);
+    }
+
+    public bool ComfortShown => comfortPage != null && comfortPage.ActiveSelf;
+
+    void ShowComfortValues()
+    {
+        if (aimText != null) aimText.Value = Gameplay.Player.AimSetting.Text(Gameplay.Player.AimSetting.Mode);
+        if (uiScaleText != null) uiScaleText.Value = ComfortSettings.PercentText(ComfortSettings.UiScalePercent);
+        if (numberSizeText != null) numberSizeText.Value = ComfortSettings.PercentText(ComfortSettings.DamageNumberPercent);
+    }
+
+    /// <summary>The next (or previous) aim, kept at once: a chapter behind the popup fires the new way when it goes on.</summary>
+    void StepAim(int direction)
+    {
+        var modes = Gameplay.Player.AimSetting.Modes;
+        var at = Array.IndexOf(modes, Gameplay.Player.AimSetting.Mode);
+        Gameplay.Player.AimSetting.Mode = modes[((at + direction) % modes.Length + modes.Length) % modes.Length];
+        ShowComfortValues();
+    }
 
     /// <summary>The next (or previous) frame cap, kept and applied at once.</summary>
     void StepFrameCap(int direction)
@@ -282,8 +331,9 @@ public sealed class Setting : PopupMenu, IMessageHandle
             return;
         }
         if (!InputKeys.ConsumeBack()) return;
-        // Esc on the keys page goes back to the settings, not out of them
+        // Esc on a page goes back to the settings, not out of them
         if (KeysShown) ShowKeys(false);
+        else if (ComfortShown) ShowComfort(false);
         else Back();
     }
 }

@@ -23,10 +23,10 @@ public class CoinPack : MonoBehaviourCore
     /// <summary>Where its gold starts flying from, handed to the shop.</summary>
     public int flyPosition;
 
-    public Shop? shop;
-    public Button? button;
-    public Text? amountText;
-    public Text? priceText;
+    [Wired] public Shop? shop;
+    [Wired] public Button? button;
+    [Wired] public Text? amountText;
+    [Wired] public Text? priceText;
 
     /// <summary>The gold it gives now.</summary>
     public int amount;
@@ -45,7 +45,7 @@ public class CoinPack : MonoBehaviourCore
 
     public virtual void Refresh()
     {
-        var chapter = DataController.HasInstance ? DataController.Instance.gameData.chapter : 1;
+        var chapter = DataController.Instance.gameData.chapter;
         amount = Amount(coinReward, coinBoxType, chapter);
         if (amountText != null) amountText.Value = "x" + amount.ToString(CultureInfo.InvariantCulture);
         if (priceText != null) priceText.Value = price.ToString(CultureInfo.InvariantCulture);

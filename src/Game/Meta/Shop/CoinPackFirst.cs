@@ -16,10 +16,10 @@ public sealed class CoinPackFirst : CoinPack
     public const string FREE_COIN_AVAILABLE = "FreeCoinAvailable";
     public const string TEMP_DATE = "TempDate";
 
-    public GameObject? freeButton;
+    [Wired] public GameObject? freeButton;
     public GameObject? adsButton;
-    public GameObject? buyButton;
-    public GameObject? badge;
+    [Wired] public GameObject? buyButton;
+    [Wired] public GameObject? badge;
 
     /// <summary>The day's second pack is paid by a rewarded video; off, the free claim pays both.</summary>
     public bool rewardedVideos = true;
@@ -30,11 +30,11 @@ public sealed class CoinPackFirst : CoinPack
     bool watchingAd;
     float tick;
 
-    static AdsController? Ads => AdsController.HasInstance ? AdsController.Instance : null;
+    static AdsController Ads => AdsController.Instance;
 
     static bool AdReady => Ads?.IsRewardVideoAdsReady() == true;
 
-    DateTime Now => shop != null ? shop.Now : DateTime.Now;
+    DateTime Now => shop != null ? shop.Now : Time.Now;
 
     public int Step
     {
@@ -129,7 +129,7 @@ public sealed class CoinPackFirst : CoinPack
         DataFactoryGold(amount);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeCoin));
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_COIN);
+        FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_COIN);
         Refresh();
         shop?.Fly(FlyingDestination.Coin, button);
     }

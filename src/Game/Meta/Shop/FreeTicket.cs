@@ -17,10 +17,10 @@ public sealed class FreeTicket : PopupMenu
     public const float CLOSE_DELAY = 1.2f;
 
     public int reward = 3;
-    public Button? getButton;
-    public Button? closeButton;
-    public Text? rewardText;
-    public GameObject? takenLabel;
+    [Wired] public Button? getButton;
+    [Wired] public Button? closeButton;
+    [Wired] public Text? rewardText;
+    [Wired] public GameObject? takenLabel;
 
     float closeAt = -1;
 
@@ -52,7 +52,7 @@ public sealed class FreeTicket : PopupMenu
         PlayerPrefs.SetInt(FREE_TICKET_TAKEN, 1);
         PlayerPrefs.Save();
         DataFactory.Instance.AddAndSaveTicketData(reward);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
         Log.Info("<color=blue>(FreeTicket)TaskOnClickGetButton</color>");
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeTicket));

@@ -20,13 +20,13 @@ public sealed class GemPack : PackButton, IMessageHandle
     public int gemReward;
     public int flyPosition;
 
-    public Shop? shop;
-    public Text? rewardText;
-    public Text? bonusText;
+    [Wired] public Shop? shop;
+    [Wired] public Text? rewardText;
+    [Wired] public Text? bonusText;
 
     /// <summary>Shown while the first purchase still doubles.</summary>
-    public GameObject? firstTimeLabel;
-    public Button? face;
+    [Wired] public GameObject? firstTimeLabel;
+    [Wired] public Button? face;
     public Color doubleColor = new(120, 70, 220);
     public Color plainColor = new(40, 110, 200);
 
@@ -71,7 +71,7 @@ public sealed class GemPack : PackButton, IMessageHandle
             PlayerPrefs.Save();
         }
         DataFactory.Instance.AddAndSaveDiamondData(first ? 2 * gemReward : gemReward);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
         shop?.Fly(FlyingDestination.Diamond, face);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBuyShop));

@@ -15,11 +15,11 @@ public sealed class SaleOff : PopupMenu, IMessageHandle
     public const float SCALE_DOWN_SECONDS = 0.25f;
 
     public SaleOffGemPack?[] packs = new SaleOffGemPack?[4];
-    public Button? closeButton;
-    public Button? shopButton;
+    [Wired] public Button? closeButton;
+    [Wired] public Button? shopButton;
 
     /// <summary>The window that shrinks away after a purchase ("ScaleDownUI").</summary>
-    public UiElement? window;
+    [Wired] public UiElement? window;
 
     /// <summary>Left edge, width and gap of the row the shown packs are centred in.</summary>
     public float rowWidth = 860f;

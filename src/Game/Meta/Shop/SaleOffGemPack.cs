@@ -12,7 +12,7 @@ using Drovanik.Game.Services.Purchases;
 public sealed class SaleOffGemPack : PackButton
 {
     public int gemReward;
-    public Text? rewardText;
+    [Wired] public Text? rewardText;
 
     string ProductId => GetComponent<VellIAPButton>()?.productId ?? "";
 
@@ -26,7 +26,7 @@ public sealed class SaleOffGemPack : PackButton
     {
         if (product.id != ProductId) return;
         DataFactory.Instance.AddAndSaveDiamondData(gemReward);
-        if (FirebaseEventTracker.HasInstance) FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnBuyShop));
     }

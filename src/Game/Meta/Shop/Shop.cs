@@ -50,7 +50,7 @@ public sealed class Shop : PopupMenu, IMessageHandle
     /// <summary>Set when a ticket was missing: the shop opens on its tickets.</summary>
     public static bool IsBuyTicket;
 
-    public Func<DateTime> clock = () => DateTime.Now;
+    public Func<DateTime> clock = () => Time.Now;
 
     /// <summary>The day's second five diamonds are paid by a rewarded video; off, the free claim pays both.</summary>
     public bool rewardedVideos = true;
@@ -58,29 +58,29 @@ public sealed class Shop : PopupMenu, IMessageHandle
     /// <summary>What the free claim pays: five, or the whole day's ten where no video follows it.</summary>
     public int FreeDiamondsPerClaim => rewardedVideos ? FREE_DIAMONDS : 2 * FREE_DIAMONDS;
 
-    public ScrollRect? scroll;
+    [Wired] public ScrollRect? scroll;
     public RectTransform?[] sections = Array.Empty<RectTransform?>();
-    public RectTransform? diamondSection;
-    public RectTransform? coinSection;
-    public RectTransform? ticketSection;
+    [Wired] public RectTransform? diamondSection;
+    [Wired] public RectTransform? coinSection;
+    [Wired] public RectTransform? ticketSection;
     public float sectionSpacing = 18f;
 
-    public Button? closeButton;
-    public Button? freeGemButton;
-    public GameObject? freeButton;
+    [Wired] public Button? closeButton;
+    [Wired] public Button? freeGemButton;
+    [Wired] public GameObject? freeButton;
     public GameObject? adsButton;
-    public GameObject? countdownButton;
-    public Text? countdownText;
-    public GameObject? freeGemBadge;
+    [Wired] public GameObject? countdownButton;
+    [Wired] public Text? countdownText;
+    [Wired] public GameObject? freeGemBadge;
 
     /// <summary>Opens the gift-code popup (the desktop edition's shop has it where the diamond packs were).</summary>
     public Button? giftCodeButton;
 
-    public CoinPackFirst? coinPackFirst;
+    [Wired] public CoinPackFirst? coinPackFirst;
     public StartPackManager? starterSection;
     public GameObject? removeAdsCard;
     public GameObject? offerRow;
-    public ShopFly? fly;
+    [Wired] public ShopFly? fly;
 
     bool watchingAd;
     float poll;
@@ -89,7 +89,7 @@ public sealed class Shop : PopupMenu, IMessageHandle
     RectTransform? pendingFocus;
     float scrollFrom, scrollTo, scrollAge = -1;
 
-    static AdsController? Ads => AdsController.HasInstance ? AdsController.Instance : null;
+    static AdsController Ads => AdsController.Instance;
 
     static bool AdReady => Ads?.IsRewardVideoAdsReady() == true;
 
@@ -207,11 +207,8 @@ public sealed class Shop : PopupMenu, IMessageHandle
         FreeGemStep = 2;
         PrefsDate.Write(DATE_TIME_WATCH_ADS, Now);
         DataFactory.Instance.AddAndSaveDiamondData(FREE_DIAMONDS);
-        if (FirebaseEventTracker.HasInstance)
-        {
-            FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
-            FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_GEM);
-        }
+        FirebaseEventTracker.Instance.TrackDiamondReceive(FirebaseEventTracker.SHOP);
+        FirebaseEventTracker.Instance.TrackFullAds(FirebaseEventTracker.GET_GEM);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnFreeDiamond));
         RefreshFreeGem();

@@ -13,12 +13,12 @@ using Drovanik.Game.Services.Purchases;
 /// </summary>
 public sealed class StartPackManager : MonoBehaviourCore
 {
-    public VellIAPButton? purchaseButton;
+    [Wired] public VellIAPButton? purchaseButton;
     public Text? heroText;
-    public Text? diamondText;
-    public GameObject? noAdsTag;
+    [Wired] public Text? diamondText;
+    [Wired] public GameObject? noAdsTag;
     public GameObject? card;
-    public Action<Character>? showHero;
+    [Wired] public Action<Character>? showHero;
 
     /// <summary>The variant on offer, -1 when none is.</summary>
     public int variant = -1;

@@ -13,10 +13,10 @@ public sealed class TicketPack : MonoBehaviourCore
     public int price;
     public int flyPosition;
 
-    public Shop? shop;
-    public Button? button;
-    public Text? amountText;
-    public Text? priceText;
+    [Wired] public Shop? shop;
+    [Wired] public Button? button;
+    [Wired] public Text? amountText;
+    [Wired] public Text? priceText;
 
     protected override void Awake()
     {

@@ -9,7 +9,7 @@ public sealed class OrangeBackground : MonoBehaviourCore, IMessageHandle
     /// <summary>Height of one row of the tree.</summary>
     public float rowHeight = 120f;
     public float top;
-    public Image? image;
+    [Wired] public Image? image;
 
     protected override void OnEnable()
     {

@@ -12,13 +12,13 @@ public sealed class TalentContainerNew : MonoBehaviourCore, IMessageHandle
     public UpgradeType upgradeType;
     public bool isSpecialTalent;
     public bool isSelected;
-    public Button? button;
-    public Image? icon;
-    public GameObject? lockIcon;
-    public GameObject? tick;
-    public GameObject? badge;
+    [Wired] public Button? button;
+    [Wired] public Image? icon;
+    [Wired] public GameObject? lockIcon;
+    [Wired] public GameObject? tick;
+    [Wired] public GameObject? badge;
     public Text? valueText;
-    public TalentMenuNew? menu;
+    [Wired] public TalentMenuNew? menu;
 
     static readonly Color LockedFace = new(52, 56, 78);
     static readonly Color NormalFace = new(70, 150, 90);

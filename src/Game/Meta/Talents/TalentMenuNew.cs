@@ -17,13 +17,13 @@ public sealed class TalentMenuNew : PopupMenu, IMessageHandle
     public static int indexSpecialTalent { get => TalentProgress.SpecialBought; set => TalentProgress.SpecialBought = value; }
 
     public List<TalentContainerNew> nodes = new();
-    public UpgradeTalentUnlock? unlockPanel;
-    public UpgradeTalentLock? lockPanel;
-    public ScrollRect? scroll;
-    public Button? closeButton;
-    public Button? background;
-    public Text? progressText;
-    public OrangeBackground? orangeBackground;
+    [Wired] public UpgradeTalentUnlock? unlockPanel;
+    [Wired] public UpgradeTalentLock? lockPanel;
+    [Wired] public ScrollRect? scroll;
+    [Wired] public Button? closeButton;
+    [Wired] public Button? background;
+    [Wired] public Text? progressText;
+    [Wired] public OrangeBackground? orangeBackground;
 
     TalentContainerNew? panelNode;
 

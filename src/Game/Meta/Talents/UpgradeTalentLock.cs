@@ -6,9 +6,9 @@ using Drovanik.Game.Core;
 /// <summary>The shared panel of a node that cannot be bought yet: what it will give and when it opens.</summary>
 public sealed class UpgradeTalentLock : MonoBehaviourCore
 {
-    public Text? titleText;
-    public Text? descriptionText;
-    public Text? hintText;
+    [Wired] public Text? titleText;
+    [Wired] public Text? descriptionText;
+    [Wired] public Text? hintText;
 
     public void Fill(TalentContainerNew node)
     {

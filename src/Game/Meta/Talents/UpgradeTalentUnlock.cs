@@ -6,13 +6,13 @@ using Drovanik.Game.Core;
 /// <summary>The shared panel of the eligible node: what it gives, its price, and the button that buys it.</summary>
 public sealed class UpgradeTalentUnlock : MonoBehaviourCore
 {
-    public Text? titleText;
-    public Text? descriptionText;
-    public Text? priceText;
-    public Image? currencyIcon;
-    public Button? unlockButton;
-    public Sprite? gemSprite;
-    public Sprite? goldSprite;
+    [Wired] public Text? titleText;
+    [Wired] public Text? descriptionText;
+    [Wired] public Text? priceText;
+    [Wired] public Image? currencyIcon;
+    [Wired] public Button? unlockButton;
+    [Wired] public Sprite? gemSprite;
+    [Wired] public Sprite? goldSprite;
     public int price;
     public bool isPurchaseByDiamond;
 

@@ -179,7 +179,7 @@ public sealed class LocalStore : Singleton<LocalStore>, IPlatformService
         {
             productId = product.id,
             transactionId = "LOCAL." + Guid.NewGuid().ToString("N")[..16].ToUpperInvariant(),
-            purchasedUtc = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture),
+            purchasedUtc = Time.UtcNow.ToString("o", CultureInfo.InvariantCulture),
         };
         product.transactionID = r.transactionId;
         if (product.type != ProductType.Consumable)

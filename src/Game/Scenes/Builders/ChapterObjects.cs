@@ -16,4 +16,5 @@ public sealed class ChapterObjects
     public required BossSkillController BossSkills { get; init; }
     public required ZombieController Zombies { get; init; }
     public required SkillsController Skills { get; init; }
+    public required Gameplay.Stats.RunStats Stats { get; init; }
 }

@@ -8,12 +8,15 @@ using Drovanik.Game.Gameplay.Collectibles;
 using Drovanik.Game.Gameplay.Enemies;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Gameplay.Skills;
+using Drovanik.Game.Gameplay.Stats;
 using Drovanik.Game.Persistence;
 using Drovanik.Game.Scenes.Art.Collectibles;
 using Drovanik.Game.Scenes.Art.Enemies;
 using Drovanik.Game.Scenes.Art.Themes;
 using Drovanik.Game.Scenes.Builders.Heroes;
 using Drovanik.Game.Scenes.Builders.Skills;
+using Drovanik.Game.Scenes.Builders.Collectibles;
+using Drovanik.Game.Scenes.Builders.Enemies;
 
 /// <summary>
 /// Puts a chapter's world into the scene being built: the themed ground, the camera, the hero's side (joystick,
@@ -77,11 +80,15 @@ public static class ChapterSceneBuilder
         var zombies = controllers.AddChild("ZombieController").AddComponent<ZombieController>();
         zombies.cameraShaker = shaker;
         zombies.debugMaxNumber = options.DebugMaxZombies;
+        var stats = controllers.AddChild("RunStats").AddComponent<RunStats>();
+        stats.zombies = zombies;
+        zombies.stats = stats;
         EnemyLooks.SetUp(zombies, bossSkills);
 
         var skills = SkillSceneSetup.Build(theme.themes);
         gameManager.ChapterWired += gm =>
         {
+            if (gm.player != null) gm.player.stats = stats;
             if (gm.player != null) SkillSceneSetup.WireChapter(skills, gm.player, gm.playerFollower, theme.SelectingChapter, theme);
         };
 
@@ -94,6 +101,7 @@ public static class ChapterSceneBuilder
             BossSkills = bossSkills,
             Zombies = zombies,
             Skills = skills,
+            Stats = stats,
         };
     }
 

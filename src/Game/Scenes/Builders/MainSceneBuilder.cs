@@ -43,7 +43,9 @@ public static class MainSceneBuilder
         // the tutorial takes the popup manager when it is created, so the manager comes first
         var popupObject = controllers.AddChild("PopupMenuManager");
         popupObject.AddComponent<RectTransform>().Stretch();
-        popupObject.AddComponent<Canvas>().SortingOrder = PopupOrder;
+        var popupCanvas = popupObject.AddComponent<Canvas>();
+        popupCanvas.SortingOrder = PopupOrder;
+        popupCanvas.Pans = true;
         var popups = popupObject.AddComponent<PopupMenuManager>();
         var menus = Menus.InGameMenusBuilder.Build(options.Edition, popups, withAds: false);
         Menus.InGameMenusBuilder.WireSkills(menus, chapter.Skills);
@@ -77,6 +79,7 @@ public static class MainSceneBuilder
                 case GamePlayState p:
                     play = p;
                     p.gameManager = gameManager;
+                    chapter.Stats.play = p;
                     if (chapter.Skills.skillCheatMenu?.GetComponent<Drovanik.Game.Gameplay.Skills.Cheat>() is { } cheatButtons) cheatButtons.play = p;
                     p.startMinute = options.Minute ?? 0;
                     Play.PlayScreenBuilder.Build(p, chapter, menus);

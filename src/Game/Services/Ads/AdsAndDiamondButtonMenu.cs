@@ -27,7 +27,7 @@ public sealed class AdsAndDiamondButtonMenu : MonoBehaviourCore, IMessageHandle
     public Action? onDiamondConsumeEnd;
 
     public AdsTicketButton? adsTicketButton;
-    public TicketButton? ticketButton;
+    [Wired] public TicketButton? ticketButton;
     public DiamondButton? diamondButton;
 
     Coroutine? pollRoutine;

@@ -31,7 +31,7 @@ public sealed class AdsController : Singleton<AdsController>
     public int numAds;
 
     /// <summary>The clock of the pacing rules; tests move it.</summary>
-    internal Func<DateTime> utcNow = () => DateTime.UtcNow;
+    internal Func<DateTime> utcNow = () => Time.UtcNow;
 
     bool networksFound;
     bool initialised;

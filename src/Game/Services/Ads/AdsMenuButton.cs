@@ -6,7 +6,7 @@ namespace Drovanik.Game.Services.Ads;
 /// <summary>One button of the advertisement, ticket and diamond block: a face and its title.</summary>
 public abstract class AdsMenuButton : MonoBehaviourCore
 {
-    public Button? button;
+    [Wired] public Button? button;
     public Text? titleText;
 
     public Button? Face => button ??= GetComponent<Button>();

@@ -28,7 +28,7 @@ public sealed class AppOpenAdsManager
     public Action? acClose;
 
     /// <summary>The clock of the four-hour validity; tests move it.</summary>
-    internal Func<DateTime> utcNow = () => DateTime.UtcNow;
+    internal Func<DateTime> utcNow = () => Time.UtcNow;
 
     public static AppOpenAdsManager Instance
     {

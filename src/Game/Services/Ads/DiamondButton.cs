@@ -6,7 +6,7 @@ namespace Drovanik.Game.Services.Ads;
 /// <summary>Pays the action with diamonds; shows the price.</summary>
 public sealed class DiamondButton : AdsMenuButton
 {
-    public Text? priceText;
+    [Wired] public Text? priceText;
 
     public override void SetTitle(string title, int price)
     {

@@ -12,11 +12,11 @@ public sealed class GiftCodeMenu : PopupMenu
     public static readonly Color GoodColor = new(120, 230, 120);
     public static readonly Color BadColor = new(255, 110, 100);
 
-    public InputField? codeField;
-    public Button? redeemButton;
-    public Button? closeButton;
-    public Text? messageText;
-    public UiElement? window;
+    [Wired] public InputField? codeField;
+    [Wired] public Button? redeemButton;
+    [Wired] public Button? closeButton;
+    [Wired] public Text? messageText;
+    [Wired] public UiElement? window;
 
     /// <summary>A redemption is on its way.</summary>
     public bool pending;
@@ -94,7 +94,7 @@ public sealed class GiftCodeMenu : PopupMenu
         if (!Finish()) return;
         Say(pack.rubyAmount > 0 ? $"Redeemed! +{pack.rubyAmount} diamonds" : "Redeemed! Your gift is waiting", GoodColor);
         // the balances on screen show the diamonds at once
-        if (MessageManager.HasInstance) MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         if (codeField != null) codeField.Value = "";
         EngineRuntime.Current.Audio.PlaySound("coin");
     }

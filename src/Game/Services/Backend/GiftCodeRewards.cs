@@ -81,7 +81,7 @@ public static class GiftCodeRewards
             PlayerPrefs.SetString(PaidCodesKey, string.Join(' ', paid));
             PlayerPrefs.Save();
         }
-        if (MessageManager.HasInstance) MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
+        MessageManager.Instance.SendMessage(new Message(VellMessageType.OnCollectibleUpdate));
         return problem;
     }
 

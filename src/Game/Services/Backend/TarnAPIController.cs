@@ -222,10 +222,41 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
 
     IEnumerator Post(string json, string path, Action<BackendReply> done)
     {
+        // The answer comes at a frame the network decides: a recorded run keeps it, with its frame, and a
+        // replay takes it from there instead of asking anyone.
+        var key = $"backend {++requests} ";
+        var rt = EngineRuntime.Current;
+        if (rt.Playback is { } playback)
+        {
+            string kept;
+            while (!playback.TakeNote(key, out kept)) yield return null;
+            done(ReadNote(kept));
+            yield break;
+        }
         var send = Task.Run(() => SendAsync(baseAddress, path, json, requestTimeout));
         yield return new TaskWait(send);
         // SendAsync does not throw; a task that failed anyway still answers, or a popup would wait for good
-        done(send.IsCompletedSuccessfully ? send.Result : new BackendReply(0, null, OneLine(send.Exception?.GetBaseException())));
+        var reply = send.IsCompletedSuccessfully ? send.Result : new BackendReply(0, null, OneLine(send.Exception?.GetBaseException()));
+        rt.Recording?.Note(key + WriteNote(reply));
+        done(reply);
+    }
+
+    // requests of this run, counted so a replay pairs each with its recorded answer
+    int requests;
+
+    const char Part = '\u001f';
+
+    /// <summary>A reply as one line of text (the unit separator never occurs in JSON or in an error's one line).</summary>
+    internal static string WriteNote(BackendReply r) =>
+        string.Join(Part, r.Status.ToString(System.Globalization.CultureInfo.InvariantCulture), r.Body == null ? "-" : "+" + r.Body, r.TransportError == null ? "-" : "+" + r.TransportError);
+
+    internal static BackendReply ReadNote(string note)
+    {
+        var parts = note.Split(Part);
+        string? Text(string p) => p.StartsWith('+') ? p[1..] : null;
+        return parts.Length == 3 && int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var status)
+            ? new BackendReply(status, Text(parts[1]), Text(parts[2]))
+            : new BackendReply(0, null, "the recorded answer cannot be read");
     }
 
     /// <summary>The longest answer the game reads; the backend's are a few hundred bytes.</summary>
@@ -287,8 +318,8 @@ public sealed class TarnAPIController : Singleton<TarnAPIController>
             Log.Warning($"Error : HTTP {reply.Status} {Describe(reply.Body)}");
             return;
         }
-        // the game plays on offline; one line says so, not one per event
-        if (unreachableReported) return;
+        // the game plays on offline; one line says so, not one per event (and a replay asked nobody)
+        if (unreachableReported || EngineRuntime.Current.Playback != null) return;
         unreachableReported = true;
         Log.Warning($"Error : {reply.TransportError} (backend {baseAddress}; the game goes on without it)");
     }

@@ -9,7 +9,7 @@ namespace Drovanik.Game.Services.Connectivity;
 /// </summary>
 public sealed class CheckInternet : PopupMenu
 {
-    public GameObject? panel;
+    [Wired] public GameObject? panel;
 
     /// <summary>Whether the device has a network; tests put their own answer here.</summary>
     public static Func<bool> IsReachable { get; set; } = DefaultReachable;

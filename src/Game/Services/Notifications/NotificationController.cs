@@ -26,7 +26,7 @@ public sealed class NotificationController : Singleton<NotificationController>
     public INotificationSink sink = new LogNotificationSink();
 
     /// <summary>The clock the schedule runs on (local time).</summary>
-    public Func<DateTime> now = () => DateTime.Now;
+    public Func<DateTime> now = () => Time.Now;
 
     readonly List<LocalNotification> scheduled = new();
     readonly List<uint> shown = new();

@@ -16,9 +16,9 @@ public sealed class IAPTransactionStatus : Singleton<IAPTransactionStatus>
     public const float DOUBLE_TAP = 0.25f;
     const string DoubleTapLine = "\n\n<color=#005ed2>Double tap to close.</color>";
 
-    public Text? statusText;
-    public Text? detailText;
-    public GameObject? panel;
+    [Wired] public Text? statusText;
+    [Wired] public Text? detailText;
+    [Wired] public GameObject? panel;
     public bool autoClose;
 
     /// <summary>Real-time seconds: when the overlay became closable, and of the last tap.</summary>

@@ -32,7 +32,7 @@ public sealed class RatingController : MonoBehaviourCore, IService, IMessageHand
     public string mailLink = "";
 
     /// <summary>The clock the offers are timed by (local time, as the stored texts are).</summary>
-    public Func<DateTime> now = () => DateTime.Now;
+    public Func<DateTime> now = () => Time.Now;
 
     public void RegistService() => ServiceLocator.Instance.RegistService(this);
 

@@ -15,15 +15,15 @@ public sealed class RatingMenu : PopupMenu
     /// <summary>Seconds (real time) the pop-in takes, after which the close button shows.</summary>
     public const float PopInSeconds = 0.6f;
 
-    public Button? greatButton;
-    public Button? feedbackButton;
-    public Button? exitButton;
-    public UiElement? window;
+    [Wired] public Button? greatButton;
+    [Wired] public Button? feedbackButton;
+    [Wired] public Button? exitButton;
+    [Wired] public UiElement? window;
 
     /// <summary>The animation last played, for the look and for tests.</summary>
     public string animation = "";
 
-    public Func<DateTime> now = () => DateTime.Now;
+    public Func<DateTime> now = () => Time.Now;
 
     float age;
     bool wired;

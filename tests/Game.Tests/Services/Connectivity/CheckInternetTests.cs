@@ -27,7 +27,6 @@ public sealed class CheckInternetTests : IDisposable
 
     public void Dispose()
     {
-        CheckInternet.IsReachable = CheckInternet.DefaultReachable;
         fx.Dispose();
     }
 

@@ -19,7 +19,6 @@ public sealed class RatingRig : IDisposable
     {
         fx.Runtime.Resources.AddAssembly(typeof(RatingController).Assembly);
         UrlOpener.Open = opened.Add;
-        RatingController.ratingWin = false;
         fx.Runtime.Scenes.Register("rating-test", _ =>
         {
             GameManager.BuildSharedServices(new GameOptions { FetchRemoteConfig = false });
@@ -37,8 +36,6 @@ public sealed class RatingRig : IDisposable
 
     public void Dispose()
     {
-        UrlOpener.Open = UrlOpener.OpenWithDesktop;
-        RatingController.ratingWin = false;
         fx.Dispose();
     }
 }

@@ -20,7 +20,7 @@ public sealed class BulletFXBehav : ProjectileLife
     protected override void OnTriggerEnter(Collider other)
     {
         if (!GameObject.ActiveSelf || ProjectileHit.ZombieOf(other) is not { } zombie) return;
-        ProjectileHit.Hit(zombie, other, Transform.Position, power);
+        ProjectileHit.Hit(zombie, other, Transform.Position, power, SkillType.Gun);
         Retire();
     }
 }

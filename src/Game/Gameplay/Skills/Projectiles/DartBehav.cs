@@ -13,7 +13,7 @@ public sealed class DartBehav : VelocityShooter
     /// <summary>Spacing of the row.</summary>
     public static Vector3 distance = new(0.15f, 0f, 0f);
 
-    public Template? dartPrefab;
+    [Wired] public Template? dartPrefab;
     public RoundRobinPool<DartFXBehav>? dartList;
     public List<Vector3> dartObjPositions = new(16);
     public float baseSpeed = DartFXBehav.BaseSpeed;
@@ -80,12 +80,13 @@ public sealed class DartBehav : VelocityShooter
         }
     }
 
-    /// <summary>Throws <c>number</c> darts in this frame along the hero's facing.</summary>
+    /// <summary>Throws <c>number</c> darts in this frame along the hero's aim.</summary>
     public void Volley()
     {
         if (dartList == null) return;
-        var yaw = Transform.Yaw;
-        var heroYaw = player != null ? player.Transform.Yaw : yaw;
+        // the row turns with the aim: the hero's facing unless the player aims at enemies or the pointer
+        var heroYaw = player != null ? player.AimYaw() : Transform.Yaw;
+        var yaw = player != null ? Transform.Yaw - player.Transform.Yaw + heroYaw : heroYaw;
         var origin = Transform.Position + projectileOffest;
         var sound = SkillSound.On;
         for (var i = 0; i < number; i++)

@@ -12,7 +12,7 @@ public sealed class FireBallBehav : VelocityShooter
     public const int GROW_BALLS = 3;
     public const int FAN_SIZE = 7;
 
-    public Template? fireBallPrefab;
+    [Wired] public Template? fireBallPrefab;
     public RoundRobinPool<FireBallProjectile>? fireBallList;
 
     /// <summary>The fan's yaw angles in degrees: 0, +d, -d, +2d, -2d, +3d, -3d.</summary>

@@ -35,7 +35,7 @@ public sealed class FireBallProjectile : ProjectileLife
     protected override void OnTriggerEnter(Collider other)
     {
         if (!GameObject.ActiveSelf || ProjectileHit.ZombieOf(other) is not { } zombie) return;
-        ProjectileHit.Hit(zombie, other, Transform.Position, power);
+        ProjectileHit.Hit(zombie, other, Transform.Position, power, SkillType.Fireball);
         if (!evolution) Retire();
     }
 

@@ -12,7 +12,7 @@ public sealed class GunBehav : VelocityShooter
     public const int GROW_BULLETS = 2;
     public const int SPRAY_DIRECTIONS = 36;
 
-    public Template? bulletPrefab;
+    [Wired] public Template? bulletPrefab;
     public RoundRobinPool<BulletFXBehav>? bulletList;
 
     /// <summary>The spray's yaw angles in degrees (filled once evolved).</summary>
@@ -81,7 +81,7 @@ public sealed class GunBehav : VelocityShooter
         while (true)
         {
             var bullet = Load();
-            Fire(bullet, Mathf.RotateYaw(Transform.Forward, angles[angleIndex]));
+            Fire(bullet, Mathf.RotateYaw(player != null ? player.AimDirection() : Transform.Forward, angles[angleIndex]));
             angleIndex = (angleIndex + 1) % angles.Length;
             yield return evolutionDelay;
         }

@@ -17,7 +17,7 @@ public sealed class IceRayShooterBehav : Skill
     /// <summary>The hit box of every ray: width from the hero's influence, height 1, length 9.76.</summary>
     public static Vector3 iceRayColliderSize = new(1f, 1f, RayLength);
 
-    public Template? icerayPrefab;
+    [Wired] public Template? icerayPrefab;
     public RoundRobinPool<IceRayObjectBehav>? iceRayList;
     public float[] rotateAngles = new float[NUMBER_OF_ANGLE];
     public float deltaAngle = 30f;

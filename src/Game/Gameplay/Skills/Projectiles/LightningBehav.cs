@@ -14,7 +14,7 @@ public sealed class LightningBehav : Skill
     public const int INITIAL_BOLTS = 3;
     public const int GROW_BOLTS = 2;
 
-    public Template? lightningPrefab;
+    [Wired] public Template? lightningPrefab;
     public DynamicPool<LightningFXBehav>? lightningFXPool;
     public GameObject? choosenZombie;
     public int bouncNumber;

@@ -107,7 +107,7 @@ public sealed class LightningFXBehav : ProjectileLife
                 if (pickedTarget != null) ignoreList.Add(pickedTarget);
             }
         }
-        ProjectileHit.Hit(zombie, other, Transform.Position, power);
+        ProjectileHit.Hit(zombie, other, Transform.Position, power, SkillType.Lighting);
     }
 
     protected override void Expire() => Hide();

@@ -2,6 +2,7 @@ namespace Drovanik.Game.Gameplay.Skills.Projectiles;
 
 using Drovanik.Engine.Physics;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Stats;
 
 /// <summary>How the projectiles find the enemy they touched and hurt it.</summary>
 public static class ProjectileHit
@@ -19,12 +20,12 @@ public static class ProjectileHit
         if (!ZombieBehav.CompareTag(go)) return null;
         var zombie = go.GetComponent<ZombieBehav>();
         if (zombie != null) return zombie;
-        return ZombieDictionary.HasInstance && ZombieDictionary.Instance.TryGetZombie(ZombieDictionary.KeyOf(go.Transform), out var z) ? z : null;
+        return ZombieDictionary.Instance.TryGetZombie(ZombieDictionary.KeyOf(go.Transform), out var z) ? z : null;
     }
 
     /// <summary>Hurts the enemy at the point of its collider nearest the projectile.</summary>
-    public static void Hit(ZombieBehav zombie, Collider zombieCollider, Vector3 from, float damage) =>
-        zombie.TakeDamage(damage, zombieCollider.ClosestPoint(from));
+    public static void Hit(ZombieBehav zombie, Collider zombieCollider, Vector3 from, float damage, DamageSource source) =>
+        zombie.TakeDamage(damage, zombieCollider.ClosestPoint(from), source);
 
     /// <summary>Keeps the projectile layer apart from everything but the enemies (idempotent).</summary>
     public static void SetUpLayer()

@@ -17,7 +17,7 @@ public sealed class TsunamiBehav : VelocityShooter
     /// <summary>The hit box of every wave.</summary>
     public static Vector3 tsunamiSize = new(1.47f, 0.88f, 1.3f);
 
-    public Template? tsunamiFXPrefab;
+    [Wired] public Template? tsunamiFXPrefab;
     public RoundRobinPool<TsunamiFXBehav>? tsunamiList;
 
     /// <summary>The wave directions as yaw angles in degrees, shuffled once.</summary>

@@ -22,8 +22,8 @@ public sealed class BombBehav : Skill
     /// <summary>Which of the three blast looks fits the current radius.</summary>
     public static int explosionFxIndex;
 
-    public Template? bombFXPrefab;
-    public Template? explosionPrefab;
+    [Wired] public Template? bombFXPrefab;
+    [Wired] public Template? explosionPrefab;
     public StrikePool<BombFXBehav>? bombList;
     public StrikePool<BombExplosionFX>? explosionList;
     public float explosionRadius = BombExplosionFX.BaseRadius;

@@ -56,7 +56,7 @@ public sealed class BombExplosionFX : Behaviour
         if (!Blasting) return;
         var zombie = StrikePhysics.ZombieOf(other);
         if (zombie == null) return;
-        zombie.TakeDamage(power, explosionCollider!.ClosestPoint(zombie.Transform.Position));
+        zombie.TakeDamage(power, explosionCollider!.ClosestPoint(zombie.Transform.Position), SkillType.Bomb);
     }
 
     protected override void OnDisable()

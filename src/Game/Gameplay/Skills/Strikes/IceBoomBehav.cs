@@ -20,7 +20,7 @@ public sealed class IceBoomBehav : Skill
     /// <summary>True once the skill has evolved: enemies inside a charge's frost are slowed.</summary>
     public static bool iceBoomEvolution;
 
-    public Template? iceBoomFXPrefab;
+    [Wired] public Template? iceBoomFXPrefab;
     public DynamicPool<IceBoomFX>? iceBoomPool;
     public float explosionRadius = BaseRadius;
 

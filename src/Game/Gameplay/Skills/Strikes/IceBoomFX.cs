@@ -80,7 +80,7 @@ public sealed class IceBoomFX : Behaviour
             inrangeMonsters[i] = null!;
             var zombie = StrikePhysics.ZombieOf(c);
             if (zombie == null || zombie.IsDead) continue;
-            zombie.TakeDamage(power, c.ClosestPoint(centre));
+            zombie.TakeDamage(power, c.ClosestPoint(centre), SkillType.IceBoom);
             hits++;
         }
         LastHits = hits;

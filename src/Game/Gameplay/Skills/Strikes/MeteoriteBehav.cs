@@ -24,7 +24,7 @@ public sealed class MeteoriteBehav : Skill
     /// <summary>Which of the three burning-field looks fits the current radius.</summary>
     public static int fireFieldIndex;
 
-    public Template? meteoriteFXPrefab;
+    [Wired] public Template? meteoriteFXPrefab;
     public readonly Vector3[] spawnPos = new Vector3[NUMBER_OF_POS];
 
     /// <summary>The radius of the hexagon the meteors fall on.</summary>

@@ -28,7 +28,7 @@ public static class StrikePhysics
     {
         var go = other.GameObject;
         if (!ZombieBehav.CompareTag(go) || !go.ActiveInHierarchy) return null;
-        if (ZombieDictionary.HasInstance && ZombieDictionary.Instance.TryGetZombie(ZombieDictionary.KeyOf(go.Transform), out var known))
+        if (ZombieDictionary.Instance.TryGetZombie(ZombieDictionary.KeyOf(go.Transform), out var known))
             return known;
         return go.GetComponent<ZombieBehav>();
     }

@@ -20,7 +20,7 @@ public sealed class ThunderBehav : Skill
     /// <summary>Which of the three bolt looks fits the current radius.</summary>
     public static int thunderFxIndex;
 
-    public Template? thunderFX;
+    [Wired] public Template? thunderFX;
 
     /// <summary>Half the width of the square the later bolts of a volley fall in, around the first.</summary>
     public float range = 2f;

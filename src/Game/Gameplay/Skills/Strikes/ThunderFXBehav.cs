@@ -56,7 +56,7 @@ public sealed class ThunderFXBehav : Behaviour
         var zombie = StrikePhysics.ZombieOf(other);
         if (zombie == null) return;
         var at = damageZone != null ? damageZone.ClosestPoint(zombie.Transform.Position) : Transform.Position;
-        zombie.TakeDamage(power, at);
+        zombie.TakeDamage(power, at, SkillType.Thunder);
     }
 
     protected override void OnDisable() => Transform.Position = Skill.hidenPosition;

@@ -19,8 +19,8 @@ public sealed class AuraBehav : Skill
     /// <summary>True once the aura has evolved: enemies inside walk slowly.</summary>
     public static bool auraEvolution;
 
-    public ParticleSystem? auraFx;
-    public SphereCollider? auraCollider;
+    [Wired] public ParticleSystem? auraFx;
+    [Wired] public SphereCollider? auraCollider;
     public float baseRadius = 1.5f;
 
     Action? onIncreaseSize;

@@ -11,9 +11,9 @@ using Drovanik.Game.Gameplay.Enemies;
 public sealed class DamageZoneBehav : Skill
 {
     public WaitForSeconds damageZoneExistent = new(0.4f);
-    public ParticleSystem? vortexFx;
+    [Wired] public ParticleSystem? vortexFx;
     public List<ParticleSystem> childParticles = new();
-    public SphereCollider? dameZoneCollider;
+    [Wired] public SphereCollider? dameZoneCollider;
     public float baseRadius = 1.735f;
     public ZombieDictionary? inZoneZombie;
 
@@ -46,7 +46,7 @@ public sealed class DamageZoneBehav : Skill
 
     protected override void Start()
     {
-        if (ZombieDictionary.HasInstance) inZoneZombie = ZombieDictionary.Instance;
+        inZoneZombie = ZombieDictionary.Instance;
         base.Start();
         OnIncreaseSize();
         StartSkillCoroutine();
@@ -102,7 +102,7 @@ public sealed class DamageZoneBehav : Skill
         if (zombie == null) return;
         var origin = Transform.Position;
         zombie.ActiveSkillFreezeEffect();
-        zombie.TakeDamage(power, other.ClosestPoint(origin));
+        zombie.TakeDamage(power, other.ClosestPoint(origin), skillType);
         if (evolution) zombie.ActivePushBack(origin);
     }
 }

@@ -11,7 +11,7 @@ public sealed class FireRingBehav : Skill
     /// <summary>How much wider an evolved ring is.</summary>
     public const float EvolvedRadiusFactor = 1.5f;
 
-    public FireRingRotatorBehav? fireRingRotator;
+    [Wired] public FireRingRotatorBehav? fireRingRotator;
     public float baseRotationSpeed = 130f;
     public float baseRadius = 0.9f;
 

@@ -2,11 +2,12 @@ namespace Drovanik.Game.Gameplay.Skills.Zones;
 
 using Drovanik.Engine.Rendering;
 using Drovanik.Game.Gameplay.Enemies;
+using Drovanik.Game.Gameplay.Stats;
 
 /// <summary>One orb of the fire ring: burns each enemy it runs into.</summary>
 public sealed class FireRingDamageTrigger : TriggerDetector
 {
-    public ParticleSystem? particle;
+    [Wired] public ParticleSystem? particle;
 
     /// <summary>When the orb last burnt something (scaled time); the look flares on it.</summary>
     public float lastHitAt = -10f;
@@ -18,6 +19,8 @@ public sealed class FireRingDamageTrigger : TriggerDetector
         particle.Clear();
         particle.Play();
     }
+
+    protected override DamageSource Source => SkillType.Firering;
 
     protected override void OnHit(ZombieBehav zombie) => lastHitAt = Time.TimeSinceStart;
 }

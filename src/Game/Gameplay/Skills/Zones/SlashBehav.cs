@@ -48,14 +48,14 @@ public sealed class SlashBehav : Skill
 
     protected override void Start()
     {
-        if (ZombieDictionary.HasInstance) inRangeZombie = ZombieDictionary.Instance;
+        inRangeZombie = ZombieDictionary.Instance;
         base.Start();
         StartSkillCoroutine();
     }
 
     protected override void Update()
     {
-        if (snapRotation && player != null && !player.IsDestroyed) Transform.LocalRotation = player.Transform.Rotation;
+        if (snapRotation && player != null && !player.IsDestroyed) Transform.LocalRotation = Mathf.Yaw(player.AimYaw());
     }
 
     /// <summary>The hero's extra projectiles never add blades: the whip keeps its configured count.</summary>
@@ -121,7 +121,7 @@ public sealed class SlashBehav : Skill
         var zombie = ZoneSkill.EnemyOf(other, inRangeZombie);
         if (zombie == null) return;
         var origin = Transform.Position;
-        zombie.TakeDamage(power, other.ClosestPoint(origin));
+        zombie.TakeDamage(power, other.ClosestPoint(origin), skillType);
         zombie.ActivePushBack(origin);
     }
 }

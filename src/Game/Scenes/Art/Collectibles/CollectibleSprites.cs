@@ -5,7 +5,8 @@ using Drovanik.Engine.Rendering;
 /// <summary>
 /// The pickups' pictures, painted in code into the world atlas: "gem/0".."gem/5" (one per enemy type, then
 /// the boss gem), "coin", "pickup/health", "pickup/magnet", "pickup/chilli", "pickup/dynamite",
-/// "pickup/snowflake", "pickup/diamond", "chest/normal", "chest/boss" and "glint".
+/// "pickup/snowflake", "pickup/diamond", "chest/normal", "chest/boss" and "glint"; and under "cb/" the gems
+/// and pickups again in the colour-blind palette (<see cref="ColourBlind"/>).
 /// </summary>
 public static class CollectibleSprites
 {
@@ -20,6 +21,29 @@ public static class CollectibleSprites
         (new(255, 205, 50), new(255, 255, 215)),
     ];
 
+    /// <summary>
+    /// The gems in a palette told apart with red-green colour blindness: sky blue, deep blue, pearl, orange,
+    /// rust and yellow, from the usual colour-blind-safe set. No gem is red beside a green one, and any two
+    /// differ in lightness as well as in hue, so they stay apart to a protanope's and a deuteranope's eye.
+    /// </summary>
+    public static readonly (Color Body, Color Light)[] ColourBlindGems =
+    [
+        (new(86, 180, 233), new(210, 238, 255)),
+        (new(20, 100, 190), new(150, 200, 250)),
+        (new(235, 235, 240), new(255, 255, 255)),
+        (new(230, 159, 0), new(255, 225, 150)),
+        (new(160, 50, 0), new(240, 150, 100)),
+        (new(240, 228, 66), new(255, 255, 210)),
+    ];
+
+    /// <summary>The colour-blind palette's orange and blue, for the pickups that were red and green.</summary>
+    public static readonly Color SafeOrange = new(230, 159, 0), SafeVermillion = new(213, 94, 0), SafeBlue = new(0, 114, 178), SafePink = new(204, 121, 167);
+
+    /// <summary>The name of a picture's colour-blind version; pictures without a red-green pair keep their own.</summary>
+    public static string ColourBlind(string sprite) =>
+        sprite.StartsWith("gem/", StringComparison.Ordinal) || sprite is "pickup/health" or "pickup/magnet" or "pickup/chilli" or "pickup/dynamite"
+            ? "cb/" + sprite : sprite;
+
     static readonly Color Outline = new(24, 22, 30);
 
     public static void Register(SpriteAtlas atlas)
@@ -30,11 +54,26 @@ public static class CollectibleSprites
             var i = Math.Clamp(int.TryParse(index, out var n) ? n : 0, 0, GemColours.Length - 1);
             PaintGem(c, GemColours[i].Body, GemColours[i].Light);
         });
+        atlas.RegisterFamily("cb/gem/", 40, 48, (index, c) =>
+        {
+            var i = Math.Clamp(int.TryParse(index, out var n) ? n : 0, 0, ColourBlindGems.Length - 1);
+            PaintGem(c, ColourBlindGems[i].Body, ColourBlindGems[i].Light);
+        });
+        atlas.RegisterFamily("cb/pickup/", 56, 56, (name, c) =>
+        {
+            switch (name)
+            {
+                case "health": PaintHeart(c, SafePink); break;
+                case "magnet": PaintMagnet(c, SafeBlue, new Color(120, 190, 240)); break;
+                case "chilli": PaintChilli(c, SafeOrange, new Color(255, 220, 150), SafeBlue, new Color(0, 80, 130)); break;
+                default: PaintDynamite(c, SafeVermillion, new Color(255, 170, 110)); break;
+            }
+        });
         atlas.Register("coin", 40, 40, PaintCoin);
-        atlas.Register("pickup/health", 56, 56, PaintHeart);
-        atlas.Register("pickup/magnet", 56, 56, PaintMagnet);
-        atlas.Register("pickup/chilli", 56, 56, PaintChilli);
-        atlas.Register("pickup/dynamite", 56, 56, PaintDynamite);
+        atlas.Register("pickup/health", 56, 56, c => PaintHeart(c, new Color(236, 52, 76)));
+        atlas.Register("pickup/magnet", 56, 56, c => PaintMagnet(c, new Color(222, 48, 48), new Color(255, 140, 140)));
+        atlas.Register("pickup/chilli", 56, 56, c => PaintChilli(c, new Color(232, 36, 28), new Color(255, 170, 160), new Color(50, 150, 50), new Color(40, 120, 40)));
+        atlas.Register("pickup/dynamite", 56, 56, c => PaintDynamite(c, new Color(200, 40, 36), new Color(245, 100, 90)));
         atlas.Register("pickup/snowflake", 56, 56, PaintSnowflake);
         atlas.Register("pickup/diamond", 40, 48, c => PaintGem(c, new Color(90, 230, 255), new Color(230, 252, 255)));
         atlas.Register("chest/normal", 72, 64, c => PaintChest(c, new Color(150, 92, 44), new Color(206, 206, 216)));
@@ -69,9 +108,8 @@ public static class CollectibleSprites
         c.FillCircle(12, 11, 2.5f, Color.White);
     }
 
-    static void PaintHeart(SpriteCanvas c)
+    static void PaintHeart(SpriteCanvas c, Color red)
     {
-        var red = new Color(236, 52, 76);
         c.FillCircle(18, 21, 13, Outline);
         c.FillCircle(38, 21, 13, Outline);
         c.FillTriangle(new Vector2(4, 25), new Vector2(52, 25), new Vector2(28, 52), Outline);
@@ -83,9 +121,8 @@ public static class CollectibleSprites
         c.FillRoundedRect(20, 29, 16, 8, 2, Color.White);
     }
 
-    static void PaintMagnet(SpriteCanvas c)
+    static void PaintMagnet(SpriteCanvas c, Color red, Color shine)
     {
-        var red = new Color(222, 48, 48);
         var tip = new Color(226, 228, 238);
         c.FillCapsule(14, 8, 14, 36, 16, Outline);
         c.FillCapsule(42, 8, 42, 36, 16, Outline);
@@ -96,28 +133,26 @@ public static class CollectibleSprites
         c.FillEllipse(28, 34, 8, 7, Outline);
         c.FillRoundedRect(8.5f, 5, 11, 9, 2, tip);
         c.FillRoundedRect(36.5f, 5, 11, 9, 2, tip);
-        c.FillCapsule(11, 18, 11, 32, 3, new Color(255, 140, 140));
+        c.FillCapsule(11, 18, 11, 32, 3, shine);
     }
 
-    static void PaintChilli(SpriteCanvas c)
+    static void PaintChilli(SpriteCanvas c, Color red, Color shine, Color stem, Color stemDark)
     {
-        var red = new Color(232, 36, 28);
         c.FillCapsule(16, 20, 40, 46, 18, Outline);
         c.FillCapsule(17, 20, 40, 45, 14, red);
         c.FillCapsule(30, 33, 44, 50, 8, red);
-        c.FillCapsule(17, 19, 26, 26, 4, new Color(255, 170, 160));
-        c.FillCapsule(14, 16, 22, 20, 9, new Color(50, 150, 50));
-        c.FillCapsule(16, 16, 10, 6, 4, new Color(40, 120, 40));
+        c.FillCapsule(17, 19, 26, 26, 4, shine);
+        c.FillCapsule(14, 16, 22, 20, 9, stem);
+        c.FillCapsule(16, 16, 10, 6, 4, stemDark);
     }
 
-    static void PaintDynamite(SpriteCanvas c)
+    static void PaintDynamite(SpriteCanvas c, Color red, Color shine)
     {
-        var red = new Color(200, 40, 36);
         c.FillRoundedRect(8, 14, 40, 38, 6, Outline);
         for (var i = 0; i < 3; i++)
         {
             c.FillRoundedRect(10 + i * 12.5f, 16, 11, 34, 3, red);
-            c.FillRoundedRect(11 + i * 12.5f, 16, 3, 34, 1.5f, new Color(245, 100, 90));
+            c.FillRoundedRect(11 + i * 12.5f, 16, 3, 34, 1.5f, shine);
         }
         c.FillRect(9, 29, 38, 6, new Color(58, 40, 30));
         c.FillCapsule(28, 15, 36, 4, 2.5f, new Color(230, 220, 200));

@@ -9,13 +9,16 @@ using Drovanik.Game.Gameplay.Enemies;
 /// </summary>
 public sealed class HordeAnimator : Behaviour
 {
-    public ZombieController? zombies;
+    [Wired] public ZombieController? zombies;
     readonly Dictionary<int, SpriteRenderer?[]> models = new();
+    bool softHits;
 
     protected override void LateUpdate()
     {
-        if (zombies == null) return;
+        // nothing draws a headless run: its horde's pictures need no frames (and no frames baked)
+        if (zombies == null || EngineRuntime.Current.Headless) return;
         var now = Time.TimeSinceStart;
+        softHits = Drovanik.Engine.Settings.ComfortSettings.ReduceFlashing;
         var list = zombies.zombieList;
         for (var i = 0; i < list.Count; i++) Animate(list[i], now);
         var circle = zombies.circleZombies;
@@ -31,7 +34,8 @@ public sealed class HordeAnimator : Behaviour
     {
         if (z.IsDestroyed || !z.GameObject.ActiveSelf) return;
         var sprite = SpriteOf(z);
-        if (sprite == null) return;
+        // a model switched off out of the camera's view needs no frame
+        if (sprite == null || !sprite.IsActiveAndEnabled) return;
         var vx = z is ZombieCrowdInstanceBehav ? z.Transform.Forward.X : z.agent?.Velocity.X ?? 0f;
         var hero = ZombieBehav.target;
         if (MathF.Abs(vx) > 0.05f) sprite.FlipX = vx < 0f;
@@ -45,8 +49,12 @@ public sealed class HordeAnimator : Behaviour
             var start = (uint)(z.InstanceId * 2654435761u) / (float)uint.MaxValue;
             var walk = EnemySprites.ZombieClips[EnemySprites.WalkClip].Length;
             var hitClip = EnemySprites.ZombieClips[EnemySprites.HitClip].Length;
-            sprite.Clip = hit ? EnemySprites.HitClip : EnemySprites.WalkClip;
-            sprite.ClipTime = hit ? sinceHit / 0.12f * hitClip : now * (z.speed > 0f ? MathF.Min(1.6f, 0.6f + z.speed * 0.25f) : 1f) + start * walk;
+            // softened, a hit keeps the walk and darkens the zombie for a moment instead of its white frames
+            var soft = hit && softHits;
+            sprite.Clip = hit && !soft ? EnemySprites.HitClip : EnemySprites.WalkClip;
+            sprite.ClipTime = hit && !soft ? sinceHit / 0.12f * hitClip : now * (z.speed > 0f ? MathF.Min(1.6f, 0.6f + z.speed * 0.25f) : 1f) + start * walk;
+            var dim = soft ? (byte)(150 + 105 * (sinceHit / 0.12f)) : (byte)255;
+            sprite.Color = new Color(dim, dim, dim, sprite.Color.A);
             return;
         }
         var phase = (z.InstanceId & 63) * 0.7f;

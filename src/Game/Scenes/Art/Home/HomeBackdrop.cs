@@ -9,7 +9,7 @@ using Drovanik.Game.Flow;
 /// </summary>
 public sealed class HomeBackdrop : UiElement
 {
-    public ThemeController? themeController;
+    [Wired] public ThemeController? themeController;
 
     /// <summary>0..1: how far the horizon sits down the screen.</summary>
     public float horizon = 0.5f;

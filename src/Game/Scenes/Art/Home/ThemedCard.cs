@@ -6,7 +6,7 @@ using Drovanik.Game.Flow;
 /// <summary>The chapter card of the chooser, dressed in the selected chapter's theme colours.</summary>
 public sealed class ThemedCard : UiElement
 {
-    public ThemeController? themeController;
+    [Wired] public ThemeController? themeController;
     public float cornerRadius = 22f;
 
     int shownChapter = -1;

@@ -17,6 +17,7 @@ public static class Hints
     public const string Settings = "{Tab}{Navigate} move|{Confirm} change|{Back} close";
     public const string KeysInUse = "{Move} move|{Confirm} confirm|{Back} back";
     public const string KeysPage = "{Navigate} move|{Confirm} change|{Back} back to the settings";
+    public const string ComfortPage = "{Navigate} move|{Confirm} change|{Back} back to the settings";
     public const string Daily = "{Confirm} claim|the reward is yours the moment you claim it";
     public const string TutorialMove = "drag|{Move} move";
     public const string TutorialGoOn = "click, move, or|{Confirm} go on";
@@ -26,7 +27,7 @@ public static class Hints
     public static readonly (string Where, string Template)[] All =
     [
         ("Level up", LevelUp), ("Pause", Pause), ("Are you sure", Confirm), ("Continue", Continue), ("Shop", Shop), ("Collection", Collection),
-        ("Talents", Talents), ("Power-up", PowerUp), ("Settings", Settings), ("Keys in use", KeysInUse), ("Keys page", KeysPage),
+        ("Talents", Talents), ("Power-up", PowerUp), ("Settings", Settings), ("Keys in use", KeysInUse), ("Keys page", KeysPage), ("Comfort page", ComfortPage),
         ("Daily reward", Daily), ("Tutorial", TutorialMove), ("Tutorial", TutorialGoOn), ("Chapter", HudPause),
     ];
 }

@@ -7,6 +7,7 @@ using Drovanik.Game.Flow;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Scenes.Art.Enemies;
 using Drovanik.Game.Scenes.Art.Heroes;
+using Drovanik.Game.Scenes.Builders.Enemies;
 
 /// <summary>
 /// Puts the hero's side of a chapter into a scene being built: the joystick, the camera focus, the pointer

@@ -5,6 +5,7 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Flow.Home;
 using Drovanik.Game.Scenes.Art.Menus;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>
 /// The chapter-events card on the popup canvas above every screen, and the trigger that shows it at a

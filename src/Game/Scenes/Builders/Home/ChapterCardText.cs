@@ -8,9 +8,9 @@ using Drovanik.Game.Persistence;
 /// <summary>Writes the selected chapter's number and theme name on the chapter card, and how long it lasts.</summary>
 public sealed class ChapterCardText : Behaviour
 {
-    public ThemeController? themeController;
-    public Text? chapterText;
-    public Text? themeText;
+    [Wired] public ThemeController? themeController;
+    [Wired] public Text? chapterText;
+    [Wired] public Text? themeText;
 
     int shownChapter = -1;
     ThemeAttribute? shownTheme;

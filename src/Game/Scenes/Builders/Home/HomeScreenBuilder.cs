@@ -61,10 +61,12 @@ public static class HomeScreenBuilder
         var soon = ComingSoon(popupRoot);
         Trials(popupRoot);
         home.quitMenu = Quit(popupRoot);
-        ChapterChestPopup.Build(popupRoot);
+        var chest = ChapterChestPopup.Build(popupRoot);
         OfferPopups.Build(popupRoot, edition);
 
-        BuildHome(home, theme, soon, edition);
+        var counters = BuildHome(home, theme, soon, edition);
+        RewardFlightBuilder.Build(homeObject.Transform, counters,
+            popups.GameObject.GetComponentsInChildren<Drovanik.Game.Meta.Daily.DailyRewardMenu>(includeInactive: true).FirstOrDefault(), chest);
         BuildHeroes(heroes, theme);
         Heroes.HeroScreenBuilder.Build(heroes);
         home.charSelectionState = heroObject;
@@ -97,16 +99,21 @@ public static class HomeScreenBuilder
         var go = popups.GameObject;
         if (go.GetComponent<RectTransform>() == null) go.AddComponent<RectTransform>().Stretch();
         if (go.GetComponent<Canvas>() == null) go.AddComponent<Canvas>().SortingOrder = 5000;
+        go.GetComponent<Canvas>()!.Pans = true;
         return go.Transform;
     }
 
     // ---- home ---------------------------------------------------------------------------------------------
 
-    static void BuildHome(GameStartState home, ThemeController theme, ComingSoonMenu soon, Drovanik.Game.Platform.Edition edition)
+    /// <returns>The currency icons of the counters at the top, by currency.</returns>
+    static Image[] BuildHome(GameStartState home, ThemeController theme, ComingSoonMenu soon, Drovanik.Game.Platform.Edition edition)
     {
         var canvasObject = UiBuild.Node(home.Transform, "HomeCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = ScreenOrder;
+        var screenCanvas = canvasObject.AddComponent<Canvas>();
+        screenCanvas.SortingOrder = ScreenOrder;
+        // enlarged past the window, the home screens scroll as one picture rather than crowd their pieces
+        screenCanvas.Pans = true;
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
@@ -138,7 +145,7 @@ public static class HomeScreenBuilder
 
         var nav = BuildTabs(m, soon);
         menu.buttonNavigation = nav;
-        Currencies(bar.Transform, m, nav);
+        var counters = Currencies(bar.Transform, m, nav);
         Meta.EconomyBuilder.AddHomeButtons(bar.Transform);
 
         // left column: chapter chests and the remove-ads offer
@@ -195,14 +202,16 @@ public static class HomeScreenBuilder
         var focus = menuObject.AddComponent<FocusOnEnable>();
         focus.target = play;
         home.defaultFocus = play;
+        return counters;
     }
 
     static Character ChosenHero() =>
         (Character)Math.Clamp(PlayerPrefs.GetInt(CharacterSelectionState.SELECTION_KEY, 0), 0, CharacterSelectionState.HeroCount - 1);
 
-    static void Currencies(Transform bar, Transform menu, ButtonNavigation nav)
+    static Image[] Currencies(Transform bar, Transform menu, ButtonNavigation nav)
     {
         string[] icons = ["coin", "diamond", "ticket"];
+        var images = new Image[3];
         Action[] clicks = [nav.OnClickCoin, nav.OnClickDiamond, nav.OnClickTicket];
         var displayObject = new GameObject("CollectibleDisplay");
         displayObject.Transform.SetParent(menu, worldPositionStays: false);
@@ -215,6 +224,7 @@ public static class HomeScreenBuilder
             pill.OnClick += clicks[i];
             var icon = UiBuild.At(pill.Transform, "Icon", -6, -6, 58, 58).AddComponent<Image>();
             icon.Sprite = HomeArt.Icon(icons[i]);
+            images[i] = icon;
             var plus = UiBuild.Label(pill.Transform, "Plus", "+", 148, 6, 28, 32, 28, TextAnchor.MiddleCenter, new Color(120, 230, 120));
             plus.Shadow = false;
             // the counters are labels placed on the reference surface, over their pills
@@ -224,10 +234,12 @@ public static class HomeScreenBuilder
             l.Position = new Vector2(x + 98, 35);
             l.FontSize = 26;
             l.SortingOrder = ScreenOrder + 10;
+            l.Over = bar.GameObject.GetComponentInParent<Canvas>();
         }
         var display = displayObject.AddComponent<CollectibleDisplay>();
         // rewards sent with an animation are credited when this counter has counted them up
         display.collectibleUpdateWithAnimation = true;
+        return images;
     }
 
     static ButtonNavigation BuildTabs(Transform menu, ComingSoonMenu soon)
@@ -288,7 +300,10 @@ public static class HomeScreenBuilder
     {
         var canvasObject = UiBuild.Node(heroes.Transform, "HeroCanvas");
         canvasObject.Rect().Stretch();
-        canvasObject.AddComponent<Canvas>().SortingOrder = ScreenOrder;
+        var screenCanvas = canvasObject.AddComponent<Canvas>();
+        screenCanvas.SortingOrder = ScreenOrder;
+        // enlarged past the window, the home screens scroll as one picture rather than crowd their pieces
+        screenCanvas.Pans = true;
         var root = canvasObject.Transform;
 
         var back = UiBuild.Node(root, "Backdrop");
@@ -324,6 +339,7 @@ public static class HomeScreenBuilder
             l.Position = new Vector2(1280 - 200 + 104, 35);
             l.FontSize = 26;
             l.SortingOrder = ScreenOrder + 10;
+            l.Over = screenCanvas;
         }
         var display = displayObject.AddComponent<CollectibleDisplay>();
         display.displayGold = false;

@@ -9,8 +9,8 @@ public sealed class Toast : MonoBehaviourCore, IMessageHandle
     const float Life = 1.8f;
 
     public VellMessageType message = VellMessageType.OnNotEnoughDiamond;
-    public Text? text;
-    public GameObject? body;
+    [Wired] public Text? text;
+    [Wired] public GameObject? body;
 
     /// <summary>When a popup of this class is in the scene it answers the message itself, and the toast stays quiet.</summary>
     public Type answeredByPopup = typeof(Game.Meta.Shop.SaleOff);

@@ -7,6 +7,7 @@ using Drovanik.Game.Flow.Home;
 using Drovanik.Game.Gameplay.Player;
 using Drovanik.Game.Scenes.Art.Collectibles;
 using Drovanik.Game.Scenes.Art.Home;
+using Drovanik.Game.Scenes.Builders.Collectibles;
 
 /// <summary>
 /// The tutorial's pieces on the play screen: "touch to start", the gauge highlight, the experience and
@@ -22,7 +23,7 @@ public static class TutorialBuilder
     {
         tutorial.arrow = Arrow;
         tutorial.tutorialExp = CollectibleLooks.Gem;
-        tutorial.portalTutorial = CollectibleLooks.Portal;
+        tutorial.portalTutorial = CollectibleLooks.TutorialPortal;
 
         var canvasObject = UiBuild.Node(playState.Transform, "TutorialCanvas");
         canvasObject.Rect().Stretch();
@@ -84,8 +85,9 @@ public static class TutorialBuilder
         // the first exit portal
         var portal = UiBuild.Node(root, "PortalTutorialUI");
         portal.Rect().Stretch();
-        // under the clock, the gauge and the wave line, not over them
-        var banner = UiBuild.Card(portal.Transform, "Banner", 640 - 330, 156, 660, 90);
+        // low on the screen: the clock and the wave line stay clear, and so do the portal by the hero and
+        // the arrow sliding down onto it
+        var banner = UiBuild.Card(portal.Transform, "Banner", 640 - 330, 548, 660, 90);
         UiBuild.Label(banner.Transform, "Text", "The portal is open! Walk into it to win the chapter.", 20, 0, 620, 90, 26, TextAnchor.MiddleCenter, new Color(150, 230, 255));
         banner.GameObject.AddComponent<Pulse>().amount = 0.02f;
         portal.SetActive(false);

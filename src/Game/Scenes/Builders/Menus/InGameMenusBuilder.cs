@@ -37,7 +37,9 @@ public static class InGameMenusBuilder
         {
             var root = new GameObject("InGameMenus");
             root.AddComponent<RectTransform>().Stretch();
-            root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+            var canvas = root.AddComponent<Canvas>();
+            canvas.SortingOrder = SortingOrder;
+            canvas.Pans = true;
             var managerObject = UiBuild.Node(root.Transform, "PopupMenuManager");
             managerObject.Rect().Stretch();
             parent = managerObject.Transform;

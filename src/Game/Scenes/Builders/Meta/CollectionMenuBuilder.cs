@@ -7,6 +7,7 @@ using Drovanik.Game.Scenes.Art;
 using Drovanik.Game.Scenes.Art.Home;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Meta;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>
 /// Builds the skill collection popup (a grid of every skill, locked ones greyed under a padlock with the

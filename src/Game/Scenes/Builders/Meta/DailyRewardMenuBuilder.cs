@@ -5,6 +5,7 @@ using Drovanik.Game.Meta.Daily;
 using Drovanik.Game.Scenes.Art.Home;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Meta;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>Builds the daily reward popup: the week's seven panels, the 30-day bar and the result view.</summary>
 public static class DailyRewardMenuBuilder

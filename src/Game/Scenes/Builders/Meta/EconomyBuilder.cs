@@ -4,7 +4,7 @@ using Drovanik.Game.Core;
 
 /// <summary>
 /// Builds the economy's popups of the home screen into its popup manager: talents, daily reward, shop,
-/// heroes' gifts and perks, skill collection, power-up and settings.
+/// heroes' gifts and perks, skill collection, power-up, settings and the stats card.
 /// </summary>
 public static class EconomyBuilder
 {
@@ -16,6 +16,7 @@ public static class EconomyBuilder
         var setting = SettingMenuBuilder.Build(root, edition);
         PowerUpMenuBuilder.Build(root, edition);
         CollectionMenuBuilder.Build(root);
+        StatsCardBuilder.Build(root);
         var shop = ShopBuilder.Build(root, edition);
         // one gift-code popup, built last so it draws over the settings and the shop that open it
         var gift = Backend.GiftCodeMenuBuilder.Build(root);
@@ -31,11 +32,15 @@ public static class EconomyBuilder
         }
     }
 
-    /// <summary>The home screen's own buttons for the economy: the settings gear at the top.</summary>
+    /// <summary>The home screen's own buttons for the economy: the settings gear and the stats at the top.</summary>
     public static void AddHomeButtons(Transform topBar)
     {
         var gear = UiBuild.Button(topBar, "SettingsButton", "SETTINGS", 330, 12, 150, 46, new Color(60, 120, 220));
         gear.CornerRadius = 23;
         gear.OnClick += () => (ServiceLocator.Instance.TryGetService(out PopupMenuManager? m) ? m!.GetPopupMenu<Game.Meta.Settings.Setting>() : null)?.Display();
+        // the records and the last chapters, beside the settings
+        var stats = UiBuild.Button(topBar, "StatsButton", "STATS", 490, 12, 120, 46, new Color(30, 160, 170));
+        stats.CornerRadius = 23;
+        stats.OnClick += () => (ServiceLocator.Instance.TryGetService(out PopupMenuManager? m) ? m!.GetPopupMenu<Game.Meta.Stats.StatsCard>() : null)?.Display();
     }
 }

@@ -8,6 +8,7 @@ using Drovanik.Game.Meta.Talents;
 using Drovanik.Game.Scenes.Art;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Meta;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>Builds the power-up popup: a card for each of damage, health and luck, paid in gold or by a video.</summary>
 public static class PowerUpMenuBuilder

@@ -7,6 +7,7 @@ using Drovanik.Game.Scenes.Art.Home;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Meta;
 using Drovanik.Game.Services.Purchases;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>Builds the settings popup: switches and volumes on the left, the display and the keys on the right.</summary>
 public static class SettingMenuBuilder
@@ -46,13 +47,14 @@ public static class SettingMenuBuilder
         (menu.frameCap, menu.frameCapText) = Chooser(right, "FrameCap", "Frame cap", 20, 196);
         menu.shake = Switch(right, "Screen shake", 20, 244);
         menu.damageNumbers = Switch(right, "Damage numbers", 20, 292);
-        UiBuild.Label(right, "KeysLabel", "Keys", 20, 346, 200, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
-        menu.keysButton = MenuLook.Button(right, "Keys", "CHANGE KEYS", 290, 350, 230, 42, new Color(70, 80, 120), 20);
+        menu.keysButton = MenuLook.Button(right, "Keys", "CHANGE KEYS", 20, 350, 240, 42, new Color(70, 80, 120), 20);
+        menu.comfortButton = MenuLook.Button(right, "Comfort", "AIM AND COMFORT", 280, 350, 240, 42, new Color(40, 120, 130), 20);
         UiBuild.Hint(right, "KeysInUse", Hints.KeysInUse, 20, 404, 500, 34, 16, TextAlign.Left, MenuLook.Muted);
         UiBuild.Label(right, "GiftCodeLabel", "Gift code", 20, 440, 200, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
         menu.giftCodeButton = MenuLook.Button(right, "GiftCode", "REDEEM A CODE", 290, 442, 230, 42, new Color(150, 70, 200), 20);
         MetaLook.Hint(face, Hints.Settings, 0, 594, 1180, 17);
         KeysPage(menu, face);
+        ComfortPage(menu, face);
         return menu;
     }
 
@@ -97,6 +99,47 @@ public static class SettingMenuBuilder
         page.SetActive(false);
     }
 
+    /// <summary>
+    /// The aim and comfort page, over the settings' face: each choice with a line on what it does, all kept
+    /// and applied the moment they change.
+    /// </summary>
+    static void ComfortPage(Setting menu, Transform face)
+    {
+        var page = UiBuild.At(face, "ComfortPage", 8, 8, 1180 - 16, 640 - 16);
+        var panel = page.AddComponent<Panel>().AsModal(0);
+        panel.Color = new Color(30, 36, 64);
+        panel.BottomColor = new Color(20, 24, 44);
+        panel.Border = new Color(255, 255, 255, 30);
+        var t = page.Transform;
+        UiBuild.Label(t, "Title", "AIM AND COMFORT", 32, 14, 600, 44, 30, TextAnchor.MiddleLeft, MenuLook.Gold);
+        var y = 76f;
+        const float row = 66f;
+        (menu.aim, menu.aimText) = Chooser(t, "Aim", "Aim", 32, y, 300);
+        Explain(t, "AimWhy", "Where the dart, the whip and the gun's spray fire: where the hero faces, at the nearest enemy, or at the mouse pointer (or the right stick).", y);
+        y += row;
+        menu.reduceFlashing = Switch(t, "Reduce flashing", 32, y);
+        Explain(t, "FlashWhy", "The revive, explosions and hits fade softly and dimmed instead of flashing white.", y);
+        y += row;
+        (menu.uiScale, menu.uiScaleText) = Chooser(t, "UiScale", "Text and HUD size", 32, y, 300);
+        Explain(t, "ScaleWhy", "Makes every screen's text, buttons and the play screen larger; a screen that no longer fits scrolls with the wheel or follows the keys.", y);
+        y += row;
+        (menu.numberSize, menu.numberSizeText) = Chooser(t, "NumberSize", "Damage number size", 32, y, 300);
+        Explain(t, "NumbersWhy", "The size of the numbers over hit enemies (turn them off on the first page).", y);
+        y += row;
+        menu.highContrast = Switch(t, "High-contrast enemies", 32, y);
+        Explain(t, "ContrastWhy", "A dark edge around every enemy and every enemy shot, so they stand out on any ground.", y);
+        y += row;
+        menu.colourBlind = Switch(t, "Colour-blind palette", 32, y);
+        Explain(t, "PaletteWhy", "Pickups and boss warnings in blue, orange and yellow, told apart without red and green.", y);
+        menu.comfortDone = MenuLook.Button(t, "ComfortDone", "DONE", 32, 490, 200, 46, MenuLook.Green, 22);
+        UiBuild.Hint(t, "ComfortHint", Hints.ComfortPage, 0, 578, 1164, 32, 17, TextAlign.Center, MenuLook.Muted);
+        menu.comfortPage = page;
+        page.SetActive(false);
+    }
+
+    static void Explain(Transform parent, string name, string text, float y) =>
+        UiBuild.Label(parent, name, text, 640, y - 4, 500, 58, 17, TextAnchor.MiddleLeft, MenuLook.Muted).Wrap = true;
+
     static void BindButton(Setting menu, Transform parent, int action, float x, float y)
     {
         var b = MenuLook.Button(parent, "Bind" + KeyBindings.Actions[action], "", x, y, 160, 40, new Color(70, 80, 120), 18);
@@ -122,13 +165,14 @@ public static class SettingMenuBuilder
     }
 
     /// <summary>A label and a button that steps through its choices (the window's sizes, the frame caps), showing the one in use.</summary>
-    static (ChoiceButton, Text) Chooser(Transform parent, string name, string label, float x, float y)
+    static (ChoiceButton, Text) Chooser(Transform parent, string name, string label, float x, float y, float buttonAt = 270)
     {
-        UiBuild.Label(parent, name + "Label", label, x, y, 200, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
-        var b = UiBuild.At(parent, name, x + 270, y + 4, 230, 40).AddComponent<ChoiceButton>();
+        UiBuild.Label(parent, name + "Label", label, x, y, buttonAt - 10, 46, 24, TextAnchor.MiddleLeft, MenuLook.Ink);
+        var w = buttonAt == 270 ? 230 : 270;
+        var b = UiBuild.At(parent, name, x + buttonAt, y + 4, w, 40).AddComponent<ChoiceButton>();
         b.Color = new Color(70, 80, 120);
         b.CornerRadius = 12;
-        var text = UiBuild.Label(b.Transform, "Text", "", 0, 0, 230, 38, 20, TextAnchor.MiddleCenter, Color.White);
+        var text = UiBuild.Label(b.Transform, "Text", "", 0, 0, w, 38, 20, TextAnchor.MiddleCenter, Color.White);
         return (b, text);
     }
 

@@ -11,6 +11,7 @@ using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Meta;
 using Drovanik.Game.Services.Ads;
 using Drovanik.Game.Services.Purchases;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>
 /// Builds the shop popup: the starter pack and the removal of advertisements, then a row each of diamond,

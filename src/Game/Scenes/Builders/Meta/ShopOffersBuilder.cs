@@ -7,6 +7,7 @@ using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Meta;
 using Drovanik.Game.Services.Ads;
 using Drovanik.Game.Services.Purchases;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>The shop's two small popups: the sale-off diamond offer and the tutorial's free tickets.</summary>
 public static class ShopOffersBuilder

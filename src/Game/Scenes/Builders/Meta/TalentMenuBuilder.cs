@@ -7,6 +7,7 @@ using Drovanik.Game.Scenes.Art;
 using Drovanik.Game.Scenes.Art.Home;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Meta;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>
 /// Builds the talent tree popup: a scrolled column of chapter rows (three gold talents each, and a diamond

@@ -9,7 +9,8 @@ using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>
 /// The win and the lose screen: a banner, the chapter, the summary of the run (time, level, kills,
-/// diamonds, the skills taken), the gold counting up, "double it" by an advertisement and "continue".
+/// diamonds, the skills taken), the gold counting up with the button to the chapter's whole story beside
+/// it, "double it" by an advertisement and "continue".
 /// Without advertisements there is no doubling: the screen pays its reward and "continue" stands alone.
 /// </summary>
 public static class EndScreenBuilder
@@ -23,7 +24,9 @@ public static class EndScreenBuilder
         IconArt.Register();
         var root = UiBuild.Node(screen.Transform, "EndScreen");
         root.Rect().Stretch();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.Pans = true;
         root.AddComponent<Panel>().AsModal(win ? (byte)150 : (byte)190);
         var accent = win ? MenuLook.Gold : MenuLook.Red;
         var (window, _) = MenuLook.Window(root.Transform, "Window", W, H, accent with { A = 220 }, 20);
@@ -41,7 +44,8 @@ public static class EndScreenBuilder
         info.equipedSkillsSource = () => chapter.Skills.equipedSkills;
         info.GameObject.SetActive(true);
 
-        var reward = UiBuild.At(t, "Reward", W / 2 - 260, 432, 520, 80);
+        // the gold on the left, the chapter's story beside it
+        var reward = UiBuild.At(t, "Reward", 40, 432, 520, 80);
         var rewardBack = reward.AddComponent<Image>();
         rewardBack.Color = new Color(0, 0, 0, 90);
         rewardBack.CornerRadius = 24;
@@ -49,6 +53,10 @@ public static class EndScreenBuilder
         var gold = UiBuild.Label(reward.Transform, "Gold", "X0", 96, 0, 200, 80, 44, TextAnchor.MiddleLeft, MenuLook.Gold);
         MenuLook.Icon(reward.Transform, "Diamond", MenuIcons.Diamond, 300, 14, 52);
         var diamonds = UiBuild.Label(reward.Transform, "Diamonds", "X0", 362, 0, 150, 80, 40, TextAnchor.MiddleLeft, new Color(140, 200, 255));
+
+        var summaryButton = MenuLook.Button(t, "RunSummary", "Run summary", 580, 436, 280, 72, MenuLook.Teal, 26);
+        MenuLook.KeyCapOn(summaryButton, "{Key:R}");
+        var summary = RunSummaryBuilder.Build(screen.Transform, chapter.Stats, chapter.Skills, accent);
 
         Button? x3 = null;
         if (edition.RewardedVideos)
@@ -66,6 +74,9 @@ public static class EndScreenBuilder
         screen.diamondDisplay = diamonds;
         screen.x3Golds = x3;
         screen.noThank = noThank;
+        screen.summary = summary;
+        screen.summaryButton = summaryButton;
+        screen.stats = chapter.Stats;
         screen.collectibleController = chapter.Collectibles;
         screen.skillsController = chapter.Skills;
         screen.themeController = chapter.Theme;

@@ -6,6 +6,7 @@ using Drovanik.Game.Scenes.Art.Collectibles;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Play;
 using Drovanik.Game.Scenes.Builders.Menus;
+using Drovanik.Game.Scenes.Builders.Collectibles;
 
 /// <summary>
 /// The play screen under the play state: the clock, the chapter gauge and title, the heads-up display, the
@@ -103,7 +104,6 @@ public static class PlayScreenBuilder
         var trigger = menus.PauseTrigger;
         trigger.canPause = () => play.CanPause;
         trigger.onPause = play.OnClickPause;
-        trigger.equipedSkillsSource = () => chapter.Skills.equipedSkills;
         return hud;
     }
 }

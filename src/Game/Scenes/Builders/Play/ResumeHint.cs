@@ -9,7 +9,7 @@ using Drovanik.Game.Core;
 public sealed class ResumeHint : MonoBehaviourCore
 {
     public Func<bool> waiting = () => false;
-    public GameObject? line;
+    [Wired] public GameObject? line;
 
     protected override void LateUpdate()
     {

@@ -4,6 +4,7 @@ using Drovanik.Engine.UI;
 using Drovanik.Game.Flow;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Art.Play;
+using Drovanik.Game.Scenes.Builders.Menus;
 
 /// <summary>
 /// The revive offer: a countdown dial, the time survived, the free first revive or the advertisement and

@@ -5,6 +5,7 @@ using Drovanik.Engine.UI;
 using Drovanik.Game.Scenes.Art;
 using Drovanik.Game.Scenes.Art.Menus;
 using Drovanik.Game.Scenes.Builders;
+using Drovanik.Game.Scenes.Builders.Menus;
 using HintLines = Drovanik.Game.Scenes.Art.Menus.Hints;
 
 /// <summary>

@@ -68,7 +68,8 @@ public sealed class ThunderBoltLook : Renderer
         var k = t / boltTime;
         var flicker = k < 0.35f ? 1f : ((int)(t * 40f) & 1) == 0 ? 0.85f : 0.35f;
         var alpha = (1f - k * 0.6f) * flicker;
-        seed = 2463534242u ^ (uint)(bolt.GetHashCode() * 31 + (int)(t * 30f));
+        // from the bolt's id, so a replay draws the same bolts the player saw
+        seed = 2463534242u ^ (uint)(bolt.GameObject.InstanceId * 31 + (int)(t * 30f));
         var bottom = WorldView.ToScreen(ground, g);
         var top = WorldView.ToScreen(ground + new Vector3(Next() * 1.2f, Height, 0f), g);
         var thick = ppu * 0.2f * scale * (evolved ? 1.5f : 1f);
@@ -93,8 +94,8 @@ public sealed class ThunderBoltLook : Renderer
         }
         // the flash where it lands
         var flash = ppu * r * 3.2f * (1.2f - k * 0.5f);
-        StrikeDraw.Picture(g, tex, spark, bottom, flash, flash * 0.7f, 0f, StrikeDraw.Fade(core, alpha));
-        StrikeDraw.Picture(g, tex, circle, bottom, flash * 0.3f, flash * 0.2f, 0f, new Color(255, 255, 255, (byte)(255 * alpha)));
+        StrikeDraw.Flash(g, tex, spark, bottom, flash, flash * 0.7f, StrikeDraw.Fade(core, alpha));
+        StrikeDraw.Flash(g, tex, circle, bottom, flash * 0.3f, flash * 0.2f, new Color(255, 255, 255, (byte)(255 * alpha)));
         // sparks thrown off the impact
         for (var i = 0; i < 6; i++)
         {
