@@ -21,23 +21,3 @@ public sealed class BenchChaser : Behaviour
 
     protected override void OnTriggerEnter(Collider other) => Hits++;
 }
-
-/// <summary>Every chaser's frame in one pass: they all chase the same hero, whose position is read once.</summary>
-public sealed class BenchChaserBatch : UpdateBatch<BenchChaser>
-{
-    protected override void Update(ReadOnlySpan<BenchChaser> members)
-    {
-        Transform? hero = null;
-        var at = default(System.Numerics.Vector3);
-        foreach (var c in members)
-        {
-            if (c.Hero == null) continue;
-            if (!ReferenceEquals(c.Hero, hero))
-            {
-                hero = c.Hero;
-                at = hero.Position;
-            }
-            c.agent!.SetDestination(at);
-        }
-    }
-}

@@ -5,15 +5,18 @@ using Drovanik.Bench;
 // the buffers have grown to their size), beside the same work done on flat arrays (FlatArena), the two
 // measured in alternating rounds of 10 frames so both see the same machine; the bytes the engine's frames
 // allocate; then plain all-pairs tests (fewer frames: it is slow).
-var cases = args.Length > 0 ? args.Select(int.Parse).ToArray() : [3000, 20000];
+// "--grid-only" leaves out the all-pairs figures (quicker, and a profile then shows only the grid's frames).
+var gridOnly = args.Contains("--grid-only");
+var sizes = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+var cases = sizes.Length > 0 ? sizes.Select(int.Parse).ToArray() : [3000, 20000];
 const int warmup = 1200;
 const int rounds = 100;
 const int roundFrames = 10;
 foreach (var n in cases)
 {
     var (gridMs, flatMs, gridMean, flatMean, bytes, hits, flatHits) = MeasureBeside(n);
-    var allPairsFrames = n <= 5000 ? 60 : 4;
-    var (allMs, _, _) = Measure(n, true, allPairsFrames, warmupFrames: 20);
+    var allPairsFrames = gridOnly ? 0 : n <= 5000 ? 60 : 4;
+    var allMs = gridOnly ? double.NaN : Measure(n, true, allPairsFrames, warmupFrames: 20).Ms;
     Console.WriteLine($"agents={n} grid_ms={gridMs:F3} flat_ms={flatMs:F3} ratio={gridMs / flatMs:F2} mean_ms={gridMean:F3} flat_mean_ms={flatMean:F3} allpairs_ms={allMs:F1} " +
         $"bytes_per_frame={bytes} frames={rounds * roundFrames} allpairs_frames={allPairsFrames} trigger_hits={hits} flat_trigger_hits={flatHits}");
 }

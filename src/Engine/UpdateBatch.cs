@@ -1,9 +1,7 @@
-using System.Runtime.CompilerServices;
-
 namespace Drovanik.Engine;
 
 /// <summary>
-/// Puts a behaviour class's per-frame step into one call over many of them: the behaviours of a class that
+/// Puts a behaviour class's per-frame step into one pass over many of them: the behaviours of a class that
 /// carries this attribute (and of its subclasses that do not write an Update of their own) are stepped by
 /// the batch named here instead of one <c>Update</c> call each. The batch takes them in the same order and
 /// at the same point of the frame as their updates would have run.
@@ -22,53 +20,50 @@ public abstract class UpdateBatch
     /// members not started yet are passed over) and returns where the run ends.
     /// </summary>
     internal abstract int Run(List<Behaviour?> list, int from);
+
+    /// <summary>The behaviour type this batch steps.</summary>
+    internal abstract Type MemberType { get; }
 }
 
 /// <summary>
-/// A batch over behaviours of type <typeparamref name="T"/>. <see cref="Update(ReadOnlySpan{T})"/> gets the
-/// members whose update would have run next to each other, in that order; the update list interleaves them
-/// with other behaviours as they were enabled, so a frame may call it more than once.
+/// A batch over behaviours of type <typeparamref name="T"/>. The update list holds its members where they
+/// were enabled, among other behaviours; each run of members next to each other is one pass:
+/// <see cref="Begin"/> once, then <see cref="Step"/> for each member in order. A member switched off by an
+/// earlier one's step is passed over, as its update would be. A batch reads no input.
 /// </summary>
 public abstract class UpdateBatch<T> : UpdateBatch where T : Behaviour
 {
-    T[] members = new T[64];
-    int lastCount;
+    internal sealed override Type MemberType => typeof(T);
 
     internal sealed override int Run(List<Behaviour?> list, int from)
     {
-        var n = 0;
+        var begun = false;
         var i = from;
+        // the list is read as it goes, in one pass: what a step switches off is gone from it at once
         for (; i < list.Count; i++)
         {
             var b = list[i];
             if (b == null) continue;
             if (!ReferenceEquals(b.batch, this)) break;
             if (!b.Started) continue;
-            if (n == members.Length) Array.Resize(ref members, n * 2);
-            members[n++] = Unsafe.As<T>(b);
-        }
-        // members of an earlier, longer run are let go, so nothing destroyed stays reachable from here
-        if (lastCount > n) Array.Clear(members, n, lastCount - n);
-        lastCount = n;
-        if (n > 0)
-        {
-            try { Update(new ReadOnlySpan<T>(members, 0, n)); }
-            catch (Exception ex)
+            var member = System.Runtime.CompilerServices.Unsafe.As<T>(b);
+            try
             {
-                Log.Exception(ex, $"{GetType().Name}.Update");
-                EngineRuntime.Current.ReportFault(ex);
+                if (!begun)
+                {
+                    begun = true;
+                    Begin();
+                }
+                Step(member);
             }
+            catch (Exception ex) { member.ReportFault(ex, "Update"); }
         }
         return i;
     }
 
-    /// <summary>
-    /// The per-frame step of every member, in order. A member that an earlier member's step switched off is
-    /// still in the span: check <see cref="Behaviour.IsActiveAndEnabled"/> where a step may do that. A batch
-    /// reads no input.
-    /// </summary>
-    protected abstract void Update(ReadOnlySpan<T> members);
+    /// <summary>What a pass reads once for all its members (the clock, a shared target).</summary>
+    protected virtual void Begin() { }
 
-    /// <summary>Logs a member's failed step the way a failed Update is logged; the batch goes on with the next.</summary>
-    protected static void Fault(T member, Exception ex) => member.ReportFault(ex, "Update");
+    /// <summary>One member's frame.</summary>
+    protected abstract void Step(T member);
 }

@@ -46,16 +46,9 @@ public sealed class UpdateBatchTests : IDisposable
 
     sealed class JournalBatch : UpdateBatch<Member>
     {
-        protected override void Update(ReadOnlySpan<Member> members)
-        {
-            Journal.Add($"batch({members.Length})");
-            foreach (var m in members)
-            {
-                if (!m.IsActiveAndEnabled) continue;
-                try { m.Step(); }
-                catch (Exception ex) { Fault(m, ex); }
-            }
-        }
+        protected override void Begin() => Journal.Add("batch");
+
+        protected override void Step(Member m) => m.Step();
     }
 
     public UpdateBatchTests() => Journal.Clear();
@@ -76,7 +69,7 @@ public sealed class UpdateBatchTests : IDisposable
         fx.Step();
         Journal.Clear();
         fx.Step();
-        Assert.Equal(["a.update", "batch(2)", "b.update", "c.update", "d.update", "e.own", "batch(1)", "f.update"], Journal);
+        Assert.Equal(["a.update", "batch", "b.update", "c.update", "d.update", "e.own", "batch", "f.update"], Journal);
     }
 
     [Fact]
@@ -95,11 +88,39 @@ public sealed class UpdateBatchTests : IDisposable
         p.SpawnsOnce = true;
         Journal.Clear();
         fx.Step();
-        Assert.Equal(["p.update", "batch(3)", "b.update", "e.update"], Journal);
+        Assert.Equal(["p.update", "batch", "b.update", "e.update"], Journal);
         Assert.Equal(1, fx.Runtime.FaultCount);
         b.Fails = false;
         Journal.Clear();
         fx.Step();
-        Assert.Equal(["p.update", "batch(3)", "b.update", "e.update", "spawned.update"], Journal);
+        Assert.Equal(["p.update", "batch", "b.update", "e.update", "spawned.update"], Journal);
+    }
+}
+
+public sealed class MisplacedBatchTests : IDisposable
+{
+    readonly EngineFixture fx = new();
+
+    sealed class Walker : Behaviour { }
+
+    sealed class WalkerBatch : UpdateBatch<Walker>
+    {
+        protected override void Step(Walker member) { }
+    }
+
+    /// <summary>Names a batch made for another class.</summary>
+    [BatchedUpdate(typeof(WalkerBatch))]
+    sealed class Stranger : Behaviour
+    {
+        protected override void Update() { }
+    }
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void A_batch_named_on_a_class_it_cannot_step_fails_loudly_when_the_first_one_is_enabled()
+    {
+        var ex = Assert.Throws<InvalidOperationException>(() => new GameObject("s").AddComponent<Stranger>());
+        Assert.Contains("WalkerBatch steps Walker, not Stranger", ex.Message);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 using Drovanik.Engine.World;
 
 namespace Drovanik.Engine.Navigation;
@@ -328,28 +327,7 @@ public sealed class Crowd
                 grid.RowRange(rz, x0, x1, out var start, out var end);
                 // Each pair once: from the side that comes first in cell order (the same sums as Push).
                 var m = Math.Max(start, k + 1);
-                if (Vector512.IsHardwareAccelerated)
-                {
-                    // Sixteen at a time where the machine has the wide registers; the same tests, the same order.
-                    var wx = Vector512.Create(kx);
-                    var wz = Vector512.Create(kz);
-                    var wr = Vector512.Create(kr);
-                    for (; m < end; m += 16)
-                    {
-                        var vdx = Vector512.Create(xs.Slice(m, 16)) - wx;
-                        var vdz = Vector512.Create(zs.Slice(m, 16)) - wz;
-                        var vr = wr + Vector512.Create(rs.Slice(m, 16));
-                        var n = end - m;
-                        var bits = (uint)Vector512.LessThan(vdx * vdx + vdz * vdz, vr * vr).ExtractMostSignificantBits() & (n >= 16 ? 0xFFFFu : (1u << n) - 1);
-                        while (bits != 0)
-                        {
-                            var j = m + System.Numerics.BitOperations.TrailingZeroCount(bits);
-                            bits &= bits - 1;
-                            PushPair(k, j, kx, kz, kr, kdx, kdz, separation, ref accX, ref accZ, ref blk);
-                        }
-                    }
-                }
-                else if (Vector.IsHardwareAccelerated)
+                if (Vector.IsHardwareAccelerated)
                 {
                     // Most neighbours in the 3x3 cells do not touch: test a vector's width at a time (the last block
                     // masked to the range) and push only the ones that do, in the same order as one by one.

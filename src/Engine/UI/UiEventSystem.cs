@@ -77,9 +77,18 @@ public static class UiEventSystem
         frame = -1;
     }
 
-    public static void SetFocus(Selectable? s, bool visible = false)
+    public static void SetFocus(Selectable? s, bool visible = false) => SetFocus(s, visible, byPointer: false);
+
+    /// <summary>
+    /// The focus last moved under the pointer: an enlarged screen does not scroll after it, so what the mouse
+    /// points at stays where it is.
+    /// </summary>
+    public static bool FocusByPointer { get; private set; }
+
+    static void SetFocus(Selectable? s, bool visible, bool byPointer)
     {
         if (Focused == s) return;
+        FocusByPointer = byPointer;
         var old = Focused;
         Focused = s;
         FocusVisible = visible && s != null;
@@ -138,7 +147,7 @@ public static class UiEventSystem
         // a text box being typed in keeps it until a click
         if (delta != Vector2.Zero && top is Selectable { IsInteractable: true } over && over != Focused && over is not InputField
             && Focused is not InputField && !KeysCaptured)
-            SetFocus(over, FocusVisible);
+            SetFocus(over, FocusVisible, byPointer: true);
         if (Alive(pressed) == null) pressed = null;
         if (Alive(dragging) == null) dragging = null;
 
@@ -158,7 +167,7 @@ public static class UiEventSystem
                     if (top != null)
                     {
                         top.OnPointerDown(pos);
-                        if (top is Selectable s && s.IsInteractable) SetFocus(s);
+                        if (top is Selectable s && s.IsInteractable) SetFocus(s, false, byPointer: true);
                         else if (Focused is InputField) SetFocus(null);
                     }
                     else if (Focused != null) SetFocus(null);

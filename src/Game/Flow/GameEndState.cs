@@ -141,10 +141,6 @@ public abstract class GameEndState : GameStateBase
         dataFactory = DataFactory.Instance;
         var services = ServiceLocator.Instance;
         gameManager ??= services.TryGetService<GameManager>(out var gm) ? gm : null;
-        themeController ??= services.TryGetService<ThemeController>(out var t) ? t : null;
-        collectibleController ??= services.TryGetService<CollectibleController>(out var c) ? c : null;
-        skillsController ??= services.TryGetService<SkillsController>(out var s) ? s : null;
-        gamePlayState ??= Transform.Parent?.GameObject.GetComponentInChildren<GamePlayState>(includeInactive: true);
         Chapter = themeController?.SelectingChapter ?? 1;
         noThank?.GameObject.SetActive(false);
         summary?.GameObject.SetActive(false);

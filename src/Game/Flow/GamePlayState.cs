@@ -182,7 +182,6 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
     {
         chapterChestTracker = new ChapterChestTracker(themeController?.SelectingChapter ?? Chapter);
         popupMenuManager ??= ServiceLocator.Instance.TryGetService<PopupMenuManager>(out var popups) ? popups : null;
-        pauseMenu ??= popupMenuManager?.GetPopupMenu<PauseMenu>();
         revive ??= popupMenuManager?.GetPopupMenu<Revive>();
         if (revive != null && revive.GameObject.ActiveSelf) revive.Hide();
         onFlashFXFinish = OnFlashFXFinish;
@@ -196,8 +195,6 @@ public sealed class GamePlayState : GameStateBase, IMessageHandle
         services.TryGetService(out tutorialController);
         services.TryGetService(out popupMenuManager);
         services.TryGetService(out skillsController);
-        zombieController ??= services.TryGetService<ZombieController>(out var z) ? z : null;
-        collectibleController ??= services.TryGetService<CollectibleController>(out var c) ? c : null;
         currentState ??= GameObject;
 
         Utils.isPlayState = true;

@@ -53,7 +53,8 @@ public sealed class PlayHud : Renderer
                 circle |= c is 3 or 4;
                 crowd |= c is 5 or 6;
             }
-        if (boss) ShowBanner("A BOSS APPROACHES", "Watch the ground for its warnings", new Color(255, 110, 80), 4f);
+        // the boss's news in the warnings' colour: red, or the colour-blind palette's orange
+        if (boss) ShowBanner("A BOSS APPROACHES", "Watch the ground for its warnings", Drovanik.Engine.Settings.ComfortSettings.ColourBlindPalette ? new Color(240, 175, 40) : new Color(255, 110, 80), 4f);
         else if (circle) ShowBanner("SURROUNDED", "Break out of the ring before it closes", new Color(255, 170, 90), 4f);
         else if (crowd) ShowBanner("THE HORDE IS MARCHING", "Step out of their lanes", new Color(255, 200, 110), 4f);
         else if (w > 1 && !BannerShowing) ShowBanner(string.Format(System.Globalization.CultureInfo.InvariantCulture, "WAVE {0}", w), "They are getting stronger", new Color(255, 210, 90));

@@ -97,6 +97,17 @@ public sealed class ComfortLooksTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 255)]
+    [InlineData(true, 85)]
+    public void A_strikes_burst_where_it_lands_keeps_a_third_of_its_light_with_fewer_flashes(bool softer, int alpha)
+    {
+        ComfortSettings.ReduceFlashing = softer;
+        var screen = new Tints();
+        Drovanik.Game.Scenes.Art.Skills.Strikes.StrikeDraw.Flash(screen, 1, default, new Vector2(100, 100), 80, 60, new Color(255, 255, 230, 255));
+        Assert.Equal(alpha, Assert.Single(screen.tints).A);
+    }
+
+    [Theory]
     [InlineData(75)]
     [InlineData(100)]
     [InlineData(200)]

@@ -15,7 +15,7 @@ public static class DiamondPayment
     public static bool Pay(AdsAndDiamondButtonMenu block)
     {
         var price = Math.Max(0, block.diamondPrice);
-        if (!DataController.HasInstance || DataController.Instance.Diamond < price)
+        if (DataController.Instance.Diamond < price)
         {
             MessageManager.Instance.SendMessage(new Message(VellMessageType.OnNotEnoughDiamond));
             return false;

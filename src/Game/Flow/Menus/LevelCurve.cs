@@ -14,19 +14,22 @@ public sealed class LevelCurve : UiElement
     public int count;
     public int top = 1;
 
+    /// <summary>The first minute with a level: a chapter continued (or started later) has none before it.</summary>
+    public int first;
+
     public void Set(int[] byMinute, int minutes)
     {
         if (levels.Length < byMinute.Length) levels = new int[byMinute.Length];
         count = Math.Clamp(minutes, 0, byMinute.Length);
-        var last = 1;
         top = 1;
+        first = count;
         for (var m = 0; m < count; m++)
         {
-            // a continued chapter knows nothing of its first minutes: they stay at the first level seen
-            levels[m] = byMinute[m] > 0 ? byMinute[m] : 0;
-            if (levels[m] > 0) last = levels[m];
-            top = Math.Max(top, last);
+            levels[m] = Math.Max(0, byMinute[m]);
+            if (levels[m] > 0 && first == count) first = m;
+            top = Math.Max(top, levels[m]);
         }
+        if (first == count) first = 0;
     }
 
     protected override void Draw(UiPainter p, UiRect r)
@@ -39,12 +42,14 @@ public sealed class LevelCurve : UiElement
             p.Line(new Vector2(inner.X, y), new Vector2(inner.X + inner.W, y), 1.5f, Guide);
         }
         if (count == 0) return;
+        var span = Math.Max(1, count - first);
         Vector2 At(int minute, int level) => new(
-            inner.X + inner.W * minute / count,
+            inner.X + inner.W * (minute - first) / span,
             inner.Y + inner.H * (1f - (level - 1f) / Math.Max(1, top - 1)));
-        var previous = At(0, 1);
-        var shown = 1;
-        for (var m = 0; m < count; m++)
+        // the chapter's first minute starts from the level the hero had at its start; a continued one from its first known level
+        var shown = first == 0 ? 1 : levels[first];
+        var previous = At(first, shown);
+        for (var m = first; m < count; m++)
         {
             if (levels[m] > 0) shown = levels[m];
             var point = At(m + 1, shown);

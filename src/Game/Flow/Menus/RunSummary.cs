@@ -31,6 +31,7 @@ public sealed class RunSummary : MonoBehaviourCore
     [Wired] public Text? bossLine;
     [Wired] public Text? factsLine;
     [Wired] public Text? curveTop;
+    [Wired] public Text? curveStart;
     [Wired] public Text? curveEnd;
     [Wired] public LevelCurve? curve;
 
@@ -81,9 +82,11 @@ public sealed class RunSummary : MonoBehaviourCore
         var minutes = Math.Max(1, stats.minutesSeen);
         curve?.Set(stats.levelByMinute, stats.minutesSeen);
         if (curveTop != null) curveTop.Value = "Level " + (curve?.top ?? 1).ToString(CultureInfo.InvariantCulture);
-        if (curveEnd != null) curveEnd.Value = minutes.ToString(CultureInfo.InvariantCulture) + " min";
+        if (curveStart != null) curveStart.Value = Utils.ConvertSecondsToMinute((curve?.first ?? 0) * 60);
+        // the curve ends where the chapter did, which may be inside its last minute
+        if (curveEnd != null) curveEnd.Value = stats.play != null ? Utils.ConvertSecondsToMinute((int)stats.play.Gauge) : Utils.ConvertSecondsToMinute(minutes * 60);
         if (factsLine != null)
-            factsLine.Value = string.Format(CultureInfo.InvariantCulture, "Gems picked up  {0}\nGold picked up  {1}\nMost enemies at once  {2}",
+            factsLine.Value = string.Format(CultureInfo.InvariantCulture, "Gems picked up  {0}      Gold picked up  {1}      Most enemies at once  {2}",
                 N(stats.gemsPicked), N(stats.goldPicked), N(stats.peakEnemies));
     }
 
@@ -171,7 +174,8 @@ public sealed class RunSummary : MonoBehaviourCore
             var name = DataFactory.Instance.GetSkillName(kind);
             return string.IsNullOrEmpty(name) ? kind.ToString() : name;
         }
-        return source == DamageSource.Dynamite ? "Dynamite (pickup)" : source == DamageSource.Amaterasu ? "Chilli (pickup)" : "Other";
+        return source == DamageSource.Dynamite ? "Dynamite (pickup)" : source == DamageSource.Amaterasu ? "Chilli (pickup)"
+            : source == DamageSource.Blast ? "Portal and revive blasts" : "Other";
     }
 
     Sprite? IconOf(DamageSource source)

@@ -6,16 +6,15 @@ namespace Drovanik.Game.Gameplay.Enemies;
 /// </summary>
 public sealed class ZombieStep : UpdateBatch<ZombieBehav>
 {
-    protected override void Update(ReadOnlySpan<ZombieBehav> members)
+    float now;
+    Vector3 heroAt;
+
+    protected override void Begin()
     {
-        var now = Time.TimeSinceStart;
+        now = Time.TimeSinceStart;
         var hero = ZombieBehav.target;
-        var heroAt = hero != null ? hero.Transform.Position : default;
-        foreach (var z in members)
-        {
-            if (!z.IsActiveAndEnabled) continue;
-            try { z.FrameStep(now, heroAt); }
-            catch (Exception ex) { Fault(z, ex); }
-        }
+        heroAt = hero != null ? hero.Transform.Position : default;
     }
+
+    protected override void Step(ZombieBehav z) => z.FrameStep(now, heroAt);
 }

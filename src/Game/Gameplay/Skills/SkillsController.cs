@@ -136,21 +136,12 @@ public sealed class SkillsController : MonoBehaviourCore, IService, IMessageHand
 
     static void Nothing() { }
 
-    /// <summary>The popup service, the progress save and the menus (the scene's builder ties the menus to this controller).</summary>
+    /// <summary>The popup service and the progress save from the registry; the scene's builder ties the menus to this controller.</summary>
     void LookUpServices()
     {
-        if (ServiceLocator.HasInstance)
-        {
-            var services = ServiceLocator.Instance;
-            if (popupMenuManager == null && services.TryGetService<PopupMenuManager>(out var popups)) popupMenuManager = popups;
-            if (progressDataController == null && services.TryGetService<ProgressDataController>(out var progress)) progressDataController = progress;
-        }
-        if (popupMenuManager != null)
-        {
-            levelUpMenu ??= popupMenuManager.GetPopupMenu<LevelUpMenu>();
-            chestLevelUpMenu ??= popupMenuManager.GetPopupMenu<ChestLevelUpMenu>();
-            skillCheatMenu ??= popupMenuManager.GetPopupMenu<SkillCheatMenu>();
-        }
+        var services = ServiceLocator.Instance;
+        if (popupMenuManager == null && services.TryGetService<PopupMenuManager>(out var popups)) popupMenuManager = popups;
+        if (progressDataController == null && services.TryGetService<ProgressDataController>(out var progress)) progressDataController = progress;
     }
 
     void MakeChests()

@@ -187,7 +187,8 @@ public sealed class RunStats : MonoBehaviourCore, IMessageHandle
     /// <summary>The hero's level at a moment of the chapter clock.</summary>
     public void NoteLevel(float seconds, int level)
     {
-        var minute = Math.Clamp((int)(seconds / 60f), 0, MaxMinutes - 1);
+        // the moment the clock reads m + 1 minutes still belongs to minute m: a 10-minute chapter has ten entries
+        var minute = Math.Clamp((int)MathF.Ceiling(seconds / 60f) - 1, 0, MaxMinutes - 1);
         if (level > levelByMinute[minute]) levelByMinute[minute] = level;
         if (minute + 1 > minutesSeen) minutesSeen = minute + 1;
     }

@@ -30,7 +30,7 @@ public sealed class SkillCollectionController : MonoBehaviourCore
         ServiceLocator.Instance.TryGetService<ThemeController>(out var themes);
         // the newest chapter the player has opened, not the one the chooser shows now: browsing the
         // chooser does not lock skills the player already has
-        var chapter = Persistence.DataController.HasInstance ? Persistence.DataController.Instance.gameData.chapter : themes?.SelectingChapter ?? 1;
+        var chapter = Persistence.DataController.Instance.gameData.chapter;
         menu.AddSkills(BuildEntries(skills, themes?.themes ?? [], UnlockSkillWhenLose.FinishChapterFirstTime, chapter));
     }
 

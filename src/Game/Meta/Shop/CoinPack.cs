@@ -45,7 +45,7 @@ public class CoinPack : MonoBehaviourCore
 
     public virtual void Refresh()
     {
-        var chapter = DataController.HasInstance ? DataController.Instance.gameData.chapter : 1;
+        var chapter = DataController.Instance.gameData.chapter;
         amount = Amount(coinReward, coinBoxType, chapter);
         if (amountText != null) amountText.Value = "x" + amount.ToString(CultureInfo.InvariantCulture);
         if (priceText != null) priceText.Value = price.ToString(CultureInfo.InvariantCulture);

@@ -66,6 +66,13 @@ public sealed class StatsCard : PopupMenu
         if (page == Page) return;
         Page = page;
         FillRuns();
+        // a page button that has gone dead hands the keys to the other one
+        var focused = UiEventSystem.Focused;
+        if (focused != null && !focused.IsInteractable)
+        {
+            if (ReferenceEquals(focused, nextPage) && previousPage is { IsInteractable: true }) UiEventSystem.SetFocus(previousPage, visible: UiEventSystem.FocusVisible);
+            else if (ReferenceEquals(focused, previousPage) && nextPage is { IsInteractable: true }) UiEventSystem.SetFocus(nextPage, visible: UiEventSystem.FocusVisible);
+        }
     }
 
     static string Clock(float seconds) => Utils.ConvertSecondsToMinute((int)MathF.Round(seconds));
@@ -77,7 +84,7 @@ public sealed class StatsCard : PopupMenu
         var d = History?.Data ?? new RunHistoryData();
         if (totals != null) totals.Value = $"Chapters played  {N(d.played)}     won  {N(d.won)}     lost  {N(d.played - d.won)}";
         if (mostKills != null)
-            mostKills.Value = d.mostKills is { } m ? $"Most kills in a chapter  {N(m.kills)}  (chapter {m.chapter}, {m.hero})" : "Most kills in a chapter  —";
+            mostKills.Value = d.mostKills is { } m ? $"Most kills  {N(m.kills)}  (chapter {m.chapter}, {m.hero})" : "Most kills  —";
         if (fastestClear != null)
             fastestClear.Value = History?.FastestClear() is { } f ? $"Fastest clear  {Clock(f.fastestClearSeconds)}  (chapter {f.chapter})" : "Fastest clear  —  (win a chapter from its start)";
         // the chapters furthest on first: the frontier is what a player measures
@@ -115,12 +122,12 @@ public sealed class StatsCard : PopupMenu
     /// <summary>A skill's name as the game shows it; pickups and older names as they were kept.</summary>
     static string SkillName(string kind)
     {
-        if (Enum.TryParse<SkillType>(kind, out var skill) && Config.DataFactory.HasInstance)
+        if (Enum.TryParse<SkillType>(kind, out var skill))
         {
             var name = Config.DataFactory.Instance.GetSkillName(skill);
             if (!string.IsNullOrEmpty(name)) return name;
         }
-        return kind == "Amaterasu" ? "Chilli" : kind;
+        return kind switch { "Amaterasu" => "Chilli", "Blast" => "Blasts", _ => kind };
     }
 
     static void Set(Text[] row, params string[] values)

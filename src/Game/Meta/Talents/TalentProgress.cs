@@ -81,7 +81,6 @@ public static class TalentProgress
     /// <summary>Whether anything can be bought now; drives the talent tab's badge.</summary>
     public static bool IsEnoughCollectible()
     {
-        if (!DataController.HasInstance) return false;
         var chapter = Chapter;
         if (chapter <= 1) return false;
         var data = DataController.Instance;

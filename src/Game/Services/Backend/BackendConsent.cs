@@ -24,6 +24,6 @@ public static class BackendConsent
         PlayerPrefs.SetInt(Key, yes ? 1 : 0);
         PlayerPrefs.Save();
         Log.Info(yes ? "Chapter events: the player agreed to send them" : "Chapter events: the player keeps them to this computer");
-        if (TarnAPIController.HasInstance) TarnAPIController.Instance.ConsentAnswered();
+        TarnAPIController.Instance.ConsentAnswered();
     }
 }

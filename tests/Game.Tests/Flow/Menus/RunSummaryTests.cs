@@ -50,4 +50,22 @@ public sealed class RunSummaryTests : IDisposable
         world.Key(Key.Escape);
         Assert.True(end.IsLeaving);
     }
+
+    [Theory]
+    // levels by minute, minutes seen, first minute drawn, top level
+    [InlineData(new[] { 3, 7, 9 }, 3, 0, 9)]
+    [InlineData(new[] { 0, 0, 0, 0, 5, 9, 12 }, 7, 4, 12)]
+    [InlineData(new[] { 1 }, 1, 0, 1)]
+    [InlineData(new int[0], 0, 0, 1)]
+    public void The_level_curve_starts_at_the_first_minute_it_knows(int[] levels, int minutes, int first, int top)
+    {
+        using var fx = new EngineFixture();
+        var curve = new GameObject("Curve").AddComponent<Drovanik.Game.Flow.Menus.LevelCurve>();
+        var byMinute = new int[Drovanik.Game.Gameplay.Stats.RunStats.MaxMinutes];
+        levels.CopyTo(byMinute, 0);
+        curve.Set(byMinute, minutes);
+        Assert.Equal(first, curve.first);
+        Assert.Equal(top, curve.top);
+        Assert.Equal(minutes, curve.count);
+    }
 }

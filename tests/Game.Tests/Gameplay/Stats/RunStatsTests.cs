@@ -116,4 +116,59 @@ public sealed class RunStatsTests : IDisposable
             Assert.True(stats.damageTakenBySource[(int)source] > 0, table);
         Assert.Equal(0, stats.damageTakenBySource[(int)HurtSource.Other]);
     }
+
+    [Fact]
+    public void Counting_hits_kills_levels_and_the_crowd_allocates_nothing()
+    {
+        using var fx = new EngineFixture();
+        var stats = new GameObject("Stats").AddComponent<RunStats>();
+        var zombie = new GameObject("Zombie") { Tag = ZombieBehav.CrowdZombieTag }.AddComponent<ZombieBehav>();
+        var frame = 0;
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(() =>
+        {
+            for (var i = 0; i < 1000; i++, frame++)
+            {
+                stats.EnemyHurt(SkillType.Dart, 5f, 12f);
+                stats.EnemyHurt(DamageSource.Dynamite, 5000f, 12f);
+                stats.HeroHurt(HurtSource.BossFireball, 3f);
+                stats.NoteLevel(frame / 60f, 1 + frame / 3000);
+                stats.NoteEnemies(frame % 400);
+                stats.BossKilled(frame % 5, frame / 60f);
+                stats.killsByKind[EnemyKind.Of(zombie)]++;
+            }
+        });
+        Assert.True(stats.killsByKind[2 * EnemyKind.Types] > 0);
+    }
+
+    [Theory]
+    // seconds on the chapter clock, the entry it counts for, the minutes seen
+    [InlineData(0f, 0, 1)]
+    [InlineData(59.9f, 0, 1)]
+    [InlineData(60f, 0, 1)]
+    [InlineData(60.02f, 1, 2)]
+    [InlineData(600f, 9, 10)]
+    [InlineData(36000f, RunStats.MaxMinutes - 1, RunStats.MaxMinutes)]
+    public void The_level_counts_for_the_minute_the_clock_is_in_and_a_full_minute_closes_it(float seconds, int entry, int seen)
+    {
+        using var fx = new EngineFixture();
+        var stats = new GameObject("Stats").AddComponent<RunStats>();
+        stats.NoteLevel(seconds, 7);
+        Assert.Equal(7, stats.levelByMinute[entry]);
+        Assert.Equal(seen, stats.minutesSeen);
+        Assert.Equal(7, stats.levelByMinute.Sum());
+    }
+
+    [Fact]
+    public void The_blast_that_clears_the_field_when_the_portal_opens_is_its_own_source_not_the_dynamite_pickup()
+    {
+        world = new ChapterWorld(1, touch: true);
+        world.NoLevelUps();
+        world.Seconds(20f);
+        var stats = StatsOf();
+        var dynamite = stats.damageBySource[DamageSource.Dynamite.Index];
+        Assert.True(RunStats.OnField(world.Zombies) > 0);
+        world.Win();
+        Assert.True(stats.damageBySource[DamageSource.Blast.Index] > 0);
+        Assert.Equal(dynamite, stats.damageBySource[DamageSource.Dynamite.Index]);
+    }
 }

@@ -47,7 +47,7 @@ public sealed class StatsCardTests : IDisposable
         var card = GameObject.FindObjectOfType<StatsCard>()!;
         Assert.True(card.GameObject.ActiveInHierarchy);
 
-        Assert.Contains("Most kills in a chapter  1,200  (chapter 12, Tomb)", card.mostKills!.Value);
+        Assert.Contains("Most kills  1,200  (chapter 12, Tomb)", card.mostKills!.Value);
         Assert.Contains("Fastest clear  10:05  (chapter 2)", card.fastestClear!.Value);
         Assert.Contains("played  12", card.totals!.Value);
         // the chapters furthest on first

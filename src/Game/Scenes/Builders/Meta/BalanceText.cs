@@ -14,7 +14,7 @@ public sealed class BalanceText : Behaviour
 
     protected override void Update()
     {
-        if (text == null || !DataController.HasInstance) return;
+        if (text == null) return;
         var d = DataController.Instance;
         var v = type switch { 0 => d.Coin, 1 => d.Diamond, _ => d.Ticket };
         if (v == shown) return;

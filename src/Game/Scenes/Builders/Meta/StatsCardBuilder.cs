@@ -30,7 +30,7 @@ public static class StatsCardBuilder
         // the last chapters
         const float RX = 490, RW = W - RX - 36;
         Head(face, "LAST CHAPTERS", RX, 48, RW);
-        float[] runCols = [50, 96, 62, 72, 80, 98, RW - 50 - 96 - 62 - 72 - 80 - 98];
+        float[] runCols = [46, 88, 58, 72, 76, 94, RW - 46 - 88 - 58 - 72 - 76 - 94];
         string[] runHeads = ["CH.", "HERO", "", "TIME", "KILLS", "DAMAGE", "TOP SKILLS"];
         card.runRows = Table(face, "Run", RX, 96, runCols, runHeads, StatsCard.PageSize);
         card.empty = UiBuild.Label(face, "Empty", "No chapter played yet.\nYour chapters and records show here.", RX, 200, RW, 120, 24, TextAnchor.MiddleCenter, MenuLook.Muted);
@@ -42,7 +42,10 @@ public static class StatsCardBuilder
         card.nextPage = MenuLook.Button(face, "NextPage", ">", RX + RW / 2 + 120, pagesY, 70, 48, MenuLook.Blue, 28);
 
         MetaLook.Hint(face, "{Navigate}{Confirm} pages|{Back} close", 0, H - 44, W);
-        MetaLook.Closer(card, close);
+        // the keys start on the next page; with one page there is nothing to press but Esc
+        MetaLook.Closer(card, close, card.nextPage);
+        // every list of skills in one size, rather than each shrunk to its own fit
+        foreach (var row in card.runRows) row[^1].FontSize = 18;
         popup.SetActive(false);
         return card;
     }

@@ -16,7 +16,7 @@ public static class RunSummaryBuilder
     public const int SortingOrder = 2600;
     const float W = 1180, H = 680;
     const float RowH = 40, Text = 22;
-    public const int DamageRows = 8, KillRows = 6, HurtRows = 4;
+    public const int DamageRows = 7, KillRows = 5, HurtRows = 3;
 
     public static RunSummary Build(Transform parent, RunStats stats, SkillsController skills, Color accent)
     {
@@ -44,21 +44,20 @@ public static class RunSummaryBuilder
         summary.killRows = Rows(t, "Kills", RightX, 108, RightW, KillRows, withIcon: false, new Color(120, 200, 120));
         summary.bossLine = UiBuild.Label(t, "Bosses", "", RightX, 108 + KillRows * RowH + 2, RightW, 52, 20, TextAnchor.UpperLeft, MenuLook.Ink);
         summary.bossLine.Wrap = true;
-        var hurtY = 108 + KillRows * RowH + 60;
+        var hurtY = 108 + KillRows * RowH + 58;
         summary.hurtTotal = Header(t, "HurtTotal", RightX, hurtY, RightW);
         summary.hurtRows = Rows(t, "Hurt", RightX, hurtY + 44, RightW, HurtRows, withIcon: false, new Color(230, 90, 90));
 
         // bottom left: the level curve
-        var curveY = 108 + DamageRows * RowH + 14;
+        var curveY = 108 + DamageRows * RowH + 10;
         UiBuild.Label(t, "CurveTitle", "LEVEL BY MINUTE", LeftX, curveY, 300, 30, Text, TextAnchor.MiddleLeft, MenuLook.Muted);
         summary.curveTop = UiBuild.Label(t, "CurveTop", "", LeftX + 300, curveY, LeftW - 300, 30, Text, TextAnchor.MiddleRight, MenuLook.Gold);
-        summary.curve = UiBuild.At(t, "Curve", LeftX, curveY + 34, LeftW, 96).AddComponent<LevelCurve>();
-        UiBuild.Label(t, "CurveStart", "0:00", LeftX, curveY + 132, 120, 26, 20, TextAnchor.MiddleLeft, MenuLook.Muted);
-        summary.curveEnd = UiBuild.Label(t, "CurveEnd", "", LeftX + LeftW - 160, curveY + 132, 160, 26, 20, TextAnchor.MiddleRight, MenuLook.Muted);
+        summary.curve = UiBuild.At(t, "Curve", LeftX, curveY + 34, LeftW, 84).AddComponent<LevelCurve>();
+        summary.curveStart = UiBuild.Label(t, "CurveStart", "", LeftX, curveY + 120, 160, 26, 20, TextAnchor.MiddleLeft, MenuLook.Muted);
+        summary.curveEnd = UiBuild.Label(t, "CurveEnd", "", LeftX + LeftW - 160, curveY + 120, 160, 26, 20, TextAnchor.MiddleRight, MenuLook.Muted);
 
-        // bottom right: the pickups and the crowd
-        summary.factsLine = UiBuild.Label(t, "Facts", "", RightX, hurtY + 44 + HurtRows * RowH + 8, RightW, 96, Text, TextAnchor.UpperLeft, MenuLook.Ink);
-        summary.factsLine.Wrap = true;
+        // along the bottom: the pickups and the crowd, in one line
+        summary.factsLine = UiBuild.Label(t, "Facts", "", 28, H - 124, W - 56, 34, Text, TextAnchor.MiddleCenter, MenuLook.Ink);
 
         var close = MenuLook.Button(t, "Close", "Back", W / 2 - 130, H - 74, 260, 60, MenuLook.Green, 26);
         MenuLook.KeyCapOn(close, "{Back}");

@@ -68,8 +68,8 @@ public sealed class IceBurstLook : Renderer
         }
         var c = WorldView.ToScreen(ground, g);
         var flash = ppu * r * (1.2f + 1.8f * ease);
-        StrikeDraw.Picture(g, tex, spark, c - new Vector2(0f, ppu * 0.3f), flash, flash * 0.8f, 0f, new Color(170, 230, 255, (byte)(230 * (1f - k))));
-        StrikeDraw.Picture(g, tex, spark, c - new Vector2(0f, ppu * 0.3f), flash * 0.4f, flash * 0.35f, 0f, new Color(255, 255, 255, (byte)(255 * (1f - k))));
+        StrikeDraw.Flash(g, tex, spark, c - new Vector2(0f, ppu * 0.3f), flash, flash * 0.8f, new Color(170, 230, 255, (byte)(230 * (1f - k))));
+        StrikeDraw.Flash(g, tex, spark, c - new Vector2(0f, ppu * 0.3f), flash * 0.4f, flash * 0.35f, new Color(255, 255, 255, (byte)(255 * (1f - k))));
         var shard = StrikeDraw.Region(StrikeSprites.Shard);
         var fly = Math.Clamp((age - delay) / 0.5f, 0f, 1f);
         if (fly >= 1f) return;

@@ -67,8 +67,8 @@ public sealed class MeteorLook : Renderer
             return;
         }
         var flash = ppu * r * (3f + 3f * ease);
-        StrikeDraw.Picture(g, tex, spark, centre - new Vector2(0f, ppu * 0.3f), flash, flash * 0.8f, 0f, new Color(255, 170, 60, (byte)(240 * (1f - b))));
-        StrikeDraw.Picture(g, tex, spark, centre - new Vector2(0f, ppu * 0.3f), flash * 0.45f, flash * 0.4f, 0f, new Color(255, 255, 230, (byte)(255 * (1f - b))));
+        StrikeDraw.Flash(g, tex, spark, centre - new Vector2(0f, ppu * 0.3f), flash, flash * 0.8f, new Color(255, 170, 60, (byte)(240 * (1f - b))));
+        StrikeDraw.Flash(g, tex, spark, centre - new Vector2(0f, ppu * 0.3f), flash * 0.45f, flash * 0.4f, new Color(255, 255, 230, (byte)(255 * (1f - b))));
         // rocks and embers thrown out of the crater
         for (var i = 0; i < 8; i++)
         {

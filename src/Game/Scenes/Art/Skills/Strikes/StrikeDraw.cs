@@ -16,6 +16,16 @@ public static class StrikeDraw
     public static SpriteRegion Region(string name) => WorldAccess.Sprites.Get(name);
 
     /// <summary>A picture centred on a screen point, turned by degrees.</summary>
+    /// <summary>
+    /// A strike's bright burst where it lands: drawn at a third of its light while the player asked for fewer
+    /// flashes, so a screen full of strikes never blazes white.
+    /// </summary>
+    public static void Flash(IGraphics g, int tex, SpriteRegion r, Vector2 centre, float w, float h, Color tint)
+    {
+        if (Drovanik.Engine.Settings.ComfortSettings.ReduceFlashing) tint = tint with { A = (byte)(tint.A / 3) };
+        Picture(g, tex, r, centre, w, h, 0f, tint);
+    }
+
     public static void Picture(IGraphics g, int tex, SpriteRegion r, Vector2 centre, float w, float h, float rotation, Color tint)
     {
         if (tint.A == 0 || w <= 0f || h <= 0f) return;

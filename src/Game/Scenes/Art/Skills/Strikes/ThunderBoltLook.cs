@@ -94,8 +94,8 @@ public sealed class ThunderBoltLook : Renderer
         }
         // the flash where it lands
         var flash = ppu * r * 3.2f * (1.2f - k * 0.5f);
-        StrikeDraw.Picture(g, tex, spark, bottom, flash, flash * 0.7f, 0f, StrikeDraw.Fade(core, alpha));
-        StrikeDraw.Picture(g, tex, circle, bottom, flash * 0.3f, flash * 0.2f, 0f, new Color(255, 255, 255, (byte)(255 * alpha)));
+        StrikeDraw.Flash(g, tex, spark, bottom, flash, flash * 0.7f, StrikeDraw.Fade(core, alpha));
+        StrikeDraw.Flash(g, tex, circle, bottom, flash * 0.3f, flash * 0.2f, new Color(255, 255, 255, (byte)(255 * alpha)));
         // sparks thrown off the impact
         for (var i = 0; i < 6; i++)
         {
