@@ -57,6 +57,9 @@ public sealed class Canvas : Renderer
     public bool CanPan => PanRange.W > 0.5f || PanRange.H > 0.5f;
 
     Vector2 pan;
+    // the control the pan last went after, and whether the wheel has moved the screen since
+    Selectable? followed;
+    bool scrolledByHand;
     // the union of what the last layout placed, before the pan; and the focused control's place in it
     float minX, minY, maxX, maxY;
     UiRect focusRect;
@@ -88,6 +91,8 @@ public sealed class Canvas : Renderer
     {
         var before = pan;
         pan = Clamp(pan + by);
+        // the player moved it by hand: it stays where they put it until the focus goes elsewhere
+        scrolledByHand = true;
         return pan != before;
     }
 
@@ -255,7 +260,15 @@ public sealed class Canvas : Renderer
         var right = MathF.Max(0f, maxX - window.Right);
         var bottom = MathF.Max(0f, maxY - window.Bottom);
         PanRange = new UiRect(left, top, right - left, bottom - top);
-        if (focusHere && UiEventSystem.FocusVisible && !UiEventSystem.FocusByPointer)
+        var focus = UiEventSystem.Focused;
+        if (focus != followed)
+        {
+            followed = focus;
+            scrolledByHand = false;
+        }
+        // the focus the keys (or a dialog opening) gave is kept in view, not the one the pointer took, and
+        // not once the wheel has moved the screen
+        if (focusHere && !UiEventSystem.FocusByPointer && !scrolledByHand)
         {
             // the focus rect was placed with the pan in use; move just enough to show it whole
             var r = focusRect;

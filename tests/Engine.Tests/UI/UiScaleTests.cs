@@ -118,8 +118,7 @@ public sealed class UiScaleTests : IDisposable
         ui.Frame(new Vector2(-50, -50), false);
         Assert.True(first.LastRect.X >= 0 && first.LastRect.Y >= 0, $"the first button is in view: {first.LastRect}");
 
-        // the wheel scrolls down, never past the dialog's bottom edge
-        UiEventSystem.SetFocus(null);
+        // the wheel scrolls down, never past the dialog's bottom edge, though the focus stays up on the first button
         for (var i = 0; i < 40; i++)
         {
             ui.Fx.Input.MouseWheel = -1f;
