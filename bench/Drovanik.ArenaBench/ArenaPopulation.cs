@@ -28,12 +28,16 @@ public sealed class ArenaPopulation : IDisposable
     /// <summary>Every active kind the hero holds, each at its evolved level (empty: only the hero's own skill).</summary>
     public readonly List<Skill> equipped = new();
 
-    public ArenaPopulation(int regularCap, bool allSkills = false)
+    readonly bool ownsRuntime;
+
+    /// <param name="runtime">A runtime to fill (a window's); by default the arena makes a headless one of its own.</param>
+    public ArenaPopulation(int regularCap, bool allSkills = false, EngineRuntime? runtime = null)
     {
         this.regularCap = regularCap;
         dataDir = Path.Combine(Path.GetTempPath(), "drovanik-bench-" + Guid.NewGuid().ToString("N"));
         Log.ConsoleEnabled = false;
-        rt = new EngineRuntime(new RuntimeOptions { DataPath = dataDir, Seed = 7, LogToFile = false });
+        ownsRuntime = runtime == null;
+        rt = runtime ?? new EngineRuntime(new RuntimeOptions { DataPath = dataDir, Seed = 7, LogToFile = false });
         // Chapter 1 of the main scene, straight into play. Nobody touches the screen, so the chapter clock
         // never starts: its waves would change the cast while it is measured; the bench keeps every kind of
         // enemy at its cap itself.
@@ -157,11 +161,17 @@ public sealed class ArenaPopulation : IDisposable
 
     public void Step()
     {
+        Steer();
+        rt.Step();
+        if (Time.TimeScale == 0f) throw new InvalidOperationException("The arena paused (a menu opened?): the frames would measure a still world");
+    }
+
+    /// <summary>What the arena does before each frame: the hero walks on, the horde is topped up.</summary>
+    public void Steer()
+    {
         if (!settled && ++frame % 60 == 0) TopUp();
         angle += 0.004f;
         hero.Transform.Position = Ring(6f, angle);
-        rt.Step();
-        if (Time.TimeScale == 0f) throw new InvalidOperationException("The arena paused (a menu opened?): the frames would measure a still world");
     }
 
     public (int Regular, int Crowd, int Circle, int Bosses, int Gems) Census()
@@ -173,7 +183,7 @@ public sealed class ArenaPopulation : IDisposable
 
     public void Dispose()
     {
-        rt.Dispose();
+        if (ownsRuntime) rt.Dispose();
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 }

@@ -59,6 +59,9 @@ internal sealed class Lifecycle
                 ?? throw new InvalidOperationException($"{batchType.Name} is not an update batch");
             batches[batchType] = batch;
         }
+        // a batch handed members it cannot step would read them as something they are not
+        if (batch != null && !batch.MemberType.IsAssignableFrom(type))
+            throw new InvalidOperationException($"{batchType!.Name} steps {batch.MemberType.Name}, not {type.Name}");
         batchOfType[type] = batch;
         return batch;
     }

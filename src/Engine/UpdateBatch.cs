@@ -20,6 +20,9 @@ public abstract class UpdateBatch
     /// members not started yet are passed over) and returns where the run ends.
     /// </summary>
     internal abstract int Run(List<Behaviour?> list, int from);
+
+    /// <summary>The behaviour type this batch steps.</summary>
+    internal abstract Type MemberType { get; }
 }
 
 /// <summary>
@@ -30,6 +33,8 @@ public abstract class UpdateBatch
 /// </summary>
 public abstract class UpdateBatch<T> : UpdateBatch where T : Behaviour
 {
+    internal sealed override Type MemberType => typeof(T);
+
     internal sealed override int Run(List<Behaviour?> list, int from)
     {
         var begun = false;

@@ -96,3 +96,31 @@ public sealed class UpdateBatchTests : IDisposable
         Assert.Equal(["p.update", "batch", "b.update", "e.update", "spawned.update"], Journal);
     }
 }
+
+public sealed class MisplacedBatchTests : IDisposable
+{
+    readonly EngineFixture fx = new();
+
+    sealed class Walker : Behaviour { }
+
+    sealed class WalkerBatch : UpdateBatch<Walker>
+    {
+        protected override void Step(Walker member) { }
+    }
+
+    /// <summary>Names a batch made for another class.</summary>
+    [BatchedUpdate(typeof(WalkerBatch))]
+    sealed class Stranger : Behaviour
+    {
+        protected override void Update() { }
+    }
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void A_batch_named_on_a_class_it_cannot_step_fails_loudly_when_the_first_one_is_enabled()
+    {
+        var ex = Assert.Throws<InvalidOperationException>(() => new GameObject("s").AddComponent<Stranger>());
+        Assert.Contains("WalkerBatch steps Walker, not Stranger", ex.Message);
+    }
+}

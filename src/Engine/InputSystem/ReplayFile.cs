@@ -168,8 +168,9 @@ public sealed class ReplayFile
             foreach (var path in names)
             {
                 var n = Path.GetFileName(path);
+                // the logs and the analytics trail with their kept older copies (drovanik.log.1) too
                 if (n.StartsWith('.') || n.Contains(".broken-", StringComparison.Ordinal) || n.EndsWith(".replay", StringComparison.Ordinal) ||
-                    n.EndsWith(".log", StringComparison.Ordinal) || n.EndsWith(".lock", StringComparison.Ordinal) || n.EndsWith(".jsonl", StringComparison.Ordinal) ||
+                    n.Contains(".log", StringComparison.Ordinal) || n.EndsWith(".lock", StringComparison.Ordinal) || n.Contains(".jsonl", StringComparison.Ordinal) ||
                     n.EndsWith(".tmp", StringComparison.Ordinal) || AtomicFile.IsLink(path))
                     continue;
                 try

@@ -24,15 +24,17 @@ public static class AnimatorTextureBaker
             var frames = BakedAnimation.FrameCount(clip.Length);
             var regions = new SpriteRegion[frames];
             var trims = new SpriteRegion[frames];
+            var spans = new short[frames][];
             for (var i = 0; i < frames; i++)
             {
                 var canvas = new SpriteCanvas(textWidth, height);
                 paint(canvas, c, i / (float)frames);
                 var (x, y, w, h) = canvas.Bounds();
                 trims[i] = new SpriteRegion(x, y, w, h);
+                spans[i] = canvas.RowSpans(x, y, w, h);
                 if (!atlas.TryAdd($"{name}@{clip.Name}#{i}", canvas.Crop(x, y, w, h), out regions[i])) return null;
             }
-            baked[c] = new BakedClip(clip.Name, clip.Length, clip.Loop, regions, trims);
+            baked[c] = new BakedClip(clip.Name, clip.Length, clip.Loop, regions, trims, spans);
         }
         return new BakedAnimation(name, textWidth, height, baked);
     }

@@ -6,9 +6,12 @@ namespace Drovanik.Engine.Rendering;
 /// </summary>
 public sealed class BakedClip
 {
-    internal BakedClip(string name, float length, bool loop, SpriteRegion[] frames, SpriteRegion[] trims)
+    readonly short[][] rowSpans;
+
+    internal BakedClip(string name, float length, bool loop, SpriteRegion[] frames, SpriteRegion[] trims, short[][] rowSpans)
     {
         Trims = trims;
+        this.rowSpans = rowSpans;
         Name = name;
         Length = length;
         Loop = loop;
@@ -46,4 +49,12 @@ public sealed class BakedClip
     /// show, so the rasteriser never fills their empty corners.
     /// </summary>
     public IReadOnlyList<SpriteRegion> Trims { get; }
+
+    /// <summary>
+    /// For each row of a trimmed frame, four columns from its left edge (-1 for none): where a filtered sample
+    /// can show anything, and the longest run that is solid (see <see cref="SpriteCanvas.RowSpans"/>).
+    /// </summary>
+    public ReadOnlySpan<short> RowSpans(int frame) => rowSpans[frame];
+
+    internal short[] RowSpanArray(int frame) => rowSpans[frame];
 }

@@ -66,7 +66,7 @@ internal sealed class RenderList
     {
         if (!sorted)
         {
-            items.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : order[a].CompareTo(order[b]));
+            items.Sort(byOrder ??= ByOrder);
             sorted = true;
         }
         for (var i = 0; i < items.Count; i++)
@@ -81,6 +81,12 @@ internal sealed class RenderList
             }
         }
     }
+
+    // made once: effects shown and hidden every frame sort the list every frame
+    Comparison<Renderer>? byOrder;
+
+    int ByOrder(Renderer a, Renderer b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : order[a].CompareTo(order[b]);
 
     /// <summary>A renderer changed its order; sort again before the next draw.</summary>
     public void Invalidate() => sorted = false;

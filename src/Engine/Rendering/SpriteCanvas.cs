@@ -163,6 +163,56 @@ public sealed class SpriteCanvas
         return (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
+    /// <summary>
+    /// Four numbers for each row of a rectangle of the canvas, in columns from its left edge (-1 for none):
+    /// the first and last column a filtered sample of the row or the rows beside it can show anything in,
+    /// and the longest run of solid columns (wholly opaque with all eight neighbours opaque, so any filtered
+    /// sample there is opaque too). The camera uses them to leave out what nearer pictures hide.
+    /// </summary>
+    public short[] RowSpans(int x, int y, int width, int height)
+    {
+        var spans = new short[height * 4];
+        for (var row = 0; row < height; row++)
+        {
+            var cy = y + row;
+            int first = int.MaxValue, last = -1;
+            for (var ny = Math.Max(0, cy - 1); ny <= Math.Min(Height - 1, cy + 1); ny++)
+                for (var cx = x; cx < x + width; cx++)
+                {
+                    if (a[ny * Width + cx] < 0.5f / 255f) continue;
+                    first = Math.Min(first, cx);
+                    last = Math.Max(last, cx);
+                }
+            int runStart = -1, bestStart = -1, bestLength = 0;
+            for (var cx = x; cx <= x + width; cx++)
+            {
+                var solid = cx < x + width && Solid(cx, cy);
+                if (solid && runStart < 0) runStart = cx;
+                if (!solid && runStart >= 0)
+                {
+                    if (cx - runStart > bestLength) (bestStart, bestLength) = (runStart, cx - runStart);
+                    runStart = -1;
+                }
+            }
+            var o = row * 4;
+            spans[o] = (short)(last < 0 ? -1 : Math.Max(x, first - 1) - x);
+            spans[o + 1] = (short)(last < 0 ? -1 : Math.Min(x + width - 1, last + 1) - x);
+            spans[o + 2] = (short)(bestLength == 0 ? -1 : bestStart - x);
+            spans[o + 3] = (short)(bestLength == 0 ? -1 : bestStart + bestLength - 1 - x);
+        }
+        return spans;
+    }
+
+    bool Solid(int x, int y)
+    {
+        if (x <= 0 || y <= 0 || x >= Width - 1 || y >= Height - 1) return false;
+        const float Opaque = 254.5f / 255f;
+        for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+                if (a[(y + dy) * Width + x + dx] < Opaque) return false;
+        return true;
+    }
+
     /// <summary>A copy of a rectangle of the canvas (clamped to it).</summary>
     public SpriteCanvas Crop(int x, int y, int width, int height)
     {

@@ -13,6 +13,8 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
     internal int listSlot = -1;
     string sprite = "circle";
     internal SpriteRegion region, whiteRegion, trim;
+    // the trimmed frame's rows (see BakedClip.RowSpans); null for a still picture
+    internal short[]? rowSpans;
     internal int regionVersion = -1;
     string? animation;
     BakedAnimation? baked;
@@ -135,9 +137,11 @@ public sealed class SpriteRenderer : Behaviour, IColorTarget
                 var f = clip.FrameAt(ClipTime);
                 region = clip.Frames[f];
                 trim = clip.Trims[f];
+                rowSpans = clip.RowSpanArray(f);
                 return;
             }
         }
+        rowSpans = null;
         if (regionVersion == atlas.Version) return;
         region = atlas.Get(sprite);
         whiteRegion = atlas.Get(sprite + "#white");

@@ -105,22 +105,48 @@ public sealed class TextLayout
         return new UiRect(x, y, w, Height);
     }
 
+    // lines of earlier layouts, kept for the next one: a counter or a clock lays its label out again at
+    // every change, and a plain one-line text then costs nothing at all
+    readonly List<Line> spare = new();
+
+    Line NewLine()
+    {
+        Line line;
+        if (spare.Count > 0)
+        {
+            line = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else line = new Line();
+        Lines.Add(line);
+        return line;
+    }
+
     void Build(IGraphics g)
     {
+        for (var i = 0; i < Lines.Count; i++)
+        {
+            Lines[i].Pieces.Clear();
+            Lines[i].Width = 0f;
+            spare.Add(Lines[i]);
+        }
         Lines.Clear();
         LineHeight = size * 1.2f;
-        var line = new Line();
-        Lines.Add(line);
-        foreach (var run in rich ? RichText.ParseTagged(text ?? "") : [(text ?? "", (Color?)null)])
+        var line = NewLine();
+        var value = text ?? "";
+        // text with no tag and no line break is one piece, the text itself
+        if (!wrap && value.IndexOf('\n') < 0 && (!rich || value.IndexOf('<') < 0))
+        {
+            Add(g, line, value, null);
+            TrimTrailingSpaces(g);
+            return;
+        }
+        foreach (var run in rich ? RichText.ParseTagged(value) : [(value, (Color?)null)])
         {
             var parts = run.Text.Split('\n');
             for (var p = 0; p < parts.Length; p++)
             {
-                if (p > 0)
-                {
-                    line = new Line();
-                    Lines.Add(line);
-                }
+                if (p > 0) line = NewLine();
                 if (!wrap)
                 {
                     Add(g, line, parts[p], run.Tag);
@@ -132,15 +158,16 @@ public sealed class TextLayout
                     var word = words[w] + (w < words.Length - 1 ? " " : "");
                     if (word.Length == 0) continue;
                     var ww = g.MeasureText(word.TrimEnd(), size).X;
-                    if (line.Width > 0 && line.Width + ww > maxWidth)
-                    {
-                        line = new Line();
-                        Lines.Add(line);
-                    }
+                    if (line.Width > 0 && line.Width + ww > maxWidth) line = NewLine();
                     Add(g, line, word, run.Tag);
                 }
             }
         }
+        TrimTrailingSpaces(g);
+    }
+
+    void TrimTrailingSpaces(IGraphics g)
+    {
         foreach (var l in Lines)
         {
             // a trailing space must not push right-aligned text off its edge

@@ -231,4 +231,26 @@ public sealed class ReplayTests : IDisposable
         Assert.True(rt.Clock.FrameCount < file.Frames, "the measured frames were recorded ones");
         rt.Dispose();
     }
+
+    [Fact]
+    public void A_recording_starts_from_the_players_saves_preferences_and_remote_configuration_and_nothing_else()
+    {
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, "remote-config"));
+        Directory.CreateDirectory(Path.Combine(data, "other"));
+        foreach (var n in new[] { "data.dat", "data.dat.bak", "data.dat.sum", "preferences.json", "remote-config/chapters.json", "other/x.json",
+                     "drovanik.log", "drovanik.log.1", "drovanik.lock", "analytics.jsonl", "data.dat.broken-20270104T101010Z",
+                     ".data.dat.42.abc.tmp", "last-chapter.replay" })
+            File.WriteAllText(Path.Combine(data, n), n);
+        var kept = ReplayFile.SnapshotFolder(data).Select(f => f.Key).ToList();
+        Assert.Equal(["data.dat", "data.dat.bak", "data.dat.sum", "preferences.json", "remote-config/chapters.json"], kept);
+
+        // and a replay's folder gets them back as they were
+        var file = new ReplayFile { Files = ReplayFile.SnapshotFolder(data) };
+        var into = Path.Combine(dir, "into");
+        Directory.CreateDirectory(into);
+        file.Unpack(into);
+        Assert.Equal("remote-config/chapters.json", File.ReadAllText(Path.Combine(into, "remote-config", "chapters.json")));
+        Assert.Throws<ReplayFileException>(() => new ReplayFile { Files = [new("../outside.json", [1])] }.Unpack(into));
+    }
 }

@@ -98,6 +98,42 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
+    public void AnEffectShownAndHiddenEveryFrameDrawsInItsOrderAndAllocatesNothing()
+    {
+        var log = new List<string>(16);
+        var g = new MarkLogGraphics(log);
+        Mark Make(string name, int order)
+        {
+            var m = new GameObject(name).AddComponent<Mark>();
+            m.log = log;
+            m.SortingOrder = order;
+            return m;
+        }
+        Make("hud", 100);
+        Make("world", 0);
+        var flash = Make("flash", 50);
+        // shown again, it joins the list behind the others: the list is sorted anew before the next draw
+        var frame = 0;
+        void Frames()
+        {
+            for (var i = 0; i < 60; i++, frame++)
+            {
+                flash.Enabled = frame % 2 == 0;
+                fx.Step();
+                log.Clear();
+                fx.Runtime.Render(g);
+            }
+        }
+        Frames();
+        flash.Enabled = true;
+        fx.Step();
+        log.Clear();
+        fx.Runtime.Render(g);
+        Assert.Equal(["world", "flash", "hud"], log);
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(Frames);
+    }
+
+    [Fact]
     public void TheCameraFollowsItsTargetAndMapsGroundPointsBothWays()
     {
         var cam = Camera();

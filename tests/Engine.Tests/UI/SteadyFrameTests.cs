@@ -39,4 +39,37 @@ public sealed class SteadyFrameTests : IDisposable
             }
         });
     }
+
+    [Fact]
+    public void A_breathing_label_and_a_counter_that_changes_every_frame_allocate_nothing()
+    {
+        // a hint that grows and shrinks is laid out again at every size it is drawn at
+        var pulse = ui.Add("Pulse", new Vector2(100, 500), new Vector2(900, 60)).AddComponent<Panel>();
+        var hint = ui.Add("Hint", Vector2.Zero, new Vector2(900, 60), pulse.Transform).AddComponent<Text>();
+        hint.Value = "CLICK OR PRESS A KEY TO START";
+        hint.FontSize = 42;
+        var counter = ui.Add("Counter", new Vector2(1100, 20), new Vector2(150, 44)).AddComponent<Text>();
+        var numbers = new string[60];
+        for (var i = 0; i < numbers.Length; i++) numbers[i] = (i * 7).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var frame = 0;
+        void Frames()
+        {
+            for (var i = 0; i < 30; i++, frame++)
+            {
+                pulse.VisualScale = 1f + 0.05f * MathF.Sin(frame * 0.3f);
+                counter.Value = numbers[frame % numbers.Length];
+                ui.Frame(new Vector2(10, 10), false);
+            }
+        }
+        Frames();
+        var sizes = new HashSet<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            ui.Frame(new Vector2(10, 10), false);
+            sizes.Add(hint.Layout.Size);
+            pulse.VisualScale = 1f + 0.01f * i;
+        }
+        Assert.True(sizes.Count > 1, "the hint should be laid out at more than one size");
+        Drovanik.Testing.SteadyState.AssertAllocatesNothing(Frames);
+    }
 }

@@ -65,4 +65,28 @@ public sealed class TextDrawingTests : IDisposable
         fx.Runtime.Step(g);
         Assert.Equal(x, g.Texts.Single().X, 1);
     }
+
+    [Fact]
+    public void A_label_laid_out_again_shows_only_its_new_lines()
+    {
+        var layout = new TextLayout();
+        // plain, tagged, broken, wrapped, plain again: each change keeps nothing of the text before it
+        (string Value, bool Wrap, string[][] Lines)[] steps =
+        [
+            ("one two three", false, [["one two three"]]),
+            ("gold <color=green>+5</color> now", false, [["gold ", "+5", " now"]]),
+            ("first\nsecond", false, [["first"], ["second"]]),
+            ("aaaa bbbb cccc", true, [["aaaa "], ["bbbb "], ["cccc"]]),
+            ("back ", false, [["back"]]),
+            ("", false, [[]]),
+        ];
+        foreach (var (value, wrap, lines) in steps)
+        {
+            // 10 pixels a character at size 20: a wrapped line holds one word of four
+            layout.Update(g, value, Color.White, 20f, 60f, wrap);
+            var seen = layout.Lines.Select(l => l.Pieces.Select(p => p.Text.TrimEnd()).ToArray()).ToArray();
+            Assert.Equal(lines.Select(l => l.Select(x => x.TrimEnd()).ToArray()).ToArray(), seen);
+            Assert.Equal(value.Length == 0 ? 0f : layout.Lines.Max(l => l.Width), layout.Width);
+        }
+    }
 }

@@ -174,7 +174,8 @@ public sealed class RunSummary : MonoBehaviourCore
             var name = DataFactory.Instance.GetSkillName(kind);
             return string.IsNullOrEmpty(name) ? kind.ToString() : name;
         }
-        return source == DamageSource.Dynamite ? "Dynamite (pickup)" : source == DamageSource.Amaterasu ? "Chilli (pickup)" : "Other";
+        return source == DamageSource.Dynamite ? "Dynamite (pickup)" : source == DamageSource.Amaterasu ? "Chilli (pickup)"
+            : source == DamageSource.Blast ? "Portal and revive blasts" : "Other";
     }
 
     Sprite? IconOf(DamageSource source)

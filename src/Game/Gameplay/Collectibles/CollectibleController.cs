@@ -279,7 +279,8 @@ public sealed class CollectibleController : MonoBehaviourCore, IService, IMessag
     {
         var dynamite = dynamitePool?.GetObject();
         dynamite?.GameObject.SetActive(true);
-        DynamiteItem.KillAllActiveMonsters();
+        // the clearing blast of the portal and of a full-health revive is no pickup the hero took
+        DynamiteItem.KillAllActiveMonsters(Stats.DamageSource.Blast);
         DynamiteItem.OnDynamiteExplose();
         DynamiteItem.OnDynamiteExploseFX(null);
         dynamite?.GameObject.SetActive(false);

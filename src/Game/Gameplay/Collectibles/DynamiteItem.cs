@@ -17,16 +17,16 @@ public sealed class DynamiteItem : Item
     protected override void OnPlayerCollided()
     {
         OnDynamiteExplose();
-        KillAllActiveMonsters();
+        KillAllActiveMonsters(DamageSource.Dynamite);
         OnDynamiteExploseFX(null);
         MessageManager.Instance.SendMessage(new Message(VellMessageType.OnReduceMaxNumber));
     }
 
-    /// <summary>Hits every active enemy for 5000 at its own position.</summary>
-    public static void KillAllActiveMonsters()
+    /// <summary>Hits every active enemy for 5000 at its own position, counted under the source given.</summary>
+    public static void KillAllActiveMonsters(DamageSource source)
     {
         foreach (var zombie in ZombieDictionary.Instance.GetActiveZombies())
-            zombie.TakeDamage(Damage, zombie.Transform.Position, DamageSource.Dynamite);
+            zombie.TakeDamage(Damage, zombie.Transform.Position, source);
     }
 
     protected override void AudioPickUp() => PlaySound("pickitem");

@@ -127,7 +127,7 @@ public sealed class StatsCard : PopupMenu
             var name = Config.DataFactory.Instance.GetSkillName(skill);
             if (!string.IsNullOrEmpty(name)) return name;
         }
-        return kind == "Amaterasu" ? "Chilli" : kind;
+        return kind switch { "Amaterasu" => "Chilli", "Blast" => "Blasts", _ => kind };
     }
 
     static void Set(Text[] row, params string[] values)

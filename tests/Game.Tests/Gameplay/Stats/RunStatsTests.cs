@@ -157,4 +157,18 @@ public sealed class RunStatsTests : IDisposable
         Assert.Equal(seen, stats.minutesSeen);
         Assert.Equal(7, stats.levelByMinute.Sum());
     }
+
+    [Fact]
+    public void The_blast_that_clears_the_field_when_the_portal_opens_is_its_own_source_not_the_dynamite_pickup()
+    {
+        world = new ChapterWorld(1, touch: true);
+        world.NoLevelUps();
+        world.Seconds(20f);
+        var stats = StatsOf();
+        var dynamite = stats.damageBySource[DamageSource.Dynamite.Index];
+        Assert.True(RunStats.OnField(world.Zombies) > 0);
+        world.Win();
+        Assert.True(stats.damageBySource[DamageSource.Blast.Index] > 0);
+        Assert.Equal(dynamite, stats.damageBySource[DamageSource.Dynamite.Index]);
+    }
 }

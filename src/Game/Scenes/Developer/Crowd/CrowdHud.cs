@@ -10,7 +10,7 @@ public sealed class CrowdHud : Renderer
 {
     readonly FrameRateCounter rates = new();
     string title = "", drawnText = "";
-    int shownAgents = -1, shownDrawn = -1, shownDraws = -1;
+    int shownAgents = -1, shownDrawn = -1, shownDraws = -1, shownCover = -1;
 
     public CameraRig? Camera;
     public int Agents;
@@ -27,14 +27,17 @@ public sealed class CrowdHud : Renderer
             title = $"CROWD  {Agents} agents";
         }
         var drawn = Camera?.DrawnSprites ?? 0;
-        if (drawn != shownDrawn || g.DrawCalls != shownDraws)
+        // the pixels in tenths of the window, so the text changes only when the figure does
+        var cover = (int)MathF.Round((Camera?.DrawnPixels ?? 0f) * 10f / MathF.Max(1f, g.Width * g.Height));
+        if (drawn != shownDrawn || g.DrawCalls != shownDraws || cover != shownCover)
         {
             shownDrawn = drawn;
             shownDraws = g.DrawCalls;
-            drawnText = $"drawn {drawn}   draws {shownDraws}";
+            shownCover = cover;
+            drawnText = $"drawn {drawn}   draws {shownDraws}   {cover / 10}.{cover % 10}x screen";
         }
         var s = g.Height / 720f;
-        g.FillRoundedRect(12 * s, 12 * s, 380 * s, 104 * s, 10 * s, new Color(10, 14, 20, 170));
+        g.FillRoundedRect(12 * s, 12 * s, 470 * s, 104 * s, 10 * s, new Color(10, 14, 20, 170));
         g.DrawText(title, 26 * s, 20 * s, 26 * s, new Color(255, 214, 90));
         g.DrawText(drawnText, 26 * s, 52 * s, 22 * s, new Color(220, 230, 240));
         g.DrawText(rates.Text, 26 * s, 80 * s, 22 * s, new Color(220, 230, 240));
