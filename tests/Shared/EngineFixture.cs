@@ -6,12 +6,13 @@ namespace Drovanik.Testing;
 /// <summary>A fresh engine run in a temporary data folder, with the log captured.</summary>
 public sealed class EngineFixture : IDisposable
 {
-    public EngineFixture(int seed = 1234)
+    /// <param name="headless">False: the run behaves as one with a window (what only a window needs is done).</param>
+    public EngineFixture(int seed = 1234, bool headless = true)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "drovanik-test-" + Guid.NewGuid().ToString("N"));
         Log.ConsoleEnabled = false;
         Log.AddSink(Logs);
-        Runtime = new EngineRuntime(new RuntimeOptions { DataPath = DataDir, Seed = seed, Input = Input, LogToFile = false });
+        Runtime = new EngineRuntime(new RuntimeOptions { DataPath = DataDir, Seed = seed, Input = Input, LogToFile = false, Headless = headless });
         // a scene built with a required link left empty fails the test where it was built
         Runtime.Scenes.ThrowOnWiringFault = true;
     }

@@ -18,9 +18,10 @@ public sealed class EnemyArena : IDisposable
     public const int RingPoints = 12;
     public const float RingRadius = 10f;
 
-    public EnemyArena(Action<DataFactory>? configure = null, int debugMaxNumber = 0, bool init = true)
+    /// <param name="headless">False: the arena runs as it would in a window.</param>
+    public EnemyArena(Action<DataFactory>? configure = null, int debugMaxNumber = 0, bool init = true, bool headless = true)
     {
-        Engine = new EngineFixture();
+        Engine = new EngineFixture(headless: headless);
         Engine.Runtime.RethrowFaults = true;
         Data = Drovanik.Game.Flow.GameManager.BuildSharedServices(new Drovanik.Game.Flow.GameOptions { FetchRemoteConfig = false });
         Factory = DataFactory.Instance;

@@ -11,7 +11,6 @@ public sealed class HeroNameLabel : Text
 
     protected override void Update()
     {
-        if (!DataFactory.HasInstance) return;
         var hero = (Character)Math.Clamp(PlayerPrefs.GetInt(CharacterSelectionState.SELECTION_KEY, 0), 0, CharacterSelectionState.HeroCount - 1);
         if (hero == shown) return;
         shown = hero;
