@@ -117,12 +117,14 @@ public sealed class PreferenceStore
             PlayerNotices.Report(new PlayerNotice(PlayerNoticeKind.CannotRead, FileName));
             Log.Error($"Preferences file {Path} cannot be read ({ex.Message}); this run uses the defaults and leaves the file as it is");
         }
-        catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException or FormatException)
+        // a key written twice surfaces as ArgumentException when the object is first walked
+        catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException or FormatException or ArgumentException)
         {
             ints.Clear();
             texts.Clear();
             var aside = AtomicFile.SetAside(Path);
-            Log.Error($"Preferences file {Path} is unreadable ({ex.Message}); starting with defaults" +
+            var why = ex is ArgumentException ? "a key is written twice" : ex.Message;
+            Log.Error($"Preferences file {Path} is unreadable ({why}); starting with defaults" +
                       (aside != null ? $", the old file was kept as {aside}" : ""));
         }
     }

@@ -29,11 +29,15 @@ public sealed class StorageTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
-    [Fact]
-    public void A_broken_preferences_file_is_kept_aside_and_defaults_are_used()
+    [Theory]
+    [InlineData("{\"ints\": {\"FirstTimePLaying\": 0")]
+    // a key written twice (a hand edit, a merge tool): which value was meant is unknown
+    [InlineData("{\"ints\": {\"FirstTimePLaying\": 0, \"FirstTimePLaying\": 0}}")]
+    [InlineData("{\"ints\": {\"FirstTimePLaying\": 0}, \"ints\": {}}")]
+    public void A_broken_preferences_file_is_kept_aside_and_defaults_are_used(string text)
     {
         var path = Path.Combine(dir, PreferenceStore.FileName);
-        File.WriteAllText(path, "{\"ints\": {\"FirstTimePLaying\": 0");
+        File.WriteAllText(path, text);
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
         try
@@ -41,7 +45,7 @@ public sealed class StorageTests : IDisposable
             var store = new PreferenceStore(path);
             Assert.Equal(1, store.GetInt("FirstTimePLaying", 1));
             var aside = Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".broken-*"));
-            Assert.Equal("{\"ints\": {\"FirstTimePLaying\": 0", File.ReadAllText(aside));
+            Assert.Equal(text, File.ReadAllText(aside));
             Assert.True(logs.Contains(Path.GetFileName(aside)));
         }
         finally

@@ -7,6 +7,8 @@ namespace Drovanik.Game.Scenes.Art.Menus;
 public static class Hints
 {
     public const string LevelUp = "Choose a skill|{Pick} pick|{Navigate}{Confirm} walk and choose";
+    public const string Bonus = "{Pick1} level up again|{Back} no thanks";
+    public const string BonusWithAd = "{Pick1} watch|{Pick2} level up again|{Back} no thanks";
     public const string Pause = "{Back} resume|{Pick}{Key:Alpha4} choose|{Navigate}{Confirm} walk and choose|{Key:Q} quit";
     public const string Confirm = "{Back} keep playing|{Navigate}{Confirm} choose";
     public const string Continue = "{Confirm} continue|{Back} later, the chapter stays saved";
@@ -26,7 +28,7 @@ public static class Hints
     /// <summary>Each line with where it is shown, for the developer scene that shows them all.</summary>
     public static readonly (string Where, string Template)[] All =
     [
-        ("Level up", LevelUp), ("Pause", Pause), ("Are you sure", Confirm), ("Continue", Continue), ("Shop", Shop), ("Collection", Collection),
+        ("Level up", LevelUp), ("Bonus level", Bonus), ("Pause", Pause), ("Are you sure", Confirm), ("Continue", Continue), ("Shop", Shop), ("Collection", Collection),
         ("Talents", Talents), ("Power-up", PowerUp), ("Settings", Settings), ("Keys in use", KeysInUse), ("Keys page", KeysPage), ("Comfort page", ComfortPage),
         ("Daily reward", Daily), ("Tutorial", TutorialMove), ("Tutorial", TutorialGoOn), ("Chapter", HudPause),
     ];

@@ -248,7 +248,7 @@ public static class InGameMenusBuilder
     static UpgradeBonus BuildBonus(Transform parent, bool withAd)
     {
         var go = MenuLook.Popup(parent, "UpgradeBonus", 200);
-        var (window, _) = MenuLook.Window(go.Transform, "Window", 860, 540, new Color(57, 246, 75, 170), 10);
+        var (window, _) = MenuLook.Window(go.Transform, "Window", 860, 580, new Color(57, 246, 75, 170), 10);
         const float w = 860;
         var t = window.Transform;
         MenuLook.Ribbon(t, "Ribbon", "BONUS!", w / 2, -34, 340, new Color(40, 170, 80));
@@ -261,6 +261,8 @@ public static class InGameMenusBuilder
         const float barX = 150, barY = 400;
         var (block, _) = MenuLook.PaymentBar(t, "Bar", barX, barY, w - 300, "Level up again:", 0, withDiamond: false, withAd: withAd);
         var noThanks = MenuLook.Button(t, "NoThanks", "No thanks", w / 2 - 110, 476, 220, 48, new Color(96, 104, 130), 24);
+        // the number keys follow the bar's buttons: with a video button first, the ticket is the second
+        UiBuild.Hint(t, "Keys", withAd ? Hints.BonusWithAd : Hints.Bonus, 0, 534, w, 30, 19, TextAlign.Center, MenuLook.Muted);
         // the free ticket's lesson: the finger from below on the ticket button, clear of the caption and of "No thanks"
         var ticket = block.ticketButton!.button!.RectTransform;
         var tx = barX + ticket.AnchoredPosition.X + ticket.SizeDelta.X / 2;
