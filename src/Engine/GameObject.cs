@@ -59,6 +59,8 @@ public sealed class GameObject
     bool activeInHierarchy = true;
     internal bool destroyRequested;
     Scene? scene;
+    // the scene whose root list holds this object, if any
+    internal Scene? rootOf;
 
     /// <summary>Creates an object as a root of the scene being built, or of the active scene.</summary>
     public GameObject(string name = "GameObject")

@@ -19,15 +19,25 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; }
 
+    // every new object starts as a root and most are parented at once: joining and leaving must not scan
+    // the whole list (the object knows whose root list holds it; a new one is found at the end)
     internal void AddRoot(GameObject go)
     {
-        if (!roots.Contains(go)) roots.Add(go);
+        if (go.rootOf != this)
+        {
+            roots.Add(go);
+            go.rootOf = this;
+        }
         GameObject.Changed(go.subtreeKinds);
     }
 
     internal void RemoveRoot(GameObject go)
     {
-        roots.Remove(go);
+        if (go.rootOf == this)
+        {
+            roots.RemoveAt(roots.LastIndexOf(go));
+            go.rootOf = null;
+        }
         GameObject.Changed(go.subtreeKinds);
     }
     internal int RootIndex(GameObject go) => roots.IndexOf(go);

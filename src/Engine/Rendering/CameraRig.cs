@@ -177,10 +177,22 @@ public sealed class CameraRig : Renderer
         var sprites = world.Renderables.Sprites;
         var ppu = Ppu(h);
         var renderables = world.Renderables;
+        // the projection of WorldToScreen with its factors taken once, not per sprite; the same operations in
+        // the same order, so a sprite lands on the very pixel the drawing puts it on
+        var halfW = w / 2f;
+        var halfH = h / 2f;
+        var gf = GroundFactor;
+        var hf = HeightFactor;
+        var f = Focus;
+        var shake = shakeOffset;
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
-            var inView = InView(s, WorldToScreen(s.Transform.Position, w, h), ppu, w, h);
+            var world3 = s.Transform.Position;
+            var p = new Vector2(
+                halfW + (world3.X - f.X + shake.X) * ppu,
+                halfH - (world3.Z - f.Z + shake.Y) * ppu * gf - world3.Y * ppu * hf);
+            var inView = InView(s, p, ppu, w, h);
             if (inView != s.inView) renderables.NoteView(s, inView);
         }
     }

@@ -47,7 +47,8 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
 
     /// <summary>The price turns this colour while the diamonds do not reach it.</summary>
     public Color priceColor = Color.White;
-    public Color priceShortColor = new(255, 110, 110);
+    // dark red: a light one vanishes into the orange button
+    public Color priceShortColor = new(110, 14, 24);
 
     GameObject? shownModel;
     bool subscribed;

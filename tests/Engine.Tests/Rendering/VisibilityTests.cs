@@ -187,4 +187,32 @@ public sealed class VisibilityTests : IDisposable
         Assert.Equal(drawn, Heard(0));
         Assert.Equal(drawn, Heard(3));
     }
+    // where a box's ground point lands on the screen, in its own sizes from each edge: a box is seen while any
+    // of it could show (its picture stands up to one and a half sizes above its point)
+    [Theory]
+    [InlineData("left", -0.9f, true)]
+    [InlineData("left", -1.1f, false)]
+    [InlineData("right", 0.9f, true)]
+    [InlineData("right", 1.1f, false)]
+    [InlineData("top", -0.9f, true)]
+    [InlineData("top", -1.1f, false)]
+    [InlineData("bottom", 2.4f, true)]
+    [InlineData("bottom", 2.6f, false)]
+    public void A_box_is_in_view_up_to_its_size_past_each_edge_of_the_screen_and_not_beyond(string edge, float sizes, bool seen)
+    {
+        var cam = Camera();
+        cam.Focus = new Vector3(3f, 0f, -2f);
+        float w = fx.Runtime.Graphics.Width, h = fx.Runtime.Graphics.Height;
+        var size = cam.WorldToScreen(cam.Focus + Vector3.UnitX, w, h).X - cam.WorldToScreen(cam.Focus, w, h).X;
+        var at = edge switch
+        {
+            "left" => new Vector2(sizes * size, h / 2f),
+            "right" => new Vector2(w + sizes * size, h / 2f),
+            "top" => new Vector2(w / 2f, sizes * size),
+            _ => new Vector2(w / 2f, h + sizes * size),
+        };
+        var (box, _) = Box(cam.ScreenToGround(at, w, h));
+        fx.Step();
+        Assert.Equal(seen, box.IsVisible);
+    }
 }

@@ -80,4 +80,36 @@ public sealed class HeroesScreenTests : IDisposable
             GameObject.Destroy(made);
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(299)]
+    public void A_hero_price_the_player_cannot_pay_yet_stays_readable_on_the_orange_buy_button(int diamonds)
+    {
+        BootToHeroes();
+        Drovanik.Game.Persistence.DataController.Instance.Diamond = diamonds;
+        var screen = GameObject.FindObjectOfType<CharacterSelectionState>()!;
+        screen.LoadCharacterInfo(Character.Robert);
+        Assert.True(diamonds < screen.characterPrice);
+        var button = screen.buyButton!.GetComponent<Button>()!;
+        var ratio = Contrast(screen.priceText!.Color, button.Color);
+        // a large bold price: 3 to 1 is the least that reads
+        Assert.True(ratio >= 3f, $"the price {screen.priceText.Color} on {button.Color} has a contrast of {ratio:0.00}");
+    }
+
+    static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    static float Luminance(Color c)
+    {
+        static float Lin(byte v)
+        {
+            var s = v / 255f;
+            return s <= 0.03928f ? s / 12.92f : MathF.Pow((s + 0.055f) / 1.055f, 2.4f);
+        }
+        return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
+    }
 }

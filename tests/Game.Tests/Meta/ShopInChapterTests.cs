@@ -4,6 +4,7 @@ using Drovanik.Game.Core;
 using Drovanik.Game.Flow.Menus;
 using Drovanik.Game.Meta.Shop;
 using Drovanik.Game.Persistence;
+using Drovanik.Game.Services.Ads;
 using Drovanik.Game.Tests.Flow;
 
 namespace Drovanik.Game.Tests.Meta;
@@ -41,5 +42,40 @@ public sealed class ShopInChapterTests : IDisposable
         Assert.Equal(0f, Time.TimeScale);
         w.Key(Key.Alpha1);
         Assert.True(menu.HasChosen);
+    }
+
+    [Fact]
+    public void A_diamond_refresh_over_the_level_up_asks_once_more_and_the_question_lapses()
+    {
+        var w = world = new ChapterWorld(1, touch: true);
+        w.Hero.cheat = true;
+        w.Seconds(1f);
+        DataController.Instance.Diamond = 30;
+        w.Hero.LevelUp();
+        var menu = GameObject.FindObjectOfType<LevelUpMenu>(includeInactive: true)!;
+        Assert.True(w.Until(() => menu.GameObject.ActiveInHierarchy, 3f));
+        w.Seconds(0.5f);
+        var button = menu.adsAndDiamondButtonMenu!.diamondButton!;
+        var price = button.priceText!.Value;
+
+        // one press spends nothing; the price becomes the question
+        button.Face!.Click();
+        w.Fx.Step();
+        Assert.Equal(30, DataController.Instance.Diamond);
+        Assert.Equal(DiamondButton.ConfirmText, button.priceText.Value);
+
+        // left alone, the question lapses and the next press only asks again
+        w.Seconds((float)DiamondButton.ConfirmSeconds + 0.5f);
+        Assert.Equal(price, button.priceText.Value);
+        button.Face.Click();
+        w.Fx.Step();
+        Assert.Equal(30, DataController.Instance.Diamond);
+
+        // the second press pays, once, and the saved balance shows it
+        button.Face.Click();
+        w.Fx.Step();
+        Assert.Equal(10, DataController.Instance.Diamond);
+        var onDisk = ScrambledFile.Read<GameData>(DataController.Instance.dataPath, DataController.KEY);
+        Assert.Equal(10, onDisk.collectibles.Single(c => c.id == DataController.DiamondId).amount);
     }
 }

@@ -7,7 +7,8 @@ using Drovanik.Game.Services.Ads;
 
 /// <summary>
 /// The diamond side of an advertisement, ticket and diamond block: the owning menu wires the block's
-/// diamond button here. Without enough diamonds nothing is taken and the diamond offer is asked for.
+/// diamond button here. Diamonds go on the button's second press ("Sure?" first); without enough diamonds
+/// nothing is taken and the diamond offer is asked for.
 /// </summary>
 public static class DiamondPayment
 {
@@ -32,8 +33,12 @@ public static class DiamondPayment
     public static void Wire(AdsAndDiamondButtonMenu block, Action? onShort = null)
     {
         if (block.diamondButton?.Face is not { } face) return;
+        var button = block.diamondButton;
         face.OnClick += () =>
         {
+            // spending asks once more; a player without the diamonds is sent to the offer at once
+            var price = Math.Max(0, block.diamondPrice);
+            if (DataController.Instance.Diamond >= price && price > 0 && !button.Confirm()) return;
             if (!Pay(block)) onShort?.Invoke();
         };
     }

@@ -98,4 +98,23 @@ public sealed class HomePopupTests : IDisposable
         Assert.False(unlock.GameObject.ActiveSelf);
         Assert.Equal(1, closed);
     }
+
+    [Fact]
+    public void The_unlock_notice_names_the_confirm_key_on_its_button_and_that_key_closes_it()
+    {
+        var unlock = home.SkillUnlock;
+        var closed = 0;
+        unlock.onMenuClose = () => closed++;
+        unlock.Display();
+        unlock.SetUnlockedSkill(w.Skill(SkillType.Meteorite, 0), w.Skill(SkillType.Amount, 0, passive: true));
+        w.Fx.Step(30);
+        var cap = Assert.Single(unlock.okButton!.GetComponentsInChildren<Drovanik.Engine.UI.KeyHint>());
+        Assert.Equal("{Confirm}", cap.Template);
+        Assert.Equal("[Enter]", cap.Described);
+        // one press, with no focus shown before it
+        w.Tap(Key.Enter);
+        w.Fx.Step(30);
+        Assert.False(unlock.GameObject.ActiveSelf);
+        Assert.Equal(1, closed);
+    }
 }

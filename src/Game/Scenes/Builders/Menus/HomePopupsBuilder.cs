@@ -92,6 +92,8 @@ public static class HomePopupsBuilder
             panels[i] = p;
         }
         var ok = MenuLook.Button(t, "Ok", "GREAT!", w / 2 - 130, 370, 260, 66, MenuLook.Green, 30);
+        // the only button: the confirm key presses it even before the focus shows on it
+        MenuLook.KeyCapOn(ok, "{Confirm}");
         var menu = go.AddComponent<SkillUnlockMenu>();
         menu.skillPanels = panels;
         menu.anim = anim;
