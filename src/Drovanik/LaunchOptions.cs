@@ -1,3 +1,4 @@
+using System.Globalization;
 using Drovanik.CommandLine;
 
 namespace Drovanik;
@@ -84,7 +85,50 @@ public sealed class LaunchOptions
     /// <see cref="OptionConflictException"/> for options given twice or that do not go together, and
     /// <see cref="ArgumentException"/> for a value missing or out of its range, each with a message for the user.
     /// </summary>
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    public static LaunchOptions Parse(IReadOnlyList<string> args) => ParsePlain(args) ?? ParseFully(args);
+
+    /// <summary>
+    /// The lines a launcher or a script gives (nothing, or --headless, --frames N, --data-dir DIR, --seed N,
+    /// --verbose, each once), read without the full parser: building its options and compiling it on first use
+    /// took a fifth of the time to the first frame. Null for any other line, which the full parser reads and,
+    /// when it must, refuses. None of these options has a rule about the others.
+    /// </summary>
+    internal static LaunchOptions? ParsePlain(IReadOnlyList<string> args)
+    {
+        bool headless = false, verbose = false;
+        long? frames = null;
+        int? seed = null;
+        string? dataDir = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var word = args[i];
+            // a value is any word that cannot be taken for an option; anything else is the full parser's to judge
+            string? Value() => i + 1 < args.Count && args[i + 1] is { Length: > 0 } v && v[0] != '-' ? args[++i] : null;
+            switch (word)
+            {
+                case "--headless" when !headless: headless = true; break;
+                case "--verbose" when !verbose: verbose = true; break;
+                case "--frames" when frames == null:
+                    if (!long.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0) return null;
+                    frames = n;
+                    break;
+                case "--seed" when seed == null:
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)) return null;
+                    seed = s;
+                    break;
+                case "--data-dir" when dataDir == null:
+                    dataDir = Value();
+                    if (dataDir == null) return null;
+                    break;
+                default: return null;
+            }
+        }
+        return new LaunchOptions { Headless = headless, Verbose = verbose, Frames = frames, Seed = seed, DataDir = dataDir };
+    }
+
+    // kept out of Parse so the plain lines do not load the parser's library at all
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    internal static LaunchOptions ParseFully(IReadOnlyList<string> args)
     {
         var line = new GameCommandLine();
         var result = ParseProblem.Parse(line.Root, args);

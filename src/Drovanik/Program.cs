@@ -159,6 +159,14 @@ using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create
 using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal);
 using var onHup = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGHUP, QuitOnSignal);
 Log.Info($"Drovanik {Application.Version} starting; data folder {runtime.DataPath}; seed {runtime.Random.Seed}");
+// A scene change is the game's one pause (behind the loading screen): what the last scene left behind is
+// collected there and the room it took is given back, so a long run keeps the memory of its largest chapter
+// instead of adding to it.
+runtime.Scenes.SceneLoaded += _ =>
+{
+    System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+};
 AppDomain.CurrentDomain.UnhandledException += (_, e) =>
 {
     if (e.ExceptionObject is Exception ex) Log.Exception(ex, "Unhandled error");

@@ -34,6 +34,34 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Clear(Color color) => RL.ClearBackground(C(color));
 
+    // ---- what a pixel costs --------------------------------------------------------------------------
+
+    bool? paysForPixels;
+
+    /// <summary>
+    /// A software rasteriser (Mesa's llvmpipe or softpipe, SwiftShader, Windows' own GDI renderer) on few
+    /// threads: spread over many cores it fills pixels faster than the main thread can trim them.
+    /// </summary>
+    public bool PaysForPixels => paysForPixels ??= SoftwareRenderer() && RasteriserThreads() <= 4;
+
+    static int RasteriserThreads() =>
+        int.TryParse(Environment.GetEnvironmentVariable("LP_NUM_THREADS"), out var n) ? n : Environment.ProcessorCount;
+
+    static unsafe bool SoftwareRenderer()
+    {
+        var name = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out var gl)) return false;
+        if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glGetString", out var fn)) return false;
+        const uint Renderer = 0x1F01;
+        var text = ((delegate* unmanaged<uint, byte*>)fn)(Renderer);
+        if (text == null) return false;
+        var renderer = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+        Log.Info($"Renderer: {renderer}");
+        return renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+               renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase) || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase) ||
+               renderer.Contains("Basic Render", StringComparison.OrdinalIgnoreCase);
+    }
+
     // ---- draw calls ---------------------------------------------------------------------------------
     // Raylib gathers vertices into one batch and starts a new draw call when the texture or the primitive
     // changes, when the batch is full and when something flushes it (clipping, the end of the frame). The

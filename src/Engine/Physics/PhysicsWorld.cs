@@ -459,11 +459,12 @@ public sealed class PhysicsWorld
     }
 
     uint[] sortKeys = new uint[256], sortSpare = new uint[256];
-    readonly int[] radixCounts = new int[256];
+    readonly int[] radixCounts = new int[2048];
 
     /// <summary>
-    /// Orders this step's pairs. While slots fit in 16 bits a pair packs into 32 bits and four byte-wide
-    /// counting passes sort it in linear time; the order is the same as sorting the 64-bit keys.
+    /// Orders this step's pairs. While slots fit in 16 bits a pair packs into 32 bits, its two slots in just
+    /// as many bits as the highest slot needs, and two or three counting passes of at most 11 bits sort it in
+    /// linear time; the order is the same as sorting the 64-bit keys.
     /// </summary>
     void SortPairs()
     {
@@ -478,31 +479,38 @@ public sealed class PhysicsWorld
             sortKeys = new uint[currPairs.Length];
             sortSpare = new uint[currPairs.Length];
         }
+        var slotBits = Math.Max(1, 32 - BitOperations.LeadingZeroCount((uint)(highWater - 1)));
+        var slotMask = (1u << slotBits) - 1;
+        var keyBits = 2 * slotBits;
+        var passes = (keyBits + 10) / 11;
+        var digitBits = (keyBits + passes - 1) / passes;
+        var buckets = 1 << digitBits;
+        var digitMask = (uint)buckets - 1;
         for (var i = 0; i < n; i++)
         {
             var k = currPairs[i];
-            sortKeys[i] = ((uint)(k >> 32) << 16) | (uint)k;
+            sortKeys[i] = ((uint)(k >> 32) << slotBits) | (uint)k;
         }
         var src = sortKeys;
         var dst = sortSpare;
-        for (var shift = 0; shift < 32; shift += 8)
+        for (var shift = 0; shift < keyBits; shift += digitBits)
         {
-            Array.Clear(radixCounts);
-            for (var i = 0; i < n; i++) radixCounts[(src[i] >> shift) & 255]++;
+            Array.Clear(radixCounts, 0, buckets);
+            for (var i = 0; i < n; i++) radixCounts[(src[i] >> shift) & digitMask]++;
             var sum = 0;
-            for (var b = 0; b < 256; b++)
+            for (var b = 0; b < buckets; b++)
             {
                 var c = radixCounts[b];
                 radixCounts[b] = sum;
                 sum += c;
             }
-            for (var i = 0; i < n; i++) dst[radixCounts[(src[i] >> shift) & 255]++] = src[i];
+            for (var i = 0; i < n; i++) dst[radixCounts[(src[i] >> shift) & digitMask]++] = src[i];
             (src, dst) = (dst, src);
         }
         for (var i = 0; i < n; i++)
         {
             var k = src[i];
-            currPairs[i] = ((long)(k >> 16) << 32) | (k & 0xFFFF);
+            currPairs[i] = ((long)(k >> slotBits) << 32) | (k & slotMask);
         }
     }
 

@@ -64,9 +64,10 @@ public sealed class CameraRig : Renderer
     public int HiddenSprites { get; private set; }
 
     /// <summary>
-    /// Leave out what nearer sprites hide: the rows of a picture or a shadow under solid pixels of nearer
-    /// pictures are cut off its bottom and top, and a sprite hidden wholly is not drawn. The picture is the
-    /// same either way; a dense horde costs a fraction of the pixels.
+    /// On a surface that pays for every pixel (<see cref="IGraphics.PaysForPixels"/>), leave out what nearer
+    /// sprites hide: each picture, shadow and band of ground is trimmed to the pixels nearer solid pixels leave
+    /// open, and a sprite hidden wholly is not drawn. The picture is the same either way; a dense horde costs
+    /// a fraction of the pixels.
     /// </summary>
     public bool CutHidden { get; set; } = true;
 
@@ -254,7 +255,7 @@ public sealed class CameraRig : Renderer
         Array.Sort(keys, order, 0, visible);
         Place(visible, ppu, gf);
         // a dark edge reaches past every picture: with it the crowd is drawn whole
-        var hidden = HideCovered(visible, (int)w, (int)h, edge == 0f);
+        var hidden = HideCovered(visible, (int)w, (int)h, edge == 0f && g.PaysForPixels);
         drawnPixels = 0f;
         if (ground.Width > 0) DrawGround(g, tex, ground, w, h, ppu, gf);
         else g.FillRect(0, 0, w, h, GroundColor);

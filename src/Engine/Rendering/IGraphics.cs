@@ -50,6 +50,12 @@ public interface IGraphics
     int DrawCalls => 0;
 
     /// <summary>
+    /// Every pixel drawn costs the processor (a software rasteriser on few threads): the world is then trimmed
+    /// to what can show before it is drawn. A graphics card fills hidden pixels for less than the trimming costs.
+    /// </summary>
+    bool PaysForPixels => false;
+
+    /// <summary>
     /// Draws the source rectangle of a texture (pixels) into the destination rectangle (screen), turned by
     /// rotation degrees about the destination's centre and multiplied by tint. A negative source width
     /// mirrors the image. Consecutive draws from one texture are batched.
@@ -84,6 +90,7 @@ public class NullGraphics : IGraphics
     public virtual Vector2 MeasureText(string text, float size) => new(text.Length * size * Advance, size);
     public virtual int CreateTexture(int width, int height, byte[] rgba) => 0;
     public virtual void DestroyTexture(int texture) { }
+    public bool PaysForPixels { get; set; }
 
     public virtual void DrawTexture(int texture, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh,
         float rotation, Color tint) { }

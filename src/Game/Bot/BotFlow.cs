@@ -186,7 +186,10 @@ public sealed class BotFlow
     {
         if (current == null || currentEnd == null) return;
         done.Add(current);
-        Log.Info($"Bot: chapter {current.chapter} {(current.won ? "won" : "lost")} after {current.secondsSurvived} s, {current.kills} kills, level {current.heroLevel}, {current.goldPaid} gold");
+        // what the process holds after each chapter, beside what the collector manages, shows what grows over a campaign
+        Log.Info($"Bot: chapter {current.chapter} {(current.won ? "won" : "lost")} after {current.secondsSurvived} s, {current.kills} kills, level {current.heroLevel}, {current.goldPaid} gold; " +
+                 $"resident {Environment.WorkingSet / 1048576.0:F1} MiB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} MiB " +
+                 $"({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MiB committed, {GC.CollectionCount(0)} collections)");
         current = null;
         currentEnd = null;
     }

@@ -1,6 +1,8 @@
 namespace Drovanik.Game.Flow;
 
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Runtime.CompilerServices;
 using Drovanik.Game.Core;
 using Drovanik.Game.Gameplay.Collectibles;
@@ -105,17 +107,65 @@ public static class StaticsKeeper
     }
 
     /// <summary>Every static the game keeps that can change: not constant, not read-only, declared in its own code.</summary>
-    public static IEnumerable<FieldInfo> MutableStatics(Assembly assembly) =>
-        assembly.GetTypes()
-            .Where(t => !t.IsGenericTypeDefinition && !IsCompilerMade(t))
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly);
-
-    static bool IsCompilerMade(Type t)
+    /// <remarks>
+    /// Read from the assembly's metadata tables rather than by asking reflection for every type and its fields:
+    /// that made the runtime build a description of all the game's classes at start, a tenth of the time to the
+    /// first frame. Only the fields that qualify are turned into reflection objects.
+    /// </remarks>
+    public static IEnumerable<FieldInfo> MutableStatics(Assembly assembly)
     {
-        for (var x = t; x != null; x = x.DeclaringType)
-            if (x.IsDefined(typeof(CompilerGeneratedAttribute), false)) return true;
-        return false;
+        var reader = Metadata(assembly);
+        var module = assembly.ManifestModule;
+        var found = new List<FieldInfo>();
+        foreach (var typeHandle in reader.TypeDefinitions)
+        {
+            var type = reader.GetTypeDefinition(typeHandle);
+            if (type.GetGenericParameters().Count > 0 || IsCompilerMade(reader, type)) continue;
+            foreach (var fieldHandle in type.GetFields())
+            {
+                var attributes = reader.GetFieldDefinition(fieldHandle).Attributes;
+                if ((attributes & FieldAttributes.Static) == 0 || (attributes & (FieldAttributes.Literal | FieldAttributes.InitOnly)) != 0) continue;
+                found.Add(module.ResolveField(MetadataTokens.GetToken(fieldHandle))!);
+            }
+        }
+        return found;
+    }
+
+    static unsafe MetadataReader Metadata(Assembly assembly) =>
+        assembly.TryGetRawMetadata(out var blob, out var length)
+            ? new MetadataReader(blob, length)
+            : throw new InvalidOperationException($"StaticsKeeper: no metadata for {assembly.GetName().Name}");
+
+    static bool IsCompilerMade(MetadataReader reader, TypeDefinition type)
+    {
+        while (true)
+        {
+            foreach (var a in type.GetCustomAttributes())
+                if (IsCompilerGeneratedAttribute(reader, reader.GetCustomAttribute(a).Constructor)) return true;
+            var outer = type.GetDeclaringType();
+            if (outer.IsNil) return false;
+            type = reader.GetTypeDefinition(outer);
+        }
+    }
+
+    static bool IsCompilerGeneratedAttribute(MetadataReader reader, EntityHandle constructor)
+    {
+        var owner = constructor.Kind switch
+        {
+            HandleKind.MemberReference => reader.GetMemberReference((MemberReferenceHandle)constructor).Parent,
+            HandleKind.MethodDefinition => reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType(),
+            _ => default(EntityHandle),
+        };
+        return owner.Kind switch
+        {
+            HandleKind.TypeReference => reader.GetTypeReference((TypeReferenceHandle)owner) is var r
+                && reader.StringComparer.Equals(r.Name, nameof(CompilerGeneratedAttribute))
+                && reader.StringComparer.Equals(r.Namespace, "System.Runtime.CompilerServices"),
+            HandleKind.TypeDefinition => reader.GetTypeDefinition((TypeDefinitionHandle)owner) is var d
+                && reader.StringComparer.Equals(d.Name, nameof(CompilerGeneratedAttribute))
+                && reader.StringComparer.Equals(d.Namespace, "System.Runtime.CompilerServices"),
+            _ => false,
+        };
     }
 
     /// <summary>The main scene ends: what its chapter left in statics goes back to its start.</summary>

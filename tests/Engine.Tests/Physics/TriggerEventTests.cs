@@ -55,15 +55,18 @@ public sealed class TriggerEventTests : IDisposable
         Assert.StartsWith("Zone:TriggerEnter", seen[0]);
     }
 
-    [Fact]
-    public void ACrowdedStepReportsEveryPairOnceInSlotOrder()
+    // Enough pairs for the step's fast sort to take over from the general one; past 2048 slots its keys
+    // are too wide for two passes and it takes three.
+    [Theory]
+    [InlineData(200, 20f)]
+    [InlineData(3000, 77f)]
+    public void ACrowdedStepReportsEveryPairOnceInSlotOrder(int count, float side)
     {
-        // Enough pairs for the step's fast sort to take over from the general one.
         var rng = new System.Random(5);
         var at = new List<Vector3>();
-        for (var i = 0; i < 200; i++)
+        for (var i = 0; i < count; i++)
         {
-            at.Add(new Vector3((float)rng.NextDouble() * 20f, 0f, (float)rng.NextDouble() * 20f));
+            at.Add(new Vector3((float)rng.NextDouble() * side, 0f, (float)rng.NextDouble() * side));
             Sphere("S" + i, at[i], 0.8f);
         }
         var expected = new List<string>();

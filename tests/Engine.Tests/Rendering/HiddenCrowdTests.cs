@@ -111,7 +111,7 @@ public sealed class HiddenCrowdTests : IDisposable
         var peeking = Walker(new Vector3(1.3f, 0f, 0f), 2);
         behind.ShadowSize = peeking.ShadowSize = 0f;
         fx.Step();
-        var g = new RecordingGraphics { Width = 320, Height = 180 };
+        var g = new RecordingGraphics { Width = 320, Height = 180, PaysForPixels = true };
         fx.Runtime.Render(g);
         var cam = CameraRig.Main!;
         Assert.Equal(1, cam.HiddenSprites);

@@ -15,6 +15,7 @@ public sealed class PixelGraphics : NullGraphics
     {
         Width = width;
         Height = height;
+        PaysForPixels = true;
         Pixels = new float[width * height * 3];
     }
 

@@ -58,6 +58,14 @@ public sealed class StaticsKeeperTests
     }
 
     [Fact]
+    public void The_keeper_looks_after_exactly_the_statics_reflection_finds()
+    {
+        var kept = StaticsKeeper.MutableStatics(Game).Select(Name).Order().ToArray();
+        var all = AllStatics().Where(f => !f.IsInitOnly).Select(Name).Order().ToArray();
+        Assert.Equal(all, kept);
+    }
+
+    [Fact]
     public void The_end_of_the_main_scene_puts_back_the_chapter_statics_and_keeps_the_run_ones()
     {
         using var fx = new EngineFixture();
@@ -126,6 +134,7 @@ public sealed class StaticsKeeperTests
     {
         null => "null",
         Delegate d => $"handler x{d.GetInvocationList().Length}",
+        bool b => b ? "true" : "false",
         string s => '"' + s + '"',
         Enum e => Convert.ToInt64(e, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
         IFormattable x when v.GetType().IsPrimitive || v.GetType().Namespace == "System.Numerics" => x.ToString(null, CultureInfo.InvariantCulture),
