@@ -29,7 +29,11 @@ public sealed class ReplaySession : IDisposable
         typeof(LaunchOptions).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(ids);
         typeof(Drovanik.Game.Scenes.Builders.GameScenes).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(ids[16..]);
         typeof(EngineRuntime).Assembly.ManifestModule.ModuleVersionId.TryWriteBytes(ids[32..]);
-        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(ids)[..6]).ToLowerInvariant();
+        // FNV-1a, not a cryptographic hash: the id only tells builds apart, and loading the cryptography
+        // library took a twentieth of the time to the first frame
+        var hash = 14695981039346656037UL;
+        foreach (var b in ids) hash = (hash ^ b) * 1099511628211UL;
+        return (hash & 0xFFFF_FFFF_FFFFUL).ToString("x12", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public static ReplaySession Open(LaunchOptions options, IReadOnlyList<string> args, string build)

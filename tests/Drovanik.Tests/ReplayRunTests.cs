@@ -63,6 +63,7 @@ public sealed partial class ReplayRunTests : IDisposable
     [InlineData("byte", "is damaged (its checksum does not match)")]
     [InlineData("cut", "is damaged")]
     [InlineData("version", "was recorded by Drovanik 0.0.0")]
+    [InlineData("build", "(build 000000000000); this is Drovanik")]
     public void A_replay_changed_by_one_byte_cut_short_or_from_another_version_is_refused_with_one_line_and_status_1(string change, string said)
     {
         var data = Path.Combine(dir, "data");
@@ -78,6 +79,8 @@ public sealed partial class ReplayRunTests : IDisposable
             case "cut": bytes = bytes[..(bytes.Length / 2)]; break;
             // the same build's code under another version number
             case "version": bytes = new ReplayFile { Version = "0.0.0", Build = ReplaySession.BuildId(), Frames = 1 }.ToBytes(); break;
+            // this version's number from other code
+            case "build": bytes = new ReplayFile { Version = GameProcess.Run(TimeSpan.FromMinutes(1), "--version").Output.Trim()["Drovanik ".Length..], Build = "000000000000", Frames = 1 }.ToBytes(); break;
         }
         File.WriteAllBytes(file, bytes);
         var refused = GameProcess.Run(TimeSpan.FromMinutes(1), "--replay", file, "--headless");

@@ -66,6 +66,27 @@ public sealed class PopupFocusTests : IDisposable
         Assert.Equal(button, focused.Name);
     }
 
+    // keys from the focused "STAY", then: what Enter pressed (quit, or stayed)
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("Left", true)]
+    [InlineData("Left Right", false)]
+    [InlineData("Left Left", true)]
+    [InlineData("Right", false)]
+    public void The_arrows_walk_the_two_buttons_of_the_leave_question_side_by_side(string keys, bool quits)
+    {
+        var popups = BootToHome();
+        var popup = Core.TestGames.Popup(popups, "QuitMenu")!;
+        popup.Display();
+        fx.Step();
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Tap(Enum.Parse<Key>(key));
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal(quits ? "Yes" : "No", UiEventSystem.Focused?.Name);
+        Tap(Key.Enter);
+        Assert.Equal(quits, EngineRuntime.Current.QuitRequested);
+        Assert.Equal(quits, popup.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("StarterPackMenu")]
     [InlineData("RemoveAdsMenu")]

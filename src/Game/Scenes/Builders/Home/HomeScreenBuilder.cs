@@ -517,10 +517,28 @@ public static class HomeScreenBuilder
         var menu = popup.AddComponent<QuitMenu>();
         UiBuild.Label(card, "Title", "LEAVE DROVANIK?", 0, 30, 620, 60, 42, TextAnchor.MiddleCenter, Gold);
         UiBuild.Label(card, "Body", "Your progress is saved.", 0, 100, 620, 50, 26, TextAnchor.MiddleCenter, UiTheme.MutedText);
-        menu.yesButton = UiBuild.Button(card, "Yes", "QUIT", 70, 190, 220, 70, new Color(200, 70, 70));
-        menu.noButton = UiBuild.Button(card, "No", "STAY", 330, 190, 220, 70, Green);
+        // side by side: left and right walk from one to the other (and stop at the ends)
+        var yes = RowAnswer(card, "Yes", "QUIT", 70, new Color(200, 70, 70));
+        var no = RowAnswer(card, "No", "STAY", 330, Green);
+        RowButton[] row = [yes, no];
+        for (var i = 0; i < row.Length; i++) (row[i].row, row[i].index) = (row, i);
+        menu.yesButton = yes;
+        menu.noButton = no;
         popup.SetActive(false);
         return menu;
+    }
+
+    static RowButton RowAnswer(Transform card, string name, string caption, float x, Color color)
+    {
+        var b = UiBuild.At(card, name, x, 190, 220, 70).AddComponent<RowButton>();
+        b.clickOnMove = false;
+        b.Color = color;
+        var t = UiBuild.Node(b.Transform, "Text").AddComponent<Text>();
+        t.RectTransform.Stretch(6, 0, 6, 4);
+        t.Value = caption;
+        t.FontSize = 30;
+        t.Color = Color.White;
+        return b;
     }
 
     /// <summary>A popup object that dims the screen, with a centred card; returns both.</summary>
