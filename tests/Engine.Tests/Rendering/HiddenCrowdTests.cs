@@ -92,9 +92,16 @@ public sealed class HiddenCrowdTests : IDisposable
         fx.Runtime.Render(cut);
 
         Assert.Equal(0, cut.Differences(whole));
+
         Assert.True(cut.Filled < whole.Filled * 0.75, $"{cut.Filled} pixels filled against {whole.Filled}");
         Assert.True(cam.DrawnPixels < wholePixels * 0.75f, $"{cam.DrawnPixels} pixels counted against {wholePixels}");
         Assert.Equal(160, cam.DrawnSprites + cam.HiddenSprites);
+
+        // a surface that does not pay for pixels (a graphics card) gets the crowd whole: trimming would only cost time
+        var card = new PixelGraphics(320, 180) { PaysForPixels = false };
+        fx.Runtime.Render(card);
+        Assert.Equal(whole.Filled, card.Filled);
+        Assert.Equal(0, cam.HiddenSprites);
     }
 
     [Fact]
