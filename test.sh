@@ -38,9 +38,8 @@ fi
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-# A null sound device: the machine may have no sound card, and ALSA would fill the log with noise.
-printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$work/asound.conf"
-export ALSA_CONFIG_PATH="$work/asound.conf"
+# No sound device is set up for the tests: without a sound card the game starts silent and quiet (it hushes
+# ALSA's own complaints), whereas a null device would keep the sound thread of every window test busy on a core.
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 # ---- PostgreSQL for the backend tests ---------------------------------------------------------------------

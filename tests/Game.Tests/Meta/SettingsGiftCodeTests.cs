@@ -51,4 +51,30 @@ public sealed class SettingsGiftCodeTests : IDisposable
         rig.fx.Step(2);
         Assert.True(PopupLookup.IsDisplayed(gift));
     }
+
+    // after Tab has taken the keys out of the code's field: the keys, then the button that has the focus
+    [Theory]
+    [InlineData("", "Redeem")]
+    [InlineData("Left", "Close")]
+    [InlineData("Left Right", "Redeem")]
+    [InlineData("Left Left", "Close")]
+    [InlineData("Right", "Redeem")]
+    public void Left_and_right_walk_between_close_and_redeem_side_by_side(string keys, string focused)
+    {
+        rig = new ShopRig { edition = Edition.Desktop };
+        rig.Boot();
+        rig.OpenShop();
+        rig.Shop.giftCodeButton!.Click();
+        rig.fx.Step(2);
+        var gift = ShopRig.Popup<GiftCodeMenu>();
+        Assert.Same(gift.codeField, Drovanik.Engine.UI.UiEventSystem.Focused);
+        rig.Tap(Key.Tab);
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) rig.Tap(Enum.Parse<Key>(key));
+        Assert.Equal(focused, Drovanik.Engine.UI.UiEventSystem.Focused?.Name);
+        Assert.True(PopupLookup.IsDisplayed(gift));
+        // Enter presses the one that has the focus: Close closes, Redeem with no code keeps the popup
+        rig.Tap(Key.Enter);
+        Assert.Equal(focused == "Redeem", PopupLookup.IsDisplayed(gift));
+        Assert.True(PopupLookup.IsDisplayed(rig.Shop));
+    }
 }

@@ -46,10 +46,14 @@ public static class UiBuild
         return t;
     }
 
-    public static Button Button(Transform parent, string name, string caption, float x, float y, float w, float h, Color? color = null)
+    public static Button Button(Transform parent, string name, string caption, float x, float y, float w, float h, Color? color = null) =>
+        Button<Button>(parent, name, caption, x, y, w, h, color);
+
+    /// <summary>A push button of a kind of its own (one that walks a row on left and right, say).</summary>
+    public static T Button<T>(Transform parent, string name, string caption, float x, float y, float w, float h, Color? color = null) where T : Button, new()
     {
         var go = At(parent, name, x, y, w, h);
-        var b = go.AddComponent<Button>();
+        var b = go.AddComponent<T>();
         b.Color = color ?? UiTheme.Accent;
         var t = Node(go.Transform, "Text").AddComponent<Text>();
         t.RectTransform.Stretch(6, 0, 6, 4);

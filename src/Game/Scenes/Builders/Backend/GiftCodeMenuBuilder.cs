@@ -1,6 +1,7 @@
 namespace Drovanik.Game.Scenes.Builders.Backend;
 
 using Drovanik.Engine.UI;
+using Drovanik.Game.Flow.Home;
 using Drovanik.Game.Services.Backend;
 
 /// <summary>
@@ -30,8 +31,11 @@ public static class GiftCodeMenuBuilder
         field.CharacterLimit = 32;
         field.FontSize = 30;
         var message = UiBuild.Label(ui, "Message", "", 24, 180, Width - 48, 40, 22, TextAnchor.MiddleCenter);
-        var redeem = UiBuild.Button(ui, "Redeem", "Redeem", Width - 24 - 220, 240, 220, 64, new Color(60, 180, 90));
-        var close = UiBuild.Button(ui, "Close", "Close", 24, 240, 160, 64, new Color(110, 110, 140));
+        var redeem = UiBuild.Button<RowButton>(ui, "Redeem", "Redeem", Width - 24 - 220, 240, 220, 64, new Color(60, 180, 90));
+        var close = UiBuild.Button<RowButton>(ui, "Close", "Close", 24, 240, 160, 64, new Color(110, 110, 140));
+        // side by side: left and right walk from one to the other (and stop at the ends)
+        RowButton[] row = [close, redeem];
+        for (var i = 0; i < row.Length; i++) (row[i].row, row[i].index, row[i].clickOnMove) = (row, i, false);
 
         var menu = root.AddComponent<GiftCodeMenu>();
         menu.codeField = field;

@@ -530,14 +530,8 @@ public static class HomeScreenBuilder
 
     static RowButton RowAnswer(Transform card, string name, string caption, float x, Color color)
     {
-        var b = UiBuild.At(card, name, x, 190, 220, 70).AddComponent<RowButton>();
+        var b = UiBuild.Button<RowButton>(card, name, caption, x, 190, 220, 70, color);
         b.clickOnMove = false;
-        b.Color = color;
-        var t = UiBuild.Node(b.Transform, "Text").AddComponent<Text>();
-        t.RectTransform.Stretch(6, 0, 6, 4);
-        t.Value = caption;
-        t.FontSize = 30;
-        t.Color = Color.White;
         return b;
     }
 
