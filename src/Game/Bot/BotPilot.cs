@@ -21,6 +21,10 @@ public sealed class BotPilot
     static readonly Vector3[] Compass = BuildCompass();
 
     readonly List<ZombieBehav> threats = new(512);
+    // where each threat stands and whether it is a boss, taken once a frame: the danger of every way the
+    // hero could go is weighed against them some fifty times a frame
+    Vector3[] threatAt = new Vector3[512];
+    bool[] threatIsBoss = new bool[512];
     readonly BotMenuChoice menus = new();
     List<Portal> portals = new();
     List<Item> items = new();
@@ -83,6 +87,7 @@ public sealed class BotPilot
         }
         var here = hero.Transform.Position;
         GatherThreats(here);
+        NoteThreats();
         var goal = PickGoal(here);
         var best = -1;
         var bestScore = float.NegativeInfinity;
@@ -240,18 +245,35 @@ public sealed class BotPilot
         return score;
     }
 
+    void NoteThreats()
+    {
+        var n = threats.Count;
+        if (threatAt.Length < n)
+        {
+            threatAt = new Vector3[Math.Max(n, threatAt.Length * 2)];
+            threatIsBoss = new bool[threatAt.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var z = threats[i];
+            threatAt[i] = z.Transform.Position;
+            threatIsBoss[i] = z.GameObject.CompareTag(ZombieBehav.BossTag);
+        }
+    }
+
     float Danger(Vector3 p)
     {
         var danger = 0f;
+        var at = threatAt;
+        var boss = threatIsBoss;
         for (var i = 0; i < threats.Count; i++)
         {
-            var z = threats[i];
-            var reach = z.GameObject.CompareTag(ZombieBehav.BossTag) ? DangerRadius + 1.5f : DangerRadius;
-            var d = Mathf.FlatDistance(z.Transform.Position, p);
+            var reach = boss[i] ? DangerRadius + 1.5f : DangerRadius;
+            var d = Mathf.FlatDistance(at[i], p);
             if (d < reach)
             {
                 var k = 1f - d / reach;
-                danger += k * k * (z.GameObject.CompareTag(ZombieBehav.BossTag) ? 4f : 1f);
+                danger += k * k * (boss[i] ? 4f : 1f);
             }
         }
         return danger;
