@@ -52,6 +52,10 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
 
     GameObject? shownModel;
     bool subscribed;
+    double buyAskedAt = double.NegativeInfinity;
+
+    /// <summary>The buy button asked "Sure?" a moment ago; the next press buys.</summary>
+    public bool BuyAsked => EngineRuntime.Current.Clock.UnscaledTime - buyAskedAt <= Services.Ads.DiamondButton.ConfirmSeconds;
 
     public static int HeroCount => Enum.GetValues<Character>().Length;
 
@@ -93,6 +97,7 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
 
     protected override void Update()
     {
+        if (priceText != null && priceText.Value == Services.Ads.DiamondButton.ConfirmText && !BuyAsked) ShowPrice();
         if (AnyPopupShown()) return;
         // back from a popup, the keys act on the shown hero's card again
         var focused = UiEventSystem.Focused;
@@ -121,11 +126,8 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
         if (special != null) special.Value = characterInfo.special ?? "";
         if (skillIcon != null && (int)c < defaultSkillIcons.Length) skillIcon.Sprite = defaultSkillIcons[(int)c];
         characterPrice = characterInfo.price;
-        if (priceText != null)
-        {
-            priceText.Value = characterPrice.ToString(CultureInfo.InvariantCulture);
-            priceText.Color = DataController.Instance.Diamond >= characterPrice ? priceColor : priceShortColor;
-        }
+        buyAskedAt = double.NegativeInfinity;
+        ShowPrice();
         shownModel?.SetActive(false);
         shownModel = (int)c < characterModel.Length ? characterModel[(int)c] : null;
         shownModel?.SetActive(true);
@@ -170,6 +172,29 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
         currentChoosenChar = currentChar;
         MarkChosen(currentChar);
         SetButtons(currentChar);
+    }
+
+    void ShowPrice()
+    {
+        if (priceText == null) return;
+        priceText.Value = characterPrice.ToString(CultureInfo.InvariantCulture);
+        priceText.Color = DataController.Instance.Diamond >= characterPrice ? priceColor : priceShortColor;
+    }
+
+    /// <summary>
+    /// The buy button: a hero the diamonds reach is bought on the second press ("Sure?" stands in for the price
+    /// for a few seconds after the first); short of diamonds, the first press asks for the diamond offer.
+    /// </summary>
+    public void PressBuy()
+    {
+        if (!IsOwned(currentChar) && DataController.Instance.Diamond >= characterPrice && characterPrice > 0 && !BuyAsked)
+        {
+            buyAskedAt = EngineRuntime.Current.Clock.UnscaledTime;
+            if (priceText != null) priceText.Value = Services.Ads.DiamondButton.ConfirmText;
+            return;
+        }
+        buyAskedAt = double.NegativeInfinity;
+        BuyCharacter();
     }
 
     public void BuyCharacter()

@@ -52,6 +52,38 @@ public sealed class HeroesScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_buy_button_asks_once_more_before_it_spends_the_diamonds_and_the_question_lapses()
+    {
+        BootToHeroes();
+        var data = Drovanik.Game.Persistence.DataController.Instance;
+        var screen = GameObject.FindObjectOfType<CharacterSelectionState>()!;
+        screen.LoadCharacterInfo(Character.Sarah);
+        data.Diamond = screen.characterPrice + 5;
+        screen.LoadCharacterInfo(Character.Sarah);
+        var buy = screen.buyButton!.GetComponent<Button>()!;
+        var price = screen.priceText!.Value;
+
+        buy.Click();
+        fx.Step();
+        Assert.Equal(Drovanik.Game.Services.Ads.DiamondButton.ConfirmText, screen.priceText.Value);
+        Assert.Equal(screen.characterPrice + 5, data.Diamond);
+
+        // left alone, the price comes back and a press only asks again
+        fx.Step((int)(Drovanik.Game.Services.Ads.DiamondButton.ConfirmSeconds * 60) + 30);
+        Assert.Equal(price, screen.priceText.Value);
+        buy.Click();
+        fx.Step();
+        Assert.False(data.gameData.charUnlock[(int)Character.Sarah]);
+
+        buy.Click();
+        fx.Step();
+        Assert.Equal(5, data.Diamond);
+        data.LoadData();
+        Assert.True(data.gameData.charUnlock[(int)Character.Sarah]);
+        Assert.Equal(5, data.Diamond);
+    }
+
+    [Fact]
     public void Walking_the_heroes_shows_each_ones_gift_on_its_card_and_beside_its_details()
     {
         BootToHeroes();

@@ -278,11 +278,21 @@ public sealed class SettingMenuTests : IDisposable
         Press(GamepadButton.South);
         Assert.True(UserSettings.ScreenShake);
 
-        // a gamepad alone puts changed keys back
+        // a gamepad alone puts changed keys back, on the second press: the first only asks
         KeyBindings.Set(Back, Key.Q);
         menu.ShowKeys(true);
         UiEventSystem.SetFocus(menu.resetBindings, visible: true);
+        var caption = menu.resetBindings!.GetComponentInChildren<Text>(includeInactive: true)!;
         Press(GamepadButton.South);
+        Assert.Equal(Key.Q, KeyBindings.Get(Back));
+        Assert.Equal(Setting.ResetQuestion, caption.Value);
+        // left alone, the question lapses; the next press asks again
+        HomeRig.Runtime.StepSeconds((float)Setting.ResetQuestionSeconds + 0.5f);
+        Assert.Equal("RESET KEYS", caption.Value);
+        Press(GamepadButton.South);
+        Assert.Equal(Key.Q, KeyBindings.Get(Back));
+        Press(GamepadButton.South);
+        Assert.Equal("RESET KEYS", caption.Value);
         Assert.Equal(Key.Escape, KeyBindings.Get(Back));
         Assert.Equal("Esc", menu.bindTexts[Back]!.Value);
     }

@@ -95,7 +95,7 @@ public sealed class Setting : PopupMenu, IMessageHandle
             var index = i;
             if (bindButtons[i] != null) bindButtons[i]!.OnClick += () => Listen(index);
         }
-        if (resetBindings != null) resetBindings.OnClick += () => { StopListening(); KeyBindings.Reset(); LoadDesktopSettings(); };
+        if (resetBindings != null) resetBindings.OnClick += PressResetKeys;
         if (closeButton != null) closeButton.OnClick += Back;
     }
 
@@ -279,8 +279,52 @@ public sealed class Setting : PopupMenu, IMessageHandle
 
     public void Back() => Hide();
 
+    /// <summary>What the reset button says while it waits for the press that confirms.</summary>
+    public const string ResetQuestion = "SURE? PRESS AGAIN";
+    public const double ResetQuestionSeconds = 3.0;
+    double resetAskedAt = double.NegativeInfinity;
+    string resetCaption = "";
+
+    bool ResetAsked => EngineRuntime.Current.Clock.UnscaledTime - resetAskedAt <= ResetQuestionSeconds;
+
+    static bool AnyKeyChanged()
+    {
+        for (var a = 0; a < KeyBindings.Actions.Length; a++)
+            if (KeyBindings.Get(a) != KeyBindings.DefaultKey(a)) return true;
+        return false;
+    }
+
+    /// <summary>Changed keys go back to their defaults on the second press; the first one asks.</summary>
+    void PressResetKeys()
+    {
+        StopListening();
+        var caption = resetBindings?.GetComponentInChildren<Text>(includeInactive: true);
+        if (AnyKeyChanged() && !ResetAsked)
+        {
+            resetAskedAt = EngineRuntime.Current.Clock.UnscaledTime;
+            if (caption != null)
+            {
+                if (caption.Value != ResetQuestion) resetCaption = caption.Value;
+                caption.Value = ResetQuestion;
+            }
+            return;
+        }
+        resetAskedAt = double.NegativeInfinity;
+        if (caption != null && caption.Value == ResetQuestion) caption.Value = resetCaption;
+        KeyBindings.Reset();
+        LoadDesktopSettings();
+    }
+
+    void LapseResetQuestion()
+    {
+        if (resetAskedAt == double.NegativeInfinity || ResetAsked) return;
+        resetAskedAt = double.NegativeInfinity;
+        if (resetBindings?.GetComponentInChildren<Text>(includeInactive: true) is { } caption && caption.Value == ResetQuestion) caption.Value = resetCaption;
+    }
+
     protected override void Update()
     {
+        LapseResetQuestion();
         // a window dragged to another size shows it; a chosen size may take the window a few frames to report
         var size = EngineRuntime.Current.Window.WindowedSize;
         if (size == shownSize) settleFrames = 0;

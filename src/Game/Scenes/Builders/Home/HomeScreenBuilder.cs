@@ -384,7 +384,7 @@ public static class HomeScreenBuilder
         var buy = UiBuild.Button(details.Transform, "BuyButton", "", 190, 298, 260, 72, Orange);
         UiBuild.At(buy.Transform, "Icon", 34, 10, 48, 48).AddComponent<Image>().Sprite = HomeArt.Icon("diamond");
         var price = UiBuild.Label(buy.Transform, "Price", "", 90, 6, 150, 56, 34, TextAnchor.MiddleLeft, Color.White);
-        buy.OnClick += heroes.BuyCharacter;
+        buy.OnClick += heroes.PressBuy;
         heroes.buyButton = buy.GameObject;
         heroes.priceText = price;
         var select = UiBuild.Button(details.Transform, "SelectButton", "SELECT", 190, 298, 260, 72, Green);
