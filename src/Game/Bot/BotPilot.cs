@@ -121,15 +121,16 @@ public sealed class BotPilot
     void FaceTheHorde(Vector3 here)
     {
         if (hero == null || threats.Count == 0) return;
-        var nearest = threats[0].Transform.Position;
+        // the positions NoteThreats took this frame
+        var nearest = threatAt[0];
         var best = Mathf.FlatDistance(nearest, here);
         for (var i = 1; i < threats.Count; i++)
         {
-            var d = Mathf.FlatDistance(threats[i].Transform.Position, here);
+            var d = Mathf.FlatDistance(threatAt[i], here);
             if (d < best)
             {
                 best = d;
-                nearest = threats[i].Transform.Position;
+                nearest = threatAt[i];
             }
         }
         var now = Time.TimeAsDouble;
