@@ -52,10 +52,10 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
 
     GameObject? shownModel;
     bool subscribed;
-    double buyAskedAt = double.NegativeInfinity;
+    readonly SecondPress buyAsk = new(Services.Ads.DiamondButton.ConfirmText);
 
     /// <summary>The buy button asked "Sure?" a moment ago; the next press buys.</summary>
-    public bool BuyAsked => EngineRuntime.Current.Clock.UnscaledTime - buyAskedAt <= Services.Ads.DiamondButton.ConfirmSeconds;
+    public bool BuyAsked => buyAsk.Asked;
 
     public static int HeroCount => Enum.GetValues<Character>().Length;
 
@@ -97,7 +97,7 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
 
     protected override void Update()
     {
-        if (priceText != null && priceText.Value == Services.Ads.DiamondButton.ConfirmText && !BuyAsked) ShowPrice();
+        buyAsk.Lapse();
         if (AnyPopupShown()) return;
         // back from a popup, the keys act on the shown hero's card again
         var focused = UiEventSystem.Focused;
@@ -126,7 +126,7 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
         if (special != null) special.Value = characterInfo.special ?? "";
         if (skillIcon != null && (int)c < defaultSkillIcons.Length) skillIcon.Sprite = defaultSkillIcons[(int)c];
         characterPrice = characterInfo.price;
-        buyAskedAt = double.NegativeInfinity;
+        buyAsk.Reset();
         ShowPrice();
         shownModel?.SetActive(false);
         shownModel = (int)c < characterModel.Length ? characterModel[(int)c] : null;
@@ -187,13 +187,8 @@ public sealed class CharacterSelectionState : GameStateBase, IMessageHandle
     /// </summary>
     public void PressBuy()
     {
-        if (!IsOwned(currentChar) && DataController.Instance.Diamond >= characterPrice && characterPrice > 0 && !BuyAsked)
-        {
-            buyAskedAt = EngineRuntime.Current.Clock.UnscaledTime;
-            if (priceText != null) priceText.Value = Services.Ads.DiamondButton.ConfirmText;
-            return;
-        }
-        buyAskedAt = double.NegativeInfinity;
+        if (!IsOwned(currentChar) && DataController.Instance.Diamond >= characterPrice && characterPrice > 0 && !buyAsk.Confirm(priceText)) return;
+        buyAsk.Reset();
         BuyCharacter();
     }
 

@@ -281,11 +281,8 @@ public sealed class Setting : PopupMenu, IMessageHandle
 
     /// <summary>What the reset button says while it waits for the press that confirms.</summary>
     public const string ResetQuestion = "SURE? PRESS AGAIN";
-    public const double ResetQuestionSeconds = 3.0;
-    double resetAskedAt = double.NegativeInfinity;
-    string resetCaption = "";
-
-    bool ResetAsked => EngineRuntime.Current.Clock.UnscaledTime - resetAskedAt <= ResetQuestionSeconds;
+    public const double ResetQuestionSeconds = SecondPress.Seconds;
+    readonly SecondPress resetAsk = new(ResetQuestion);
 
     static bool AnyKeyChanged()
     {
@@ -298,33 +295,15 @@ public sealed class Setting : PopupMenu, IMessageHandle
     void PressResetKeys()
     {
         StopListening();
-        var caption = resetBindings?.GetComponentInChildren<Text>(includeInactive: true);
-        if (AnyKeyChanged() && !ResetAsked)
-        {
-            resetAskedAt = EngineRuntime.Current.Clock.UnscaledTime;
-            if (caption != null)
-            {
-                if (caption.Value != ResetQuestion) resetCaption = caption.Value;
-                caption.Value = ResetQuestion;
-            }
-            return;
-        }
-        resetAskedAt = double.NegativeInfinity;
-        if (caption != null && caption.Value == ResetQuestion) caption.Value = resetCaption;
+        if (AnyKeyChanged() && !resetAsk.Confirm(resetBindings?.GetComponentInChildren<Text>(includeInactive: true))) return;
+        resetAsk.Reset();
         KeyBindings.Reset();
         LoadDesktopSettings();
     }
 
-    void LapseResetQuestion()
-    {
-        if (resetAskedAt == double.NegativeInfinity || ResetAsked) return;
-        resetAskedAt = double.NegativeInfinity;
-        if (resetBindings?.GetComponentInChildren<Text>(includeInactive: true) is { } caption && caption.Value == ResetQuestion) caption.Value = resetCaption;
-    }
-
     protected override void Update()
     {
-        LapseResetQuestion();
+        resetAsk.Lapse();
         // a window dragged to another size shows it; a chosen size may take the window a few frames to report
         var size = EngineRuntime.Current.Window.WindowedSize;
         if (size == shownSize) settleFrames = 0;

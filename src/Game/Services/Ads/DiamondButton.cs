@@ -1,5 +1,6 @@
 using System.Globalization;
 using Drovanik.Engine.UI;
+using Drovanik.Game.Core;
 
 namespace Drovanik.Game.Services.Ads;
 
@@ -10,53 +11,29 @@ namespace Drovanik.Game.Services.Ads;
 public sealed class DiamondButton : AdsMenuButton
 {
     /// <summary>How long the "Sure?" stands before the button shows its price again.</summary>
-    public const double ConfirmSeconds = 3.0;
+    public const double ConfirmSeconds = SecondPress.Seconds;
 
     public const string ConfirmText = "Sure?";
 
     [Wired] public Text? priceText;
 
-    int price;
-    double armedAt = double.NegativeInfinity;
+    readonly SecondPress ask = new(ConfirmText);
 
-    public bool IsArmed => EngineRuntime.Current.Clock.UnscaledTime - armedAt <= ConfirmSeconds;
+    public bool IsArmed => ask.Asked;
 
     public override void SetTitle(string title, int price)
     {
         base.SetTitle(title, price);
-        this.price = price;
-        if (!IsArmed) ShowPrice();
+        // a balance change while the question stands leaves the question up
+        if (!ask.Asked && priceText != null) priceText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", price);
     }
 
     /// <summary>True on the press that confirms; the first press only asks.</summary>
-    public bool Confirm()
-    {
-        if (IsArmed)
-        {
-            Disarm();
-            return true;
-        }
-        armedAt = EngineRuntime.Current.Clock.UnscaledTime;
-        if (priceText != null) priceText.Value = ConfirmText;
-        return false;
-    }
+    public bool Confirm() => ask.Confirm(priceText);
 
-    public void Disarm()
-    {
-        armedAt = double.NegativeInfinity;
-        ShowPrice();
-    }
+    public void Disarm() => ask.Reset();
 
-    void ShowPrice()
-    {
-        if (priceText != null) priceText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", price);
-    }
+    protected override void Update() => ask.Lapse();
 
-    protected override void Update()
-    {
-        // menus freeze the game clock, so the question lapses on the unscaled one
-        if (priceText != null && priceText.Value == ConfirmText && !IsArmed) ShowPrice();
-    }
-
-    protected override void OnDisable() => Disarm();
+    protected override void OnDisable() => ask.Reset();
 }
