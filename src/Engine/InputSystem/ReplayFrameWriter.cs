@@ -21,9 +21,6 @@ internal sealed class ReplayFrameWriter
         last.EventCount = 0;
     }
 
-    /// <summary>The state the frames start from.</summary>
-    public FrameInput Start { get; } = new();
-
     public long Length => body.Length;
 
     /// <summary>The bytes written so far.</summary>
